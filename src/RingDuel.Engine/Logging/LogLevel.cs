@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
