@@ -1,0 +1,22 @@
+namespace RingDuel.Engine.Storage;
+
+/// <summary>
+/// Files in the data folder, addressed by plain file names only, so game code never builds a path.
+/// Writes replace the whole file through a temporary file and a rename, so a crash leaves either the old or the new content.
+/// </summary>
+public interface IPersistentFiles
+{
+    bool Exists(string name);
+
+    /// <summary>The whole text of the file; throws <see cref="FileNotFoundException"/> when it is absent.</summary>
+    string ReadAllText(string name);
+
+    /// <summary>Writes the text to a temporary file, flushes it to disk and renames it over the file.</summary>
+    void WriteAllText(string name, string text);
+
+    /// <summary>Deletes the file; a missing file is no error.</summary>
+    void Delete(string name);
+
+    /// <summary>Moves a file to another name in the data folder; without <paramref name="overwrite"/> an existing target is an <see cref="IOException"/>.</summary>
+    void Rename(string from, string to, bool overwrite = false);
+}

@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Storage;
+
+internal enum PreferenceKind : byte
+{
+    Int,
+    Float,
+    String,
+}
