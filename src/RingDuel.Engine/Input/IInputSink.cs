@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace RingDuel.Engine.Input;
+
+/// <summary>What an input backend reports into while it is polled.</summary>
+public interface IInputSink
+{
+    /// <summary>A press, move or release of the pointer at a position in design pixels (y up).</summary>
+    void Pointer(PointerEventKind kind, Vector2 position);
+
+    void KeyPressed(Key key);
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace RingDuel.Engine.Input;
+
+/// <summary>
+/// The input of the current frame: the one pointer (a finger on a phone, the mouse here) and the keys pressed
+/// this frame. Filled from the backend at the input stage; read by everything after it in the frame.
+/// </summary>
+public sealed class InputState : IInputSink
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly IInputBackend _backend;
+    private readonly List<PointerEvent> _events = new();
+    private readonly bool[] _keysPressed = new bool[KeyCount];
+
+    public InputState(IInputBackend backend)
+    {
+        _backend = backend;
+    }
+
+    /// <summary>Whether the pointer is down (a press was seen and no release since).</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The last position the pointer was seen at, in design pixels (y up).</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Where the current (or last) press began.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>How far the pointer went this frame.</summary>
+    public Vector2 Delta { get; private set; }
+
+    public bool WasPressedThisFrame { get; private set; }
+
+    public bool WasReleasedThisFrame { get; private set; }
+
+    /// <summary>What the pointer did this frame, in order.</summary>
+    public ReadOnlySpan<PointerEvent> PointerEvents => CollectionsMarshal.AsSpan(_events);
+
+    /// <summary>Esc this frame: the back button.</summary>
+    public bool BackPressed => WasPressed(Key.Escape);
+
+    public bool WasPressed(Key key) => (uint)key < (uint)_keysPressed.Length && _keysPressed[(int)key];
+
+    /// <summary>The input stage: forgets last frame's events and takes this frame's from the backend.</summary>
+    public void Update()
+    {
+        _events.Clear();
+        Array.Clear(_keysPressed);
+        WasPressedThisFrame = false;
+        WasReleasedThisFrame = false;
+        var start = Position;
+        _backend.Poll(this);
+        Delta = Position - start;
+    }
+
+    void IInputSink.Pointer(PointerEventKind kind, Vector2 position)
+    {
+        switch (kind)
+        {
+            case PointerEventKind.Press:
+                if (IsHeld)
+                {
+                    // A second press without a release: the first one ended unseen.
+                    Record(PointerEventKind.Release, Position);
+                    WasReleasedThisFrame = true;
+                }
+
+                IsHeld = true;
+                WasPressedThisFrame = true;
+                PressPosition = position;
+                break;
+            case PointerEventKind.Release:
+                if (!IsHeld)
+                {
+                    return;
+                }
+
+                if (position != Position)
+                {
+                    Record(PointerEventKind.Move, position);
+                }
+
+                IsHeld = false;
+                WasReleasedThisFrame = true;
+                break;
+            case PointerEventKind.Move:
+                if (position == Position)
+                {
+                    return;
+                }
+
+                break;
+        }
+
+        Record(kind, position);
+    }
+
+    void IInputSink.KeyPressed(Key key)
+    {
+        if ((uint)key < (uint)_keysPressed.Length)
+        {
+            _keysPressed[(int)key] = true;
+        }
+    }
+
+    private void Record(PointerEventKind kind, Vector2 position)
+    {
+        _events.Add(new PointerEvent(kind, position));
+        Position = position;
+    }
+}

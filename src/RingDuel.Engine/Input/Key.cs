@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Input;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    /// <summary>Esc on the desktop: the back button.</summary>
+    Escape,
+}

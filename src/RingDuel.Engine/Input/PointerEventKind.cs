@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Input;
+
+public enum PointerEventKind
+{
+    Press,
+    Move,
+    Release,
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace RingDuel.Engine.Rendering;
+
+/// <summary>
+/// The fixed portrait canvas the game is laid out on. Screen coordinates everywhere in the game are pixels of
+/// this canvas with the origin at the bottom-left corner and y growing upwards; the window scales it to fit.
+/// </summary>
+public static class DesignResolution
+{
+    public const int Width = 720;
+
+    public const int Height = 1280;
+
+    public static Vector2 Size => new(Width, Height);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+
+namespace RingDuel.Engine.Rendering;
+
+/// <summary>
+/// One thing to draw, already in screen coordinates (design pixels, y up). A plain value, so the list of them can
+/// be reused frame after frame and read by tests.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+
+    /// <summary>The centre of a shape or background; a label's anchor point.</summary>
+    public Vector2 Position;
+
+    /// <summary>Width and height; for circles and rings the outer diameter on both.</summary>
+    public Vector2 Size;
+
+    /// <summary>Counter-clockwise, in degrees.</summary>
+    public float Rotation;
+
+    /// <summary>A rounded rectangle's corner radius.</summary>
+    public float CornerRadius;
+
+    /// <summary>A ring's band width.</summary>
+    public float Thickness;
+
+    /// <summary>The fill; a gradient's start colour.</summary>
+    public Color Color;
+
+    /// <summary>A gradient's end colour.</summary>
+    public Color EndColor;
+
+    public GradientDirection Direction;
+
+    public string? Text;
+
+    /// <summary>A label's line height in pixels.</summary>
+    public float FontSize;
+
+    public HorizontalAlignment Alignment;
+
+    public VerticalAlignment VerticalAlignment;
+
+    /// <summary>A polygon's corners: a range of <see cref="DrawList.Points"/>.</summary>
+    public int PointStart;
+
+    public int PointCount;
+
+    /// <summary>Index of the sorting layer in <see cref="SortingLayers"/>.</summary>
+    public int SortingLayer;
+
+    public int SortingOrder;
+
+    /// <summary>The component that asked for this command, or null for a camera background.</summary>
+    public object? Source;
+
+    /// <summary>Submission order within the frame; keeps equal sort keys in the order they were added.</summary>
+    internal int Sequence;
+
+    public readonly Vector2 Center => Position;
+
+    public readonly float Radius => Size.X * 0.5f;
+}

@@ -1,0 +1,13 @@
+namespace RingDuel.Engine.Rendering;
+
+public enum DrawCommandKind
+{
+    /// <summary>A camera's background filling its rectangle on the screen.</summary>
+    Background,
+    Circle,
+    Ring,
+    RoundedRectangle,
+    Polygon,
+    Gradient,
+    Label,
+}

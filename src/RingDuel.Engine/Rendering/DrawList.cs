@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace RingDuel.Engine.Rendering;
+
+/// <summary>
+/// The frame's picture as a list of commands in drawing order, back to front. Its arrays are kept and reused, so
+/// filling it again each frame allocates nothing once it has grown to the size of the scene.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[64];
+    private Vector2[] _points = new Vector2[64];
+    private int _count;
+    private int _pointCount;
+    private int _segmentStart;
+    private int _sequence;
+
+    public int Count => _count;
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _count);
+
+    /// <summary>Every polygon's corners, one after another.</summary>
+    public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, _pointCount);
+
+    public ref readonly DrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+
+            return ref _commands[index];
+        }
+    }
+
+    public ReadOnlySpan<Vector2> PointsOf(in DrawCommand command) => _points.AsSpan(command.PointStart, command.PointCount);
+
+    public void Clear()
+    {
+        Array.Clear(_commands, 0, _count);
+        _count = 0;
+        _pointCount = 0;
+        _segmentStart = 0;
+        _sequence = 0;
+    }
+
+    /// <summary>Appends a command and hands it back to be filled in; the reference is good until the next add.</summary>
+    public ref DrawCommand Add(DrawCommandKind kind, int sortingLayer, int sortingOrder, object? source)
+    {
+        if (_count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        ref var command = ref _commands[_count++];
+        command = default;
+        command.Kind = kind;
+        command.SortingLayer = sortingLayer;
+        command.SortingOrder = sortingOrder;
+        command.Source = source;
+        command.Sequence = _sequence++;
+        return ref command;
+    }
+
+    /// <summary>Room for <paramref name="count"/> polygon corners; <paramref name="start"/> goes into the command.</summary>
+    public Span<Vector2> AddPoints(int count, out int start)
+    {
+        if (_pointCount + count > _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + count));
+        }
+
+        start = _pointCount;
+        _pointCount += count;
+        return _points.AsSpan(start, count);
+    }
+
+    /// <summary>Starts a run of commands (one camera's, or the screen overlay) that is sorted on its own.</summary>
+    public void BeginSegment() => _segmentStart = _count;
+
+    /// <summary>Sorts the current run by sorting layer, then order, then the order the commands were added.</summary>
+    public void SortSegment()
+    {
+        _commands.AsSpan(_segmentStart, _count - _segmentStart).Sort(new DrawOrderComparer());
+        _segmentStart = _count;
+    }
+
+    /// <summary>Makes this list a copy of <paramref name="other"/>, reusing this list's arrays.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        if (_commands.Length < other._count)
+        {
+            _commands = new DrawCommand[other._commands.Length];
+        }
+
+        if (_points.Length < other._pointCount)
+        {
+            _points = new Vector2[other._points.Length];
+        }
+
+        Array.Clear(_commands, 0, _count);
+        Array.Copy(other._commands, _commands, other._count);
+        Array.Copy(other._points, _points, other._pointCount);
+        _count = other._count;
+        _pointCount = other._pointCount;
+        _segmentStart = _count;
+        _sequence = other._sequence;
+    }
+
+    /// <summary>Position of the first label showing exactly <paramref name="text"/>, or -1.</summary>
+    public int IndexOfLabel(string text)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            if (_commands[i].Kind == DrawCommandKind.Label && string.Equals(_commands[i].Text, text, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public bool ContainsLabel(string text) => IndexOfLabel(text) >= 0;
+
+    /// <summary>The texts of all labels in drawing order (allocates; meant for tests and tools).</summary>
+    public List<string> LabelTexts()
+    {
+        var texts = new List<string>();
+        for (var i = 0; i < _count; i++)
+        {
+            if (_commands[i].Kind == DrawCommandKind.Label && _commands[i].Text is { } text)
+            {
+                texts.Add(text);
+            }
+        }
+
+        return texts;
+    }
+
+    /// <summary>Copies of the commands of one kind in drawing order (allocates; meant for tests and tools).</summary>
+    public List<DrawCommand> OfKind(DrawCommandKind kind)
+    {
+        var found = new List<DrawCommand>();
+        for (var i = 0; i < _count; i++)
+        {
+            if (_commands[i].Kind == kind)
+            {
+                found.Add(_commands[i]);
+            }
+        }
+
+        return found;
+    }
+
+    private readonly struct DrawOrderComparer : IComparer<DrawCommand>
+    {
+        public int Compare(DrawCommand x, DrawCommand y)
+        {
+            var byLayer = x.SortingLayer.CompareTo(y.SortingLayer);
+            if (byLayer != 0)
+            {
+                return byLayer;
+            }
+
+            var byOrder = x.SortingOrder.CompareTo(y.SortingOrder);
+            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace RingDuel.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Circle,
+    Ring,
+    RoundedRectangle,
+    Polygon,
+    Gradient,
+}

@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Rendering;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
