@@ -112,7 +112,9 @@ public static class CustomPlayerPrefs
     public static long GetLong(string key, long defaultValue = 0L, bool isSecured = false)
     {
         var text = GetIPrefsProvider(isSecured).GetString(key, LongToText(defaultValue));
-        Span<byte> bytes = stackalloc byte[(text.Length / 4 + 1) * 3];
+        // Any stored text may arrive here, so only short ones go on the stack.
+        var room = (text.Length / 4 + 1) * 3;
+        Span<byte> bytes = room <= 64 ? stackalloc byte[64] : new byte[room];
         if (Convert.TryFromBase64String(text, bytes, out var written) && written >= sizeof(long))
         {
             return BinaryPrimitives.ReadInt64LittleEndian(bytes);

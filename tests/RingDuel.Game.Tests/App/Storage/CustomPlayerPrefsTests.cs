@@ -107,6 +107,16 @@ public sealed class CustomPlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void LongReadsTheFirstEightBytesOfLongerText()
+    {
+        var bytes = new byte[300_000];
+        bytes[0] = 7;
+        _world.Store.SetString(Key, Convert.ToBase64String(bytes));
+
+        Assert.Equal(7L, CustomPlayerPrefs.GetLong(Key, -1L));
+    }
+
+    [Fact]
     public void BoolsAreStoredAsIntsAndOnlyOneReadsTrue()
     {
         CustomPlayerPrefs.SetBool(Key, true);
