@@ -1,0 +1,3 @@
+namespace RingDuel.Ecs;
+
+public delegate void ContextEntityChanged(IContext context, IEntity entity);

@@ -1,0 +1,3 @@
+namespace RingDuel.Ecs;
+
+public delegate void EntityEvent(IEntity entity);

@@ -1,0 +1,8 @@
+namespace RingDuel.Ecs;
+
+internal enum GroupChange
+{
+    None,
+    Added,
+    Removed,
+}

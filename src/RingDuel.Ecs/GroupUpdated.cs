@@ -1,0 +1,4 @@
+namespace RingDuel.Ecs;
+
+public delegate void GroupUpdated<TEntity>(IGroup<TEntity> group, TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
+    where TEntity : class, IEntity;
