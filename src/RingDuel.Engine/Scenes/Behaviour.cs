@@ -1,0 +1,115 @@
+namespace RingDuel.Engine.Scenes;
+
+/// <summary>
+/// A component of a scene object. Life cycle: <see cref="Awake"/> when its object is first in a loaded scene
+/// and active in the hierarchy; <see cref="OnEnable"/> and <see cref="OnDisable"/> as it becomes active and
+/// enabled or stops being so; <see cref="Start"/> once, before its first update; <see cref="FixedUpdate"/>,
+/// <see cref="Update"/> and <see cref="LateUpdate"/> only while active and enabled; <see cref="OnDestroy"/>
+/// when its object is destroyed, if it was awoken. A failing callback is logged and the others go on.
+/// </summary>
+public abstract class Behaviour : IEngineObject
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    internal readonly int[] Slots = { -1, -1, -1 };
+
+    public SceneObject SceneObject =>
+        _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object yet; add it with AddComponent.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>A disabled behaviour gets no updates; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            _sceneObject?.RefreshBehaviour(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsEnabledNow;
+
+    public bool IsDestroyed => _sceneObject is { IsDestroyed: true };
+
+    internal bool IsAwake { get; set; }
+
+    /// <summary>The runner that woke it; it keeps serving the behaviour wherever its object moves.</summary>
+    internal BehaviourRunner? Runner { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsStartPending { get; set; }
+
+    internal bool IsEnabledNow { get; set; }
+
+    internal BehaviourCallbacks Callbacks { get; private set; }
+
+    internal void AttachTo(SceneObject owner)
+    {
+        if (_sceneObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already on '{_sceneObject.Name}'.");
+        }
+
+        _sceneObject = owner;
+        Callbacks = BehaviourCallbacksOf.Get(GetType());
+    }
+
+    internal void CallAwake() => Awake();
+
+    internal void CallStart() => Start();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDestroy() => OnDestroy();
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+}

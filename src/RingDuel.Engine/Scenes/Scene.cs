@@ -1,0 +1,116 @@
+namespace RingDuel.Engine.Scenes;
+
+/// <summary>
+/// A loaded (or loading) scene, and the handle to it. A handle stays invalid once its scene is unloaded;
+/// loading the same name again makes a new scene with a new handle.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+
+    internal Scene(SceneManager manager, string name)
+    {
+        Manager = manager;
+        Name = name;
+        IsValid = true;
+    }
+
+    public string Name { get; }
+
+    /// <summary>False once the scene has been unloaded.</summary>
+    public bool IsValid { get; private set; }
+
+    /// <summary>True from the end of its load to its unload; its objects are awake only then.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public int RootCount => _roots.Count;
+
+    /// <summary>Root objects in order; read it on the loop thread and do not change the scene while walking it.</summary>
+    public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    internal SceneManager Manager { get; }
+
+    public void GetRootObjects(List<SceneObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.AddRange(_roots);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="root"/> at the root of this scene, taking it from its parent or other scene.
+    /// It wakes up at once if this scene is loaded, else when the scene's load completes.
+    /// </summary>
+    public void Add(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!IsValid)
+        {
+            throw new InvalidOperationException($"Scene '{Name}' is unloaded; nothing can be added to it.");
+        }
+
+        if (root.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is destroyed and cannot be added to scene '{Name}'.");
+        }
+
+        if (root.Transform.Parent is not null)
+        {
+            root.Transform.SetParent(null, keepWorldPosition: true);
+        }
+
+        if (root.Scene == this)
+        {
+            return;
+        }
+
+        root.Scene?.RemoveRoot(root);
+        root.SetSceneTree(this);
+        _roots.Add(root);
+        root.RefreshTree();
+    }
+
+    public override string ToString() => Name;
+
+    internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
+
+    internal void AddRoot(SceneObject root)
+    {
+        if (!_roots.Contains(root))
+        {
+            _roots.Add(root);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    internal void MoveRoot(SceneObject root, int index)
+    {
+        if (_roots.Remove(root))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
+        }
+    }
+
+    internal void Activate()
+    {
+        IsLoaded = true;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            _roots[i].RefreshTree();
+        }
+    }
+
+    /// <summary>Destroys every root object, last first, and makes the handle invalid.</summary>
+    internal void Unload()
+    {
+        while (_roots.Count > 0)
+        {
+            var root = _roots[^1];
+            root.Destroy();
+            _roots.Remove(root);
+        }
+
+        IsLoaded = false;
+        IsValid = false;
+    }
+}

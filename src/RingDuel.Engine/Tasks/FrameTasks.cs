@@ -1,0 +1,73 @@
+using RingDuel.Engine.Timing;
+
+namespace RingDuel.Engine.Tasks;
+
+/// <summary>
+/// Awaitables on the frame loop. Each is a plain <see cref="Task"/> that the loop completes at its stage, with
+/// the awaiting code resumed inline there, so an async method runs synchronously up to its first real wait.
+/// Cancelling a token ends its wait quietly: the task becomes cancelled (awaiting it throws
+/// <see cref="OperationCanceledException"/>, which <c>Forget</c> does not log); the loop notices the
+/// cancellation when it next checks that wait's stage, and a token already cancelled gives a cancelled task at once.
+/// Waits may be started from any thread; they are completed on the loop thread.
+/// </summary>
+public sealed class FrameTasks
+{
+    private readonly GameClock _clock;
+    private readonly WaitQueue _update;
+    private readonly WaitQueue _endOfFrame;
+
+    internal FrameTasks(GameClock clock)
+    {
+        _clock = clock;
+        _update = new WaitQueue(clock);
+        _endOfFrame = new WaitQueue(clock);
+    }
+
+    /// <summary>Waits not yet over, at both stages.</summary>
+    public int PendingCount => _update.Count + _endOfFrame.Count;
+
+    /// <summary>Completes at the update stage of the next frame (never the frame it was started in).</summary>
+    public Task NextFrame(CancellationToken cancellationToken = default) =>
+        _update.Add(WaitKind.NextFrame, null, 0, cancellationToken);
+
+    /// <summary>
+    /// Completes at the end of this frame; started between frames or from an end-of-frame continuation, at the
+    /// end of the next one.
+    /// </summary>
+    public Task EndOfFrame(CancellationToken cancellationToken = default) =>
+        _endOfFrame.Add(WaitKind.EndOfFrame, null, 0, cancellationToken);
+
+    /// <summary>
+    /// Completes at the first update stage that finds <paramref name="condition"/> true. It is polled once per
+    /// frame and never at the call itself; a condition that throws fails the task.
+    /// </summary>
+    public Task WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return _update.Add(WaitKind.Until, condition, 0, cancellationToken);
+    }
+
+    /// <summary>Completes at the first update stage after <paramref name="milliseconds"/> of scaled time; time scale 0 holds it.</summary>
+    public Task Delay(int milliseconds, CancellationToken cancellationToken = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(milliseconds);
+        return _update.Add(WaitKind.ScaledDelay, null, _clock.ScaledSeconds + milliseconds / 1000.0, cancellationToken);
+    }
+
+    /// <summary>Completes at the first update stage after <paramref name="milliseconds"/> of real time, whatever the time scale.</summary>
+    public Task DelayRealtime(int milliseconds, CancellationToken cancellationToken = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(milliseconds);
+        return _update.Add(WaitKind.RealtimeDelay, null, _clock.RealSeconds + milliseconds / 1000.0, cancellationToken);
+    }
+
+    /// <summary>Completes when every task has; inline, on the stage that completes the last of them.</summary>
+    public Task WhenAll(params Task[] tasks) => Task.WhenAll(tasks);
+
+    /// <inheritdoc cref="WhenAll(Task[])"/>
+    public Task WhenAll(IEnumerable<Task> tasks) => Task.WhenAll(tasks);
+
+    internal void RunUpdateStage() => _update.Run();
+
+    internal void RunEndOfFrame() => _endOfFrame.Run();
+}

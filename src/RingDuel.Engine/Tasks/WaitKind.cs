@@ -1,0 +1,10 @@
+namespace RingDuel.Engine.Tasks;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Until,
+    ScaledDelay,
+    RealtimeDelay,
+    EndOfFrame,
+}
