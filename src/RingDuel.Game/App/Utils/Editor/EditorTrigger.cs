@@ -1,0 +1,6 @@
+namespace DefaultNamespace;
+
+public sealed class EditorTrigger : IEditorTrigger
+{
+    public bool IsEditor { get; set; }
+}

@@ -1,0 +1,7 @@
+public sealed class MinMaxInt : MinMaxValue<int>
+{
+    public MinMaxInt(int minValue, int maxValue)
+        : base(minValue, maxValue)
+    {
+    }
+}

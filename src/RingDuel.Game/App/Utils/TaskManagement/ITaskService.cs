@@ -1,0 +1,5 @@
+namespace TaskManagement;
+
+public interface ITaskService
+{
+}

@@ -1,0 +1,5 @@
+namespace TaskManagement;
+
+public sealed class TaskExecutor : ITaskExecutor
+{
+}

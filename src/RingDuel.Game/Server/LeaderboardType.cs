@@ -1,0 +1,9 @@
+namespace RingDuel.Game.Server;
+
+/// <summary>The period of a leaderboard, stored and sent by number.</summary>
+public enum LeaderboardType
+{
+    DEFAULT = 100,
+    WEEK = 200,
+    MONTH = 300,
+}
