@@ -1,0 +1,9 @@
+namespace RingDuel.LocalServer.Faults;
+
+/// <summary>What the faults do to one request, in this order: wait, drop, answer in place, answer with no body.</summary>
+internal readonly record struct FaultPlan(TimeSpan? Delay, bool Drop, ForcedAnswer? Status, bool EmptyBody)
+{
+    public static readonly FaultPlan None = new(null, false, null, false);
+
+    public bool IsNone => this == None;
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Microsoft.Net.Http.Headers;
+using RingDuel.LocalServer.Wire;
+
+namespace RingDuel.LocalServer.Http;
+
+/// <summary>Reads JSON request bodies; malformed text, missing fields and wrong types become a 400.</summary>
+internal static class JsonBody
+{
+    public static async Task<BodyRead<T>> ReadAsync<T>(HttpRequest request)
+        where T : class
+    {
+        var document = await ReadDocumentAsync(request);
+        if (document.Error is not null)
+        {
+            return new BodyRead<T>(null, document.Error);
+        }
+
+        using (document.Value)
+        {
+            return Bind<T>(document.Value!.RootElement);
+        }
+    }
+
+    public static BodyRead<T> Bind<T>(JsonElement element)
+        where T : class
+    {
+        try
+        {
+            var value = element.Deserialize<T>(WireJson.Options);
+            return value is null
+                ? new BodyRead<T>(null, ApiResults.BadRequest("The body must be a JSON object."))
+                : new BodyRead<T>(value, null);
+        }
+        catch (JsonException)
+        {
+            return new BodyRead<T>(null, ApiResults.BadRequest("The body lacks a field or holds a value of the wrong type."));
+        }
+    }
+
+    public static async Task<BodyRead<JsonDocument>> ReadDocumentAsync(HttpRequest request)
+    {
+        if (!IsJson(request.ContentType))
+        {
+            return new BodyRead<JsonDocument>(null, ApiResults.Error(
+                StatusCodes.Status415UnsupportedMediaType, ErrorCodes.UnsupportedMediaType,
+                "The body must be sent as application/json."));
+        }
+
+        try
+        {
+            var document = await JsonDocument.ParseAsync(
+                request.Body, new JsonDocumentOptions { MaxDepth = WireJson.Options.MaxDepth }, request.HttpContext.RequestAborted);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                document.Dispose();
+                return new BodyRead<JsonDocument>(null, ApiResults.BadRequest("The body must be a JSON object."));
+            }
+
+            return new BodyRead<JsonDocument>(document, null);
+        }
+        catch (JsonException)
+        {
+            return new BodyRead<JsonDocument>(null, ApiResults.BadRequest("The body is not valid JSON."));
+        }
+    }
+
+    private static bool IsJson(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var mediaType)
+        && mediaType.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase);
+}

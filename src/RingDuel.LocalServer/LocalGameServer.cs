@@ -1,0 +1,75 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Faults;
+using RingDuel.LocalServer.Hosting;
+
+namespace RingDuel.LocalServer;
+
+/// <summary>The game server stand-in, running in this process on 127.0.0.1 until stopped.</summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private int _stopped;
+
+    private LocalGameServer(WebApplication app, LocalGameServerOptions options, Uri baseAddress)
+    {
+        _app = app;
+        Options = options;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>"http://127.0.0.1:{port}/": every service address of the client points here.</summary>
+    public Uri BaseAddress { get; }
+
+    public int Port => BaseAddress.Port;
+
+    public LocalGameServerOptions Options { get; }
+
+    public ServerFaults Faults => Options.Faults;
+
+    /// <summary>Creates the database when needed and starts listening; port 0 in the options takes a free port.</summary>
+    public static async Task<LocalGameServer> StartAsync(
+        LocalGameServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var app = ServerApplication.Build(options);
+        try
+        {
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            app.Services.GetRequiredService<ServerDatabase>().ReleaseFile();
+            throw;
+        }
+
+        var address = app.Services.GetRequiredService<IServer>().Features
+            .GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+        return new LocalGameServer(app, options, new Uri(address));
+    }
+
+    /// <summary>Stops listening, lets running requests end, and lets go of the database file. Safe to call twice.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken = default)
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            await _app.StopAsync(cancellationToken);
+        }
+        finally
+        {
+            var database = _app.Services.GetRequiredService<ServerDatabase>();
+            await _app.DisposeAsync();
+            database.ReleaseFile();
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+}

@@ -1,0 +1,7 @@
+namespace RingDuel.LocalServer.Wire;
+
+internal sealed class ClientVersionDto
+{
+    public bool actual;
+    public bool recommendedToUpdate;
+}

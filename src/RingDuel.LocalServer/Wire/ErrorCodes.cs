@@ -1,0 +1,13 @@
+namespace RingDuel.LocalServer.Wire;
+
+internal static class ErrorCodes
+{
+    public const int BadRequest = 1000;
+    public const int Unauthorized = 1001;
+    public const int Forbidden = 1003;
+    public const int NotFound = 1004;
+    public const int UnsupportedMediaType = 1015;
+    public const int ForcedStatus = 1099;
+    public const int LeaderboardOutOfBound = 1104;
+    public const int ServerError = 1500;
+}

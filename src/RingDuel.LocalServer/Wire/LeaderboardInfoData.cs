@@ -1,0 +1,7 @@
+namespace RingDuel.LocalServer.Wire;
+
+internal sealed class LeaderboardInfoData
+{
+    public LeaderboardType period;
+    public int amount;
+}

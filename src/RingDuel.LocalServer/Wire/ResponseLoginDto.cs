@@ -1,0 +1,12 @@
+namespace RingDuel.LocalServer.Wire;
+
+internal sealed class ResponseLoginDto
+{
+    public bool gdprRequired;
+    public bool newUser;
+    public long userId;
+    public string userStatId = "";
+    public bool tutorPassed;
+    public string? facebookUserId;
+    public TokenDto? tokenDto;
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.LocalServer.Wire;
+
+internal sealed class UpdateUsernameDataDto
+{
+    public required string name;
+}
