@@ -237,9 +237,10 @@ public sealed class SceneManager : IDisposable
 
         if (operation.Mode == LoadSceneMode.Single)
         {
+            // Scenes still loading were asked for after this one and stay.
             for (var i = _scenes.Count - 1; i >= 0; i--)
             {
-                if (i < _scenes.Count && _scenes[i] != scene)
+                if (i < _scenes.Count && _scenes[i] != scene && _scenes[i].IsLoaded)
                 {
                     RemoveScene(_scenes[i]);
                 }
