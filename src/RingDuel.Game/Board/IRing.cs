@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board;
+
+/// <summary>The ring object made for a ring entity.</summary>
+public interface IRing
+{
+}

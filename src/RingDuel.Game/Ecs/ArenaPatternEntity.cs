@@ -1,0 +1,5 @@
+namespace RingDuel.Game.Ecs;
+
+public sealed partial class ArenaPatternEntity : DisposeEntity
+{
+}

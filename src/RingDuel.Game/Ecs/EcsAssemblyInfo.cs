@@ -1,0 +1,4 @@
+using RingDuel.Ecs;
+
+// The generated context layer lives beside the hand-written root and handle.
+[assembly: GeneratedNamespace("RingDuel.Game.Ecs")]

@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Match;
+
+namespace EcsSource.Components.Announce;
+
+[Announce]
+public sealed class AnnounceConfigurationComponent : IComponent
+{
+    public AnnounceConfig Value = null!;
+}

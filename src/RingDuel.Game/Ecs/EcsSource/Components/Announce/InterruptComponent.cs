@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Announce;
+
+[Announce]
+public sealed class InterruptComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Announce;
+
+[Announce]
+public sealed class ShowtimeComponent : IComponent
+{
+    public float Value;
+}

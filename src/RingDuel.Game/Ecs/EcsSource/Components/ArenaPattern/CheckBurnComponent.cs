@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.ArenaPattern;
+
+[ArenaPattern]
+public sealed class CheckBurnComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.ArenaPattern;
+
+[ArenaPattern]
+public sealed class LeftPatternComponent : IComponent
+{
+    public Queue<int>[] Value = null!;
+}

@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.ArenaPattern;
+
+[ArenaPattern]
+public sealed class TargetsComponent : IComponent
+{
+    public HoleEntity?[,] Value = null!;
+}

@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Border;
+
+[Border]
+public sealed class BorderHandlerComponent : IComponent
+{
+    public MovableBorderHandler Value = null!;
+}

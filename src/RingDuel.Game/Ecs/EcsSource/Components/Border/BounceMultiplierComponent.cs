@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Border;
+
+[Border]
+public sealed class BounceMultiplierComponent : IComponent
+{
+    public BorderBounceMultiplier Value = null!;
+}

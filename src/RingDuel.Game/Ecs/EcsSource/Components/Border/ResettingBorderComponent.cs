@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Border;
+
+[Border]
+public sealed class ResettingBorderComponent : IComponent
+{
+}

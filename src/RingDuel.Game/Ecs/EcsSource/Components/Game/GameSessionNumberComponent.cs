@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Game;
+
+[Game]
+public sealed class GameSessionNumberComponent : IComponent
+{
+    public int Value;
+}

@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Game;
+
+[Game]
+public sealed class NextTurnQueueComponent : IComponent
+{
+    public Queue<UserColor> Value = null!;
+}

@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Game;
+
+[ArenaPattern, Game]
+public sealed class UsersPresetComponent : IComponent
+{
+    public GameUsers Value = null!;
+}

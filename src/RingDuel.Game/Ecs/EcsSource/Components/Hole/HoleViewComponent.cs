@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Hole;
+
+[Hole]
+public sealed class HoleViewComponent : IComponent
+{
+    public BaseHole Value = null!;
+}

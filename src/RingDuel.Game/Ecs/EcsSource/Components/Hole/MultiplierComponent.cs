@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Hole;
+
+[Hole]
+public sealed class MultiplierComponent : IComponent
+{
+    public int Value;
+}

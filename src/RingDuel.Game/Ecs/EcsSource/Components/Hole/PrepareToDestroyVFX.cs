@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Hole;
+
+[Hole]
+public sealed class PrepareToDestroyVFX : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Hole;
+
+[Hole]
+public sealed class RewardPointsComponent : IComponent
+{
+    public int Value;
+}

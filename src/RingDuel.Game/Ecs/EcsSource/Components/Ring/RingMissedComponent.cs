@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Ring;
+
+[Ring]
+public sealed class RingMissedComponent : IComponent
+{
+}

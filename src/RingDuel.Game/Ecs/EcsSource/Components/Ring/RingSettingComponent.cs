@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.Ring;
+
+[Ring]
+public sealed class RingSettingComponent : IComponent
+{
+    public RingSettings Value = null!;
+}

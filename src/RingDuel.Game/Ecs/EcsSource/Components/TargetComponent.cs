@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components;
+
+[Ring]
+public sealed class TargetComponent : IComponent
+{
+    public HoleEntity Value = null!;
+}

@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.User;
+
+[User]
+public sealed class BoosterActivationsComponent : IComponent
+{
+    public int Value;
+}

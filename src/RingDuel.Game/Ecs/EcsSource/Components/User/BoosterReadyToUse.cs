@@ -1,0 +1,9 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.User;
+
+[User]
+public sealed class BoosterReadyToUse : IComponent
+{
+}

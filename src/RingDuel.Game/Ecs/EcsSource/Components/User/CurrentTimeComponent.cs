@@ -1,0 +1,10 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.User;
+
+[User]
+public sealed class CurrentTimeComponent : IComponent
+{
+    public float Value;
+}

@@ -1,0 +1,11 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace EcsSource.Components.User;
+
+[Bot, User]
+public sealed class UserColorComponent : IComponent
+{
+    public UserColor Value;
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Ui;
+
+/// <summary>The HUD points view.</summary>
+public interface IGamePointsView
+{
+}
