@@ -327,6 +327,13 @@ public sealed class SceneObject : IEngineObject
         for (var i = 0; i < _components.Count; i++)
         {
             var behaviour = _components[i];
+
+            // Something an OnDisable above added to this tree may have woken up since.
+            if (behaviour.IsEnabledNow)
+            {
+                behaviour.Runner!.Disable(behaviour);
+            }
+
             if (behaviour.IsAwake)
             {
                 behaviour.Runner!.Destroy(behaviour);
