@@ -142,6 +142,10 @@ public sealed partial class DiContainer
         var used = new bool[arguments.Length];
         InjectMembers(existing, arguments, used);
         ThrowIfUnused(existing.GetType(), arguments, used);
+        if (existing is Scenes.Behaviour behaviour)
+        {
+            MarkInjected(behaviour);
+        }
     }
 
     /// <summary>Composes the container: <see cref="CreateEagerObjects"/>, then <see cref="RunInitializeHooks"/>.</summary>

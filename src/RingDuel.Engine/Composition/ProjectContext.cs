@@ -1,0 +1,106 @@
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Timing;
+
+namespace RingDuel.Engine.Composition;
+
+/// <summary>
+/// The project container, which lives as long as the process, with the engine's services bound in it, and
+/// the scene objects of the project (under <see cref="Root"/>, kept across scene loads). It is composed when
+/// the first scene context composes: the project's installers run before the scene's, its eager objects are
+/// made before the scene's, and its initialize hooks run before the scene's.
+/// </summary>
+public sealed class ProjectContext : IDisposable
+{
+    public const string ContainerName = "Project";
+
+    /// <summary>The scene whose container every other scene's container sees as its parent.</summary>
+    public const string BootstrapSceneName = "Bootstrap";
+
+    private readonly SceneManager _scenes;
+    private readonly ILog _log;
+    private readonly List<SceneContext> _sceneContexts = [];
+    private bool _installed;
+
+    public ProjectContext(FrameLoop loop, SceneManager scenes, TemplateRegistry templates, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(templates);
+        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+
+        // Detached until composition, so the project's objects are injected before they wake.
+        Root = new SceneObject("ProjectContext");
+        Container = new DiContainer(ContainerName) { DefaultParent = Root.Transform };
+        Container.Bind<FrameLoop>().FromInstance(loop);
+        Container.Bind<ITime>().FromInstance(loop.Time);
+        Container.Bind<FrameTasks>().FromInstance(loop.Tasks);
+        Container.Bind<SceneManager>().FromInstance(scenes);
+        Container.Bind<TemplateRegistry>().FromInstance(templates);
+        Container.Bind<ILog>().FromInstance(log);
+    }
+
+    public DiContainer Container { get; }
+
+    /// <summary>The project's own scene objects go under this object; it joins the kept-across-loads scene at composition.</summary>
+    public SceneObject Root { get; }
+
+    public List<IInstaller> Installers { get; } = [];
+
+    /// <summary>The container of the newest composed scene of that name still loaded, or null.</summary>
+    public DiContainer? FindSceneContainer(string sceneName)
+    {
+        for (var i = _sceneContexts.Count - 1; i >= 0; i--)
+        {
+            var context = _sceneContexts[i];
+            if (context.SceneName == sceneName && context.Container is { IsDropped: false } container)
+            {
+                return container;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Drops the project container, and with it every scene container still alive.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Container.Drop();
+        }
+        catch (Exception exception)
+        {
+            _log.Error(exception, "Dropping the project container failed");
+        }
+    }
+
+    internal ILog Log => _log;
+
+    /// <summary>Runs the project installers and injects the project's objects, once.</summary>
+    internal void Install()
+    {
+        if (_installed)
+        {
+            return;
+        }
+
+        _installed = true;
+        foreach (var installer in Installers)
+        {
+            installer.Install(Container);
+        }
+
+        Container.InjectTree(Root);
+        _scenes.DontDestroyOnLoad(Root);
+    }
+
+    internal DiContainer ParentFor(string sceneName) =>
+        sceneName == BootstrapSceneName ? Container : FindSceneContainer(BootstrapSceneName) ?? Container;
+
+    internal void Add(SceneContext context) => _sceneContexts.Add(context);
+
+    internal void Remove(SceneContext context) => _sceneContexts.Remove(context);
+}

@@ -1,0 +1,66 @@
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Engine.Composition;
+
+/// <summary>
+/// Composes its scene's container when the scene loads (at its own Awake, so put it on the scene's first root
+/// object: every other object of the scene is then injected before it wakes). The parent is the "Bootstrap"
+/// container while that scene is loaded, else the project container. Composition: the project installs (once),
+/// this scene's installers run in order, every behaviour of the scene is injected, the project's and then this
+/// container's eager objects are made, and the project's and then this container's initialize hooks run.
+/// Destroying the context (its scene unloading) drops the container.
+/// </summary>
+public sealed class SceneContext : Behaviour
+{
+    private readonly ProjectContext _project;
+
+    public SceneContext(ProjectContext project)
+    {
+        _project = project ?? throw new ArgumentNullException(nameof(project));
+    }
+
+    public List<IInstaller> Installers { get; } = [];
+
+    /// <summary>The scene's container; null until the scene has loaded.</summary>
+    public DiContainer? Container { get; private set; }
+
+    internal string? SceneName { get; private set; }
+
+    protected override void Awake()
+    {
+        var scene = SceneObject.Scene ?? throw new InvalidOperationException($"The scene context on '{Name}' is in no scene.");
+        _project.Install();
+
+        SceneName = scene.Name;
+        var container = new DiContainer(scene.Name, _project.ParentFor(scene.Name)) { DefaultScene = scene };
+        Container = container;
+        _project.Add(this);
+        foreach (var installer in Installers)
+        {
+            installer.Install(container);
+        }
+
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            container.InjectTree(root);
+        }
+
+        _project.Container.CreateEagerObjects();
+        container.CreateEagerObjects();
+        _project.Container.RunInitializeHooks();
+        container.RunInitializeHooks();
+    }
+
+    protected override void OnDestroy()
+    {
+        _project.Remove(this);
+        try
+        {
+            Container?.Drop();
+        }
+        catch (Exception exception)
+        {
+            _project.Log.Error(exception, $"Dropping the container of scene '{SceneName}' failed");
+        }
+    }
+}
