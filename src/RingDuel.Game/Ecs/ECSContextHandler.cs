@@ -1,0 +1,30 @@
+using RingDuel.Ecs;
+
+namespace RingDuel.Game.Ecs;
+
+/// <summary>Hands out the shared root and makes entities of every context but Ring by entity type.</summary>
+public sealed class ECSContextHandler : IECSContextHandler
+{
+    private readonly Contexts _context;
+    private readonly Dictionary<Type, Func<IEntity>> _entitiesCreator;
+
+    public ECSContextHandler()
+    {
+        _context = Contexts.sharedInstance;
+        _entitiesCreator = new Dictionary<Type, Func<IEntity>>
+        {
+            [typeof(CurrentSettingsEntity)] = () => _context.currentSettings.CreateEntity(),
+            [typeof(HoleEntity)] = () => _context.hole.CreateEntity(),
+            [typeof(AnnounceEntity)] = () => _context.announce.CreateEntity(),
+            [typeof(ArenaPatternEntity)] = () => _context.arenaPattern.CreateEntity(),
+            [typeof(GameEntity)] = () => _context.game.CreateEntity(),
+            [typeof(UserEntity)] = () => _context.user.CreateEntity(),
+            [typeof(BorderEntity)] = () => _context.border.CreateEntity(),
+            [typeof(BotEntity)] = () => _context.bot.CreateEntity(),
+        };
+    }
+
+    public Contexts Context => _context;
+
+    public T CreateEntity<T>() => (T)_entitiesCreator[typeof(T)]();
+}
