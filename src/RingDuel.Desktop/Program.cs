@@ -1,1 +1,49 @@
-Console.WriteLine("RingDuel");
+using System.Runtime.InteropServices;
+using RingDuel.Desktop.Backend;
+using RingDuel.Engine.Storage;
+using RingDuel.Game.Hosting;
+
+namespace RingDuel.Desktop;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        using var window = new RaylibWindow();
+        using var runtime = new GameRuntime(new GameRuntimeOptions
+        {
+            DataFolder = DataFolder.Resolve(),
+            RenderBackend = new RaylibRenderBackend(window),
+            InputBackend = new RaylibInputBackend(window),
+        });
+
+        // SIGTERM (and Ctrl+C) end the game the way closing its window does: after the frame, in order.
+        var stopRequested = false;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+
+        try
+        {
+            window.Open(runtime.Log);
+            using var audio = new RaylibAudioDevice(runtime.Log);
+            runtime.Start();
+            while (!window.ShouldClose && !Volatile.Read(ref stopRequested))
+            {
+                runtime.RunFrame(window.FrameTime);
+            }
+
+            return 0;
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error(e, "the game stopped on an error");
+            return 1;
+        }
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stopRequested, true);
+        }
+    }
+}

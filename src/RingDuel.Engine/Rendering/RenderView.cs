@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace RingDuel.Engine.Rendering;
+
+/// <summary>How a renderer's coordinates become screen pixels in the pass that draws it.</summary>
+public readonly struct RenderView
+{
+    private readonly OrthographicProjection _projection;
+    private readonly bool _world;
+
+    private RenderView(OrthographicProjection projection, bool world)
+    {
+        _projection = projection;
+        _world = world;
+        PixelsPerUnit = world ? projection.PixelsPerUnit : 1f;
+    }
+
+    /// <summary>Screen pixels per unit of the renderer's space.</summary>
+    public float PixelsPerUnit { get; }
+
+    public static RenderView Screen => new(default, world: false);
+
+    public static RenderView Through(OrthographicProjection projection) => new(projection, world: true);
+
+    public Vector2 ToScreen(Vector3 point)
+    {
+        if (!_world)
+        {
+            return new Vector2(point.X, point.Y);
+        }
+
+        var screen = _projection.WorldToScreenPoint(point);
+        return new Vector2(screen.X, screen.Y);
+    }
+}

@@ -1,0 +1,19 @@
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Engine.Rendering;
+
+/// <summary>
+/// A component that puts something on screen: in the world, seen through the cameras, or in screen space over
+/// them. Within a pass, renderers draw by sorting layer, then sorting order, then scene order.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    public string SortingLayerName { get; set; } = SortingLayers.DefaultName;
+
+    public int SortingOrder { get; set; }
+
+    public RenderSpace Space { get; set; } = RenderSpace.World;
+
+    /// <summary>Adds this renderer's commands; <paramref name="sortingLayer"/> is the resolved layer index.</summary>
+    protected internal abstract void Draw(DrawList list, in RenderView view, int sortingLayer);
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Headless;
+using RingDuel.Engine.Input;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Scenes;
+
+namespace RingDuel.Game.Hosting;
+
+/// <summary>
+/// The game without a window, for tests and benchmarks: the real runtime on the headless backends, with its
+/// own temporary data folder (removed on dispose). Frames last exactly 1/60 s; the pointer is pressed, moved
+/// and released at screen positions (design pixels, y up) and each change is seen at the next frame's input.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly RecordingRenderBackend _renderer = new();
+    private readonly ScriptedInputBackend _input = new();
+    private bool _disposed;
+
+    /// <param name="scenes">Scene definitions to register besides the game's own.</param>
+    /// <param name="projectBindings">Extra project bindings, made before the container is composed.</param>
+    /// <param name="firstScene">The scene to load at start.</param>
+    /// <param name="start">Compose and start loading the first scene now.</param>
+    public GameHost(
+        IEnumerable<ISceneDefinition>? scenes = null,
+        Action<DiContainer>? projectBindings = null,
+        string? firstScene = null,
+        bool start = true)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        try
+        {
+            Runtime = new GameRuntime(new GameRuntimeOptions
+            {
+                DataFolder = DataFolder,
+                RenderBackend = _renderer,
+                InputBackend = _input,
+                LogToConsole = false,
+                LogSinks = new ILogSink[] { LogLines },
+                Scenes = scenes?.ToArray() ?? Array.Empty<ISceneDefinition>(),
+                ProjectBindings = projectBindings,
+                FirstScene = firstScene ?? BootstrapScene.SceneName,
+            });
+        }
+        catch
+        {
+            DeleteDataFolder();
+            throw;
+        }
+
+        if (start)
+        {
+            Runtime.Start();
+        }
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>This host's own data folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Every line logged so far.</summary>
+    public MemoryLogSink LogLines { get; } = new();
+
+    public ILog Log => Runtime.Log;
+
+    public DiContainer ProjectContainer => Runtime.ProjectContainer;
+
+    public SceneManager Scenes => Runtime.Scenes;
+
+    public InputState Input => Runtime.Input;
+
+    /// <summary>What the last frame put on screen.</summary>
+    public DrawList DrawList => _renderer.LastFrame;
+
+    public int FramesRendered => _renderer.FramesPresented;
+
+    /// <summary>Where the scripted pointer is and whether it is down (ahead of the game until the next frame).</summary>
+    public Vector2 PointerPosition => _input.Position;
+
+    public bool PointerHeld => _input.IsHeld;
+
+    /// <summary>Runs <paramref name="frames"/> frames of exactly 1/60 s each.</summary>
+    public void Step(int frames = 1)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Puts the finger down; it stays down across frames until <see cref="Release()"/>.</summary>
+    public void Press(Vector2 position) => _input.Press(position);
+
+    public void Press(float x, float y) => Press(new Vector2(x, y));
+
+    public void Move(Vector2 position) => _input.Move(position);
+
+    public void Move(float x, float y) => Move(new Vector2(x, y));
+
+    public void Release() => _input.Release();
+
+    public void Release(Vector2 position) => _input.Release(position);
+
+    /// <summary>Presses and steps a frame, then steps one more frame after releasing at the same place.</summary>
+    public void Tap(Vector2 position)
+    {
+        Press(position);
+        Step();
+        Release(position);
+        Step();
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/> and steps a frame, moves in <paramref name="frames"/> even steps to
+    /// <paramref name="to"/> (a frame each), then releases there and steps a frame.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        Press(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+
+        Release(to);
+        Step();
+    }
+
+    /// <summary>Presses a key for the next frame (Esc is the back button).</summary>
+    public void PressKey(Key key) => _input.PressKey(key);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            Runtime.Dispose();
+        }
+        finally
+        {
+            DeleteDataFolder();
+        }
+    }
+
+    private void DeleteDataFolder()
+    {
+        try
+        {
+            if (Directory.Exists(DataFolder))
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogLines.Write(LogLevel.Warning, $"temporary data folder {DataFolder} was not removed: {e.Message}");
+        }
+    }
+}

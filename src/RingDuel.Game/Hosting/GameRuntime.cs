@@ -1,0 +1,181 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Device;
+using RingDuel.Engine.Input;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Storage;
+using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Timing;
+using RingDuel.Game.App.Scenes;
+
+namespace RingDuel.Game.Hosting;
+
+/// <summary>
+/// The game, composed: clock and frame loop, the log (console and a file in the data folder), preferences and
+/// device facts in the data folder, scenes and templates, input and rendering on the given backends, and the
+/// project container holding all of them. The window and the headless host are two fronts on this one runtime.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public const string LogFileName = "ringduel.log";
+    public const string ProjectContainerName = "Project";
+
+    private readonly FileLogSink _logFile;
+    private readonly List<IDisposable> _registrations = new();
+    private bool _started;
+    private bool _disposed;
+
+    public GameRuntime(GameRuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrWhiteSpace(options.DataFolder);
+        DataFolder = Path.GetFullPath(options.DataFolder);
+        Directory.CreateDirectory(DataFolder);
+
+        _logFile = new FileLogSink(Path.Combine(DataFolder, LogFileName));
+        var sinks = new List<ILogSink>();
+        if (options.LogToConsole)
+        {
+            sinks.Add(new ConsoleLogSink());
+        }
+
+        sinks.Add(_logFile);
+        sinks.AddRange(options.LogSinks);
+        Log = new Log(sinks.ToArray());
+
+        Clock = new GameClock();
+        Loop = new FrameLoop(Clock, Log);
+        Files = new PersistentFiles(DataFolder);
+        Preferences = new JsonPreferencesStore(Files, Log);
+        Device = new DeviceInfo(Files, Log);
+        Scenes = new SceneManager(Loop, Log);
+        Templates = new TemplateRegistry(Scenes);
+        Input = new InputState(options.InputBackend);
+        SortingLayers = new SortingLayers();
+        Renderer = new RenderStage(Scenes, SortingLayers, options.RenderBackend, Log);
+        FirstScene = options.FirstScene;
+
+        Scenes.Register(new BootstrapScene());
+        foreach (var scene in options.Scenes)
+        {
+            Scenes.Register(scene);
+        }
+
+        _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
+        _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
+
+        ProjectContainer = new DiContainer(ProjectContainerName);
+        BindProject(ProjectContainer);
+        options.ProjectBindings?.Invoke(ProjectContainer);
+    }
+
+    public string DataFolder { get; }
+
+    public ILog Log { get; }
+
+    public GameClock Clock { get; }
+
+    public ITime Time => Clock;
+
+    public FrameLoop Loop { get; }
+
+    public FrameTasks Tasks => Loop.Tasks;
+
+    public IPersistentFiles Files { get; }
+
+    public IPreferencesStore Preferences { get; }
+
+    public IDeviceInfo Device { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public InputState Input { get; }
+
+    public SortingLayers SortingLayers { get; }
+
+    public RenderStage Renderer { get; }
+
+    /// <summary>The root container: every service of the process, and the parent of the scene containers.</summary>
+    public DiContainer ProjectContainer { get; }
+
+    public string FirstScene { get; }
+
+    /// <summary>The draw list of the last rendered frame.</summary>
+    public DrawList DrawList => Renderer.DrawList;
+
+    /// <summary>Composes the project container and starts loading the first scene; it is there two frames later.</summary>
+    public SceneOperation Start()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_started)
+        {
+            throw new InvalidOperationException("the game has already started");
+        }
+
+        _started = true;
+        Log.Info($"RingDuel {Device.ApplicationVersion} on {Device.PlatformName}, data in {DataFolder}");
+        ProjectContainer.Compose();
+        return Scenes.LoadSceneAsync(FirstScene);
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/>.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Loop.RunFrame(realDeltaSeconds);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            ProjectContainer.Drop();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "the project's services did not all shut down cleanly");
+        }
+
+        foreach (var registration in _registrations)
+        {
+            registration.Dispose();
+        }
+
+        Scenes.Dispose();
+        if (!Preferences.Save())
+        {
+            Log.Warning("preferences were not saved at shut-down");
+        }
+
+        Log.Info("RingDuel stopped");
+        _logFile.Dispose();
+    }
+
+    private void BindProject(DiContainer container)
+    {
+        container.Bind<ILog>().FromInstance(Log);
+        container.Bind<ITime>().FromInstance(Clock);
+        container.Bind<GameClock>().FromInstance(Clock);
+        container.Bind<FrameLoop>().FromInstance(Loop);
+        container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
+        container.Bind<IPersistentFiles>().FromInstance(Files);
+        container.Bind<IPreferencesStore>().FromInstance(Preferences);
+        container.Bind<IDeviceInfo>().FromInstance(Device);
+        container.Bind<SceneManager>().FromInstance(Scenes);
+        container.Bind<TemplateRegistry>().FromInstance(Templates);
+        container.Bind<InputState>().FromInstance(Input);
+        container.Bind<SortingLayers>().FromInstance(SortingLayers);
+        container.Bind<RenderStage>().FromInstance(Renderer);
+        container.Bind<DiContainer>().FromInstance(container);
+    }
+}
