@@ -37,12 +37,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         var app = ServerApplication.Build(options);
         try
         {
+            await app.Services.GetRequiredService<ServerDatabase>().CreateSchemaAsync(cancellationToken);
             await app.StartAsync(cancellationToken);
         }
         catch
         {
+            var database = app.Services.GetRequiredService<ServerDatabase>();
             await app.DisposeAsync();
-            app.Services.GetRequiredService<ServerDatabase>().ReleaseFile();
+            database.ReleaseFile();
             throw;
         }
 

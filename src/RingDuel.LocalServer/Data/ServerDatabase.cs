@@ -64,14 +64,11 @@ internal sealed class ServerDatabase
         }.ToString();
     }
 
-    public void CreateSchema()
+    public async Task CreateSchemaAsync(CancellationToken cancellationToken)
     {
-        using var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
+        await using var connection = await OpenAsync(cancellationToken);
         // WAL lets readers go on while one request writes.
-        command.CommandText = "PRAGMA journal_mode=WAL;" + Schema;
-        command.ExecuteNonQuery();
+        await connection.Command("PRAGMA journal_mode=WAL;" + Schema).ExecuteNonQueryAsync(cancellationToken);
     }
 
     public async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)

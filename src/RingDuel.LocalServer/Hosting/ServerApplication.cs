@@ -45,8 +45,6 @@ internal static class ServerApplication
         services.AddSingleton<TokenService>();
 
         var app = builder.Build();
-        app.Services.GetRequiredService<ServerDatabase>().CreateSchema();
-
         app.UseMiddleware<RequestGuardMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         app.UseRouting();

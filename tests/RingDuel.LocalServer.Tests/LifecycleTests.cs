@@ -1,0 +1,127 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using RingDuel.LocalServer.Tests.Support;
+
+namespace RingDuel.LocalServer.Tests;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+    private readonly CapturingLoggerProvider _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task Restarted_on_the_same_port_and_folder_the_server_keeps_accounts_and_tokens()
+    {
+        int port;
+        Session first;
+        await using (var server = await StartAsync())
+        {
+            Assert.Equal("127.0.0.1", server.BaseAddress.Host);
+            Assert.NotEqual(0, server.Port);
+            port = server.Port;
+            first = await LoginAsync(server, "restart-device");
+            await server.StopAsync();
+            await server.StopAsync();
+        }
+
+        await using var again = await StartAsync(port);
+        var second = await LoginAsync(again, "restart-device");
+        using var client = new HttpClient { BaseAddress = again.BaseAddress };
+        client.DefaultRequestHeaders.Authorization = new("Bearer", first.AccessToken);
+        using var withOldToken = await client.GetAsync("/api/v1/user-data");
+
+        Assert.Equal(port, again.Port);
+        Assert.True(first.NewUser);
+        Assert.False(second.NewUser);
+        Assert.Equal(first.UserId, second.UserId);
+        Assert.Equal(HttpStatusCode.OK, withOldToken.StatusCode);
+    }
+
+    [Fact]
+    public async Task Listens_on_loopback_only()
+    {
+        var outside = NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == OperationalStatus.Up)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Select(a => a.Address)
+            .FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(a));
+        if (outside is null)
+        {
+            // Nothing but loopback on this machine: there is no other address to knock on.
+            return;
+        }
+
+        await using var server = await StartAsync();
+
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await Assert.ThrowsAsync<SocketException>(() => socket.ConnectAsync(outside, server.Port));
+    }
+
+    [Fact]
+    public async Task Admin_endpoints_stay_closed_without_a_configured_key()
+    {
+        await using var server = await StartAsync();
+        using var client = new HttpClient { BaseAddress = server.BaseAddress };
+        client.DefaultRequestHeaders.Add("X-Admin-Key", "anything");
+
+        using var response = await client.GetAsync("/admin/api/v1/level/config?key=k");
+
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+    }
+
+    public static TheoryData<string> BadOptions => ["version", "port", "file", "lifetime", "window", "folder"];
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public async Task Unusable_options_fail_at_start_with_a_clear_error(string fault)
+    {
+        var options = fault switch
+        {
+            "version" => new LocalGameServerOptions { DataFolder = _folder.Path, MinimumClientVersion = "latest" },
+            "port" => new LocalGameServerOptions { DataFolder = _folder.Path, Port = 70000 },
+            "file" => new LocalGameServerOptions { DataFolder = _folder.Path, DatabaseFileName = "../elsewhere.db" },
+            "lifetime" => new LocalGameServerOptions { DataFolder = _folder.Path, AccessTokenLifetime = TimeSpan.Zero },
+            "window" => new LocalGameServerOptions
+            {
+                DataFolder = _folder.Path,
+                MaintenanceStart = new DateTime(2030, 1, 2, 0, 0, 0, DateTimeKind.Utc),
+                MaintenanceEnd = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            },
+            _ => new LocalGameServerOptions { DataFolder = " " },
+        };
+
+        await Assert.ThrowsAnyAsync<ArgumentException>(() => LocalGameServer.StartAsync(options));
+    }
+
+    [Fact]
+    public async Task A_taken_port_fails_the_start()
+    {
+        await using var first = await StartAsync();
+        using var other = new TemporaryFolder();
+
+        await Assert.ThrowsAnyAsync<IOException>(() => LocalGameServer.StartAsync(
+            new LocalGameServerOptions { DataFolder = other.Path, Port = first.Port, LoggerProvider = _log }));
+    }
+
+    private Task<LocalGameServer> StartAsync(int port = 0) =>
+        LocalGameServer.StartAsync(new LocalGameServerOptions { DataFolder = _folder.Path, Port = port, LoggerProvider = _log });
+
+    private static async Task<Session> LoginAsync(LocalGameServer server, string loginName)
+    {
+        using var client = new HttpClient { BaseAddress = server.BaseAddress };
+        using var response = await client.PostAsync(
+            "/api/v1/login",
+            new StringContent($$"""{"deviceId":"{{loginName}}","platformName":"Linux"}""", System.Text.Encoding.UTF8, "application/json"));
+        using var json = await ServerFixture.ReadJsonAsync(response);
+        var root = json.RootElement;
+        return new Session(
+            loginName,
+            root.GetProperty("userId").GetInt64(),
+            root.GetProperty("newUser").GetBoolean(),
+            root.GetProperty("tokenDto").GetProperty("accessToken").GetString()!,
+            root.GetProperty("tokenDto").GetProperty("refreshToken").GetString()!);
+    }
+}

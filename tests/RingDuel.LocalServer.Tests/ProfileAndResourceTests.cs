@@ -1,0 +1,109 @@
+using System.Net;
+using RingDuel.LocalServer.Tests.Support;
+
+namespace RingDuel.LocalServer.Tests;
+
+public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public async Task Profile_has_the_fields_of_the_profile_record_with_the_user_id_as_text()
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: session.AccessToken);
+
+        using var json = await ServerFixture.ReadJsonAsync(response);
+        Assert.Equal(["userId", "email", "name", "photoUrl", "userStatId"], ServerFixture.Keys(json.RootElement));
+        Assert.Equal(session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), json.RootElement.GetProperty("userId").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(json.RootElement.GetProperty("name").GetString()));
+        Assert.DoesNotContain(session.LoginName, json.RootElement.GetRawText());
+    }
+
+    [Theory]
+    [InlineData("abc", true)]
+    [InlineData("thirteen-char", true)]
+    [InlineData("ab", false)]
+    [InlineData("fourteen-chars", false)]
+    [InlineData("     ", false)]
+    [InlineData("bell\u0007", false)]
+    public async Task Name_change_takes_3_to_13_characters_and_shows_on_the_leaderboard(string name, bool accepted)
+    {
+        var session = await server.LoginAsync();
+        var body = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name });
+
+        using var response = await server.SendAsync(HttpMethod.Post, "/api/v1/user-data", body, session.AccessToken);
+        using var stat = await ServerFixture.ReadJsonAsync(await server.SendAsync(
+            HttpMethod.Get, $"/api/v1/userstat?userId={session.UserId}", accessToken: session.AccessToken));
+
+        Assert.Equal(accepted ? HttpStatusCode.OK : HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(accepted, stat.RootElement.GetProperty("userName").GetString() == name);
+    }
+
+    [Fact]
+    public async Task Chosen_avatar_comes_back_behind_the_built_in_prefix()
+    {
+        var session = await server.LoginAsync();
+
+        using var chosen = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/user-data", """{"avatar":"knight_2"}""", session.AccessToken);
+        using var profile = await ServerFixture.ReadJsonAsync(
+            await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: session.AccessToken));
+
+        Assert.Equal(HttpStatusCode.OK, chosen.StatusCode);
+        Assert.Equal("default-knight_2", profile.RootElement.GetProperty("photoUrl").GetString());
+    }
+
+    [Theory]
+    [InlineData("""{"avatar":"a","name":"Both"}""")]
+    [InlineData("""{}""")]
+    [InlineData("""{"avatar":""}""")]
+    [InlineData("""{"avatar":"../../etc/passwd"}""")]
+    [InlineData("""{"avatar":7}""")]
+    [InlineData("""{"name":null}""")]
+    [InlineData("""{"name":"Broken""")]
+    public async Task Bad_profile_changes_get_400(string body)
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(HttpMethod.Post, "/api/v1/user-data", body, session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("[]", new[] { 100 })]
+    [InlineData("[100]", new[] { 100 })]
+    [InlineData("[110, 120]", new int[0])]
+    public async Task Current_resources_lists_what_the_player_holds_of_the_asked_kinds(string codes, int[] expectedTypes)
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/user/resources", $$"""{"userId":{{session.UserId}},"resourceCodes":{{codes}}}""",
+            session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        using var json = await ServerFixture.ReadJsonAsync(response);
+        var items = json.RootElement.EnumerateArray().ToList();
+        Assert.All(items, item => Assert.Equal(["type", "subType", "amount"], ServerFixture.Keys(item)));
+        Assert.Equal(expectedTypes, items.Select(i => i.GetProperty("type").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("""{"userId":{0},"resourceCodes":[0]}""")]
+    [InlineData("""{"userId":{0},"resourceCodes":[101]}""")]
+    [InlineData("""{"userId":{0},"resourceCodes":["COINS"]}""")]
+    [InlineData("""{"userId":{0},"resourceCodes":[99999999999]}""")]
+    [InlineData("""{"userId":{0}}""")]
+    [InlineData("""{"resourceCodes":[]}""")]
+    [InlineData("""{"userId":"{0}","resourceCodes":[]}""")]
+    public async Task Bad_resource_requests_get_400(string body)
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/user/resources", body.Replace("{0}", session.UserId.ToString()), session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+}
