@@ -124,7 +124,7 @@ internal sealed class ContactTracker
 
     private static int CompareEvents(PhysicsEvent x, PhysicsEvent y)
     {
-        var byKind = x.Kind.CompareTo(y.Kind);
+        var byKind = ((int)x.Kind).CompareTo((int)y.Kind);
         if (byKind != 0)
         {
             return byKind;
