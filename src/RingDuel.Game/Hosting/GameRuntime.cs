@@ -20,7 +20,6 @@ namespace RingDuel.Game.Hosting;
 public sealed class GameRuntime : IDisposable
 {
     public const string LogFileName = "ringduel.log";
-    public const string ProjectContainerName = "Project";
 
     private readonly FileLogSink _logFile;
     private readonly List<IDisposable> _registrations = new();
@@ -57,7 +56,8 @@ public sealed class GameRuntime : IDisposable
         Renderer = new RenderStage(Scenes, SortingLayers, options.RenderBackend, Log);
         FirstScene = options.FirstScene;
 
-        Scenes.Register(new BootstrapScene());
+        Project = new ProjectContext(Loop, Scenes, Templates, Log);
+        Scenes.Register(new BootstrapScene(Project));
         foreach (var scene in options.Scenes)
         {
             Scenes.Register(scene);
@@ -66,9 +66,8 @@ public sealed class GameRuntime : IDisposable
         _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
         _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
 
-        ProjectContainer = new DiContainer(ProjectContainerName);
-        BindProject(ProjectContainer);
-        options.ProjectBindings?.Invoke(ProjectContainer);
+        BindProject(Project.Container);
+        options.ProjectBindings?.Invoke(Project.Container);
     }
 
     public string DataFolder { get; }
@@ -99,15 +98,18 @@ public sealed class GameRuntime : IDisposable
 
     public RenderStage Renderer { get; }
 
+    /// <summary>The project's container and objects; composed when the first scene with a scene context loads.</summary>
+    public ProjectContext Project { get; }
+
     /// <summary>The root container: every service of the process, and the parent of the scene containers.</summary>
-    public DiContainer ProjectContainer { get; }
+    public DiContainer ProjectContainer => Project.Container;
 
     public string FirstScene { get; }
 
     /// <summary>The draw list of the last rendered frame.</summary>
     public DrawList DrawList => Renderer.DrawList;
 
-    /// <summary>Composes the project container and starts loading the first scene; it is there two frames later.</summary>
+    /// <summary>Starts loading the first scene; it is there two frames later, its scene context composing the project.</summary>
     public SceneOperation Start()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -118,7 +120,6 @@ public sealed class GameRuntime : IDisposable
 
         _started = true;
         Log.Info($"RingDuel {Device.ApplicationVersion} on {Device.PlatformName}, data in {DataFolder}");
-        ProjectContainer.Compose();
         return Scenes.LoadSceneAsync(FirstScene);
     }
 
@@ -137,14 +138,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         _disposed = true;
-        try
-        {
-            ProjectContainer.Drop();
-        }
-        catch (Exception e)
-        {
-            Log.Error(e, "the project's services did not all shut down cleanly");
-        }
+        Project.Dispose();
 
         foreach (var registration in _registrations)
         {
@@ -163,19 +157,14 @@ public sealed class GameRuntime : IDisposable
 
     private void BindProject(DiContainer container)
     {
-        container.Bind<ILog>().FromInstance(Log);
-        container.Bind<ITime>().FromInstance(Clock);
+        // The loop, time, tasks, scenes, templates and log are bound by the project context itself.
         container.Bind<GameClock>().FromInstance(Clock);
-        container.Bind<FrameLoop>().FromInstance(Loop);
-        container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
         container.Bind<IPersistentFiles>().FromInstance(Files);
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
-        container.Bind<SceneManager>().FromInstance(Scenes);
-        container.Bind<TemplateRegistry>().FromInstance(Templates);
         container.Bind<InputState>().FromInstance(Input);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);
-        container.Bind<DiContainer>().FromInstance(container);
+        container.Bind<ProjectContext>().FromInstance(Project);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
@@ -6,21 +7,33 @@ using RingDuel.Engine.Scenes;
 namespace RingDuel.Game.App.Scenes;
 
 /// <summary>
-/// The first scene of the process. For now it only shows the game's background and name, so a fresh window
-/// is never blank; the start-up flow moves in here later.
+/// The first scene of the process: its scene context composes the project container. For now it only shows the
+/// game's background and name, so a fresh window is never blank; the start-up flow moves in here later.
 /// </summary>
 public sealed class BootstrapScene : ISceneDefinition
 {
-    public const string SceneName = "Bootstrap";
+    public const string SceneName = ProjectContext.BootstrapSceneName;
     public const string Title = "RingDuel";
 
     /// <summary>The deep blue behind every screen.</summary>
     public static readonly Color BackgroundColor = Color.FromRgb(0x1F, 0x2A, 0x4D);
 
+    private readonly ProjectContext _project;
+
+    public BootstrapScene(ProjectContext project)
+    {
+        _project = project ?? throw new ArgumentNullException(nameof(project));
+    }
+
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
+        // First root, so the scene's container (and the project's, at the first load) is composed before the rest wakes.
+        var context = new SceneObject("SceneContext");
+        context.AddComponent(new SceneContext(_project));
+        scene.Add(context);
+
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>();

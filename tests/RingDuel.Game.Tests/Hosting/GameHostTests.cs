@@ -1,0 +1,121 @@
+using System.Numerics;
+using RingDuel.Engine.Input;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Storage;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Hosting;
+
+namespace RingDuel.Game.Tests.Hosting;
+
+public class GameHostTests
+{
+    [Fact]
+    public void Host_starts_on_bootstrap_with_its_background_and_title_at_exact_frame_time()
+    {
+        using var host = new GameHost();
+        host.Step(60);
+
+        Assert.Equal(60, host.Runtime.Time.FrameCount);
+        Assert.Equal(1.0, host.Runtime.Clock.ScaledSeconds, 6);
+        Assert.Equal(60, host.FramesRendered);
+
+        var frame = host.DrawList;
+        Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
+        Assert.Equal(BootstrapScene.BackgroundColor, frame[0].Color);
+        Assert.Equal(new Vector2(720f, 1280f), frame[0].Size);
+        Assert.Equal(new[] { BootstrapScene.Title }, frame.LabelTexts());
+
+        // The Bootstrap scene context composed the project: its services are served.
+        Assert.Same(host.Input, host.ProjectContainer.Resolve<InputState>());
+        Assert.Same(host.Runtime.Preferences, host.ProjectContainer.Resolve<IPreferencesStore>());
+    }
+
+    [Fact]
+    public void Draw_list_holds_what_the_scene_drew_in_sorting_order_and_in_screen_pixels()
+    {
+        using var host = StartOnProbe(out _);
+
+        var frame = host.DrawList;
+        Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
+        Assert.Equal(ProbeScene.Background, frame[0].Color);
+        Assert.Equal(new[] { "back", "front", "overlay" }, frame.LabelTexts());
+
+        // Camera at the origin showing 12.8 units over 1280 pixels: 100 pixels per unit around (360, 640).
+        var disc = Assert.Single(frame.OfKind(DrawCommandKind.Circle));
+        Assert.Equal(new Vector2(460f, 840f), disc.Position);
+        Assert.Equal(100f, disc.Size.X, 3);
+        Assert.True(frame.IndexOfLabel("back") < IndexOf(frame, DrawCommandKind.Circle));
+        Assert.True(IndexOf(frame, DrawCommandKind.Circle) < frame.IndexOfLabel("front"));
+    }
+
+    [Fact]
+    public void Pointer_presses_moves_and_releases_reach_behaviours_at_the_next_frame()
+    {
+        using var host = StartOnProbe(out var probe);
+        var seen = probe.Recorder!.Seen;
+
+        host.Press(100f, 200f);
+        Assert.Empty(seen);
+        host.Step();
+        Assert.Equal(new[] { "Press 100,200" }, seen);
+
+        host.Step(3);
+        Assert.True(host.Input.IsHeld);
+
+        host.Release();
+        host.Step();
+        Assert.False(host.Input.IsHeld);
+
+        seen.Clear();
+        host.Drag(new Vector2(0f, 0f), new Vector2(300f, 600f), frames: 3);
+        Assert.Equal(new[] { "Press 0,0", "Move 100,200", "Move 200,400", "Move 300,600", "Release 300,600" }, seen);
+
+        seen.Clear();
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(new[] { "back" }, seen);
+    }
+
+    [Fact]
+    public void Each_host_has_its_own_data_folder_with_the_log_file_and_removes_it()
+    {
+        string first;
+        using (var a = new GameHost())
+        using (var b = new GameHost())
+        {
+            a.Step();
+            first = a.DataFolder;
+            Assert.NotEqual(a.DataFolder, b.DataFolder);
+            Assert.True(File.Exists(Path.Combine(a.DataFolder, GameRuntime.LogFileName)));
+            Assert.True(a.LogLines.Contains("RingDuel", LogLevel.Info));
+        }
+
+        Assert.False(Directory.Exists(first));
+    }
+
+    private static GameHost StartOnProbe(out ProbeScene probe)
+    {
+        var host = new GameHost(firstScene: ProbeScene.SceneName, start: false);
+        probe = new ProbeScene(host.Runtime.Project);
+        host.Scenes.Register(probe);
+        host.Runtime.Start();
+        var loaded = probe;
+        Assert.True(host.StepUntil(() => loaded.Recorder is { IsActiveAndEnabled: true }, maxFrames: 10), "the probe scene did not load");
+        host.Step();
+        return host;
+    }
+
+    private static int IndexOf(DrawList list, DrawCommandKind kind)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == kind)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
