@@ -1,4 +1,5 @@
 using R3;
+using RingDuel.Engine.Tasks;
 
 namespace Utils.Extensions;
 
@@ -35,5 +36,24 @@ public static class ObservableExtensions
         }
 
         return subscription;
+    }
+
+    /// <summary>
+    /// Completes with the first value of the source: subscribes once, then checks once per frame, at the
+    /// loop's update stage, whether the value has come. It cannot be cancelled.
+    /// </summary>
+    public static async Task<T> WaitTrigger<T>(this Observable<T> source, FrameTasks tasks)
+    {
+        ArgumentNullException.ThrowIfNull(tasks);
+        var fired = false;
+        T value = default!;
+        source.SubscribeOnce(v =>
+        {
+            value = v;
+            fired = true;
+        });
+
+        await tasks.WaitUntil(() => fired);
+        return value;
     }
 }

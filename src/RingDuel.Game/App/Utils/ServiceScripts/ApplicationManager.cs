@@ -1,0 +1,22 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+
+namespace ServiceScripts;
+
+/// <summary>A scene component that keeps the per-frame hub; its start-up hooks do nothing yet.</summary>
+public sealed class ApplicationManager : Behaviour, IInitializable
+{
+    public SceneObject? obstacles;
+
+    private IUpdater? updater;
+
+    public void Construct(IUpdater updater) => this.updater = updater;
+
+    public void Initialize()
+    {
+    }
+
+    public void InitializeServices()
+    {
+    }
+}

@@ -1,0 +1,28 @@
+using R3;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Scenes;
+
+namespace ServiceScripts;
+
+/// <summary>Calls its listeners, in the order they subscribed, on every frame's update.</summary>
+public sealed class Updater : Behaviour, IUpdater
+{
+    // A multicast delegate: calling it walks the listeners without allocating, and removal takes the last occurrence.
+    private Action? listeners;
+    private FrameProvider? _frames;
+
+    public void Construct(FrameLoop loop) => _frames = loop.UpdateProvider;
+
+    public IDisposable ReactiveSubscribe(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var frames = _frames ?? throw new InvalidOperationException("The updater was not made through a container, so it has no frame stream.");
+        return Observable.EveryUpdate(frames).Subscribe(callback, static (_, c) => c());
+    }
+
+    public void Subscribe(Action callback) => listeners += callback;
+
+    public void Unsubscribe(Action callback) => listeners -= callback;
+
+    protected override void Update() => listeners?.Invoke();
+}

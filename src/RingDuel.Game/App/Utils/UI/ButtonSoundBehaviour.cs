@@ -1,0 +1,25 @@
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.AudioFx;
+
+namespace DefaultNamespace.UI;
+
+/// <summary>Plays its sound when the button it is wired to is pressed.</summary>
+public sealed class ButtonSoundBehaviour : Behaviour
+{
+    public string soundId = string.Empty;
+
+    private ISoundService? _soundService;
+
+    public void Construct(ISoundService soundService) => _soundService = soundService;
+
+    public void PlaySound()
+    {
+        if (soundId == string.Empty)
+        {
+            return;
+        }
+
+        var sounds = _soundService ?? throw new InvalidOperationException($"ButtonSoundBehaviour on '{Name}' was not injected, so it cannot play '{soundId}'.");
+        sounds.PlaySound(soundId);
+    }
+}
