@@ -1,8 +1,8 @@
 namespace RingDuel.Engine.Physics;
 
 /// <summary>
-/// A behaviour on a collider's object (or on its body's object) that hears a solid contact end, with the other party, after the physics
-/// step. The <see cref="Collision2D"/> is reused: read it during the call.
+/// Hears a solid contact end, with the other collider and its body and no points. The <see cref="Collision2D"/>
+/// is reused: read it during the call. Delivered like <see cref="ITriggerEnter2DHandler"/>.
 /// </summary>
 public interface ICollisionExit2DHandler
 {

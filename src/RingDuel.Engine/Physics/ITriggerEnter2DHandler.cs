@@ -1,8 +1,9 @@
 namespace RingDuel.Engine.Physics;
 
 /// <summary>
-/// A behaviour on a collider's object (or on its body's object) that hears trigger enter of that collider, after the
-/// physics step. Like every physics callback it reaches disabled behaviours too, so they can switch themselves on.
+/// Hears a collider start to overlap this object's trigger (or this object's collider start to overlap a
+/// trigger), after the physics step. Behaviours on the collider's object and on its body's object hear it; like
+/// every physics callback it reaches disabled behaviours too, so they can switch themselves on.
 /// </summary>
 public interface ITriggerEnter2DHandler
 {

@@ -1,8 +1,8 @@
 namespace RingDuel.Engine.Physics;
 
 /// <summary>
-/// A behaviour on a collider's object (or on its body's object) that hears trigger exit of that collider, after the
-/// physics step. Like every physics callback it reaches disabled behaviours too, so they can switch themselves on.
+/// Hears the overlap end: the colliders parted, one was switched to solid, disabled or destroyed, or their
+/// layers were switched off. Delivered like <see cref="ITriggerEnter2DHandler"/>.
 /// </summary>
 public interface ITriggerExit2DHandler
 {

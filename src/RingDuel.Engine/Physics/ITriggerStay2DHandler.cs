@@ -1,8 +1,8 @@
 namespace RingDuel.Engine.Physics;
 
 /// <summary>
-/// A behaviour on a collider's object (or on its body's object) that hears, on every step while it overlaps a trigger (or is one), the other collider, after the
-/// physics step. Like every physics callback it reaches disabled behaviours too, so they can switch themselves on.
+/// Hears the other collider on every physics step while it still overlaps, from the step after the enter.
+/// Delivered like <see cref="ITriggerEnter2DHandler"/>.
 /// </summary>
 public interface ITriggerStay2DHandler
 {
