@@ -9,6 +9,8 @@ namespace RingDuel.Engine.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[64];
+    private DrawCommand[] _sorted = new DrawCommand[64];
+    private SortKey[] _keys = new SortKey[64];
     private Vector2[] _points = new Vector2[64];
     private int _count;
     private int _pointCount;
@@ -83,7 +85,34 @@ public sealed class DrawList
     /// <summary>Sorts the current run by sorting layer, then order, then the order the commands were added.</summary>
     public void SortSegment()
     {
-        _commands.AsSpan(_segmentStart, _count - _segmentStart).Sort(new DrawOrderComparer());
+        var count = _count - _segmentStart;
+        if (count > 1)
+        {
+            // Sorting small keys and moving each command once beats swapping the commands themselves.
+            if (_keys.Length < count)
+            {
+                _keys = new SortKey[_commands.Length];
+                _sorted = new DrawCommand[_commands.Length];
+            }
+
+            var run = _commands.AsSpan(_segmentStart, count);
+            var keys = _keys.AsSpan(0, count);
+            for (var i = 0; i < count; i++)
+            {
+                keys[i] = new SortKey(run[i].SortingLayer, run[i].SortingOrder, run[i].Sequence, i);
+            }
+
+            keys.Sort();
+            var sorted = _sorted.AsSpan(0, count);
+            for (var i = 0; i < count; i++)
+            {
+                sorted[i] = run[keys[i].Index];
+            }
+
+            sorted.CopyTo(run);
+            sorted.Clear();
+        }
+
         _segmentStart = _count;
     }
 
@@ -155,18 +184,24 @@ public sealed class DrawList
         return found;
     }
 
-    private readonly struct DrawOrderComparer : IComparer<DrawCommand>
+    private readonly struct SortKey : IComparable<SortKey>
     {
-        public int Compare(DrawCommand x, DrawCommand y)
-        {
-            var byLayer = x.SortingLayer.CompareTo(y.SortingLayer);
-            if (byLayer != 0)
-            {
-                return byLayer;
-            }
+        private readonly long _layerAndOrder;
+        private readonly int _sequence;
 
-            var byOrder = x.SortingOrder.CompareTo(y.SortingOrder);
-            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+        public SortKey(int layer, int order, int sequence, int index)
+        {
+            _layerAndOrder = ((long)layer << 32) + ((long)order - int.MinValue);
+            _sequence = sequence;
+            Index = index;
+        }
+
+        public int Index { get; }
+
+        public int CompareTo(SortKey other)
+        {
+            var byLayerAndOrder = _layerAndOrder.CompareTo(other._layerAndOrder);
+            return byLayerAndOrder != 0 ? byLayerAndOrder : _sequence.CompareTo(other._sequence);
         }
     }
 }
