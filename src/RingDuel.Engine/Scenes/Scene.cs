@@ -94,9 +94,15 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        for (var i = 0; i < _roots.Count; i++)
+
+        // A root may leave the scene while it wakes (kept across loads), so walk a copy.
+        var roots = _roots.ToArray();
+        foreach (var root in roots)
         {
-            _roots[i].RefreshTree();
+            if (root.Scene == this)
+            {
+                root.RefreshTree();
+            }
         }
     }
 

@@ -184,6 +184,33 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_root_that_moves_to_survive_while_waking_does_not_keep_the_next_root_asleep()
+    {
+        var f = new SceneFixture(loadMain: false);
+        f.Scenes.Register(new SceneDefinition("Main", scene =>
+        {
+            var keeper = new SceneObject("keeper");
+            keeper.AddComponent(new SurviveOnAwake { Scenes = f.Scenes });
+            scene.Add(keeper);
+            var next = new SceneObject("next");
+            f.Record(next, "next");
+            scene.Add(next);
+        }));
+
+        f.Scenes.LoadSceneAsync("Main");
+        f.T.Step(2);
+
+        Assert.Contains("next.Awake", f.Journal);
+    }
+
+    private sealed class SurviveOnAwake : Behaviour
+    {
+        public required SceneManager Scenes { get; init; }
+
+        protected override void Awake() => Scenes.DontDestroyOnLoad(SceneObject);
+    }
+
+    [Fact]
     public void A_child_marked_to_survive_is_moved_to_the_root_in_place()
     {
         var f = new SceneFixture();
