@@ -23,14 +23,14 @@ internal sealed class XDisplay : IDisposable
 
     public static string? WhyUnavailable()
     {
-        if (Tools.Find("import") == null)
-        {
-            return "ImageMagick's 'import' is not installed, so the window cannot be photographed (apt-get install imagemagick)";
-        }
-
         if (Tools.Find("Xvfb") == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return "no X display: Xvfb is not installed (apt-get install xvfb) and DISPLAY is not set";
+        }
+
+        if (Tools.Find("import") == null)
+        {
+            return "ImageMagick's 'import' is not installed, so the window cannot be photographed (apt-get install imagemagick)";
         }
 
         return null;
