@@ -56,6 +56,30 @@ public sealed class AuthTests(ServerFixture server) : IClassFixture<ServerFixtur
         Assert.Equal(HttpStatusCode.Unauthorized, replay.StatusCode);
     }
 
+    [Fact]
+    public async Task Simultaneous_first_logins_under_one_name_make_one_account()
+    {
+        var logins = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => server.LoginAsync("racing-device")));
+
+        Assert.Single(logins.Select(l => l.UserId).Distinct());
+        Assert.Single(logins, l => l.NewUser);
+    }
+
+    [Fact]
+    public async Task A_refresh_token_sent_twice_at_once_is_spent_once()
+    {
+        var session = await server.LoginAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Refresh(session.AccessToken, session.RefreshToken)));
+
+        Assert.Single(answers, a => a.StatusCode == HttpStatusCode.OK);
+        Assert.All(answers.Where(a => a.StatusCode != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Unauthorized, a.StatusCode));
+        foreach (var answer in answers)
+        {
+            answer.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData("not-a-token")]
     [InlineData("")]
