@@ -1,6 +1,6 @@
 namespace RingDuel.Game.Match;
 
-/// <summary>The codes of logged actions; the numbers are part of the authored story data.</summary>
+/// <summary>The codes of player actions; the numbers are part of the authored story data.</summary>
 public enum ActionStoryType
 {
     NONE = 0,

@@ -2,14 +2,13 @@ using R3;
 
 namespace RingDuel.Game.Match;
 
-/// <summary>The in-memory log of the actions of one application context; every context starts a new one.</summary>
-public sealed class GameStory
+/// <summary>The log of player actions of one application context; announces every new entry.</summary>
+public class GameStory
 {
     private readonly float _creationTime;
     private readonly List<StatisticDTO> _statisticDtos = new();
     private readonly Subject<StatisticDTO> _onStatisticAdded = new();
 
-    /// <param name="creationTime">Real seconds since start-up.</param>
     public GameStory(float creationTime)
     {
         _creationTime = creationTime;
@@ -22,10 +21,11 @@ public sealed class GameStory
 
     public Observable<StatisticDTO> OnStatisticAdded => _onStatisticAdded;
 
-    public void Add(StatisticDTO statistic)
+    /// <summary>Appends the entry, then tells every subscriber before returning.</summary>
+    public void FillStory(StatisticDTO statisticDto)
     {
-        ArgumentNullException.ThrowIfNull(statistic);
-        _statisticDtos.Add(statistic);
-        _onStatisticAdded.OnNext(statistic);
+        ArgumentNullException.ThrowIfNull(statisticDto);
+        _statisticDtos.Add(statisticDto);
+        _onStatisticAdded.OnNext(statisticDto);
     }
 }
