@@ -1,0 +1,144 @@
+using System.Net.Http.Headers;
+using RingDuel.Engine.Logging;
+
+namespace RingDuel.Engine.Http;
+
+/// <summary>
+/// The one HTTP client of the process. Every request gets the time-out (15 s unless set); its result is
+/// handed back through the frame loop's synchronization context, so callers resume on the loop thread at
+/// the start of an update stage, never inside <see cref="SendAsync"/> itself. Only the method and the
+/// address without its query reach the log: headers (the access token) and bodies (the login name) never do.
+/// </summary>
+public sealed class HttpTransport : IHttpTransport, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly HttpClient _client;
+    private readonly SynchronizationContext? _loop;
+    private readonly ILog _log;
+    private TimeSpan _timeout = DefaultTimeout;
+
+    /// <param name="loop">Where results are handed back (the frame loop's context); null hands them back on any thread.</param>
+    /// <param name="handler">The message handler to send through; a pooled socket handler when none is given.</param>
+    public HttpTransport(SynchronizationContext? loop, ILog log, HttpMessageHandler? handler = null)
+    {
+        _loop = loop;
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _client = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, disposeHandler: true)
+        {
+            // Our own per-request time-out reports a connection error; the client's would throw past it.
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+    }
+
+    public TimeSpan Timeout
+    {
+        get => _timeout;
+        set
+        {
+            if (value <= TimeSpan.Zero && value != System.Threading.Timeout.InfiniteTimeSpan)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a time-out must be positive or infinite");
+            }
+
+            _timeout = value;
+        }
+    }
+
+    public async Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var result = await SendCoreAsync(request, _timeout, cancellationToken).ConfigureAwait(false);
+        if (_loop is null)
+        {
+            return result;
+        }
+
+        // Completed by the loop's pump; awaiting code on the loop resumes inline there.
+        var handBack = new TaskCompletionSource<HttpResult>();
+        _loop.Post(
+            static state =>
+            {
+                var (source, finished) = ((TaskCompletionSource<HttpResult>, HttpResult))state!;
+                source.SetResult(finished);
+            },
+            (handBack, result));
+        return await handBack.Task.ConfigureAwait(false);
+    }
+
+    public void Dispose() => _client.Dispose();
+
+    private async Task<HttpResult> SendCoreAsync(HttpRequest request, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        if (timeout != System.Threading.Timeout.InfiniteTimeSpan)
+        {
+            deadline.CancelAfter(timeout);
+        }
+
+        try
+        {
+            using var message = BuildMessage(request);
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            var kind = response.IsSuccessStatusCode ? HttpResultKind.Success : HttpResultKind.ProtocolError;
+            return new HttpResult(kind, (long)response.StatusCode, body);
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            return Failed(request, $"no answer within {timeout.TotalSeconds:0.###} s");
+        }
+        catch (OperationCanceledException)
+        {
+            return Failed(request, "cancelled");
+        }
+        catch (HttpRequestException e)
+        {
+            return Failed(request, e.HttpRequestError + ": " + e.Message);
+        }
+        catch (IOException e)
+        {
+            return Failed(request, e.Message);
+        }
+    }
+
+    private HttpResult Failed(HttpRequest request, string error)
+    {
+        _log.Warning($"HTTP {request.Method} {AddressWithoutQuery(request.Url)} got no answer: {error}");
+        return HttpResult.ConnectionError(error);
+    }
+
+    private static HttpRequestMessage BuildMessage(HttpRequest request)
+    {
+        var message = new HttpRequestMessage(request.Method, request.Url);
+        if (request.Body is { } body)
+        {
+            message.Content = new ByteArrayContent(body);
+            message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.BodyContentType!);
+        }
+
+        foreach (var header in request.Headers)
+        {
+            if (message.Headers.TryAddWithoutValidation(header.Name, header.Value))
+            {
+                continue;
+            }
+
+            // A content header (Content-Type) without an upload still goes out, on an empty content.
+            message.Content ??= new ByteArrayContent(Array.Empty<byte>());
+            message.Content.Headers.Remove(header.Name);
+            if (!message.Content.Headers.TryAddWithoutValidation(header.Name, header.Value))
+            {
+                throw new ArgumentException($"header '{header.Name}' cannot be sent", nameof(request));
+            }
+        }
+
+        return message;
+    }
+
+    private static string AddressWithoutQuery(string url)
+    {
+        var query = url.IndexOfAny(['?', '#']);
+        return query < 0 ? url : url[..query];
+    }
+}

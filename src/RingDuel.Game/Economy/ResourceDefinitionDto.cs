@@ -1,0 +1,11 @@
+namespace RingDuel.Game.Economy;
+
+/// <summary>The reward of an ad-rewarded pack.</summary>
+public struct ResourceDefinitionDto
+{
+    public BaseResourceType resourceCode;
+    public int resourceSubType;
+    public int amount;
+
+    public readonly GameResourceDto ToGameResourceDto() => new(resourceCode, resourceSubType, amount);
+}

@@ -1,0 +1,7 @@
+namespace RingDuel.Game.Server.Dto;
+
+/// <summary>Body of sending coins to a friend.</summary>
+public struct FriendSendCoinsDto
+{
+    public int requestId;
+}

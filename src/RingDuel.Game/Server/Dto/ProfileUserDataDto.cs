@@ -1,0 +1,11 @@
+namespace RingDuel.Game.Server.Dto;
+
+/// <summary>Answer of the avatar-and-name request.</summary>
+public sealed class ProfileUserDataDto
+{
+    public string? userId;
+    public string? email;
+    public string? name;
+    public string? photoUrl;
+    public string? userStatId;
+}

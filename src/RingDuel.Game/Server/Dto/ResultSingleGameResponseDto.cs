@@ -1,0 +1,14 @@
+using RingDuel.Game.Economy;
+
+namespace RingDuel.Game.Server.Dto;
+
+/// <summary>Answer of the single-play finish and pause; a new record starts with its three lists empty.</summary>
+public sealed class ResultSingleGameResponseDto
+{
+    public int points;
+    public long duration;
+    public int shots;
+    public List<GameResourceDto>? resources = new();
+    public List<LootBoxDto>? lootBoxes = new();
+    public List<GameResourceDto>? levelPassingResources = new();
+}

@@ -1,0 +1,8 @@
+namespace RingDuel.Game.Server;
+
+/// <summary>The number of ranked positions of one period.</summary>
+public struct LeaderboardInfoData
+{
+    public LeaderboardType period;
+    public int amount;
+}

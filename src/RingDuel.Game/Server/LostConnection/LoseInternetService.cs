@@ -1,0 +1,159 @@
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Server.Rest;
+
+namespace RingDuel.Game.Server.LostConnection;
+
+/// <summary>
+/// Takes every request that found no connection. The first one pauses the game and is retried every 200 ms
+/// of real time until it gets an answer; later ones wait in order and are sent again, one per frame, once it
+/// has one. The game stays paused until every lost request has been answered: one that is lost again while
+/// the others are resent starts the retrying over instead of ending the pause under it. Until the popup
+/// queue exists, the lost-connection state shows in the pause and the log.
+/// </summary>
+public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, IDisposable
+{
+    public const int RetryIntervalMilliseconds = 200;
+
+    private readonly IPauseControlService _pauseControlService;
+    private readonly FrameTasks _tasks;
+    private readonly ILog _log;
+    private readonly ReactiveProperty<RestWorker?> _firstLoseWorker = new(null);
+    private readonly ReactiveProperty<NoInternetState> _noInternetState = new(NoInternetState.DEFAULT_WITH_POPUP_STATE);
+    private readonly Queue<RestWorker> _resendBuffer = new();
+    private readonly List<RestWorker> _resent = new();
+    private readonly CompositeDisposable _disposable = new();
+    private bool _loopRunning;
+    private bool _shownLost;
+
+    public LoseInternetService(IPauseControlService pauseControlService, FrameTasks tasks, ILog log)
+    {
+        _pauseControlService = pauseControlService ?? throw new ArgumentNullException(nameof(pauseControlService));
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _firstLoseWorker.Subscribe(_ => CheckPopup()).AddTo(_disposable);
+        _noInternetState.Subscribe(_ => CheckPopup()).AddTo(_disposable);
+    }
+
+    public PauseType PauseType => PauseType.NO_INTERNET_CONNECTION;
+
+    public NoInternetState InternetPopupState
+    {
+        get => _noInternetState.Value;
+        set => _noInternetState.OnNext(value);
+    }
+
+    /// <summary>The request being retried, or nothing.</summary>
+    public RestWorker? FirstLoseWorker => _firstLoseWorker.Value;
+
+    /// <summary>Lost requests waiting behind the first.</summary>
+    public int BufferedCount => _resendBuffer.Count;
+
+    /// <summary>True while the service holds lost requests or waits for the answers of those it sent again.</summary>
+    public bool IsWaiting => _loopRunning;
+
+    public void PushLoseInternetWorker(RestWorker restWorker)
+    {
+        ArgumentNullException.ThrowIfNull(restWorker);
+        if (_firstLoseWorker.Value is null)
+        {
+            _firstLoseWorker.OnNext(restWorker);
+            _pauseControlService.Pause(this);
+            if (!_loopRunning)
+            {
+                _loopRunning = true;
+                CheckingLoop().Forget(_log);
+            }
+
+            return;
+        }
+
+        if (!ReferenceEquals(restWorker, _firstLoseWorker.Value) && !_resendBuffer.Contains(restWorker))
+        {
+            _resendBuffer.Enqueue(restWorker);
+        }
+    }
+
+    public void Dispose()
+    {
+        _disposable.Dispose();
+        _firstLoseWorker.Dispose();
+        _noInternetState.Dispose();
+    }
+
+    private async Task CheckingLoop()
+    {
+        try
+        {
+            while (true)
+            {
+                while (_firstLoseWorker.Value is not null)
+                {
+                    await RetryFirst();
+                }
+
+                if (_resendBuffer.TryDequeue(out var buffered))
+                {
+                    _resent.Add(buffered);
+                    buffered.Resend();
+                    await _tasks.NextFrame();
+                    continue;
+                }
+
+                // A resent request that is lost again is back as the first or in the buffer; the rest must be answered.
+                _resent.RemoveAll(static worker => worker.IsFinished);
+                if (_resent.Count == 0)
+                {
+                    break;
+                }
+
+                await _tasks.NextFrame();
+            }
+        }
+        finally
+        {
+            _loopRunning = false;
+            _resent.Clear();
+        }
+
+        _pauseControlService.Unpause(this);
+    }
+
+    private async Task RetryFirst()
+    {
+        await _tasks.DelayRealtime(RetryIntervalMilliseconds);
+        var first = _firstLoseWorker.Value;
+        if (first is null || !first.Resend())
+        {
+            return;
+        }
+
+        await _tasks.WaitUntil(() => first.IsAnswered);
+        if (first.IsFinished && ReferenceEquals(first, _firstLoseWorker.Value))
+        {
+            _firstLoseWorker.OnNext(null);
+        }
+    }
+
+    // Stands in for the lost-connection popup: says once when it would come up and once when it would go.
+    private void CheckPopup()
+    {
+        var lost = _firstLoseWorker.Value is not null && _noInternetState.Value == NoInternetState.DEFAULT_WITH_POPUP_STATE;
+        if (lost == _shownLost)
+        {
+            return;
+        }
+
+        _shownLost = lost;
+        if (lost)
+        {
+            _log.Warning($"NO INTERNET CONNECTION: {_firstLoseWorker.Value!.WorkerType} waits for the server; the game is paused");
+        }
+        else if (_firstLoseWorker.Value is null)
+        {
+            _log.Info("INTERNET CONNECTION IS BACK");
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Game.Server.Rest;
+
+namespace RingDuel.Game.Server.Messages;
+
+/// <summary>One creator per row of the endpoint table; every worker it makes is injected from a container.</summary>
+public sealed class RestWorkerFactory : IRestWorkerFactory
+{
+    private readonly DiContainer container;
+    private readonly IRestSender sender;
+    private readonly ILog _log;
+    private readonly Dictionary<MessageType, RestWorkerCreator> _creators = new();
+
+    public RestWorkerFactory(DiContainer container, IRestSender sender, ILog log)
+    {
+        this.container = container ?? throw new ArgumentNullException(nameof(container));
+        this.sender = sender ?? throw new ArgumentNullException(nameof(sender));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        Initialize();
+    }
+
+    public DiContainer Container => container;
+
+    public void Initialize()
+    {
+        if (_creators.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var entry in EndpointTable.Entries)
+        {
+            var creator = new RestWorkerCreator(entry, sender);
+            if (!_creators.TryAdd(creator.WorkerType, creator))
+            {
+                throw new InvalidOperationException($"two creators are registered for {creator.WorkerType}");
+            }
+        }
+    }
+
+    public RestWorker? CreateWorker(MessageType messageType, DiContainer? container = null)
+    {
+        if (!_creators.TryGetValue(messageType, out var creator))
+        {
+            _log.Error($"Not such RestWorkerCreator exists {messageType}");
+            return null;
+        }
+
+        var target = container ?? this.container;
+        var worker = creator.CreateWorker(target);
+        target.Inject(worker);
+        return worker;
+    }
+}

@@ -1,0 +1,12 @@
+using RingDuel.Game.Server.LostConnection;
+
+namespace RingDuel.Game.Server.Rest;
+
+/// <summary>Keeps the requests that found no connection and sends them again when it returns.</summary>
+public interface ILoseInternetService
+{
+    void PushLoseInternetWorker(RestWorker restWorker);
+
+    /// <summary>Whether the lost-connection popup is shown while a request waits; set with forced notification.</summary>
+    NoInternetState InternetPopupState { get; set; }
+}

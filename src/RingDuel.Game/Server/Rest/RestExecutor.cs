@@ -1,0 +1,83 @@
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+
+namespace RingDuel.Game.Server.Rest;
+
+/// <summary>
+/// Keeps the sent workers in the order they were handed over and, once per frame, executes the first of
+/// them that has an answer. A worker leaves the list before it is executed, so a failure in its handlers
+/// is logged, is never repeated, and does not keep the next answers from being executed.
+/// </summary>
+public sealed class RestExecutor : IRestExecutor
+{
+    private readonly IRoutineRunner _routineRunner;
+    private readonly FrameTasks _tasks;
+    private readonly ILog _log;
+    private readonly List<RestWorker> restWorkers = new();
+    private bool _routineRunning;
+
+    public RestExecutor(IRoutineRunner routineRunner, FrameTasks tasks, ILog log)
+    {
+        _routineRunner = routineRunner ?? throw new ArgumentNullException(nameof(routineRunner));
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+    }
+
+    /// <summary>Workers sent and not yet executed.</summary>
+    public int PendingCount => restWorkers.Count;
+
+    public void SendMessage(RestWorker? worker)
+    {
+        if (worker is not null)
+        {
+            worker.Resend();
+            restWorkers.Add(worker);
+        }
+
+        if (!_routineRunning)
+        {
+            _routineRunning = true;
+            _routineRunner.StartRoutine(ExecuteRoutine);
+        }
+    }
+
+    private async Task ExecuteRoutine()
+    {
+        try
+        {
+            while (restWorkers.Count > 0)
+            {
+                ExecuteFirstFinished();
+                await _tasks.NextFrame();
+            }
+        }
+        finally
+        {
+            _routineRunning = false;
+        }
+    }
+
+    private void ExecuteFirstFinished()
+    {
+        for (var i = 0; i < restWorkers.Count; i++)
+        {
+            var worker = restWorkers[i];
+            if (!worker.IsFinished)
+            {
+                continue;
+            }
+
+            restWorkers.RemoveAt(i);
+            try
+            {
+                worker.Execute();
+            }
+            catch (Exception e)
+            {
+                _log.Error(e, $"The answer of {worker.WorkerType} ({worker.Answer.status}) could not be handled");
+            }
+
+            return;
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Text;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Http;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Timing;
+using RingDuel.Game.Server.Messages;
+using RingDuel.Game.Server.Settings;
+
+namespace RingDuel.Game.Server.Rest;
+
+/// <summary>
+/// One server request: its address, endpoint, answer and the status dispatch of the answer. Made by its
+/// creator from the endpoint table (which gives its message type, service and endpoint) and injected by the
+/// worker factory; everything it does runs on the frame loop.
+/// </summary>
+public abstract class RestWorker
+{
+    protected readonly IRestSender RestSender;
+
+    private ILoseInternetService? _loseInternetService;
+    private ITokenStore? _tokenStore;
+
+    [Inject]
+    private INetworkReachability? _networkReachability;
+
+    [Inject]
+    private ILog? _log;
+
+    [Inject]
+    private ITime? _time;
+
+    protected string url = string.Empty;
+    protected string endpoint = string.Empty;
+    protected Response response;
+    protected bool isFinished;
+    private bool _isAnswered;
+    private MessageType _workerType;
+    private URLType _urlType;
+
+    protected RestWorker(IRestSender restSender)
+    {
+        RestSender = restSender ?? throw new ArgumentNullException(nameof(restSender));
+    }
+
+    public string URL
+    {
+        get => url;
+        set => url = value ?? string.Empty;
+    }
+
+    public string Endpoint
+    {
+        get => endpoint;
+        set => endpoint = value ?? string.Empty;
+    }
+
+    /// <summary>The stored answer: status and text.</summary>
+    public Response Answer => response;
+
+    /// <summary>Set when an answer of any status has been stored.</summary>
+    public bool IsFinished => isFinished;
+
+    /// <summary>Set whenever the transport has called back, with an answer or with a connection error.</summary>
+    public bool IsAnswered => _isAnswered;
+
+    /// <summary>The message type under which this worker's creator is registered.</summary>
+    public virtual MessageType WorkerType => _workerType;
+
+    /// <summary>The service whose base address goes in front of the endpoint.</summary>
+    public virtual URLType UrlType => _urlType;
+
+    protected ILog Log => _log ?? throw NotInjected(nameof(ILog));
+
+    protected ITime Time => _time ?? throw NotInjected(nameof(ITime));
+
+    /// <summary>The login, refresh and social-login calls carry the login name or tokens: their bodies and answers are never logged.</summary>
+    public static bool CarriesSecrets(MessageType type) =>
+        type is MessageType.LOGIN or MessageType.REFRESH_TOKEN or MessageType.FACEBOOK_LOGIN;
+
+    public void Construct(ITokenStore tokenStore, ILoseInternetService loseInternetService)
+    {
+        _tokenStore = tokenStore;
+        _loseInternetService = loseInternetService;
+    }
+
+    /// <summary>The transport's completion callback.</summary>
+    public virtual void Finish(HttpResult request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (request.Kind == HttpResultKind.ConnectionError)
+        {
+            LoseInternetService.PushLoseInternetWorker(this);
+        }
+        else
+        {
+            response.status = request.StatusCode;
+            response.data = request.Body.Length == 0 ? string.Empty : Encoding.UTF8.GetString(request.Body);
+            isFinished = true;
+        }
+
+        _isAnswered = true;
+    }
+
+    public abstract void Send();
+
+    /// <summary>Called for status 418; does nothing unless the worker gives it a body.</summary>
+    public virtual void CustomResponse()
+    {
+    }
+
+    /// <summary>Called for every status but 200, 201, 401 and 418.</summary>
+    public abstract void BadRequestExecute();
+
+    /// <summary>Called for 200 and 201.</summary>
+    public abstract void SuccessExecute();
+
+    /// <summary>Clears the answer flags and sends, or parks the worker when the network is not reachable.</summary>
+    public bool Resend()
+    {
+        isFinished = false;
+        _isAnswered = false;
+        var reachability = _networkReachability ?? throw NotInjected(nameof(INetworkReachability));
+        if (reachability.Reachability != NetworkReachability.NotReachable)
+        {
+            Send();
+            return true;
+        }
+
+        LoseInternetService.PushLoseInternetWorker(this);
+        return false;
+    }
+
+    /// <summary>Logs the answer and dispatches it on its status.</summary>
+    public void Execute()
+    {
+        var answer = CarriesSecrets(WorkerType) ? string.Empty : response.data;
+        Log.Info(string.Format(
+            CultureInfo.InvariantCulture, "{0}: {1} with {2} {3}", WorkerType, response.status, answer, Time.RealtimeSinceStartup));
+        switch (response.status)
+        {
+            case 200:
+            case 201:
+                SuccessExecute();
+                break;
+            case 401:
+                TokenStore.TryRefreshTokenAndPutWorkerToResend(this);
+                break;
+            case 418:
+                CustomResponse();
+                break;
+            default:
+                BadRequestExecute();
+                break;
+        }
+    }
+
+    /// <summary>This worker as a T, or nothing when it is not one.</summary>
+    public T? Cast<T>()
+        where T : RestWorker => this as T;
+
+    /// <summary>
+    /// Appends a path suffix to the endpoint, each segment escaped, so a value cannot change the path or
+    /// start a query ("/byCoins" stays "/byCoins"; "a b/c?d" becomes "/a%20b/c%3Fd").
+    /// </summary>
+    public void AppendPath(string suffix)
+    {
+        ArgumentNullException.ThrowIfNull(suffix);
+        var segments = suffix.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var builder = new StringBuilder(endpoint);
+        foreach (var segment in segments)
+        {
+            builder.Append('/').Append(Uri.EscapeDataString(segment));
+        }
+
+        endpoint = builder.ToString();
+    }
+
+    /// <summary>The answer as a list; an empty text or a JSON null gives an empty list, never nothing.</summary>
+    protected List<T> AnswerList<T>() => response.Data<List<T>>() ?? new List<T>();
+
+    /// <summary>The answer as a record; an empty text gives nothing.</summary>
+    protected T? AnswerRecord<T>() => response.Data<T>();
+
+    /// <summary>Set by the worker's creator from its row of the endpoint table.</summary>
+    internal void Assign(MessageType workerType, URLType urlType)
+    {
+        _workerType = workerType;
+        _urlType = urlType;
+    }
+
+    private ILoseInternetService LoseInternetService => _loseInternetService ?? throw NotInjected(nameof(ILoseInternetService));
+
+    private ITokenStore TokenStore => _tokenStore ?? throw NotInjected(nameof(ITokenStore));
+
+    private InvalidOperationException NotInjected(string what) =>
+        new($"{GetType().Name} was not injected: it has no {what}. Workers are made by the worker factory.");
+}

@@ -1,0 +1,9 @@
+namespace RingDuel.Game.Server.Tokens;
+
+/// <summary>A token pair. Its values are never written to the log.</summary>
+public interface ITokenData
+{
+    string AccessToken { get; }
+
+    string RefreshToken { get; }
+}

@@ -1,0 +1,24 @@
+using R3;
+using RingDuel.Game.Server.Dto;
+using RingDuel.Game.Server.Rest;
+
+namespace RingDuel.Game.Server.Workers;
+
+/// <summary>Buys the tutorial coin pack; the body is empty.</summary>
+public sealed class BuyTutorialPackWorker : PostWorker
+{
+    private readonly Subject<ErrorDto?> _onBadRequest = new();
+
+    public BuyTutorialPackWorker(string? data, IRestSender restSender)
+        : base(data, restSender)
+    {
+    }
+
+    public event Action<string>? OnRequestSuccess;
+
+    public Observable<ErrorDto?> OnBadRequest => _onBadRequest;
+
+    public override void SuccessExecute() => OnRequestSuccess?.Invoke(response.data);
+
+    public override void BadRequestExecute() => _onBadRequest.OnNext(AnswerRecord<ErrorDto>());
+}

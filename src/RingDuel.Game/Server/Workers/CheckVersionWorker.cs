@@ -1,0 +1,40 @@
+using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Device;
+using RingDuel.Game.Server.Rest;
+
+namespace RingDuel.Game.Server.Workers;
+
+/// <summary>Asks whether this application version is current.</summary>
+public sealed class CheckVersionWorker : GetWorker
+{
+    public const string EndpointPrefix = "/api/v1/version/check?version=";
+
+    public CheckVersionWorker(IRestSender restSender)
+        : base(restSender)
+    {
+    }
+
+    public event Action<ClientVersionDto?>? OnSuccess;
+
+    public void Construct(IDeviceInfo deviceInfo)
+    {
+        // The version is a query value: escaped, so a version text cannot add parameters.
+        endpoint = EndpointPrefix + Uri.EscapeDataString(deviceInfo.ApplicationVersion);
+    }
+
+    public override void SuccessExecute()
+    {
+        var handlers = OnSuccess;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        handlers(AnswerRecord<ClientVersionDto>());
+    }
+
+    public override void BadRequestExecute()
+    {
+        Log.Info("BAD VERSION");
+    }
+}
