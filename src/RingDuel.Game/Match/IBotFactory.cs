@@ -1,0 +1,10 @@
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+
+namespace RingDuel.Game.Match;
+
+public interface IBotFactory
+{
+    /// <summary>The match's Bot entity for the opponent, with this match's bot model.</summary>
+    BotEntity CreateBot(UserGameModel user);
+}
