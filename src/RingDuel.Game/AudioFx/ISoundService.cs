@@ -5,4 +5,12 @@ public interface ISoundService
 {
     /// <summary>Plays the one-shot sound of the key once.</summary>
     void PlaySound(string key);
+
+    /// <summary>
+    /// Fades the current music track out over <paramref name="duration"/> seconds and forgets it; with no music
+    /// playing it does nothing, which is all a service without music has to do.
+    /// </summary>
+    void StopMusic(float duration)
+    {
+    }
 }

@@ -57,7 +57,7 @@ public sealed class GameRuntime : IDisposable
         FirstScene = options.FirstScene;
 
         Project = new ProjectContext(Loop, Scenes, Templates, Log);
-        Scenes.Register(new BootstrapScene(Project));
+        GameScenes.Register(Scenes, Project, Log);
         foreach (var scene in options.Scenes)
         {
             Scenes.Register(scene);

@@ -28,6 +28,6 @@ public sealed class GameRuntimeOptions
     /// <summary>Extra bindings for the project container, made before it is composed.</summary>
     public Action<DiContainer>? ProjectBindings { get; init; }
 
-    /// <summary>The scene loaded at start.</summary>
-    public string FirstScene { get; init; } = BootstrapScene.SceneName;
+    /// <summary>The scene loaded at start: the entry scene, which sets up the display and opens "Bootstrap".</summary>
+    public string FirstScene { get; init; } = EntryScene.SceneName;
 }

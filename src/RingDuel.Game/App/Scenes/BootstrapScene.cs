@@ -1,28 +1,33 @@
 using System.Numerics;
+using LoadingMenu;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Composition;
+using RingDuel.Game.App.Configuration;
 
 namespace RingDuel.Game.App.Scenes;
 
 /// <summary>
-/// The first scene of the process: its scene context composes the project container. For now it only shows the
-/// game's background and name, so a fresh window is never blank; the start-up flow moves in here later.
+/// The scene that lives for the whole process: its scene context composes the project container and then its
+/// own (the application flow), whose last initialize hook starts the application; it holds the loading menu.
 /// </summary>
 public sealed class BootstrapScene : ISceneDefinition
 {
     public const string SceneName = ProjectContext.BootstrapSceneName;
-    public const string Title = "RingDuel";
+    public const string Title = LoadingScreen.Title;
 
     /// <summary>The deep blue behind every screen.</summary>
     public static readonly Color BackgroundColor = Color.FromRgb(0x1F, 0x2A, 0x4D);
 
     private readonly ProjectContext _project;
+    private readonly ApplicationConfigAssetProvider _configurations;
 
-    public BootstrapScene(ProjectContext project)
+    public BootstrapScene(ProjectContext project, ApplicationConfigAssetProvider? configurations = null)
     {
         _project = project ?? throw new ArgumentNullException(nameof(project));
+        _configurations = configurations ?? ApplicationConfigAssetProvider.CreateDefault();
     }
 
     public string Name => SceneName;
@@ -30,24 +35,26 @@ public sealed class BootstrapScene : ISceneDefinition
     public void Build(Scene scene)
     {
         // First root, so the scene's container (and the project's, at the first load) is composed before the rest wakes.
-        var context = new SceneObject("SceneContext");
-        context.AddComponent(new SceneContext(_project));
-        scene.Add(context);
+        var contextObject = new SceneObject("SceneContext");
+        var context = contextObject.AddComponent(new SceneContext(_project));
+        scene.Add(contextObject);
+
+        // Authored without a configuration: the stored configuration key chooses one.
+        var starterObject = new SceneObject("ApplicationStarter");
+        var starter = starterObject.AddComponent(new ApplicationStarter());
+        scene.Add(starterObject);
+
+        context.Installers.Add(new AppInfrastructureInstaller(_configurations));
+        context.Installers.Add(new InitializeHookInstaller(starter));
 
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = 6.4f;
         view.BackgroundColor = BackgroundColor;
+        view.Depth = -10f;
         scene.Add(camera);
 
-        var title = new SceneObject("Title");
-        title.Transform.Position = new Vector3(DesignResolution.Width * 0.5f, DesignResolution.Height * 0.5f, 0f);
-        var label = title.AddComponent<LabelRenderer>();
-        label.Space = RenderSpace.Screen;
-        label.Text = Title;
-        label.FontSize = 56f;
-        label.Color = Color.White;
-        scene.Add(title);
+        scene.Add(LoadingScreen.Build());
     }
 }

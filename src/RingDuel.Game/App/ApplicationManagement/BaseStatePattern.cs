@@ -1,0 +1,75 @@
+using System.Runtime.ExceptionServices;
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+
+namespace ApplicationManagement;
+
+/// <summary>
+/// The base of every pattern. Its <see cref="AsyncUse"/> is the base wait: it ends once the pattern is complete,
+/// testing once per frame, or fails with what <see cref="Fail"/> was given, so a pattern whose scene never
+/// comes reports that instead of waiting for ever.
+/// </summary>
+public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
+{
+    protected readonly Subject<BaseStatePattern> StatePatternCompleteSubj = new();
+    protected readonly CompositeDisposable CompositeDisposable = new();
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private FrameTasks? _tasks;
+    private ILog? _log;
+    private bool _isComplete;
+    private Exception? _failure;
+
+    public virtual Observable<BaseStatePattern> OnStatePatternComplete => StatePatternCompleteSubj;
+
+    public virtual bool IsComplete => _isComplete;
+
+    protected FrameTasks Tasks => _tasks ?? throw NotInjected();
+
+    protected ILog Log => _log ?? throw NotInjected();
+
+    public void Construct(FrameTasks tasks, ILog log)
+    {
+        _tasks = tasks;
+        _log = log;
+    }
+
+    public virtual void Dispose()
+    {
+        CompositeDisposable.Dispose();
+        _cancellationTokenSource.Dispose();
+    }
+
+    public virtual void Initialize()
+    {
+    }
+
+    public virtual void Complete()
+    {
+        _isComplete = true;
+        StatePatternCompleteSubj.OnNext(this);
+    }
+
+    public virtual async Task AsyncUse()
+    {
+        try
+        {
+            await Tasks.WaitUntil(() => _isComplete || _failure is not null, _cancellationTokenSource.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (!_isComplete && _failure is not null)
+        {
+            ExceptionDispatchInfo.Capture(_failure).Throw();
+        }
+    }
+
+    /// <summary>Ends the base wait with this error, unless the pattern is complete by then.</summary>
+    protected void Fail(Exception failure) => _failure ??= failure ?? throw new ArgumentNullException(nameof(failure));
+
+    private InvalidOperationException NotInjected() =>
+        new($"{GetType().Name} was not made through the pattern factory, so it has no frame loop.");
+}

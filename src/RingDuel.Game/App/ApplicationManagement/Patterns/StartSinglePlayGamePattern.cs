@@ -1,0 +1,66 @@
+using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
+using R3;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.AudioFx;
+using RingDuel.Game.Tutorial;
+using Utils.Extensions;
+
+namespace ApplicationManagement.Patterns;
+
+/// <summary>
+/// Loads the match scene and completes once it has loaded and the match has pushed its battle context.
+/// A failed load of the scene fails the pattern rather than leave it waiting.
+/// </summary>
+public sealed class StartSinglePlayGamePattern : BaseStatePattern
+{
+    private readonly ISceneService _sceneService;
+    private readonly IApplicationContextHolder _applicationContextHolder;
+    private readonly ISoundService _soundService;
+    private readonly ITutorialService _tutorialService;
+
+    public StartSinglePlayGamePattern(
+        ISceneService sceneService,
+        IApplicationContextHolder applicationContextHolder,
+        ISoundService soundService,
+        ITutorialService tutorialService)
+    {
+        _sceneService = sceneService;
+        _applicationContextHolder = applicationContextHolder;
+        _soundService = soundService;
+        _tutorialService = tutorialService;
+    }
+
+    public override async Task AsyncUse()
+    {
+        var isContextReady = false;
+        var isSceneLoaded = false;
+        string? failedScene = null;
+        if (_tutorialService.IsTutorialsPassed)
+        {
+            _soundService.StopMusic(0.4f);
+        }
+
+        var context = _applicationContextHolder.ApplicationContext
+            ?? throw new ApplicationException("No application context has been pushed");
+        context.PushBattleContext(null);
+        var contextReady = context.BattleContext.Where(static battle => battle is not null).SubscribeOnce(_ => isContextReady = true);
+
+        // Both scene subscriptions come before the request: a load that fails at once reports at once.
+        var loaded = _sceneService.OnSceneLoaded.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(_ => isSceneLoaded = true);
+        var failed = _sceneService.OnSceneLoadFailed.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(name => failedScene = name);
+        _sceneService.LoadGameScene();
+
+        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null);
+        contextReady.Dispose();
+        loaded.Dispose();
+        failed.Dispose();
+        if (failedScene is not null && !(isContextReady && isSceneLoaded))
+        {
+            throw new ApplicationException($"Scene \"{failedScene}\" failed to load");
+        }
+
+        Complete();
+        await base.AsyncUse();
+    }
+}

@@ -1,0 +1,40 @@
+using ApplicationManagement;
+using RingDuel.Engine.Composition;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.States;
+using Utils.Extensions;
+
+namespace RingDuel.Game.App.Composition;
+
+/// <summary>The application flow of "Bootstrap": configuration, context, state machine, patterns and commands.</summary>
+public sealed class AppInfrastructureInstaller : Installer, IInitializable
+{
+    private readonly ApplicationConfigAssetProvider applicationConfigAssetProvider;
+
+    public AppInfrastructureInstaller(ApplicationConfigAssetProvider applicationConfigAssetProvider)
+    {
+        this.applicationConfigAssetProvider = applicationConfigAssetProvider ?? throw new ArgumentNullException(nameof(applicationConfigAssetProvider));
+    }
+
+    public override void InstallBindings()
+    {
+        var container = Container;
+        container.Bind<IAppStateFactory>().To<AppStateFactory>().AsSingle();
+        container.Bind<IApplicationStateMachine>().To<ApplicationStateMachine>().AsSingle();
+        container.Bind<IApplicationConfigProvider>().To<ApplicationConfigProvider>().AsSingle();
+        container.Bind<ApplicationConfigAssetProvider>().FromInstance(applicationConfigAssetProvider);
+        container.BindInterfacesTo<AppStartModeConfigurationProvider>().AsSingle();
+        container.BindInterfacesTo<ApplicationContextHolder>().AsSingle();
+        container.Resolve<LazyResolve<IApplicationContextHolder>>().With(container);
+        container.Bind<IApplicationContextFactory>().To<ApplicationContextFactory>().AsSingle();
+        container.Bind<IApplicationConfiguratorService>().To<ApplicationConfiguratorService>().AsSingle();
+        container.Bind<IApplicationChoosePatternService>().To<ApplicationChoosePatternService>().AsSingle();
+        container.Bind<IApplicationPatternFactory>().To<ApplicationPatternFactory>().AsSingle();
+        container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
+        container.Bind<IInitializable>().FromInstance(this);
+    }
+
+    public void Initialize()
+    {
+    }
+}

@@ -1,0 +1,16 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Game.Ui;
+using Utils.Extensions;
+
+namespace RingDuel.Game.App.Composition;
+
+/// <summary>The start menu's services, in the order of the scene's table, as they come.</summary>
+public sealed class StartMenuInstaller : SceneObjectInstaller
+{
+    public override void InstallBindings()
+    {
+        var container = Container;
+        container.BindInterfacesTo<MenuSwitchService>().AsSingle();
+        container.Resolve<LazyResolve<IMenuSwitchService>>().With(container);
+    }
+}

@@ -1,0 +1,38 @@
+using R3;
+using RingDuel.Engine.Timing;
+using RingDuel.Game.Match;
+
+namespace RingDuel.Game.App.Configuration;
+
+/// <summary>The application context; the container fills it through <see cref="Construct"/>.</summary>
+public sealed class DefaultApplicationContext : IApplicationContext
+{
+    private ReactiveProperty<IBattleContext?>? _battleContextReactiveProperty;
+    private AppStartModeConfiguration? _appStartModeConfiguration;
+    private GameStory? _gameStory;
+
+    public DefaultApplicationContext(IApplicationConfiguration applicationConfiguration)
+    {
+        ApplicationConfiguration = applicationConfiguration ?? throw new ArgumentNullException(nameof(applicationConfiguration));
+    }
+
+    public IApplicationConfiguration ApplicationConfiguration { get; }
+
+    public AppStartModeConfiguration AppStartModeConfiguration => _appStartModeConfiguration ?? throw NotConstructed();
+
+    public ReactiveProperty<IBattleContext?> BattleContext => _battleContextReactiveProperty ?? throw NotConstructed();
+
+    public GameStory GameStory => _gameStory ?? throw NotConstructed();
+
+    public void Construct(AppStartModeConfiguration appStartModeConfiguration, ITime time)
+    {
+        _appStartModeConfiguration = appStartModeConfiguration ?? throw new ArgumentNullException(nameof(appStartModeConfiguration));
+        _battleContextReactiveProperty = new ReactiveProperty<IBattleContext?>(null);
+        _gameStory = new GameStory(time.RealtimeSinceStartup);
+    }
+
+    public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
+
+    private static InvalidOperationException NotConstructed() =>
+        new("The application context was used before the container constructed it.");
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.App.Configuration;
+
+public interface IApplicationContextFactory
+{
+    IApplicationContext CreateApplicationContext(IApplicationConfiguration applicationConfiguration);
+}

@@ -1,0 +1,35 @@
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Entry;
+
+namespace RingDuel.Game.App.Scenes;
+
+/// <summary>The first scene the game opens: it sets up the display and opens "Bootstrap" in its place.</summary>
+public sealed class EntryScene : ISceneDefinition
+{
+    public const string SceneName = "Entry";
+
+    private readonly SceneManager _scenes;
+    private readonly DisplaySettings _display;
+    private readonly ILog _log;
+
+    public EntryScene(SceneManager scenes, DisplaySettings display, ILog log)
+    {
+        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+        _display = display ?? throw new ArgumentNullException(nameof(display));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+    }
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        var display = new SceneObject("FrameRateInstaller");
+        display.AddComponent(new FrameRateInstaller(_display, _log));
+        scene.Add(display);
+
+        var loader = new SceneObject("BootstrapLoader");
+        loader.AddComponent(new BootstrapLoader(_scenes));
+        scene.Add(loader);
+    }
+}

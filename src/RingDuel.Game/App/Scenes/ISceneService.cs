@@ -1,0 +1,28 @@
+using R3;
+
+namespace RingDuel.Game.App.Scenes;
+
+/// <summary>Loads the game's scenes on top of "Bootstrap" and tells when a load has finished.</summary>
+public interface ISceneService
+{
+    /// <summary>The name of a scene whose main or persistent load has finished.</summary>
+    Observable<string> OnSceneLoaded { get; }
+
+    /// <summary>The name of a scene whose load failed (the error is logged), so waiting callers can stop waiting.</summary>
+    Observable<string> OnSceneLoadFailed { get; }
+
+    /// <summary>The last main scene whose load was started; null before the first.</summary>
+    string? LastLoadingSceneName { get; }
+
+    Task LoadPersistenceScene(string sceneName);
+
+    Task UnloadPersistenceScene(string sceneName);
+
+    void LoadGameScene();
+
+    void LoadStartScene();
+
+    void SetActiveScene(string sceneName);
+
+    void RememberCurrentActiveScene();
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.App.States;
+
+public interface IAppLoopState
+{
+    void Tick();
+}

@@ -1,0 +1,46 @@
+using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
+using ApplicationManagement;
+using LoadingMenu;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.App.Configuration;
+
+namespace RingDuel.Game.App.States;
+
+/// <summary>Runs its pattern under the loading screen; the screen goes once the pattern is complete.</summary>
+public sealed class RealeseLoadingScreenPatternState : IAppState, IRemovableState, IAppLoopState
+{
+    private readonly ILoadingMenuService _loadingMenuService;
+    private readonly FrameTasks _tasks;
+
+    public RealeseLoadingScreenPatternState(ILoadingMenuService loadingMenuService, FrameTasks tasks)
+    {
+        _loadingMenuService = loadingMenuService;
+        _tasks = tasks;
+    }
+
+    public void Enter<TPayload>(TPayload applicationPayload) =>
+        _loadingMenuService.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() => Run(applicationPayload)));
+
+    public void Exit()
+    {
+    }
+
+    public void RemoveState()
+    {
+    }
+
+    public void Tick()
+    {
+    }
+
+    private async Task Run<TPayload>(TPayload applicationPayload)
+    {
+        if (applicationPayload is not BaseStatePattern pattern)
+        {
+            throw new ApplicationException("Application pattern is null");
+        }
+
+        await pattern.AsyncUse();
+        await _tasks.WaitUntil(() => pattern.IsComplete);
+    }
+}

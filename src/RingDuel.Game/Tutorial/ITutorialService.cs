@@ -1,0 +1,16 @@
+namespace RingDuel.Game.Tutorial;
+
+/// <summary>Whether the tutorial phase is over and whether a tutorial runs in the current match.</summary>
+public interface ITutorialService
+{
+    /// <summary>True when no tutorial remains queued.</summary>
+    bool IsTutorialsPassed { get; }
+
+    bool IsTutorialActive { get; }
+
+    TutorialType? ActiveTutorial { get; }
+
+    void PutHandler(ITutorialHandler tutorialHandler);
+
+    bool IsGameplayLockedForUser();
+}

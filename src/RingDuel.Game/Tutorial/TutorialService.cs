@@ -1,0 +1,102 @@
+using R3;
+using RingDuel.Game.App.Scenes;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tutorial;
+
+/// <summary>
+/// Keeps the queue of tutorials still to run: starts the head of the queue when "Game" loads, interrupts the
+/// running one when another scene loads, and stores a tutorial as passed when its handler finishes it.
+/// </summary>
+public sealed class TutorialService : ITutorialService, IDisposable
+{
+    private readonly Queue<ITutorialHandler> _handlers = new();
+    private readonly CompositeDisposable _disposables = new();
+    private ITutorialHandler? _activeTutorial;
+
+    public TutorialService(ISceneService sceneService)
+    {
+        ArgumentNullException.ThrowIfNull(sceneService);
+        _disposables.Add(sceneService.OnSceneLoaded.Subscribe(SceneLoadHandler));
+    }
+
+    public bool IsTutorialsPassed => _handlers.Count == 0;
+
+    public bool IsTutorialActive => _activeTutorial is not null;
+
+    public TutorialType? ActiveTutorial => _activeTutorial?.TutorialType;
+
+    public void PutHandler(ITutorialHandler tutorialHandler)
+    {
+        if (tutorialHandler is null || _handlers.Contains(tutorialHandler))
+        {
+            return;
+        }
+
+        _handlers.Enqueue(tutorialHandler);
+    }
+
+    // The animated hint that locks the player's input comes with the tutorial hints.
+    public bool IsGameplayLockedForUser() => false;
+
+    public void Dispose()
+    {
+        InterruptActiveTutorial();
+        foreach (var handler in _handlers)
+        {
+            handler.Dispose();
+        }
+
+        _disposables.Dispose();
+    }
+
+    private void SceneLoadHandler(string sceneName)
+    {
+        if (sceneName != SceneService.GAME_SCENE_NAME)
+        {
+            InterruptActiveTutorial();
+        }
+        else if (_activeTutorial is not null)
+        {
+            _activeTutorial.Play();
+        }
+        else if (_handlers.Count > 0)
+        {
+            ActivateTutorial();
+        }
+    }
+
+    private void ActivateTutorial()
+    {
+        if (!_handlers.TryDequeue(out var handler))
+        {
+            return;
+        }
+
+        _disposables.Add(handler.OnTutorialStarted.SubscribeOnce(_ => TutorialStarted(handler)));
+        handler.Start();
+    }
+
+    private void TutorialStarted(ITutorialHandler handler)
+    {
+        _activeTutorial = handler;
+        _disposables.Add(handler.OnTutorialFinished.SubscribeOnce(TutorialFinished));
+    }
+
+    private void TutorialFinished(TutorialType tutorialType)
+    {
+        _activeTutorial = null;
+        TutorialPassInfo.SetTutorialPassed(tutorialType);
+    }
+
+    private void InterruptActiveTutorial()
+    {
+        if (_activeTutorial is null)
+        {
+            return;
+        }
+
+        _activeTutorial.Interrupt();
+        _activeTutorial = null;
+    }
+}
