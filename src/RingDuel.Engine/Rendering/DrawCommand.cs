@@ -53,6 +53,21 @@ public struct DrawCommand
 
     public int SortingOrder;
 
+    /// <summary>A sector's sweep, counter-clockwise from <see cref="Rotation"/>, in degrees.</summary>
+    public float SweepAngle;
+
+    /// <summary>The label's text carries size, colour and bold tags to be drawn as runs.</summary>
+    public bool RichText;
+
+    /// <summary>Screen pixels per unit of a rich label's own sizes, so its size tags scale with it.</summary>
+    public float FontScale;
+
+    /// <summary>Whether only the part inside <see cref="Clip"/> is drawn (a masked scroll view, a filled bar).</summary>
+    public bool IsClipped;
+
+    /// <summary>The screen rectangle the command is cut to when <see cref="IsClipped"/>.</summary>
+    public Rect Clip;
+
     /// <summary>The component that asked for this command, or null for a camera background.</summary>
     public object? Source;
 

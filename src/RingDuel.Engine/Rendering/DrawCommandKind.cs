@@ -10,4 +10,7 @@ public enum DrawCommandKind
     Polygon,
     Gradient,
     Label,
+
+    /// <summary>A pie (no thickness) or a ring segment, from <see cref="DrawCommand.Rotation"/> over <see cref="DrawCommand.SweepAngle"/>.</summary>
+    Sector,
 }

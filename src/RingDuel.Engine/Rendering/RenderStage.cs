@@ -85,7 +85,7 @@ public sealed class RenderStage
             background.Color = camera.BackgroundColor;
         }
 
-        var view = RenderView.Through(projection);
+        var view = RenderView.Through(projection, camera);
         foreach (var renderer in _world)
         {
             if (camera.Sees(renderer.SceneObject.Layer))

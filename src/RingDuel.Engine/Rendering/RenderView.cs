@@ -8,10 +8,11 @@ public readonly struct RenderView
     private readonly OrthographicProjection _projection;
     private readonly bool _world;
 
-    private RenderView(OrthographicProjection projection, bool world)
+    private RenderView(OrthographicProjection projection, bool world, Camera? camera = null)
     {
         _projection = projection;
         _world = world;
+        Camera = camera;
         PixelsPerUnit = world ? projection.PixelsPerUnit : 1f;
     }
 
@@ -20,7 +21,10 @@ public readonly struct RenderView
 
     public static RenderView Screen => new(default, world: false);
 
-    public static RenderView Through(OrthographicProjection projection) => new(projection, world: true);
+    /// <summary>The camera whose pass this is; null in the screen pass.</summary>
+    public Camera? Camera { get; }
+
+    public static RenderView Through(OrthographicProjection projection, Camera? camera = null) => new(projection, world: true, camera);
 
     public Vector2 ToScreen(Vector3 point)
     {
