@@ -62,7 +62,7 @@ internal sealed class AppHost : IDisposable
     public bool StepUntil(Func<bool> condition, int maxFrames = 300) => Host.StepUntil(condition, maxFrames);
 
     /// <summary>Whether the last frame drew the loading screen (its title is on no other screen).</summary>
-    public bool LoadingScreenShown => Host.DrawList.LabelTexts().Contains(LoadingMenu.LoadingScreen.Title);
+    public bool LoadingScreenShown => Host.DrawList.LabelTexts().Contains(global::LoadingMenu.LoadingScreen.Title);
 
     /// <summary>Steps frames, noting for each whether the loading screen was drawn.</summary>
     public List<bool> StepWatchingLoadingScreen(int frames)

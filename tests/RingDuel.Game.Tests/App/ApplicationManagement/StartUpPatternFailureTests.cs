@@ -1,0 +1,94 @@
+using ApplicationManagement;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Timing;
+using RingDuel.Game.App.Configuration;
+
+namespace RingDuel.Game.Tests.App.ApplicationManagement;
+
+public sealed class StartUpPatternFailureTests
+{
+    private readonly MemoryLogSink _sink = new();
+    private readonly FrameLoop _loop;
+    private readonly Log _log;
+
+    public StartUpPatternFailureTests()
+    {
+        _log = new Log(_sink);
+        _loop = new FrameLoop(new GameClock(), _log);
+    }
+
+    [Fact]
+    public void A_failing_step_of_the_first_time_flow_is_logged_and_the_flow_still_completes()
+    {
+        var modes = new ApplicationModeResolver();
+        modes.SetupFirstTimePlayingMode();
+        var flow = Made(new FirstTimeStatePattern(new NoFactory(), modes));
+        var after = Made(new Succeeding());
+        flow.AddPattern(Made(new Failing()));
+        flow.AddPattern(after);
+
+        var running = flow.AsyncUse();
+        Step(5);
+
+        Assert.True(running.IsCompletedSuccessfully);
+        Assert.True(after.IsComplete, "the step after the failing one still ran");
+        Assert.Equal(GameApplicationModeType.DEFAULT, modes.CurrentGameApplicationType);
+        var error = Assert.Single(_sink.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("The start-up step Failing failed", error.Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failing_side_by_side_step_of_the_default_flow_counts_as_ended()
+    {
+        var flow = Made(new DefaultStartingPattern(new NoFactory()));
+        flow.AddPattern(Made(new Failing()));
+        flow.AddPattern(Made(new Succeeding()));
+
+        var running = flow.AsyncUse();
+        Step(5);
+
+        Assert.True(running.IsCompletedSuccessfully);
+        Assert.True(flow.IsComplete);
+        Assert.Single(_sink.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private T Made<T>(T pattern)
+        where T : BaseStatePattern
+    {
+        pattern.Construct(_loop.Tasks, _log);
+        return pattern;
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.RunFrame(1f / 60f);
+        }
+    }
+
+    private sealed class Failing : BaseStatePattern
+    {
+        public override async Task AsyncUse()
+        {
+            await Tasks.NextFrame();
+            throw new InvalidOperationException("the scene never came");
+        }
+    }
+
+    private sealed class Succeeding : BaseStatePattern
+    {
+        public override async Task AsyncUse()
+        {
+            Complete();
+            await base.AsyncUse();
+        }
+    }
+
+    private sealed class NoFactory : IApplicationPatternFactory
+    {
+        public T CreatePattern<T>()
+            where T : BaseStatePattern => throw new InvalidOperationException("not used here");
+    }
+}
