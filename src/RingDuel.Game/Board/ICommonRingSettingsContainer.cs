@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board;
+
+public interface ICommonRingSettingsContainer
+{
+    CommonRingSettings CommonRingSettings { get; }
+}

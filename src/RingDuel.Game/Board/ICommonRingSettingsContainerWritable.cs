@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board;
+
+public interface ICommonRingSettingsContainerWritable
+{
+    CommonRingSettings CommonRingSettings { set; }
+}

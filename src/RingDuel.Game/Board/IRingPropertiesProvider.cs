@@ -1,0 +1,9 @@
+namespace RingDuel.Game.Board;
+
+/// <summary>The settings of each ring type, with the default record for types that have none.</summary>
+public interface IRingPropertiesProvider
+{
+    RingSettings GetRingProperties(RingType ringType);
+
+    List<RingByTypeProperties> RingSettings { get; }
+}

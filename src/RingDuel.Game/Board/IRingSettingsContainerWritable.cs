@@ -1,0 +1,8 @@
+namespace RingDuel.Game.Board;
+
+public interface IRingSettingsContainerWritable
+{
+    List<RingByTypeProperties> RingSettings { set; }
+
+    RingSettings DefaultRingSettings { set; }
+}
