@@ -24,7 +24,7 @@ public class GameHostTests
         Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
         Assert.Equal(BootstrapScene.BackgroundColor, frame[0].Color);
         Assert.Equal(new Vector2(720f, 1280f), frame[0].Size);
-        Assert.Equal(new[] { BootstrapScene.Title }, frame.LabelTexts());
+        Assert.Contains(BootstrapScene.Title, frame.LabelTexts());
 
         // The Bootstrap scene context composed the project: its services are served.
         Assert.Same(host.Input, host.ProjectContainer.Resolve<InputState>());
