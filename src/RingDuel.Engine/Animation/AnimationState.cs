@@ -1,0 +1,311 @@
+using RingDuel.Engine.Logging;
+
+namespace RingDuel.Engine.Animation;
+
+/// <summary>
+/// The tracks of a skeleton: on each, the animation playing now and those queued after it. Setting an animation
+/// replaces what plays (the old entry and everything queued after it end); adding one queues it after the last
+/// entry, by default to start when that entry reaches its end (a looping one: the end of its current loop).
+/// Listeners run on the calling flow; one that fails is logged and the others still hear the event, so waiting
+/// on completion cannot be broken by a neighbour.
+/// </summary>
+public sealed class AnimationState
+{
+    // Frame times summed in floats land a hair short of exact ends.
+    private const float Tolerance = 1e-5f;
+
+    private readonly List<TrackEntry?> _tracks = new();
+
+    public AnimationState(SkeletonData data, ILog? log = null)
+    {
+        Data = data ?? throw new ArgumentNullException(nameof(data));
+        Log = log;
+    }
+
+    public SkeletonData Data { get; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    public IReadOnlyList<TrackEntry?> Tracks => _tracks;
+
+    internal ILog? Log { get; set; }
+
+    public event Action<TrackEntry>? Start;
+
+    public event Action<TrackEntry>? Complete;
+
+    public event Action<TrackEntry>? End;
+
+    public event Action<TrackEntry, SkeletonEventData>? Event;
+
+    public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
+
+    /// <summary>Plays <paramref name="animationName"/> on the track now, ending what played there.</summary>
+    public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
+    {
+        var clip = FindClip(animationName);
+        var entry = new TrackEntry(clip, trackIndex, loop, 0f);
+        var current = GetCurrent(trackIndex);
+        SetTrack(trackIndex, entry);
+        if (current is not null)
+        {
+            EndWithQueue(current);
+        }
+
+        RaiseStart(entry);
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="animationName"/> after the last entry of the track. A delay of 0 or less starts it
+    /// when that entry ends (plus the delay); a positive delay counts from that entry's start. On an empty track
+    /// it plays at once.
+    /// </summary>
+    public TrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay)
+    {
+        var last = GetCurrent(trackIndex);
+        if (last is null)
+        {
+            return SetAnimation(trackIndex, animationName, loop);
+        }
+
+        var clip = FindClip(animationName);
+        var isCurrent = true;
+        while (last.Next is not null)
+        {
+            last = last.Next;
+            isCurrent = false;
+        }
+
+        if (delay <= 0f)
+        {
+            var duration = last.Clip.Duration;
+            var loops = last.Loop && isCurrent && duration > 0f ? 1f + MathF.Floor(last.TrackTime / duration) : 1f;
+            delay += duration * loops;
+        }
+
+        var entry = new TrackEntry(clip, trackIndex, loop, Math.Max(0f, delay));
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>Ends the track's entry and everything queued after it.</summary>
+    public void ClearTrack(int trackIndex)
+    {
+        var current = GetCurrent(trackIndex);
+        if (current is null)
+        {
+            return;
+        }
+
+        _tracks[trackIndex] = null;
+        EndWithQueue(current);
+    }
+
+    public void ClearTracks()
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            ClearTrack(i);
+        }
+    }
+
+    /// <summary>Plays every track on by <paramref name="delta"/> seconds (times the time scales).</summary>
+    public void Update(float delta)
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            var entry = _tracks[i];
+            if (entry is not null)
+            {
+                Advance(i, entry, delta * TimeScale * entry.TimeScale);
+            }
+        }
+    }
+
+    private SkeletonClip FindClip(string name) =>
+        Data.FindClip(name) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no animation '{name}'", nameof(name));
+
+    private void SetTrack(int index, TrackEntry? entry)
+    {
+        while (_tracks.Count <= index)
+        {
+            _tracks.Add(null);
+        }
+
+        _tracks[index] = entry;
+    }
+
+    private void Advance(int index, TrackEntry entry, float delta)
+    {
+        while (true)
+        {
+            var previous = entry.TrackTime;
+            var now = previous + Math.Max(0f, delta);
+            var next = entry.Next;
+            var switching = next is not null && now >= next.Delay - Tolerance;
+            var until = switching ? Math.Max(previous, next!.Delay) : now;
+            entry.TrackTime = until;
+            Play(entry, previous, until, first: previous <= 0f && !entry.IsComplete && delta > 0f);
+            if (!ReferenceEquals(_tracks[index], entry) || !switching)
+            {
+                if (ReferenceEquals(_tracks[index], entry))
+                {
+                    entry.TrackTime = now;
+                }
+
+                return;
+            }
+
+            entry.Next = null;
+            _tracks[index] = next;
+            RaiseEnd(entry);
+            if (!ReferenceEquals(_tracks[index], next))
+            {
+                return;
+            }
+
+            RaiseStart(next!);
+            if (!ReferenceEquals(_tracks[index], next))
+            {
+                return;
+            }
+
+            delta = now - until;
+            entry = next!;
+        }
+    }
+
+    private void Play(TrackEntry entry, float previous, float now, bool first)
+    {
+        var clip = entry.Clip;
+        var duration = clip.Duration;
+        // Windows run from just past the last step to just past this one, so float sums neither skip nor repeat an event.
+        var from = first ? -1e-6f : previous + Tolerance;
+        if (duration <= 0f)
+        {
+            if (!entry.IsComplete)
+            {
+                foreach (var e in clip.Events)
+                {
+                    RaiseEvent(entry, e);
+                }
+
+                entry.IsComplete = true;
+                RaiseComplete(entry);
+            }
+
+            return;
+        }
+
+        if (!entry.Loop)
+        {
+            foreach (var e in clip.Events)
+            {
+                if (e.Time > from && e.Time <= Math.Min(now + Tolerance, duration))
+                {
+                    RaiseEvent(entry, e);
+                }
+            }
+
+            if (previous < duration - Tolerance && now >= duration - Tolerance && !entry.IsComplete)
+            {
+                entry.IsComplete = true;
+                RaiseComplete(entry);
+            }
+
+            return;
+        }
+
+        var firstLap = (int)MathF.Floor((Math.Max(0f, previous) + Tolerance) / duration);
+        var lastLap = (int)MathF.Floor((now + Tolerance) / duration);
+        for (var lap = firstLap; lap <= lastLap; lap++)
+        {
+            foreach (var e in clip.Events)
+            {
+                var at = (lap * duration) + e.Time;
+                if (at > from && at <= now + Tolerance)
+                {
+                    RaiseEvent(entry, e);
+                }
+            }
+        }
+
+        if (lastLap > firstLap)
+        {
+            entry.IsComplete = true;
+            RaiseComplete(entry);
+        }
+    }
+
+    private void EndWithQueue(TrackEntry entry)
+    {
+        for (var e = entry; e is not null;)
+        {
+            var next = e.Next;
+            e.Next = null;
+            RaiseEnd(e);
+            e = next;
+        }
+    }
+
+    private void RaiseStart(TrackEntry entry)
+    {
+        Each(entry.StartListeners, entry, "start");
+        Each(Start, entry, "start");
+    }
+
+    private void RaiseComplete(TrackEntry entry)
+    {
+        Each(entry.CompleteListeners, entry, "complete");
+        Each(Complete, entry, "complete");
+    }
+
+    private void RaiseEnd(TrackEntry entry)
+    {
+        if (entry.HasEnded)
+        {
+            return;
+        }
+
+        entry.HasEnded = true;
+        Each(entry.EndListeners, entry, "end");
+        Each(End, entry, "end");
+    }
+
+    private void RaiseEvent(TrackEntry entry, SkeletonEventData data)
+    {
+        foreach (var listener in Listeners(entry.EventListeners))
+        {
+            Call(() => ((Action<TrackEntry, SkeletonEventData>)listener)(entry, data), entry, $"'{data.Name}' event");
+        }
+
+        foreach (var listener in Listeners(Event))
+        {
+            Call(() => ((Action<TrackEntry, SkeletonEventData>)listener)(entry, data), entry, $"'{data.Name}' event");
+        }
+    }
+
+    private static Delegate[] Listeners(Delegate? handlers) => handlers?.GetInvocationList() ?? Array.Empty<Delegate>();
+
+    // Each listener on its own, so one that fails cannot keep the others from hearing the event.
+    private void Each(Action<TrackEntry>? handlers, TrackEntry entry, string what)
+    {
+        foreach (var listener in Listeners(handlers))
+        {
+            Call(() => ((Action<TrackEntry>)listener)(entry), entry, what);
+        }
+    }
+
+    private void Call(Action call, TrackEntry entry, string what)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            Log?.Error(exception, $"A {what} listener of {entry} failed");
+        }
+    }
+}

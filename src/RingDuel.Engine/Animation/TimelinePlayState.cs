@@ -1,0 +1,8 @@
+namespace RingDuel.Engine.Animation;
+
+public enum TimelinePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
