@@ -13,4 +13,12 @@ public interface ISoundService
     void StopMusic(float duration)
     {
     }
+
+    /// <summary>
+    /// Makes the key's track the one current music after <paramref name="delay"/> seconds; the same key without a
+    /// forced restart keeps playing. A service without music does nothing.
+    /// </summary>
+    void PlayMusic(string key, float delay, bool forceRestart)
+    {
+    }
 }

@@ -1,7 +1,6 @@
 namespace RingDuel.Game.Match;
 
-/// <summary>What the match remembers of its session: its game id.</summary>
+/// <summary>What the match remembers of its session (a record with its game id).</summary>
 public interface ISinglePlaySessionInfo
 {
-    string gameId { get; }
 }

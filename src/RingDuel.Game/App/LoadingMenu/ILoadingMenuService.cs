@@ -23,6 +23,9 @@ public interface ILoadingMenuService
     /// <summary>How long the queue must stay empty to count as drained, in seconds.</summary>
     float TimeToWait { get; }
 
+    /// <summary>Whether the screen is up now: true from the start of a sequence until its end or a forced end.</summary>
+    bool IsLoadingScreenShown { get; }
+
     /// <summary>Hides the screen now; a running sequence still ends on its own later.</summary>
     void ForceEndLoading();
 }

@@ -45,11 +45,13 @@ public sealed class LoadingMenuService : ILoadingMenuService
         _loadingTasks.Enqueue(action);
     }
 
-    public void ForceEndLoading() => _onShowLoadingScreen.OnNext(false);
+    public bool IsLoadingScreenShown { get; private set; }
+
+    public void ForceEndLoading() => SetShown(false);
 
     private async Task RunSequence(ILoadingTask task)
     {
-        _onShowLoadingScreen.OnNext(true);
+        SetShown(true);
         try
         {
             await ExecuteBackgroundTasks();
@@ -58,7 +60,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
         }
         finally
         {
-            _onShowLoadingScreen.OnNext(false);
+            SetShown(false);
         }
     }
 
@@ -98,5 +100,11 @@ public sealed class LoadingMenuService : ILoadingMenuService
         {
             _log.Error(exception, $"{what} failed; loading goes on");
         }
+    }
+
+    private void SetShown(bool shown)
+    {
+        IsLoadingScreenShown = shown;
+        _onShowLoadingScreen.OnNext(shown);
     }
 }

@@ -1,14 +1,72 @@
+using R3;
+using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Match.States;
 
+/// <summary>The player aims; at the turn's time-out without a throw the turn is lost.</summary>
 public sealed class AimGameState : IState, ILocker
 {
-    public void Enter()
+    public const string MissedThrowEvent = "missed_throw";
+
+    private IGameTimeService _gameTimeService = null!;
+    private LazyResolve<IGameStateMachineService> _gameStateMachineService = null!;
+    private IRingController _ringController = null!;
+    private IAnalyticsManager _analyticsManager = null!;
+    private IECSContextHandler _ecsContextHandler = null!;
+    private CompositeDisposable? _compositeDisposable;
+
+    public void Construct(
+        IGameTimeService gameTimeService,
+        LazyResolve<IGameStateMachineService> gameStateMachineService,
+        IRingController ringController,
+        IAnalyticsManager analyticsManager,
+        IECSContextHandler ecsContextHandler)
     {
+        _gameTimeService = gameTimeService;
+        _gameStateMachineService = gameStateMachineService;
+        _ringController = ringController;
+        _analyticsManager = analyticsManager;
+        _ecsContextHandler = ecsContextHandler;
     }
 
-    public void Exit()
+    public void Enter()
     {
+        _compositeDisposable = new CompositeDisposable();
+        _gameTimeService.OnRoundTimeFinished.SubscribeOnce(_ => OnTimeOut()).AddTo(_compositeDisposable);
+    }
+
+    public void Exit() => _compositeDisposable?.Dispose();
+
+    private void OnTimeOut()
+    {
+        if (ForceThrow())
+        {
+            return;
+        }
+
+        var game = MatchEntities.Game(_ecsContextHandler);
+        var player = MatchEntities.User(_ecsContextHandler, game.userTurn.Value);
+        player.ReplaceZeroTurns(player.hasZeroTurns ? player.zeroTurns.Value + 1 : 1);
+
+        var properties = MatchAnalytics.Start(game);
+        properties["player_type"] = MatchEntities.PlayerType(player);
+        properties["person_type"] = player.userColor.Value;
+        properties["player_turn_number"] = player.hasTotalTurns ? player.totalTurns.Value : 0;
+        properties["global_turn_number"] = game.hasTotalTurns ? game.totalTurns.Value : 0;
+        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, MissedThrowEvent, properties);
+
+        _gameStateMachineService.Value.Enter<NextRoundGameState>();
+    }
+
+    /// <summary>Throws the ring along a pull still in progress; false when there is none to throw.</summary>
+    private bool ForceThrow()
+    {
+        // The ring's throw controller joins with the aiming; until then a time-out never finds a pull.
+        _ = _ringController.LastRing;
+        return false;
     }
 }

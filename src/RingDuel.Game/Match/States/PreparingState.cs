@@ -1,11 +1,46 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;
 
+/// <summary>The first state of a match: clears the world of the last match, registers the states, starts the systems.</summary>
 public sealed class PreparingState : IState
 {
+    private DiContainer _container = null!;
+    private IGameStateMachineService _gameStateMachineService = null!;
+    private IECSContextHandler _ecsContextHandler = null!;
+    private IGameEcsService _gameEcsService = null!;
+
+    public void Construct(
+        DiContainer container,
+        IGameStateMachineService gameStateMachineService,
+        IECSContextHandler ecsContextHandler,
+        IGameEcsService gameEcsService)
+    {
+        _container = container;
+        _gameStateMachineService = gameStateMachineService;
+        _ecsContextHandler = ecsContextHandler;
+        _gameEcsService = gameEcsService;
+    }
+
     public void Enter()
     {
+        _ = _container;
+        _ecsContextHandler.Context.Reset();
+        _gameStateMachineService.AddState<StartPlayingState>();
+        _gameStateMachineService.AddState<StartArenaState>();
+        _gameStateMachineService.AddState<SpawnRingState>();
+        _gameStateMachineService.AddState<AimGameState>();
+        _gameStateMachineService.AddState<ThrowGameState>();
+        _gameStateMachineService.AddState<StopTimeState>();
+        _gameStateMachineService.AddState<BlockThrowGameState>();
+        _gameStateMachineService.AddState<NextRoundGameState>();
+        _gameStateMachineService.AddState<EndGameState>();
+        _gameStateMachineService.AddState<BotThrowState>();
+        _gameEcsService.StartECSSystems();
+        _gameStateMachineService.Enter<StartPlayingState>();
     }
 
     public void Exit()

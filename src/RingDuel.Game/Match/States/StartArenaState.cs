@@ -1,14 +1,114 @@
+using LoadingMenu;
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board;
 using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Tutorial;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Match.States;
 
+/// <summary>
+/// Waits until the loading screen is gone, lays out the board, plays the opening music and shows the
+/// countdown, then starts the first turn.
+/// </summary>
 public sealed class StartArenaState : IState
 {
-    public void Enter()
+    public const string CountsKey = "counts";
+    public const string StartMusic = "Music/start";
+    public const string TutorMusic = "Music/tutor";
+
+    private IGameStateMachineService _gameStateMachineService = null!;
+    private ILoadingMenuService _loadingMenuService = null!;
+    private InputHolder _inputHolder = null!;
+    private IThrowDirectionHelper _throwDirectionHelper = null!;
+    private IArenaController _arenaController = null!;
+    private IGameAnnounceTriggerService _gameAnnounceTriggerService = null!;
+    private ITutorialService _tutorialService = null!;
+    private ISoundService _soundService = null!;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
+    private CompositeDisposable? _disposable;
+
+    public void Construct(
+        IGameStateMachineService gameStateMachineService,
+        ILoadingMenuService loadingMenuService,
+        InputHolder inputHolder,
+        IThrowDirectionHelper throwDirectionHelper,
+        IArenaController arenaController,
+        IGameAnnounceTriggerService gameAnnounceTriggerService,
+        ITutorialService tutorialService,
+        ISoundService soundService,
+        FrameTasks tasks,
+        ILog log)
     {
+        _gameStateMachineService = gameStateMachineService;
+        _loadingMenuService = loadingMenuService;
+        _inputHolder = inputHolder;
+        _throwDirectionHelper = throwDirectionHelper;
+        _arenaController = arenaController;
+        _gameAnnounceTriggerService = gameAnnounceTriggerService;
+        _tutorialService = tutorialService;
+        _soundService = soundService;
+        _tasks = tasks;
+        _log = log;
     }
 
-    public void Exit()
+    public void Enter() => StartArena().Forget(_log);
+
+    public void Exit() => _disposable?.Dispose();
+
+    public void ShowArena() => _inputHolder.Show();
+
+    private async Task StartArena()
     {
+        _disposable = new CompositeDisposable();
+        _inputHolder.Hide();
+
+        await WaitUntilLoadingScreenIsGone();
+
+        var pattern = _arenaController.InstantiateStartPattern();
+        if (pattern is { hasTargets: true })
+        {
+            _throwDirectionHelper.ChangeTargetsInitDirections(pattern.targets.Value!);
+        }
+
+        _inputHolder.Show();
+        var tutorMusic = _tutorialService.IsTutorialActive && _tutorialService.ActiveTutorial != TutorialType.BOOSTER;
+        _soundService.PlayMusic(tutorMusic ? TutorMusic : StartMusic, 0, false);
+
+        if (!_tutorialService.IsTutorialActive)
+        {
+            await ShowCountdown();
+        }
+
+        _gameStateMachineService.Enter<SpawnRingState>();
+    }
+
+    /// <summary>
+    /// The loading screen says once that it has gone and does not repeat it: when it is already down as
+    /// this wait begins there is nothing left to catch, and the match must start all the same.
+    /// </summary>
+    private async Task WaitUntilLoadingScreenIsGone()
+    {
+        var ready = false;
+        _loadingMenuService.OnShowLoadingScreen.Where(static shown => !shown).SubscribeOnce(_ => ready = true).AddTo(_disposable!);
+        await _tasks.WaitUntil(() => ready || !_loadingMenuService.IsLoadingScreenShown);
+    }
+
+    private async Task ShowCountdown()
+    {
+        var countdown = _gameAnnounceTriggerService.ForceTriggerAnnouncer(CountsKey, null);
+        if (countdown is null)
+        {
+            _log.Warning($"No \"{CountsKey}\" announcement is authored; the match starts without a countdown.");
+            return;
+        }
+
+        var destroyed = false;
+        countdown.OnDestroyEntity += _ => destroyed = true;
+        await _tasks.WaitUntil(() => destroyed);
     }
 }

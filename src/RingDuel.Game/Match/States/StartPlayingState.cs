@@ -1,14 +1,70 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.Board;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;
 
+/// <summary>Creates the match's Game and User entities, plays the level and sends "game_start".</summary>
 public sealed class StartPlayingState : IState
 {
-    public void Enter()
+    public const string GameStartEvent = "game_start";
+
+    private IGameStateMachineService _gameStateMachineService = null!;
+    private ISinglePlayService _singlePlayService = null!;
+    private IGameStarter _gameStarter = null!;
+    private IGameEntityFactory _gameEntityFactory = null!;
+    private IUserFactory _userFactory = null!;
+    private IBoostersController _boostersController = null!;
+    private IAnalyticsManager _analyticsManager = null!;
+    private IRoundTimer _roundTimer = null!;
+    private ProjectContext _project = null!;
+
+    public void Construct(
+        IGameStateMachineService gameStateMachineService,
+        ISinglePlayService singlePlayService,
+        IGameStarter gameStarter,
+        IGameEntityFactory gameEntityFactory,
+        IUserFactory userFactory,
+        IBoostersController boostersController,
+        IAnalyticsManager analyticsManager,
+        IRoundTimer roundTimer,
+        ProjectContext project)
     {
+        _gameStateMachineService = gameStateMachineService;
+        _singlePlayService = singlePlayService;
+        _gameStarter = gameStarter;
+        _gameEntityFactory = gameEntityFactory;
+        _userFactory = userFactory;
+        _boostersController = boostersController;
+        _analyticsManager = analyticsManager;
+        _roundTimer = roundTimer;
+        _project = project;
     }
+
+    public void Enter() =>
+        _gameStarter.StartGame(SetGameData, () => _gameStateMachineService.Enter<StartArenaState>());
 
     public void Exit()
     {
+    }
+
+    private void SetGameData()
+    {
+        var game = _gameEntityFactory.CreateGameEntity();
+        var users = _userFactory.CreateUsers();
+        _singlePlayService.PlayLevel(users);
+
+        // The last binding wins, so project-wide code reaches this match's session.
+        _project.Container.Bind<ISinglePlayService>().FromInstance(_singlePlayService);
+
+        _boostersController.Init(users[0], users[1]);
+        _roundTimer.Show();
+
+        var properties = MatchAnalytics.Start(game);
+        properties["user_person_type"] = users[0].userColor.Value;
+        properties["bot_person_type"] = users[1].userColor.Value;
+        properties["bot_level"] = users[1].hasBot && users[1].bot.Value.hasLevel ? users[1].bot.Value.level.Value : 0;
+        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, GameStartEvent, properties);
     }
 }
