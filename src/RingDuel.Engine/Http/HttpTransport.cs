@@ -45,28 +45,50 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         }
     }
 
-    public async Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellationToken = default)
+    public Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var result = await SendCoreAsync(request, _timeout, cancellationToken).ConfigureAwait(false);
-        if (_loop is null)
-        {
-            return result;
-        }
 
-        // Completed by the loop's pump; awaiting code on the loop resumes inline there.
+        // The caller awaits this very task: completed by the loop's pump, its continuation runs inline there.
+        // The send itself runs off the loop, so no handler continuation is posted to the loop to wait for a frame.
         var handBack = new TaskCompletionSource<HttpResult>();
-        _loop.Post(
-            static state =>
+        var timeout = _timeout;
+        var loop = _loop;
+        Task.Run(() => SendCoreAsync(request, timeout, cancellationToken), CancellationToken.None).ContinueWith(
+            sent =>
             {
-                var (source, finished) = ((TaskCompletionSource<HttpResult>, HttpResult))state!;
-                source.SetResult(finished);
+                if (loop is null)
+                {
+                    HandBack(handBack, sent);
+                }
+                else
+                {
+                    loop.Post(static state =>
+                    {
+                        var (source, finished) = ((TaskCompletionSource<HttpResult>, Task<HttpResult>))state!;
+                        HandBack(source, finished);
+                    }, (handBack, sent));
+                }
             },
-            (handBack, result));
-        return await handBack.Task.ConfigureAwait(false);
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return handBack.Task;
     }
 
     public void Dispose() => _client.Dispose();
+
+    private static void HandBack(TaskCompletionSource<HttpResult> source, Task<HttpResult> sent)
+    {
+        if (sent.IsCompletedSuccessfully)
+        {
+            source.SetResult(sent.Result);
+        }
+        else
+        {
+            source.SetException(sent.Exception!.InnerExceptions);
+        }
+    }
 
     private async Task<HttpResult> SendCoreAsync(HttpRequest request, TimeSpan timeout, CancellationToken cancellationToken)
     {

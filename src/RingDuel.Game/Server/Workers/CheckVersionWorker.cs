@@ -16,6 +16,9 @@ public sealed class CheckVersionWorker : GetWorker
 
     public event Action<ClientVersionDto?>? OnSuccess;
 
+    /// <summary>Raised after "BAD VERSION" is logged, so the loading screen need not wait for an answer that will not come.</summary>
+    public event Action? OnBadRequest;
+
     public void Construct(IDeviceInfo deviceInfo)
     {
         // The version is a query value: escaped, so a version text cannot add parameters.
@@ -36,5 +39,9 @@ public sealed class CheckVersionWorker : GetWorker
     public override void BadRequestExecute()
     {
         Log.Info("BAD VERSION");
+        OnBadRequest?.Invoke();
     }
+
+    // No game-specific answer is defined for the check: it is as bad as any other refusal.
+    public override void CustomResponse() => BadRequestExecute();
 }

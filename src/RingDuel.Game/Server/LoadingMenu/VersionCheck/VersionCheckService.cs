@@ -1,0 +1,81 @@
+using System.Globalization;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Timing;
+using RingDuel.Game.Server.Service;
+using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.Workers;
+
+namespace LoadingMenu.VersionCheck;
+
+/// <summary>
+/// Queues the version check as a loading task when the project starts, so the first loading screen runs it.
+/// A bad answer or no answer within the time-out ends the check and start-up goes on. Until the popup queue
+/// exists, an outdated version is reported in the log instead of the version popup.
+/// </summary>
+public sealed class VersionCheckService : IVersionCheckService, IInitializable
+{
+    private readonly IRestService _restService;
+    private readonly ILoadingMenuService _loadingMenuService;
+    private readonly FrameTasks _tasks;
+    private readonly ITime _time;
+    private readonly ILog _log;
+    private readonly TimeSpan _timeout;
+    private ClientVersionDto? _answer;
+    private bool _refused;
+
+    public VersionCheckService(
+        IRestService restService,
+        ILoadingMenuService loadingMenuService,
+        FrameTasks tasks,
+        ITime time,
+        ILog log,
+        ServerConnectionOptions options)
+    {
+        _restService = restService ?? throw new ArgumentNullException(nameof(restService));
+        _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _timeout = (options ?? throw new ArgumentNullException(nameof(options))).VersionCheckTimeout;
+    }
+
+    public void Initialize() => _loadingMenuService.PushLoadingTask(new LoadingTask(CheckCurrentVersion));
+
+    public async Task CheckCurrentVersion()
+    {
+        _answer = null;
+        _refused = false;
+        _restService.SendCheckVersion(worker =>
+        {
+            var check = worker.Cast<CheckVersionWorker>();
+            if (check is null)
+            {
+                return;
+            }
+
+            check.OnSuccess += answer => _answer = answer ?? new ClientVersionDto();
+            check.OnBadRequest += () => _refused = true;
+        });
+
+        var deadline = _time.RealtimeSinceStartup + _timeout.TotalSeconds;
+        await _tasks.WaitUntil(() => _answer is not null || _refused || _time.RealtimeSinceStartup >= deadline);
+        if (_answer is not { } answer)
+        {
+            if (!_refused)
+            {
+                _log.Warning(string.Format(
+                    CultureInfo.InvariantCulture, "The version check had no answer within {0} s; loading goes on", _timeout.TotalSeconds));
+            }
+
+            return;
+        }
+
+        _log.Info(answer.ToString());
+        if (!answer.actual)
+        {
+            _log.Warning("This version of the game is not current; an update is in the store");
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Http;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Server.LostConnection;
+using RingDuel.Game.Server.Messages;
+using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Service;
+using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.Tokens;
+
+namespace RingDuel.Game.Server;
+
+/// <summary>
+/// The server client as single instances of the project container: settings, transport, executor, worker
+/// factory and provider, facade, token store, lost-connection buffer, connection checker and version check.
+/// The provider checks the settings when the container is composed, so a missing deployment or service
+/// stops start-up with a clear error instead of failing at the first send.
+/// </summary>
+public sealed class ServerInstaller : Installer
+{
+    private readonly ServerConnectionOptions _options;
+
+    public ServerInstaller(ServerConnectionOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+    }
+
+    public override void InstallBindings()
+    {
+        var container = Container;
+        var settings = _options.BuildSettings();
+        container.Bind<ServerConnectionOptions>().FromInstance(_options);
+        container.Bind<ServerSettings>().FromInstance(settings);
+        container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());
+        container.Bind<INetworkReachability>().FromInstance(_options.ChooseReachability(settings));
+
+        var transport = new HttpTransport(container.Resolve<FrameLoop>().SynchronizationContext, container.Resolve<ILog>(), _options.HttpHandler)
+        {
+            Timeout = _options.RequestTimeout,
+        };
+        container.BindInterfacesAndSelfTo<HttpTransport>().FromInstance(transport);
+        container.Bind<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        container.BindInterfacesAndSelfTo<RestSender>().AsSingle();
+        container.BindInterfacesAndSelfTo<RestExecutor>().AsSingle();
+        container.Bind<IRestWorkerFactory>().To<RestWorkerFactory>().AsSingle();
+        container.Bind<IRestWorkerProvider>().To<RestWorkerProvider>().AsSingle().NonLazy();
+        container.BindInterfacesAndSelfTo<RestService>().AsSingle();
+        container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
+        container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
+        container.BindInterfacesAndSelfTo<InternetConnectionChecker>().AsSingle();
+        container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
+    }
+}

@@ -1,0 +1,109 @@
+using LoadingMenu;
+using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Http;
+using RingDuel.Engine.Logging;
+using RingDuel.Game.Server.Connection;
+
+namespace RingDuel.Game.Tests.Server;
+
+/// <summary>The version check queued into the first loading screen, and the connection checker.</summary>
+public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
+{
+    private const string VersionPath = "/api/v1/version/check";
+    private readonly LocalServerFixture _fixture;
+
+    public StartupChecksTests(LocalServerFixture fixture)
+    {
+        _fixture = fixture;
+        _fixture.Server.Faults.ClearAll();
+    }
+
+    [Theory]
+    [InlineData("1.3.0", null, "actual: True, recommendedToUpdate: True")]
+    [InlineData("1.0.0", null, "This version of the game is not current")]
+    [InlineData("1.3.0", 500, "BAD VERSION")]
+    [InlineData("1.3.0", 418, "BAD VERSION")]
+    public void The_first_loading_screen_runs_the_version_check_and_always_goes_on(string version, int? forced, string logged)
+    {
+        using var world = new ClientWorld(_fixture.Server, device: new TestDeviceInfo { ApplicationVersion = version });
+        if (forced is { } status)
+        {
+            _fixture.Server.Faults.ForceStatus("GET", VersionPath, status, times: 1);
+        }
+
+        var shown = new List<bool>();
+        var loading = world.Container.Resolve<ILoadingMenuService>();
+        using var watch = R3.ObservableSubscribeExtensions.Subscribe(loading.OnShowLoadingScreen, shown.Add);
+        var mainTaskRan = false;
+        loading.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() =>
+        {
+            mainTaskRan = true;
+            return Task.CompletedTask;
+        }));
+
+        world.StepUntil(() => shown.Count == 2, what: "the end of the loading screen");
+
+        Assert.True(mainTaskRan);
+        Assert.True(world.LogLines.Contains(logged));
+        Assert.Contains(world.Http.Sent, r => r.PathAndQuery == VersionPath + "?version=" + version);
+    }
+
+    [Fact]
+    public void Without_an_answer_in_time_the_version_check_gives_up()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        _fixture.Server.Faults.Delay("GET", VersionPath, TimeSpan.FromSeconds(30), times: 1);
+        var check = world.Container.Resolve<IVersionCheckService>().CheckCurrentVersion();
+
+        // 15 s of game time at 60 frames a second; the server is still sitting on the request.
+        world.Step(15 * 60 + 2);
+
+        Assert.True(check.IsCompletedSuccessfully);
+        Assert.True(world.LogLines.Contains("The version check had no answer within 15 s", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_connection_checker_reports_changes_and_survives_a_failing_pass()
+    {
+        var network = new FlakyReachability();
+        using var world = new ClientWorld(_fixture.Server, bindings: null);
+        var checker = new InternetConnectionChecker(network, world.Loop.Tasks, world.Log);
+        var loop = checker.CheckInternetConnection();
+
+        Assert.True(world.LogLines.Contains("The internet connection check failed", LogLevel.Error));
+        network.Reachability = NetworkReachability.NotReachable;
+        world.Step(121);
+        Assert.True(checker.IsShowingNoInternet);
+        Assert.True(checker.IsNoInternet);
+
+        network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        world.Step(121);
+        Assert.False(checker.IsShowingNoInternet);
+        Assert.True(world.LogLines.Contains("INTERNET CONNECTION IS BACK"));
+
+        checker.Dispose();
+        world.Step(121);
+        Assert.True(loop.IsCompletedSuccessfully);
+    }
+
+    private sealed class FlakyReachability : INetworkReachability
+    {
+        private bool _failed;
+        private NetworkReachability _value = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+        public NetworkReachability Reachability
+        {
+            get
+            {
+                if (!_failed)
+                {
+                    _failed = true;
+                    throw new InvalidOperationException("the platform could not tell");
+                }
+
+                return _value;
+            }
+            set => _value = value;
+        }
+    }
+}
