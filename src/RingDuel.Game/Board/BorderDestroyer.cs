@@ -1,0 +1,17 @@
+using RingDuel.Engine.Physics;
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Game.Board;
+
+/// <summary>A trigger that ends any ring reaching it.</summary>
+public sealed class BorderDestroyer : Behaviour, ITriggerEnter2DHandler
+{
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        var view = other.SceneObject.GetComponent<ColliderTarget>()?.GetTarget<IRingView>();
+        if (view?.RingEntity is { IsEnabled: true } ring)
+        {
+            ring.isDestroy = true;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace RingDuel.Game.Board;
+
+public enum ThrowBehaviourType
+{
+    DIRECT = 0,
+    PULL = 1,
+}
