@@ -1,0 +1,7 @@
+namespace RingDuel.Game.AudioFx;
+
+/// <summary>Effects shared by the match: the strike line across a burnt run.</summary>
+public sealed class CommonVFXDatabase
+{
+    public ParticleData StrikeLineVFXData = new();
+}
