@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using RingDuel.Desktop.Backend;
+using RingDuel.Desktop.Server;
 using RingDuel.Engine.Storage;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Server;
+using RingDuel.Game.Server.Settings;
 
 namespace RingDuel.Desktop;
 
@@ -9,12 +12,19 @@ internal static class Program
 {
     private static int Main()
     {
+        var dataFolder = DataFolder.Resolve();
+
+        // The game's server runs inside the game unless a setting names another deployment.
+        using var embeddedServer = GameServerSettings.DeploymentType() == ServerType.LOCALHOST ? EmbeddedGameServer.Start(dataFolder) : null;
+        var server = GameServerSettings.Read(embeddedServer?.BaseAddress);
+
         using var window = new RaylibWindow();
         using var runtime = new GameRuntime(new GameRuntimeOptions
         {
-            DataFolder = DataFolder.Resolve(),
+            DataFolder = dataFolder,
             RenderBackend = new RaylibRenderBackend(window),
             InputBackend = new RaylibInputBackend(window),
+            ProjectBindings = container => new ServerInstaller(server).Install(container),
         });
 
         // SIGTERM (and Ctrl+C) end the game the way closing its window does: after the frame, in order.

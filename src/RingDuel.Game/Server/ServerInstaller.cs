@@ -32,6 +32,9 @@ public sealed class ServerInstaller : Installer
     {
         var container = Container;
         var settings = _options.BuildSettings();
+
+        // Checked now, while the game is being put together, not at the first request.
+        settings.Validate(_options.ServerType, EndpointTable.Entries.Select(entry => entry.UrlType));
         container.Bind<ServerConnectionOptions>().FromInstance(_options);
         container.Bind<ServerSettings>().FromInstance(settings);
         container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());

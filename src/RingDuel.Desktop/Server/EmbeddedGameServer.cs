@@ -1,0 +1,44 @@
+using RingDuel.LocalServer;
+
+namespace RingDuel.Desktop.Server;
+
+/// <summary>
+/// The game server started inside the game's process on a free loopback port, its database in the game's
+/// data folder. Start-up waits (bounded) for it to listen, so the first request finds it there.
+/// </summary>
+internal sealed class EmbeddedGameServer : IDisposable
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+
+    private readonly LocalGameServer _server;
+
+    private EmbeddedGameServer(LocalGameServer server)
+    {
+        _server = server;
+    }
+
+    public Uri BaseAddress => _server.BaseAddress;
+
+    public static EmbeddedGameServer Start(string dataFolder)
+    {
+        var starting = LocalGameServer.StartAsync(new LocalGameServerOptions
+        {
+            DataFolder = dataFolder,
+            LoggerProvider = new ConsoleWarningsLoggerProvider(),
+        });
+        if (!SpinWait.SpinUntil(() => starting.IsCompleted, StartLimit))
+        {
+            throw new TimeoutException($"the embedded game server did not start within {StartLimit.TotalSeconds} s");
+        }
+
+        return new EmbeddedGameServer(starting.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Stops listening and lets go of the database, waiting at most a few seconds for running requests.</summary>
+    public void Dispose()
+    {
+        var stopping = _server.StopAsync();
+        SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit);
+    }
+}
