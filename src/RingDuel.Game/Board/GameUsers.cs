@@ -7,6 +7,11 @@ public class GameUsers : IGameUsers
 {
     private readonly IRandom _random;
 
+    public GameUsers()
+        : this(default, default)
+    {
+    }
+
     public GameUsers(UserGameModel user1, UserGameModel user2, IRandom? random = null)
     {
         User1 = user1;
@@ -14,9 +19,9 @@ public class GameUsers : IGameUsers
         _random = random ?? new SystemRandom();
     }
 
-    public UserGameModel User1 { get; }
+    public UserGameModel User1 { get; set; }
 
-    public UserGameModel User2 { get; }
+    public UserGameModel User2 { get; set; }
 
     /// <summary>User2's colour for User1's colour; User1's for any other.</summary>
     public UserColor NextUserColor(UserColor currentUserColor) =>

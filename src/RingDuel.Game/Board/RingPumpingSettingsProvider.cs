@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Economy;
@@ -8,7 +9,7 @@ namespace RingDuel.Game.Board;
 /// <summary>Hands out the ring upgrade curves and re-initialises the player's ring upgrades on request.</summary>
 public sealed class RingPumpingSettingsProvider : IRingPumpingSettingsProvider, IRingPumpingSettingsLoader, IDisposable
 {
-    private readonly IUserRingPumpingService _userRingPumpingService;
+    private readonly DiContainer _container;
     private readonly ITime _time;
     private readonly ILog _log;
     private RingPumpingSettings? _ringPumpingSettings;
@@ -16,14 +17,14 @@ public sealed class RingPumpingSettingsProvider : IRingPumpingSettingsProvider, 
 
     public RingPumpingSettingsProvider(
         IRingSettingsContainerWritable ringSettingsContainer,
-        IUserRingPumpingService userRingPumpingService,
         RingPumpingForRemoveReradir forRemove,
+        DiContainer container,
         ITime time,
         ILog log)
     {
         ArgumentNullException.ThrowIfNull(ringSettingsContainer);
         ArgumentNullException.ThrowIfNull(forRemove);
-        _userRingPumpingService = userRingPumpingService ?? throw new ArgumentNullException(nameof(userRingPumpingService));
+        _container = container ?? throw new ArgumentNullException(nameof(container));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         ringSettingsContainer.RingSettings = forRemove.RingsSettingsContainer.RingSettings;
@@ -44,7 +45,8 @@ public sealed class RingPumpingSettingsProvider : IRingPumpingSettingsProvider, 
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
-        await _userRingPumpingService.InitService();
+        // The upgrade service is found when first needed, so the curves serve before the economy is composed.
+        await _container.Resolve<IUserRingPumpingService>().InitService();
         _log.Info(string.Format(CultureInfo.InvariantCulture, "Rings Settings refreshing method finished {0}", _time.RealtimeSinceStartup));
     }
 

@@ -132,7 +132,25 @@ public class ContextsTests
         Assert.Null(contexts.ring.GetEntityWithRingController(controller));
     }
 
+    // Only its identity is used: it is the key of both ring indices.
     private sealed class RingControllerStub : IRingController, IRing
     {
+        public RingEntity? LastRing => null;
+
+        public SpawnData LastThrowData { get; set; } = new();
+
+        public RingDuel.Engine.Composition.SceneObjectContext Context => throw new NotSupportedException();
+
+        public RingDuel.Engine.Scenes.SceneObject RingObject => throw new NotSupportedException();
+
+        public RingEntity? Entity => null;
+
+        public IRingConfigurable ConfigurableRing => throw new NotSupportedException();
+
+        public Task<RingEntity?> SpawnRing(UserColor userColor) => throw new NotSupportedException();
+
+        public void OutOfBorder(MovableBorderHandler movableBorderHandler) => throw new NotSupportedException();
+
+        public void Destroy() => throw new NotSupportedException();
     }
 }
