@@ -331,16 +331,17 @@ public sealed class Canvas : Renderer
 
         if (drawing)
         {
+            if (node.Graphic is not null && context.Alpha > 0f)
+            {
+                node.Graphic.Draw(list!, in view, in rect, in context);
+            }
+
+            // A mask cuts what lies below it, not its own graphic.
             if (node.Mask is not null)
             {
                 var bounds = new UiGeometry(target.Transform, in view).Bounds(in rect);
                 context.Clip = context.IsClipped ? Intersect(in context.Clip, in bounds) : bounds;
                 context.IsClipped = true;
-            }
-
-            if (node.Graphic is not null && context.Alpha > 0f)
-            {
-                node.Graphic.Draw(list!, in view, in rect, in context);
             }
         }
 

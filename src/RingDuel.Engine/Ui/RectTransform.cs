@@ -148,6 +148,15 @@ public sealed class RectTransform : Behaviour
         return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
+    /// <summary>Where the pivot sits in a parent rectangle (in the parent's space), as the next layout will put it.</summary>
+    internal Vector2 PivotPositionIn(in Rect parent)
+    {
+        AdoptMovedTransform();
+        var anchorMin = parent.Position + (_anchorMin * parent.Size);
+        var anchorMax = parent.Position + (_anchorMax * parent.Size);
+        return anchorMin + ((anchorMax - anchorMin) * _pivot) + _anchoredPosition;
+    }
+
     /// <summary>Lays this rectangle out in its parent's rectangle: returns its own and places its transform.</summary>
     internal Rect Layout(in Rect parent)
     {

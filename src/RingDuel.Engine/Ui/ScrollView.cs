@@ -57,7 +57,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !CanDrag() || !ViewportRect.ScreenPointToLocal(eventData.Position, out _pointerStart))
+        // From where the press began, so the content stays under the finger across the drag threshold.
+        if (Content is null || !CanDrag() || !ViewportRect.ScreenPointToLocal(eventData.PressPosition, out _pointerStart))
         {
             return;
         }
@@ -142,9 +143,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
 
         view = ViewportRect.Rect;
-        var own = contentRect.Rect;
-        var local = contentRect.Transform.LocalPosition;
-        offset = new Vector2(local.X, local.Y);
+        var own = contentRect.ComputeRect(in view);
+
+        // From the anchors, not the transform, so a clamp before the first layout measures right.
+        offset = contentRect.PivotPositionIn(in view);
         content = new Rect(own.X + offset.X, own.Y + offset.Y, own.Width, own.Height);
         return true;
     }
