@@ -14,8 +14,13 @@ public sealed class UserBoosterDataWorker : GetWorker
     {
     }
 
-    public Observable<List<BoosterDataResponseDto>> OnSuccess =>
-        _onSuccess ?? throw new InvalidOperationException("the booster worker is read after injection");
+    /// <summary>The one answer; once it has been published, a new subscriber gets nothing.</summary>
+    public Observable<List<BoosterDataResponseDto>> OnSuccess => _onSuccess switch
+    {
+        null => throw new InvalidOperationException("the booster worker is read after injection"),
+        { IsDisposed: true } => Observable.Empty<List<BoosterDataResponseDto>>(),
+        var subject => subject,
+    };
 
     public void Construct()
     {
