@@ -22,10 +22,12 @@ public class BaseHole : Behaviour, IBaseHole
     internal InnerBorder innerColumn = null!;
     internal HoleAnimationController _holeAnimationController = null!;
     internal LabelRenderer _pointsMultiplierText = null!;
+    internal LabelRenderer? _pointsText;
 
     private TweenEngine? _tweens;
     private ILog? _log;
     private int _multiplierVersion;
+    private int _startRewardPoints;
 
     public void Construct(TweenEngine tweens, ILog log)
     {
@@ -39,7 +41,18 @@ public class BaseHole : Behaviour, IBaseHole
 
     public UserColor UserColor { get; set; }
 
-    public int StartRewardPoints { get; set; }
+    public int StartRewardPoints
+    {
+        get => _startRewardPoints;
+        set
+        {
+            _startRewardPoints = value;
+            if (_pointsText is not null)
+            {
+                _pointsText.Text = value.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
 
     public int Multiplier { get; set; } = 1;
 

@@ -1,0 +1,160 @@
+using System.Numerics;
+using RingDuel.Engine.Assets;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Physics;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tweens;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Tutorial;
+
+namespace RingDuel.Game.Tests.Board;
+
+[Collection(RingDuel.Game.Tests.Ecs.SharedContextsCollection.Name)]
+public class BoardViewTests
+{
+    [Fact]
+    public void The_shipped_board_lays_out_sixteen_discs_in_the_players_colours_with_their_points_and_multipliers()
+    {
+        using var world = new BoardSceneWorld();
+        var board = world.Board!;
+        world.Host.Step(30);
+
+        var frame = world.Host.DrawList;
+        var palette = world.Content.ColorReferencesContainer;
+        var red = palette.FindColorReference(UserColor.Red)!.Color;
+        var blue = palette.FindColorReference(UserColor.Blue)!.Color;
+        var discs = frame.OfKind(DrawCommandKind.Circle).Where(c => c.Color == red || c.Color == blue).ToList();
+        Assert.Equal(16, discs.Count);
+        Assert.Equal(16, frame.LabelTexts().Count(t => int.TryParse(t, out _)));
+
+        // Cell (0, 0) sits at the top left, one cell pitch from (1, 0), and its disc is drawn there.
+        var view = board.arenaPatternView.Value;
+        var pitch = world.Content.BoardLayout.cellPitch;
+        Assert.Equal(pitch, view.TargetsPositions[1, 0].X - view.TargetsPositions[0, 0].X, 4);
+        Assert.Equal(pitch, view.TargetsPositions[0, 0].Y - view.TargetsPositions[0, 1].Y, 4);
+        var topLeft = board.targets.Value[0, 0]!;
+        var cell = view.TargetsPositions[0, 0];
+        Assert.Equal(new Vector3(cell.X, cell.Y, 0f), topLeft.holeView.Value.Transform.Position);
+
+        // A same-colour hit shows "x2" under the disc.
+        topLeft.holeView.Value.Multiplier = 2;
+        topLeft.holeView.Value.ShowMultiplier(true, 0f);
+        world.Host.Step();
+        Assert.Contains(world.Host.DrawList.LabelTexts(), t => t.Contains("x") && t.EndsWith('2'));
+    }
+
+    private sealed class BoardSceneWorld : IDisposable
+    {
+        public BoardSceneWorld()
+        {
+            Contexts.sharedInstance.Reset();
+            Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
+            Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: "BoardProbe");
+            Host.Step(3);
+        }
+
+        public GameHost Host { get; }
+
+        public BoardContent Content { get; }
+
+        public ArenaPatternEntity? Board { get; private set; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Contexts.sharedInstance.Reset();
+        }
+
+        private void Compose(DiContainer container, SceneObject arena)
+        {
+            container.Bind<PhysicsWorld2D>().AsSingle();
+            container.Bind<TweenEngine>().FromInstance(new TweenEngine(container.Resolve<FrameLoop>(), container.Resolve<ILog>()));
+            container.Bind<ColorReferencesContainer>().FromInstance(Content.ColorReferencesContainer);
+            container.Bind<TargetsContainer>().FromInstance(Content.TargetsContainer);
+            container.Bind<TargetsRadiiSettings>().FromInstance(Content.TargetsRadiiSettings);
+            container.Bind<RewardsPointsContainer>().FromInstance(Content.RewardsPointsContainer);
+            container.Bind<PatternsDB>().FromInstance(Content.PatternsDB);
+            container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
+            container.Bind<IParticleFactory>().FromInstance(new NoEffects());
+            container.Bind<ITutorialsContainer>().FromInstance(new NoTutorials());
+            container.Bind<IRandom>().FromInstance(new SystemRandom());
+            container.Bind<ITargetsPointsMultiplierChanceProvider>().FromInstance(new Chances());
+            container.BindInterfacesTo<ECSContextHandler>().AsSingle();
+            container.BindInterfacesTo<HoleEntityFactory>().AsSingle();
+            container.BindInterfacesTo<TargetVFXFactory>().AsSingle();
+            container.BindInterfacesTo<TargetFactory>().AsSingle();
+            container.BindInterfacesTo<PatternProvider>().AsSingle();
+            container.BindInterfacesTo<ArenaPatternFactory>().AsSingle();
+            BoardTemplates.Register(container.Resolve<TemplateRegistry>(), Content.TargetsContainer, Content.PatternsDB, Content.BoardLayout);
+
+            var handler = container.Resolve<IECSContextHandler>();
+            var game = handler.CreateEntity<GameEntity>();
+            game.AddUsersPreset(new GameUsers(new UserGameModel(UserColor.Red, "red"), new UserGameModel(UserColor.Blue, "blue")));
+            game.AddArenaData(new ArenaData(new Vector2Int(4, 4), ArenaType.DEFAULT));
+            var center = Content.BoardLayout.boardCenter;
+            arena.Transform.Position = new Vector3(center.X, center.Y, 0f) - ArenaPatternFactory.ViewLocalPosition;
+            Board = container.Resolve<IArenaPatternFactory>().CreateArenaPattern(arena.Transform);
+        }
+
+        private sealed class Probe : ISceneDefinition
+        {
+            private readonly BoardSceneWorld _world;
+
+            public Probe(BoardSceneWorld world) => _world = world;
+
+            public string Name => "BoardProbe";
+
+            public void Build(Scene scene)
+            {
+                var root = new SceneObject("SceneContext");
+                var context = root.AddComponent(new SceneContext(_world.Host.Runtime.Project));
+                var arena = new SceneObject("Arena");
+                context.Installers.Add(new ProbeInstaller(_world, arena));
+                scene.Add(root);
+                scene.Add(arena);
+                scene.Add(SceneCamera.Build(GameScene.BackgroundColor));
+            }
+        }
+
+        private sealed class ProbeInstaller : Installer
+        {
+            private readonly BoardSceneWorld _world;
+            private readonly SceneObject _arena;
+
+            public ProbeInstaller(BoardSceneWorld world, SceneObject arena)
+            {
+                _world = world;
+                _arena = arena;
+            }
+
+            public override void InstallBindings() => _world.Compose(Container, _arena);
+        }
+
+        private sealed class NoEffects : IParticleFactory
+        {
+            public SceneObject? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
+        }
+
+        private sealed class NoTutorials : ITutorialsContainer
+        {
+            public TutorialPatternModel? GetPatternByTutorialTypeAndStep(TutorialType tutorialType, int step) => null;
+        }
+
+        private sealed class Chances : ITargetsPointsMultiplierChanceProvider
+        {
+            public float GeneralMultiplierChance { get; set; } = 1f;
+
+            public float PLayerMultiplierChance { get; set; } = 0.5f;
+
+            public float OpponentMultiplierChance { get; set; } = 0.5f;
+        }
+    }
+}
