@@ -38,7 +38,7 @@ public sealed class HugeChangeRadiusComponent : Behaviour
         }
     }
 
-    public void Constuct(IRingPropertiesProvider provider, ITime time, FrameTasks tasks, ILog log)
+    public void Construct(IRingPropertiesProvider provider, ITime time, FrameTasks tasks, ILog log)
     {
         _provider = provider;
         _time = time;

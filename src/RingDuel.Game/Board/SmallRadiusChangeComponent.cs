@@ -49,7 +49,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     /// <summary>The one material copy of this ring, made at the first thickness change.</summary>
     public RingMaterial? Material => _material;
 
-    public void Constuct(IRingPropertiesProvider provider, ITime time, FrameTasks tasks, ILog log)
+    public void Construct(IRingPropertiesProvider provider, ITime time, FrameTasks tasks, ILog log)
     {
         _provider = provider;
         _time = time;
