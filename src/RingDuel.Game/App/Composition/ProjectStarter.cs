@@ -8,6 +8,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
@@ -29,6 +30,7 @@ public sealed class ProjectStarter : Installer
         var log = container.Resolve<ILog>();
         CustomPlayerPrefs.Configure(new CustomPlayerPrefsAdapter(store), new SecuredPlayerPrefsAdapter(store, container.Resolve<IDeviceInfo>(), log), log);
 
+        container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
