@@ -1,0 +1,357 @@
+using System.Numerics;
+using LoadingMenu;
+using R3;
+using RingDuel.Ecs;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Match;
+using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Match.States;
+using RingDuel.Game.Tutorial;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tests.Match;
+
+/// <summary>
+/// The match states over the real machine, clock, session, bot services and boosters panel, with the board,
+/// ring and screens stood in by small recorders; Red is the player, Blue the bot.
+/// </summary>
+public sealed class MatchRig
+{
+    public MatchRig(ScriptedRandom? random = null)
+    {
+        Random = random ?? new ScriptedRandom();
+        var c = World.Container;
+        c.Bind<IECSContextHandler>().FromInstance(Handler);
+        c.Bind<IAnalyticsManager>().FromInstance(Analytics);
+        c.Bind<ITutorialService>().FromInstance(Tutorial);
+        c.Bind<ISoundService>().FromInstance(Sound);
+        c.Bind<IPauseControlService>().FromInstance(Pause);
+        c.Bind<RingDuel.Engine.Mathematics.IRandom>().FromInstance(Random);
+        c.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
+        c.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle();
+        c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
+        c.Resolve<LazyResolve<IGameStateMachineService>>().With(c);
+        c.Bind<IBotCharacteristicsProvider>().FromInstance(new FixedBotLevel());
+        c.BindInterfacesAndSelfTo<SinglePlaySessionHandler>().AsSingle();
+        c.BindInterfacesAndSelfTo<GameTimeService>().AsSingle();
+        c.Bind<IRoundTimer>().FromInstance(Timer);
+        c.Bind<IBoostersController>().To<BoostersController>().AsSingle();
+        c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
+        c.Bind<IRingController>().FromInstance(Rings);
+        c.Bind<IUserStatisticsService>().FromInstance(new CountingStatistics(Handler));
+        c.Bind<ICalculatingAwardService>().FromInstance(Award);
+        c.Bind<IGameEcsService>().FromInstance(Drive);
+        c.Bind<IArenaController>().FromInstance(Arena);
+        c.Bind<IThrowDirectionHelper>().FromInstance(new IdleAimAssist());
+        c.Bind<ILoadingMenuService>().FromInstance(Loading);
+        c.Bind<InputHolder>().FromInstance(new SceneObject("input").AddComponent<InputHolder>());
+        c.Bind<IBotThrowService>().FromInstance(BotThrows);
+        c.Bind<IBotBoosterService>().FromInstance(new IdleBotBooster());
+
+        Timer.Clock = c.Resolve<IGameTimeService>();
+        Machine = c.Resolve<IGameStateMachineService>();
+        Machine.AddState<StartArenaState>();
+        Machine.AddState<SpawnRingState>();
+        Machine.AddState<AimGameState>();
+        Machine.AddState<ThrowGameState>();
+        Machine.AddState<StopTimeState>();
+        Machine.AddState<BlockThrowGameState>();
+        Machine.AddState<NextRoundGameState>();
+        Machine.AddState<EndGameState>();
+        Machine.AddState<BotThrowState>();
+        Machine.CurrentStateObservable.Subscribe(s => Entered.Add(s.GetType().Name));
+    }
+
+    public LoopWorld World { get; } = new();
+
+    public TestContextHandler Handler { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public FakeTutorialService Tutorial { get; } = new();
+
+    public PauseControlService Pause { get; } = new();
+
+    public ScriptedRandom Random { get; }
+
+    public RecordingSound Sound { get; } = new();
+
+    public RecordingTimer Timer { get; } = new();
+
+    public RecordingAnnouncer Announcer { get; } = new();
+
+    public RingSpawner Rings { get; } = new();
+
+    public CountingAward Award { get; } = new();
+
+    public CountingDrive Drive { get; } = new();
+
+    public RecordingArena Arena { get; } = new();
+
+    public FakeLoadingMenu Loading { get; } = new();
+
+    public RecordingBotThrows BotThrows { get; } = new();
+
+    public IGameStateMachineService Machine { get; }
+
+    public List<string> Entered { get; } = new();
+
+    public SinglePlaySessionHandler Session => World.Container.Resolve<SinglePlaySessionHandler>();
+
+    public GameEntity Game { get; private set; } = null!;
+
+    public UserEntity Player { get; private set; } = null!;
+
+    public UserEntity BotUser { get; private set; } = null!;
+
+    /// <summary>The Game and User entities of a match whose turn is <paramref name="turn"/>.</summary>
+    public MatchRig WithMatch(UserColor turn = UserColor.Red, params UserColor[] queue)
+    {
+        Rings.Handler = Handler;
+        Game = Handler.CreateEntity<GameEntity>();
+        Game.AddSessionNumber(7);
+        Game.AddGameNumber(3);
+        Game.AddGameSessionNumber(2);
+        Game.AddUsersPreset(new GameUsers(new UserGameModel { UserColor = UserColor.Red }, new UserGameModel { UserColor = UserColor.Blue }));
+        Game.AddUserTurn(turn);
+        Game.AddNextTurnQueue(new Queue<UserColor>(queue.Length > 0 ? queue : new[] { UserColor.Blue, UserColor.Red, UserColor.Blue }));
+
+        Player = Handler.CreateEntity<UserEntity>();
+        Player.AddUserColor(UserColor.Red);
+        Player.isReal = true;
+        Player.AddPoints(50);
+
+        var bot = MatchBoard.Bot(Handler, UserColor.Blue);
+        BotUser = Handler.CreateEntity<UserEntity>();
+        BotUser.AddUserColor(UserColor.Blue);
+        BotUser.AddBot(bot);
+        BotUser.AddPoints(50);
+        Handler.CreateEntity<BorderEntity>();
+        return this;
+    }
+
+    public sealed class FixedBotLevel : IBotCharacteristicsProvider
+    {
+        public int BotLevel { get; set; } = 3;
+
+        public int BotLevelForBattle => 3;
+
+        public float BestSequenceSelectionProbability => 0f;
+
+        public float WorstSequenceSelectionProbability => 0f;
+
+        public float ThrowingAccuracy => 0f;
+
+        public float DoublePointsThrowProbability => 0f;
+
+        public BotModel GetBotModelForBattle() => new() { level = 3 };
+    }
+
+    public sealed class RecordingSound : ISoundService
+    {
+        public List<string> Played { get; } = new();
+
+        public List<string> Music { get; } = new();
+
+        public void PlaySound(string key) => Played.Add(key);
+
+        public void PlayMusic(string key, float delay, bool forceRestart) => Music.Add(key);
+    }
+
+    public sealed class RecordingTimer : IRoundTimer
+    {
+        public List<(UserColor Color, bool IsReal)> Turns { get; } = new();
+
+        public IGameTimeService? Clock { get; set; }
+
+        public void SetTurn(UserColor color, bool isReal) => Turns.Add((color, isReal));
+
+        public void SetTime(int newTime) => Clock?.SetTime(newTime);
+
+        public void Show()
+        {
+        }
+    }
+
+    public sealed class RecordingAnnouncer : IGameAnnounceTriggerService
+    {
+        public List<(string Key, object? Payload)> Requests { get; } = new();
+
+        public Func<string, AnnounceEntity?> Answer { get; set; } = _ => null;
+
+        public AnnounceEntity? ForceTriggerAnnouncer(string key, object? payload)
+        {
+            Requests.Add((key, payload));
+            return Answer(key);
+        }
+    }
+
+    public sealed class RingSpawner : IRingController
+    {
+        public IECSContextHandler? Handler { get; set; }
+
+        public List<UserColor> Spawned { get; } = new();
+
+        public RingEntity? LastRing { get; private set; }
+
+        public SpawnData LastThrowData { get; set; } = null!;
+
+        public Task<RingEntity?> SpawnRing(UserColor userColor)
+        {
+            Spawned.Add(userColor);
+            LastRing?.Destroy();
+            LastRing = Handler!.Context.ring.CreateEntity();
+            return Task.FromResult<RingEntity?>(LastRing);
+        }
+    }
+
+    public sealed class CountingStatistics : IUserStatisticsService
+    {
+        private readonly IECSContextHandler _handler;
+
+        public CountingStatistics(IECSContextHandler handler) => _handler = handler;
+
+        public void AddTurnTimeForStatistics()
+        {
+            var game = _handler.Context.game.GetEntities()[0];
+            var user = _handler.Context.user.GetEntityWithUserColor(game.userTurn.Value)!;
+            user.ReplaceTotalTurns(user.hasTotalTurns ? user.totalTurns.Value + 1 : 1);
+            game.ReplaceTotalTurns(game.hasTotalTurns ? game.totalTurns.Value + 1 : 1);
+        }
+    }
+
+    public sealed class CountingAward : ICalculatingAwardService
+    {
+        public int Resets { get; private set; }
+
+        public int CalculateRewards(HashSet<HoleEntity>? targetsToBurn) => targetsToBurn?.Sum(h => h.rewardPoints.Value) ?? 0;
+
+        public void SetRewards(UserEntity awardUserEntity, int rewardPoints, List<RingDuel.Game.Ui.RewardTargetModel> rewardTargetModels)
+        {
+        }
+
+        public void ResetRewards() => Resets++;
+    }
+
+    public sealed class CountingDrive : IGameEcsService
+    {
+        public int Disposed { get; private set; }
+
+        public int Started { get; private set; }
+
+        public void PutTickableSystem(ISystem system)
+        {
+        }
+
+        public void PutFixedTickableSystem(IExecuteSystem system)
+        {
+        }
+
+        public void PutInitSystem(IInitializeSystem system)
+        {
+        }
+
+        public void PutCleanupSystem(ICleanupSystem system)
+        {
+        }
+
+        public void StartECSSystems() => Started++;
+
+        public void Dispose() => Disposed++;
+    }
+
+    public sealed class RecordingArena : IArenaController
+    {
+        public List<(bool Show, float Duration)> Shadows { get; } = new();
+
+        public int StartPatterns { get; private set; }
+
+        public Transform Transform { get; } = new SceneObject("arena").Transform;
+
+        public Vector3 Position => Vector3.Zero;
+
+        public ArenaPatternEntity? InstantiateStartPattern()
+        {
+            StartPatterns++;
+            return null;
+        }
+
+        public ArenaPatternEntity? InstantiateTutorialPattern(TutorialType tutorialType) => null;
+
+        public Task NextTutorialPattern(TutorialType tutorialType, int step) => Task.CompletedTask;
+
+        public void ShowOpponentTurnShadow(bool show, float duration) => Shadows.Add((show, duration));
+    }
+
+    public sealed class IdleAimAssist : IThrowDirectionHelper
+    {
+        public float DeviationAngle => 0f;
+
+        public void SetDeviationAngle(float angle)
+        {
+        }
+
+        public void ChangeTargetsInitDirections(HoleEntity[,] targets)
+        {
+        }
+
+        public void SetDeviationsOfTopCenter(Vector3 deviationToLeftOfTopCenter, Vector3 deviationToRightOfTopCenter)
+        {
+        }
+
+        public Vector3 SearchDirection(Vector3 userDirection, UserColor color) => userDirection;
+
+        public Vector3 SearchDirection(Vector3 userDirection, UserColor color, Vector2 origin) => userDirection;
+    }
+
+    public sealed class FakeLoadingMenu : ILoadingMenuService
+    {
+        private readonly Subject<bool> _shown = new();
+
+        public bool IsLoadingScreenShown { get; private set; }
+
+        public Observable<bool> OnShowLoadingScreen => _shown;
+
+        public Observable<float> OnLoadingProgress => Observable.Empty<float>();
+
+        public float TimeToWait => 0f;
+
+        public void Set(bool shown)
+        {
+            IsLoadingScreenShown = shown;
+            _shown.OnNext(shown);
+        }
+
+        public void ShowLoadingScreenAndWhileTaskDoing(ILoadingTask task)
+        {
+        }
+
+        public void PushLoadingTask(ILoadingTask action)
+        {
+        }
+
+        public void ForceEndLoading() => Set(false);
+    }
+
+    public sealed class RecordingBotThrows : IBotThrowService
+    {
+        public List<CancellationToken> Throws { get; } = new();
+
+        public Task AutoThrow(BotEntity botEntity, CancellationToken cancellationToken = default)
+        {
+            Throws.Add(cancellationToken);
+            return Task.CompletedTask;
+        }
+    }
+
+    public sealed class IdleBotBooster : IBotBoosterService
+    {
+        public Task ControlBooster(BotEntity botEntity, CancellationToken cancellationToken = default) => Task.CompletedTask;
+    }
+}
