@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Ui;
 using static Raylib_cs.Raylib;
 using EngineColor = RingDuel.Engine.Mathematics.Color;
 
@@ -14,6 +15,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly RaylibWindow _window;
     private readonly Utf8Text _utf8 = new();
+    private readonly List<Vector2> _richLines = new();
     private Vector2[] _polygon = new Vector2[32];
 
     public RaylibRenderBackend(RaylibWindow window)
@@ -55,6 +57,28 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     private void Draw(DrawList list, in DrawCommand command)
     {
+        if (!command.IsClipped)
+        {
+            DrawUnclipped(list, in command);
+            return;
+        }
+
+        var clip = command.Clip;
+        if (clip.Width <= 0f || clip.Height <= 0f)
+        {
+            return;
+        }
+
+        // Scissor boxes count from the top of the canvas.
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(DesignResolution.Height - clip.YMax);
+        BeginScissorMode(left, top, (int)MathF.Ceiling(clip.XMax) - left, (int)MathF.Ceiling(DesignResolution.Height - clip.Y) - top);
+        DrawUnclipped(list, in command);
+        EndScissorMode();
+    }
+
+    private void DrawUnclipped(DrawList list, in DrawCommand command)
+    {
         var center = Flip(command.Position);
         var color = command.Color.ToRaylib();
         switch (command.Kind)
@@ -83,8 +107,30 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 break;
             case DrawCommandKind.Label:
                 Rotated(center, command.Rotation);
-                DrawLabel(in command, color);
+                if (command.RichText)
+                {
+                    DrawRichLabel(in command);
+                }
+                else
+                {
+                    DrawLabel(in command, color);
+                }
+
                 EndRotated(command.Rotation);
+                break;
+            case DrawCommandKind.Sector:
+                // Counter-clockwise with y up is clockwise with y down: the angles change sign and swap.
+                var from = -(command.Rotation + command.SweepAngle);
+                var to = -command.Rotation;
+                if (command.Thickness > 0f)
+                {
+                    DrawRing(center, MathF.Max(0f, command.Radius - command.Thickness), command.Radius, from, to, 0, color);
+                }
+                else
+                {
+                    DrawCircleSector(center, command.Radius, from, to, 0, color);
+                }
+
                 break;
         }
     }
@@ -185,6 +231,126 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 _ => 0f,
             };
             DrawTextEx(font, (sbyte*)text, new Vector2(x, y), command.FontSize, spacing, color);
+        }
+    }
+
+    // Runs of size, colour and weight laid out line by line with the real font, aligned as a whole.
+    private unsafe void DrawRichLabel(in DrawCommand command)
+    {
+        var text = command.Text;
+        var scale = command.FontScale;
+        if (string.IsNullOrEmpty(text) || scale <= 0f || command.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var font = _window.Font;
+        var baseSize = command.FontSize / scale;
+        _richLines.Clear();
+        var line = Vector2.Zero;
+        foreach (var run in RichText.Runs(text, baseSize, command.Color))
+        {
+            var size = run.Size * scale;
+            var rest = run.Text;
+            while (true)
+            {
+                var breakAt = rest.IndexOf('\n');
+                var piece = breakAt < 0 ? rest : rest[..breakAt];
+                line.X += Measure(font, piece, size).X;
+                line.Y = MathF.Max(line.Y, size);
+                if (breakAt < 0)
+                {
+                    break;
+                }
+
+                _richLines.Add(line);
+                line = Vector2.Zero;
+                rest = rest[(breakAt + 1)..];
+            }
+        }
+
+        _richLines.Add(line);
+        var total = 0f;
+        foreach (var measured in _richLines)
+        {
+            total += measured.Y;
+        }
+
+        var y = command.VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => -total * 0.5f,
+            VerticalAlignment.Bottom => -total,
+            _ => 0f,
+        };
+        var lineIndex = 0;
+        var x = LineStart(command.Alignment, _richLines[0].X);
+        foreach (var run in RichText.Runs(text, baseSize, command.Color))
+        {
+            var size = run.Size * scale;
+            var color = run.Color.ToRaylib();
+            var rest = run.Text;
+            while (true)
+            {
+                var breakAt = rest.IndexOf('\n');
+                var piece = breakAt < 0 ? rest : rest[..breakAt];
+                var height = _richLines[lineIndex].Y;
+
+                // Smaller runs sit on the line's baseline, roughly: at its bottom.
+                var position = new Vector2(x, y + height - size);
+                DrawPiece(font, piece, position, size, color);
+                if (run.Bold)
+                {
+                    DrawPiece(font, piece, position + new Vector2(MathF.Max(1f, size / 24f), 0f), size, color);
+                }
+
+                x += Measure(font, piece, size).X;
+                if (breakAt < 0)
+                {
+                    break;
+                }
+
+                y += height;
+                lineIndex = Math.Min(lineIndex + 1, _richLines.Count - 1);
+                x = LineStart(command.Alignment, _richLines[lineIndex].X);
+                rest = rest[(breakAt + 1)..];
+            }
+        }
+    }
+
+    private static float LineStart(HorizontalAlignment alignment, float width) => alignment switch
+    {
+        HorizontalAlignment.Center => -width * 0.5f,
+        HorizontalAlignment.Right => -width,
+        _ => 0f,
+    };
+
+    private float Spacing(float size) => _window.HasOwnFont ? 0f : size * RaylibWindow.DefaultFontSpacingRatio;
+
+    private unsafe Vector2 Measure(Font font, ReadOnlySpan<char> piece, float size)
+    {
+        if (piece.IsEmpty)
+        {
+            return Vector2.Zero;
+        }
+
+        var bytes = _utf8.Encode(piece);
+        fixed (byte* text = bytes)
+        {
+            return MeasureTextEx(font, (sbyte*)text, size, Spacing(size));
+        }
+    }
+
+    private unsafe void DrawPiece(Font font, ReadOnlySpan<char> piece, Vector2 position, float size, Color color)
+    {
+        if (piece.IsEmpty)
+        {
+            return;
+        }
+
+        var bytes = _utf8.Encode(piece);
+        fixed (byte* text = bytes)
+        {
+            DrawTextEx(font, (sbyte*)text, position, size, Spacing(size), color);
         }
     }
 }
