@@ -1,13 +1,18 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Input;
+using RingDuel.Engine.Animation;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Storage;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
+using RingDuel.Engine.Tweens;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Scenes;
 
 namespace RingDuel.Game.Hosting;
@@ -54,6 +59,10 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState(options.InputBackend);
         SortingLayers = new SortingLayers();
         Renderer = new RenderStage(Scenes, SortingLayers, options.RenderBackend, Log);
+        Random = options.Random ?? new SystemRandom();
+        Physics = new PhysicsWorld2D(Loop, Log);
+        Tweens = new TweenEngine(Loop, Log);
+        Animations = new AnimationRunner(Loop, Log);
         FirstScene = options.FirstScene;
 
         Project = new ProjectContext(Loop, Scenes, Templates, Log);
@@ -65,6 +74,9 @@ public sealed class GameRuntime : IDisposable
 
         _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
         _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
+
+        // Reads the pointer events of the input stage, so it comes after the input registration.
+        UiEvents = new UiEventSystem(Loop, Scenes, SortingLayers, Input, Log);
 
         BindProject(Project.Container);
         options.ProjectBindings?.Invoke(Project.Container);
@@ -97,6 +109,16 @@ public sealed class GameRuntime : IDisposable
     public SortingLayers SortingLayers { get; }
 
     public RenderStage Renderer { get; }
+
+    public IRandom Random { get; }
+
+    public PhysicsWorld2D Physics { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public AnimationRunner Animations { get; }
+
+    public UiEventSystem UiEvents { get; }
 
     /// <summary>The project's container and objects; composed when the first scene with a scene context loads.</summary>
     public ProjectContext Project { get; }
@@ -146,6 +168,10 @@ public sealed class GameRuntime : IDisposable
         }
 
         Scenes.Dispose();
+        UiEvents.Dispose();
+        Animations.Dispose();
+        Tweens.Dispose();
+        Physics.Dispose();
         if (!Preferences.Save())
         {
             Log.Warning("preferences were not saved at shut-down");
@@ -166,5 +192,10 @@ public sealed class GameRuntime : IDisposable
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);
         container.Bind<ProjectContext>().FromInstance(Project);
+        container.Bind<IRandom>().FromInstance(Random);
+        container.Bind<PhysicsWorld2D>().FromInstance(Physics);
+        container.Bind<TweenEngine>().FromInstance(Tweens);
+        container.Bind<AnimationRunner>().FromInstance(Animations);
+        container.Bind<UiEventSystem>().FromInstance(UiEvents);
     }
 }

@@ -1,6 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
@@ -27,6 +28,9 @@ public sealed class GameRuntimeOptions
 
     /// <summary>Extra bindings for the project container, made before it is composed.</summary>
     public Action<DiContainer>? ProjectBindings { get; init; }
+
+    /// <summary>The game's random source; tests pass a seeded one.</summary>
+    public IRandom? Random { get; init; }
 
     /// <summary>The scene loaded at start: the entry scene, which sets up the display and opens "Bootstrap".</summary>
     public string FirstScene { get; init; } = EntryScene.SceneName;
