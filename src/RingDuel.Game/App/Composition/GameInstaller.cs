@@ -1,4 +1,6 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Physics;
+using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Match.StateMachine;
@@ -17,7 +19,12 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public override void InstallBindings()
     {
         var container = Container;
+        container.BindInterfacesAndSelfTo<PhysicsWorld2D>().AsSingle();
+        container.Bind<IUserFactory>().To<UserFactory>().AsSingle();
         container.Bind<IInitializable>().FromInstance(this).NonLazy();
+        container.Bind<IGameEntityFactory>().To<GameEntityFactory>().AsSingle();
+        container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
+        Point<IGameEntityProvider>(container);
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();

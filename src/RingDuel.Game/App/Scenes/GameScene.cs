@@ -24,6 +24,7 @@ public sealed class GameScene : ISceneDefinition
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
         var installer = contextObject.AddComponent(new GameInstaller());
+        context.Installers.Add(new GameSettingsInstaller());
         context.Installers.Add(installer);
         scene.Add(contextObject);
         scene.Add(SceneCamera.Build(BackgroundColor));

@@ -1,5 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Board;
 
 namespace RingDuel.Game.Ecs.Drive;
 
@@ -26,9 +27,16 @@ public sealed class GameSystemsInitializer : IInitializable
 
     public void Initialize()
     {
-        // Per-frame slots 1-5, 7, 9 and 10 and fixed slots 6 and 8 are the ring systems.
+        // Per-frame slots 1, 9 and 10 and fixed slots 6 and 8 are the ring outcome and throw systems.
+        AddSystem(new RingReadableParamsInstallerSystem(Root));
+        AddSystem(new RingInitialSizeInstallerSystem(Root));
+        AddSystem(new RingSettingsConfiguratorSystem(Root.ring));
+        AddSystem(new RingSpawnSystem(Root));
+        AddSystem(new RingViewSpawnSystem(Root));
         AddSystem(new DisposeSystem(Root));
-        // Slot 12 (ring distance, fixed), 13-17 (announcements), 18-19 (ring start position, fixed),
+        // Slot 12 (ring distance, fixed) and 13-17 (announcements) follow with their systems.
+        AddFixedSystem(new RingAddedPositionComponentSystem(Root));
+        AddFixedSystem(new RingThrowPositionSystem(Root));
         // 20-24 (board rules), 25 (border reset, fixed) and 26-28 (per-player) follow with their systems.
     }
 
