@@ -33,7 +33,7 @@ public sealed class ThrowDirectionHelper : IThrowDirectionHelper
     private Vector3?[,] _directionsToTargets = new Vector3?[0, 0];
     private Vector3? _leftTopDeviationPoint;
     private Vector3? _rightTopDeviationPoint;
-    private float _deviationAngle = -1f;
+    internal float _deviationAngle = -1f;
 
     public ThrowDirectionHelper(
         IConnectedTargetsFinder connectedTargetsFinder,
@@ -198,7 +198,7 @@ public sealed class ThrowDirectionHelper : IThrowDirectionHelper
         }
     }
 
-    private static float Sane(float angle) => float.IsFinite(angle) ? Math.Clamp(angle, 0f, MaxDeviationAngle) : DefaultDeviationAngle;
+    internal static float Sane(float angle) => float.IsFinite(angle) ? Math.Clamp(angle, 0f, MaxDeviationAngle) : DefaultDeviationAngle;
 
     internal static Vector3 Normalise(Vector3 v)
     {

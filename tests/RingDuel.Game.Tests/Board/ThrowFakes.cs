@@ -13,7 +13,7 @@ using RingDuel.Game.Tutorial;
 
 namespace RingDuel.Game.Tests.Board;
 
-internal sealed class FakeTutorialService : ITutorialService
+public sealed class ThrowTutorial : ITutorialService
 {
     public bool Locked { get; set; }
 
@@ -30,7 +30,7 @@ internal sealed class FakeTutorialService : ITutorialService
     public bool IsGameplayLockedForUser() => Locked;
 }
 
-internal sealed class FakeSession : ISinglePlaySessionHandler
+public sealed class ThrowSession : ISinglePlaySessionHandler
 {
     private readonly Subject<GameResultType> _finished = new();
 
@@ -53,7 +53,7 @@ internal sealed class FakeSession : ISinglePlaySessionHandler
     }
 }
 
-internal sealed class FakeLevelCamera : ILevelCameraProvider
+public sealed class ThrowLevelCamera : ILevelCameraProvider
 {
     public Camera Camera { get; set; } = null!;
 
@@ -64,14 +64,14 @@ internal sealed class FakeLevelCamera : ILevelCameraProvider
     }
 }
 
-internal sealed class FakeContexts : IECSContextHandler
+public sealed class ThrowContexts : IECSContextHandler
 {
     public Contexts Context { get; } = new();
 
     public T CreateEntity<T>() => throw new NotSupportedException("the throw probe makes its entities itself");
 }
 
-internal sealed class FakePumping : IRingPumpingSettingsProvider
+public sealed class ThrowPumping : IRingPumpingSettingsProvider
 {
     public RingPumpingSettings Settings { get; } = Make();
 
@@ -86,7 +86,7 @@ internal sealed class FakePumping : IRingPumpingSettingsProvider
     }
 }
 
-internal sealed class FakeStateMachine : IGameStateMachineService
+public sealed class ThrowStateMachine : IGameStateMachineService
 {
     public List<string> Entered { get; } = new();
 
@@ -106,7 +106,7 @@ internal sealed class FakeStateMachine : IGameStateMachineService
     }
 }
 
-internal sealed class FakeRingController : IRingController
+public sealed class ThrowRingController : IRingController
 {
     public RingEntity? LastRing { get; set; }
 
@@ -116,7 +116,7 @@ internal sealed class FakeRingController : IRingController
 }
 
 /// <summary>Burns whatever the table says for a cell; 10 points a disc.</summary>
-internal sealed class FakeBoardRules : IConnectedTargetsFinder, ICalculatingAwardService
+public sealed class ThrowBoardRules : IConnectedTargetsFinder, ICalculatingAwardService
 {
     public Dictionary<Vector2Int, int> BurnSizes { get; } = new();
 
@@ -146,7 +146,7 @@ internal sealed class FakeBoardRules : IConnectedTargetsFinder, ICalculatingAwar
     }
 }
 
-internal sealed class FixedRandom : IRandom
+public sealed class ThrowRandom : IRandom
 {
     public float Value { get; set; } = 0.25f;
 
@@ -157,27 +157,34 @@ internal sealed class FixedRandom : IRandom
     public int Range(int min, int max) => Math.Clamp(NextInt, min, max - 1);
 }
 
-internal sealed class SilentSound : ISoundService
+public sealed class ThrowSilentSound : ISoundService
 {
     public void PlaySound(string key)
     {
     }
 }
 
-internal sealed class FixedCommonRingSettings : ICommonRingSettingsContainer
+public sealed class ThrowCommonRingSettings : ICommonRingSettingsContainer
 {
     public CommonRingSettings CommonRingSettings { get; } = new();
 }
 
-internal sealed class NoApplicationContext : IApplicationContextHolder
+public sealed class ThrowNoApplicationContext : IApplicationContextHolder
 {
     public Observable<IApplicationContext> OnApplicationContextChanged => Observable.Empty<IApplicationContext>();
 
     public IApplicationContext? ApplicationContext => null;
 }
 
-internal sealed class FakeBorderFactory : IMovableBorderFactory
+public sealed class ThrowBorderFactory : IMovableBorderFactory
 {
     public BorderEntity CreateBorderEntity(RingDuel.Engine.Physics.Collider2D bottomBorder, MovableBorderHandler movableBorderHandler) =>
         throw new NotSupportedException();
+}
+
+public sealed class ThrowRingProperties : IRingPropertiesProvider
+{
+    public List<RingByTypeProperties> RingSettings { get; } = new();
+
+    public RingSettings GetRingProperties(RingType ringType) => new();
 }
