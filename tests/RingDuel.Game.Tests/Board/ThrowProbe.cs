@@ -35,6 +35,8 @@ public sealed class ThrowProbe : IDisposable
     public const float RingMass = 1f;
     public const float RingDrag = 0.4f;
 
+    private SceneObject? _blockers;
+
     public ThrowProbe()
     {
         Host = new GameHost(scenes: new ISceneDefinition[] { new Definition(this) }, firstScene: SceneName);
@@ -181,6 +183,7 @@ public sealed class ThrowProbe : IDisposable
             scene.Add(cameraObject);
 
             scene.Add(ControlPanel(probe, camera));
+            scene.Add(probe._blockers!);
             scene.Add(Borders(probe));
         }
 
@@ -196,11 +199,15 @@ public sealed class ThrowProbe : IDisposable
             touch.PressCamera = camera;
             area.AddComponent<UniversalEventHandler>().Set(touch, RingControlPanelController.ControlPanelKey);
             var panel = area.AddComponent<RingControlPanelController>();
+
+            // The blockers stand in the world, outside the canvas that lays the area out in pixels.
             const float radius = 0.5f;
-            panel._topPositionBlocker = Point(area, "Top", Start + new Vector2(0f, radius));
-            panel._bottomPositionBlocker = Point(area, "Bottom", Start - new Vector2(0f, radius));
-            panel._leftPositionBlocker = Point(area, "Left", Start - new Vector2(radius, 0f));
-            panel._rightPositionBlocker = Point(area, "Right", Start + new Vector2(radius, 0f));
+            var blockers = new SceneObject("Blockers");
+            panel._topPositionBlocker = Point(blockers, "Top", Start + new Vector2(0f, radius));
+            panel._bottomPositionBlocker = Point(blockers, "Bottom", Start - new Vector2(0f, radius));
+            panel._leftPositionBlocker = Point(blockers, "Left", Start - new Vector2(radius, 0f));
+            panel._rightPositionBlocker = Point(blockers, "Right", Start + new Vector2(radius, 0f));
+            probe._blockers = blockers;
             area.AddComponent<InputHolder>();
             probe.Panel = panel;
             return canvasObject;

@@ -31,6 +31,9 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<IECSContextHandler>(container);
         container.BindInterfacesTo<GameECSService>().AsSingle().NonLazy();
         container.BindInterfacesTo<GameSystemsInitializer>().AsSingle().NonLazy();
+        container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
+        container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
+        container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
     }
 
     public void Initialize()

@@ -33,8 +33,11 @@ public sealed class GameSystemsInitializer : IInitializable
         AddSystem(new RingSettingsConfiguratorSystem(Root.ring));
         AddSystem(new RingSpawnSystem(Root));
         AddSystem(new RingViewSpawnSystem(Root));
+        AddFixedSystem(new ThrowRingSystem(Root));
+        AddSystem(new StopListenerSystem(Root));
         AddSystem(new DisposeSystem(Root));
-        // Slot 12 (ring distance, fixed) and 13-17 (announcements) follow with their systems.
+        AddFixedSystem(new RingDistanceSystem());
+        // Slots 13-17 (announcements) follow with their systems.
         AddFixedSystem(new RingAddedPositionComponentSystem(Root));
         AddFixedSystem(new RingThrowPositionSystem(Root));
         // 20-24 (board rules), 25 (border reset, fixed) and 26-28 (per-player) follow with their systems.
