@@ -1,0 +1,72 @@
+using Core.Runtime.UI.Buttons;
+using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui.Popups;
+
+namespace RingDuel.Game.Ui;
+
+/// <summary>
+/// The match's back button: it asks whether to leave the match. While that question is on its way or on screen
+/// further taps are not heard, so repeated taps never queue several popups.
+/// </summary>
+public sealed class GameMenuController : Behaviour
+{
+    public Button? backButton;
+    private ITutorialService? tutorialService;
+    private IGuiManager? _guiManager;
+    private DiContainer? _container;
+    private ILog? _log;
+    private bool _asking;
+
+    public bool IsAsking => _asking;
+
+    public void Construct(ITutorialService tutorialService, IGuiManager guiManager, DiContainer container, ILog log)
+    {
+        this.tutorialService = tutorialService;
+        _guiManager = guiManager;
+        _container = container;
+        _log = log;
+        backButton?.OnClick.Subscribe(this, static (_, self) => self.OnBack()).AddTo(SceneObject);
+    }
+
+    protected override void Start() => backButton?.SceneObject.SetActive(tutorialService is not { IsTutorialActive: true });
+
+    private void OnBack()
+    {
+        if (_asking)
+        {
+            return;
+        }
+
+        _asking = true;
+        Ask().Forget(_log ?? throw new InvalidOperationException("The game menu was not injected."));
+    }
+
+    private async Task Ask()
+    {
+        try
+        {
+            var popup = await _guiManager!.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, _container!, CancellationToken.None);
+            if (popup is null)
+            {
+                return;
+            }
+
+            var hidden = false;
+            using var subscription = popup.OnPopupHidden.Subscribe(_ => hidden = true);
+            await popup.Show(false);
+            if (!hidden)
+            {
+                await _container!.Resolve<FrameTasks>().WaitUntil(() => hidden || popup is BasePopup { IsDestroyed: true });
+            }
+        }
+        finally
+        {
+            _asking = false;
+        }
+    }
+}

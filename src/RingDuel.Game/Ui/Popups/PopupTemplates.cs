@@ -1,0 +1,107 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Game.Ui.Popups;
+
+/// <summary>Builds the popups of the match's end and of leaving it, and the catalogue that names them.</summary>
+public static class PopupTemplates
+{
+    public const string WinKey = "Popups/WinPopup";
+    public const string LoseKey = "Popups/LosePopup";
+    public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
+
+    public const string WinHeader = "YOU WIN!";
+    public const string LoseHeader = "YOU LOSE";
+    public const string TechnicalLoseHeader = "MATCH LOST";
+    public const string LeaveHeader = "LEAVE MATCH?";
+
+    private static readonly Vector2 CardSize = new(560f, 620f);
+
+    /// <summary>Registers the templates (keys already there are left alone) and returns the catalogue of them.</summary>
+    public static PopupContainer Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        Add(templates, WinKey, BuildWin);
+        Add(templates, LoseKey, BuildLose);
+        Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
+        var container = new PopupContainer();
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
+        return container;
+    }
+
+    public static SceneObject BuildWin()
+    {
+        var frame = PopupFrame.Build("WinPopup", WinHeader, UiPalette.Gold, UiPalette.GoldShade, CardSize);
+        var popup = frame.Root.AddComponent<WinPopup>();
+        popup.popupType = PopupType.WinPopup;
+        popup._headerText = frame.Header;
+        var card = frame.Card;
+
+        var rewards = UiBuild.Node(card, "Rewards", UiBuild.Center, new Vector2(0f, 70f), new Vector2(480f, 220f));
+        UiBuild.Circle(rewards, "Glow", new Vector2(0f, 30f), 210f, UiPalette.Gold.WithAlpha(0.22f));
+        PopupFrame.Star(rewards, "StarLeft", new Vector2(-130f, 0f), 46f, UiPalette.Gold);
+        PopupFrame.Star(rewards, "StarMiddle", new Vector2(0f, 40f), 70f, UiPalette.Gold);
+        PopupFrame.Star(rewards, "StarRight", new Vector2(130f, 0f), 46f, UiPalette.Gold);
+        UiBuild.Text(rewards, "Praise", "Great throwing!", new Vector2(0f, -78f), new Vector2(460f, 50f), 38f, UiPalette.Ink);
+        popup._rewardsRoot = rewards;
+
+        var tutorialText = UiBuild.Node(card, "TutorialText", UiBuild.Center, new Vector2(0f, 70f), new Vector2(480f, 220f));
+        PopupFrame.Star(tutorialText, "Star", new Vector2(0f, 40f), 70f, UiPalette.Mint);
+        UiBuild.Text(tutorialText, "Text", "Training complete!", new Vector2(0f, -78f), new Vector2(460f, 50f), 38f, UiPalette.Ink);
+        popup._tutorialTextRoot = tutorialText;
+
+        var tutorialLabel = UiBuild.Text(card, "TutorialLabel", "One more practice match", new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
+        popup._tutorialLabel = tutorialLabel.SceneObject;
+
+        popup._nextButton = UiBuild.Button(card, "NextButton", "NEXT", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        popup._goToStartSceneButton = UiBuild.Button(card, "GoToStartButton", "CONTINUE", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
+        return frame.Root;
+    }
+
+    public static SceneObject BuildLose()
+    {
+        var frame = PopupFrame.Build("LosePopup", LoseHeader, UiPalette.Coral, UiPalette.CoralShade, CardSize);
+        var popup = frame.Root.AddComponent<LosePopup>();
+        popup.popupType = PopupType.LosePopup;
+        popup._loseHeaderText = frame.Header;
+        var card = frame.Card;
+
+        popup._technicalLoseHeaderText = UiBuild.Text(card, "TechnicalHeader", TechnicalLoseHeader, frame.Header.RectTransform.AnchoredPosition,
+            frame.Header.RectTransform.SizeDelta, 50f, Color.White);
+        UiBuild.Circle(card, "Badge", new Vector2(0f, 110f), 170f, UiPalette.Coral.WithAlpha(0.18f));
+        UiBuild.Circle(card, "BadgeFace", new Vector2(0f, 110f), 124f, UiPalette.Coral);
+        UiBuild.Text(card, "BadgeMark", "!", new Vector2(0f, 112f), new Vector2(120f, 120f), 92f, Color.White);
+        popup._loseText = UiBuild.Text(card, "LoseText", "The bot won this one.\nTry again!", new Vector2(0f, -30f), new Vector2(480f, 110f), 36f, UiPalette.Ink);
+        popup._technicalLoseText = UiBuild.Text(card, "TechnicalLoseText", "The match was interrupted.", new Vector2(0f, -30f), new Vector2(480f, 110f), 36f, UiPalette.Ink);
+
+        popup._nextButton = UiBuild.Button(card, "NextButton", "PLAY AGAIN", new Vector2(0f, -150f), new Vector2(340f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._goToStartSceneButton = UiBuild.Button(card, "GoToStartButton", "MENU", new Vector2(0f, -255f), new Vector2(240f, 76f), UiPalette.Sky, UiPalette.SkyShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
+        return frame.Root;
+    }
+
+    public static SceneObject BuildGoToMainMenu()
+    {
+        var frame = PopupFrame.Build("GoToMainMenuPopup", LeaveHeader, UiPalette.Sky, UiPalette.SkyShade, new Vector2(560f, 460f));
+        var popup = frame.Root.AddComponent<GoToMainMenuPopup>();
+        popup.popupType = PopupType.GoToMainMenuPopup;
+        var card = frame.Card;
+        UiBuild.Text(card, "Question", "The match will be lost.\nLeave for the menu?", new Vector2(0f, 40f), new Vector2(480f, 110f), 36f, UiPalette.Ink);
+        popup._backButton = UiBuild.Button(card, "StayButton", "STAY", new Vector2(-125f, -120f), new Vector2(220f, 90f), UiPalette.Mint, UiPalette.MintShade);
+        popup._goToMainMenuButton = UiBuild.Button(card, "LeaveButton", "LEAVE", new Vector2(125f, -120f), new Vector2(220f, 90f), UiPalette.Coral, UiPalette.CoralShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
+        return frame.Root;
+    }
+
+    private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
+    {
+        if (!templates.Contains(key))
+        {
+            templates.Register(key, build);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Core.Runtime.UI.Buttons;
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.App.States;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Match;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui.Visual;
+
+namespace RingDuel.Game.Ui.Popups;
+
+/// <summary>
+/// The popup of a won match (or of a finished tutorial match): with tutorials left its next button plays the next
+/// match; with all passed its go-to-start button leaves for the start menu after a tutorial, else for the
+/// progress menu. Each button acts on its first click only.
+/// </summary>
+public sealed class WinPopup : BasePopup
+{
+    public const string CompletedHeader = "COMPLETED";
+
+    public Label? _headerText;
+    public Button? _nextButton;
+    public Button? _goToStartSceneButton;
+    public SceneObject? _tutorialLabel;
+    public SceneObject? _tutorialTextRoot;
+    public SceneObject? _rewardsRoot;
+    public VisualController? visualController;
+
+    private IApplicationCommandService? _applicationCommandService;
+    private ITutorialService? _tutorialService;
+    private ILog? _log;
+
+    public void Construct(IApplicationCommandService applicationCommandService, ITutorialService tutorialService, ILog log)
+    {
+        _applicationCommandService = applicationCommandService;
+        _tutorialService = tutorialService;
+        _log = log;
+    }
+
+    /// <summary>Sets the popup up for the result; the player's entity is accepted and not needed.</summary>
+    public void Prepare(GameResultType result, UserEntity? player)
+    {
+        var commands = _applicationCommandService ?? throw new InvalidOperationException("The win popup was not injected.");
+        var tutorialResult = result == GameResultType.tutor_completed;
+        if (tutorialResult && _headerText is not null)
+        {
+            _headerText.Text = CompletedHeader;
+        }
+
+        var passed = _tutorialService?.IsTutorialsPassed ?? true;
+        _tutorialLabel?.SetActive(!passed);
+        _nextButton?.SceneObject.SetActive(!passed);
+        _goToStartSceneButton?.SceneObject.SetActive(passed);
+        _tutorialTextRoot?.SetActive(tutorialResult);
+        _rewardsRoot?.SetActive(!tutorialResult);
+
+        if (passed && _goToStartSceneButton is { } goToStart)
+        {
+            goToStart.OnClick.Take(1).Subscribe(_ =>
+            {
+                if (tutorialResult)
+                {
+                    commands.GoToStartMenuWithDefaultPattern();
+                }
+                else
+                {
+                    commands.GoToProgressWithDefaultPattern();
+                }
+
+                Hide(false).Forget(NeedLog());
+            }).AddTo(goToStart.SceneObject);
+        }
+        else if (!passed && _nextButton is { } next)
+        {
+            next.OnClick.Take(1).Subscribe(_ =>
+            {
+                commands.StartSinglePlayGameWithDefaultPattern();
+                Hide(false).Forget(NeedLog());
+            }).AddTo(next.SceneObject);
+        }
+    }
+
+    protected override Task BeforeShow(bool isImmediately) =>
+        Task.WhenAll(base.BeforeShow(isImmediately), Play(VisualController.ShowState, isImmediately));
+
+    protected override Task BeforeHide(bool isImmediately) =>
+        Task.WhenAll(base.BeforeHide(isImmediately), Play(VisualController.HideState, isImmediately));
+
+    private Task Play(string state, bool isImmediately) =>
+        visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);
+
+    private ILog NeedLog() => _log ?? throw new InvalidOperationException("The win popup was not injected.");
+}

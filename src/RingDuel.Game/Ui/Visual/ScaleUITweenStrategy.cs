@@ -1,0 +1,5 @@
+namespace RingDuel.Game.Ui.Visual;
+
+public sealed class ScaleUITweenStrategy : BaseTweenStrategy<ScaleUITweenSettings>
+{
+}

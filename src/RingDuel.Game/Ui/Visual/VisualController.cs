@@ -1,0 +1,127 @@
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Timing;
+
+namespace RingDuel.Game.Ui.Visual;
+
+/// <summary>
+/// Plays a named visual state on its child controllers and tweens: applies it to each, then steps all of them
+/// once per frame while its object is active, until every one reports finished. A newer state replaces the
+/// running one at once; the older awaiter then completes at its next check, as finished.
+/// </summary>
+public sealed class VisualController : Behaviour, IUIShowable
+{
+    public const string ShowState = "show";
+    public const string HideState = "hide";
+
+    public List<VisualController> controllers = new();
+    public List<TweenUIComponent> tweeners = new();
+    public bool useUnscaledDeltaTime;
+
+    private readonly List<IUIShowable> itemsToUpdate = new();
+    private bool shouldUpdate;
+    private CancellationTokenSource? actualItem;
+    private FrameTasks? _tasks;
+    private ITime? _time;
+    private ILog? _log;
+
+    public IUIShowable Showable => this;
+
+    public bool IsPlaying => shouldUpdate;
+
+    public void Construct(FrameTasks tasks, ITime time, ILog log)
+    {
+        _tasks = tasks;
+        _time = time;
+        _log = log;
+    }
+
+    public async Task PlayState(string state, bool isImmediately)
+    {
+        var tasks = _tasks ?? throw new InvalidOperationException($"The visual controller on '{Name}' was not injected.");
+        if (actualItem is { } previous)
+        {
+            previous.Cancel();
+            previous.Dispose();
+        }
+
+        var source = new CancellationTokenSource();
+        actualItem = source;
+        shouldUpdate = true;
+        ApplyState(state);
+        AffectImmediately(isImmediately);
+        PrepareEmulate(0f);
+        var token = source.Token;
+        await tasks.WaitUntil(() => token.IsCancellationRequested);
+    }
+
+    /// <summary>Starts "show" without waiting for it.</summary>
+    public void Show(bool isImmediately) => PlayState(ShowState, isImmediately).Forget(_log ?? throw new InvalidOperationException("not injected"));
+
+    /// <summary>Starts "hide" without waiting for it.</summary>
+    public void Hide(bool isImmediately) => PlayState(HideState, isImmediately).Forget(_log ?? throw new InvalidOperationException("not injected"));
+
+    public void ApplyState(string state)
+    {
+        itemsToUpdate.Clear();
+        itemsToUpdate.AddRange(controllers);
+        itemsToUpdate.AddRange(tweeners);
+        foreach (var item in itemsToUpdate)
+        {
+            item.ApplyState(state);
+        }
+    }
+
+    public void PrepareEmulate(float fromTime)
+    {
+        foreach (var item in itemsToUpdate)
+        {
+            item.PrepareEmulate(fromTime);
+        }
+    }
+
+    public void AffectImmediately(bool isImmediately)
+    {
+        foreach (var item in itemsToUpdate)
+        {
+            item.AffectImmediately(isImmediately);
+        }
+    }
+
+    public bool Emulate(float time)
+    {
+        var done = true;
+        for (var i = 0; i < itemsToUpdate.Count; i++)
+        {
+            done &= itemsToUpdate[i].Emulate(time);
+        }
+
+        return done;
+    }
+
+    protected override void Update()
+    {
+        if (!shouldUpdate || _time is null)
+        {
+            return;
+        }
+
+        var done = Emulate(useUnscaledDeltaTime ? _time.UnscaledDeltaTime : _time.DeltaTime);
+        shouldUpdate = !done;
+        if (done && actualItem is { } source)
+        {
+            actualItem = null;
+            source.Cancel();
+            source.Dispose();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Whoever awaits the running state is let go with the popup.
+        actualItem?.Cancel();
+        actualItem?.Dispose();
+        actualItem = null;
+    }
+}
