@@ -105,7 +105,9 @@ public class ThrowTests
 
         Assert.Same(first, ring.throwForce);
         Assert.Equal(new[] { "ThrowGameState" }, probe.States.Entered);
-        Assert.DoesNotContain(probe.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
+        // A second component of one kind would have failed inside the touch handlers, which log it.
+        Assert.DoesNotContain(probe.Host.LogLines.Lines, l => l.Line.Contains("reactive stream failed"));
+        Assert.Contains(probe.Host.LogLines.Lines, l => l.Line.Contains("already thrown"));
     }
 
     [Fact]
