@@ -3,37 +3,96 @@ using RingDuel.Engine.Physics;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Match;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Ui;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The match's services of "Game", in the order of the scene's table, each pointing the project's handle at this
-/// container; its initialize hook starts the match in its preparing state. The services of later parts of the
-/// game join at their places in the table as they come.
+/// container; its initialize hook starts the match in its preparing state. The scene's components are handed to
+/// it by the scene that holds them; rows whose class the game does not have yet are skipped in their place.
 /// </summary>
 public sealed class GameInstaller : SceneObjectInstaller, IInitializable
 {
+    public RoundTimer? _roundTimer;
+    public PersonsPanel? _personsPanel;
+    public GamePointsView? _gamePointsView;
+    public BoostersController? _boostersController;
+    public ArenaController? _arenaController;
+    public InputHolder? _inputHolder;
+    public HeroAttackContainer _heroAttackContainer = new();
+
     public override void InstallBindings()
     {
         var container = Container;
+
+        // The match's physics world goes with its scene.
         container.BindInterfacesAndSelfTo<PhysicsWorld2D>().AsSingle();
+
         container.Bind<IUserFactory>().To<UserFactory>().AsSingle();
+        container.Bind<ICalculatingAwardService>().To<CalculatingAwardService>().AsSingle();
+        container.BindInterfacesTo<GameAnnounceTriggerService>().AsSingle();
+        Point<IGameAnnounceTriggerService>(container);
+        container.Bind<HeroAttackContainer>().FromInstance(_heroAttackContainer);
         container.Bind<IInitializable>().FromInstance(this).NonLazy();
+        BindInstance<IPersonsPanel>(container, _personsPanel);
+        BindInstance<IGamePointsView>(container, _gamePointsView);
+        Point<IGamePointsView>(container);
+        BindInstance<IRoundTimer>(container, _roundTimer);
+        Point<IRoundTimer>(container);
         container.Bind<IGameEntityFactory>().To<GameEntityFactory>().AsSingle();
+        container.Bind<IGameStarter>().To<GameStarter>().AsSingle();
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
         Point<IGameEntityProvider>(container);
+        container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
+        Point<ISinglePlaySessionHandler>(container);
+        container.BindInterfacesTo<SinglePlayService>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();
         Point<IECSContextHandler>(container);
         container.BindInterfacesTo<GameECSService>().AsSingle().NonLazy();
         container.BindInterfacesTo<GameSystemsInitializer>().AsSingle().NonLazy();
+        container.Bind<IArenaPatternEntityProvider>().To<ArenaPatternEntityProvider>().AsSingle();
+        Point<IArenaPatternEntityProvider>(container);
+        container.Bind<IPatternProvider>().To<PatternProvider>().AsSingle();
+        container.Bind<IArenaPatternFactory>().To<ArenaPatternFactory>().AsSingle();
+        container.Bind<IMovableBorderFactory>().To<MovableBorderFactory>().AsSingle();
+        BindInstance(container, _inputHolder);
+        Point<InputHolder>(container);
+        BindInstance<IArenaController>(container, _arenaController);
+        Point<IArenaController>(container);
+        container.Bind<ITargetFactory>().To<TargetFactory>().AsSingle();
+        container.Bind<ITargetVFXFactory>().To<TargetVFXFactory>().AsSingle();
         container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
+        Point<IThrowDirectionHelper>(container);
+        container.Bind<IConnectedTargetsFinder>().To<ConnectedTargetsFinder>().AsSingle();
+        container.Bind<IHoleEntityFactory>().To<HoleEntityFactory>().AsSingle().NonLazy();
+        container.BindInterfacesTo<GameTimeService>().AsSingle();
+        container.BindInterfacesTo<UserStatisticsService>().AsSingle();
+        var ringController = container.InstantiateComponent<RingController>(SceneObject);
+        container.Bind<IRingController>().FromInstance(ringController);
+        Point<IRingController>(container);
         container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
         container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
+        container.Bind<IRingOnTargetHandler>().To<RingOnTargetHandler>().AsSingle();
+        container.Bind<IBotFactory>().To<BotFactory>().AsSingle();
+        container.Bind<IBotThrowService>().To<BotThrowService>().AsSingle();
+        container.Bind<IBotBoosterService>().To<BotBoosterService>().AsSingle();
+        container.Bind<IBotBoosterControllerProvider>().To<BotBoosterControllerProvider>().AsSingle();
+        container.BindInterfacesAndSelfTo<BotRewindBoosterController>().AsSingle();
+        container.BindInterfacesAndSelfTo<BotRainbowBoosterController>().AsSingle();
+        container.BindInterfacesAndSelfTo<BotEraserBoosterController>().AsSingle();
+        container.BindInterfacesAndSelfTo<BotConfigurator>().AsSingle();
+        container.Bind<IBestSequenceSearcher>().To<BestSequenceSearcher>().AsSingle();
+        BindInstance<IBoostersController>(container, _boostersController);
+        Point<IBoostersController>(container);
+        container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
+        container.Bind<IStrikeLinesSpawner>().To<StrikeLinesSpawner>().AsSingle();
     }
 
     public void Initialize()
@@ -41,6 +100,15 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         var stateMachine = Container.Resolve<IGameStateMachineService>();
         stateMachine.AddState<PreparingState>();
         stateMachine.Enter<PreparingState>();
+    }
+
+    private static void BindInstance<T>(DiContainer container, T? instance)
+        where T : class
+    {
+        if (instance is not null)
+        {
+            container.Bind<T>().FromInstance(instance);
+        }
     }
 
     private static void Point<T>(DiContainer container) => container.Resolve<LazyResolve<T>>().With(container);

@@ -1,12 +1,13 @@
 using RingDuel.Ecs;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Board;
+using RingDuel.Game.Match;
 
 namespace RingDuel.Game.Ecs.Drive;
 
 /// <summary>
 /// Creates the match's systems in their fixed order, injects each from the scene container and registers it with
-/// the drive. The systems are added here in that order as they come into being.
+/// the drive: 22 per-frame and 6 fixed-step systems.
 /// </summary>
 public sealed class GameSystemsInitializer : IInitializable
 {
@@ -27,20 +28,35 @@ public sealed class GameSystemsInitializer : IInitializable
 
     public void Initialize()
     {
-        // Per-frame slots 1, 9 and 10 and fixed slots 6 and 8 are the ring outcome and throw systems.
-        AddSystem(new RingReadableParamsInstallerSystem(Root));
-        AddSystem(new RingInitialSizeInstallerSystem(Root));
-        AddSystem(new RingSettingsConfiguratorSystem(Root.ring));
-        AddSystem(new RingSpawnSystem(Root));
-        AddSystem(new RingViewSpawnSystem(Root));
-        AddFixedSystem(new ThrowRingSystem(Root));
-        AddSystem(new StopListenerSystem(Root));
-        AddSystem(new DisposeSystem(Root));
+        var root = Root;
+        AddSystem(new DestroyRingSystem(root));
+        AddSystem(new RingReadableParamsInstallerSystem(root));
+        AddSystem(new RingInitialSizeInstallerSystem(root));
+        AddSystem(new RingSettingsConfiguratorSystem(root.ring));
+        AddSystem(new RingSpawnSystem(root));
+        AddFixedSystem(new RingOnTargetSystem(root.ring));
+        AddSystem(new RingViewSpawnSystem(root));
+        AddFixedSystem(new ThrowRingSystem(root));
+        AddSystem(new RingMissedDestroySystem(root.ring));
+        AddSystem(new StopListenerSystem(root));
+        AddSystem(new DisposeSystem(root));
         AddFixedSystem(new RingDistanceSystem());
-        // Slots 13-17 (announcements) follow with their systems.
-        AddFixedSystem(new RingAddedPositionComponentSystem(Root));
-        AddFixedSystem(new RingThrowPositionSystem(Root));
-        // 20-24 (board rules), 25 (border reset, fixed) and 26-28 (per-player) follow with their systems.
+        AddSystem(new AnnouncePrepareSystem(root.announce));
+        AddSystem(new AnnounceStartSystem(root.announce));
+        AddSystem(new AnnouncerInterruptSystem(root.announce));
+        AddSystem(new AnnounceEndedSystem(root.announce));
+        AddSystem(new AnnounceShowTimeSystem());
+        AddFixedSystem(new RingAddedPositionComponentSystem(root));
+        AddFixedSystem(new RingThrowPositionSystem(root));
+        AddSystem(new CheckToBurnTargetsSystem(root.arenaPattern));
+        AddSystem(new ShiftAndGenerateTargetsSystem(root.arenaPattern));
+        AddSystem(new PlayerAwardingSystem(root.game));
+        AddSystem(new HoleDestroySystem(root.hole));
+        AddSystem(new HoleMovementSystem(root.hole));
+        AddFixedSystem(new ResetBorderSystem(root.border));
+        AddSystem(new UserTrackPlaySystem(root.user));
+        AddSystem(new UserStartPlayTrackSystem(root.user));
+        AddSystem(new OnUserTargetsBurnSystem(root.user));
     }
 
     public void AddSystem<T>(T system)
