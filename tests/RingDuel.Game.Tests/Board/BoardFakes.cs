@@ -201,6 +201,8 @@ internal sealed class HudSeen : IGamePointsView, IPersonsPanel
 
     public TaskCompletionSource? PointsGate { get; set; }
 
+    public void ShowTutorial(bool isPointsNeedToShow) => Calls.Add($"tutorial points {isPointsNeedToShow}");
+
     public Task SetPoints(UserEntity user1, UserEntity user2, bool isUser1TakenReward, List<RewardTargetModel> rewardTargetModels)
     {
         Calls.Add($"points {user1.points.Value}:{user2.points.Value} user1={isUser1TakenReward}");

@@ -110,6 +110,10 @@ internal sealed class MatchEntityWorld : IDisposable
 
         public void SetPoints(int user1Points, int user2Points) => Shown = (user1Points, user2Points);
 
+        public void ShowTutorial(bool isPointsNeedToShow)
+        {
+        }
+
         public void SetColors(GameUsers users) => Colored = users;
     }
 

@@ -32,7 +32,7 @@ internal sealed class SceneWorld
 
         Scenes.LoadSceneAsync(BootstrapScene.SceneName);
         Step(2);
-        Service = new SceneService(new PriorityPopupService(), Scenes, Loop.Tasks, log);
+        Service = new SceneService(new PriorityPopupService(new NoMenus()), Scenes, Loop.Tasks, log);
         Service.Initialize();
         Service.OnSceneLoaded.Subscribe(Loaded.Add);
         Service.OnSceneLoadFailed.Subscribe(Failed.Add);
@@ -90,5 +90,11 @@ internal sealed class SceneWorld
         public string Name { get; }
 
         public void Build(Scene scene) => throw new InvalidOperationException("the scene's content is broken");
+    }
+
+    private sealed class NoMenus : RingDuel.Game.Ui.Menus.IPopupMenuProvider
+    {
+        public RingDuel.Game.Ui.Menus.IPopupMenu ProvideMenuByType(RingDuel.Game.Ui.Popups.PopupType popupType) =>
+            throw new InvalidOperationException("the scene tests open no popup menu");
     }
 }
