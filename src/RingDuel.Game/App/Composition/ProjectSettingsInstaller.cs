@@ -4,6 +4,8 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -22,6 +24,7 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<IAssetProvider>().FromInstance(assets);
         container.Bind<BoardContent>().FromInstance(content);
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
+        container.Bind<IPopupContainer>().FromInstance(PopupTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.BindInterfacesTo<RingsSettingsProvider>().AsSingle();
         container.Resolve<IRingSettingsContainerWritable>().RingSettings = content.RingsSettingsContainer.RingSettings;
         container.Resolve<IRingSettingsContainerWritable>().DefaultRingSettings = content.RingsSettingsContainer.DefaultRingSettings;
@@ -35,6 +38,7 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IRingController>>().AsSingle();
+        PersonTemplates.Register(container.Resolve<TemplateRegistry>(), content.PersonsContainer, content.ColorReferencesContainer);
         RingTemplates.Register(container.Resolve<TemplateRegistry>(), content.RingContainer, content.RingViewLayout,
             content.VornaRingsAssociations, content.ColorReferencesContainer);
     }

@@ -1,4 +1,13 @@
 using LoadingMenu;
+using RingDuel.Engine.Animation;
+using RingDuel.Engine.Input;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tweens;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Menus;
+using RingDuel.Game.Ui.Popups;
 using Prefs;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
@@ -31,11 +40,28 @@ public sealed class ProjectStarter : Installer
         CustomPlayerPrefs.Configure(new CustomPlayerPrefsAdapter(store), new SecuredPlayerPrefsAdapter(store, container.Resolve<IDeviceInfo>(), log), log);
 
         container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
+        // The GUI root lives under the project's objects, so it outlasts every scene.
+        var project = container.Resolve<ProjectContext>();
+        var gui = GuiRoot.Build();
+        gui.Transform.SetParent(project.Root.Transform);
+        container.BindInterfacesTo<GuiManager>().FromInstance(gui).NonLazy();
+
+        // The engine's UI events, tweens and animations run for the whole process.
+        container.Bind<UiEventSystem>().FromInstance(new UiEventSystem(
+            container.Resolve<FrameLoop>(), container.Resolve<SceneManager>(), container.Resolve<SortingLayers>(), container.Resolve<InputState>(), log));
+        container.Bind<TweenEngine>().FromInstance(new TweenEngine(container.Resolve<FrameLoop>(), log));
+        container.Bind<AnimationRunner>().FromInstance(new AnimationRunner(container.Resolve<FrameLoop>(), log));
+
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
         container.Bind<ISoundService>().To<SoundService>().AsSingle().NonLazy();
         container.BindInterfacesTo<LoadingMenuService>().AsSingle();
+        var positionObject = new SceneObject("PopupPositionHandler");
+        positionObject.SetActive(false);
+        positionObject.Transform.SetParent(project.Root.Transform);
+        container.Bind<IPopupPositionHandler>().FromInstance(positionObject.AddComponent<PopupPositionHandler>());
+        container.Bind<IPopupMenuProvider>().To<PopupMenuProvider>().AsSingle();
         container.Bind<IPopupMenuService>().To<PriorityPopupService>().AsSingle();
         container.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
         container.BindInterfacesTo<ApplicationModeResolver>().AsSingle();
