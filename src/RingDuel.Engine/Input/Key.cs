@@ -5,4 +5,7 @@ public enum Key
 {
     /// <summary>Esc on the desktop: the back button.</summary>
     Escape,
+
+    /// <summary>Space: debug tools only.</summary>
+    Space,
 }
