@@ -48,6 +48,9 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
         }
 
         FitCameras();
+
+        // The movable bottom border's entity is the match's own: it comes after the match's world was cleared.
+        _container.TryResolve<IArenaBorders>()?.InstantiateMovableBorder();
         RememberCurrentPlayingSession(new SinglePlayGameResponseDto { gameId = string.Format("game{0}", GetHashCode()) });
         CreateTurnQueue(users);
     }

@@ -1,9 +1,11 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui;
@@ -23,6 +25,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public GamePointsView? _gamePointsView;
     public BoostersController? _boostersController;
     public ArenaController? _arenaController;
+    public ArenaBorders? _arenaBorders;
     public InputHolder? _inputHolder;
     public HeroAttackContainer _heroAttackContainer = new();
 
@@ -35,6 +38,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
 
         container.Bind<IUserFactory>().To<UserFactory>().AsSingle();
         container.Bind<ICalculatingAwardService>().To<CalculatingAwardService>().AsSingle();
+        container.BindInterfacesTo<GameTracksManager>().AsSingle();
         container.BindInterfacesTo<GameAnnounceTriggerService>().AsSingle();
         Point<IGameAnnounceTriggerService>(container);
         container.Bind<HeroAttackContainer>().FromInstance(_heroAttackContainer);
@@ -66,6 +70,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<InputHolder>(container);
         BindInstance<IArenaController>(container, _arenaController);
         Point<IArenaController>(container);
+        BindInstance<IArenaBorders>(container, _arenaBorders);
         container.Bind<ITargetFactory>().To<TargetFactory>().AsSingle();
         container.Bind<ITargetVFXFactory>().To<TargetVFXFactory>().AsSingle();
         container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
@@ -89,10 +94,24 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesAndSelfTo<BotEraserBoosterController>().AsSingle();
         container.BindInterfacesAndSelfTo<BotConfigurator>().AsSingle();
         container.Bind<IBestSequenceSearcher>().To<BestSequenceSearcher>().AsSingle();
-        BindInstance<IBoostersController>(container, _boostersController);
+        if (_boostersController is not null)
+        {
+            container.Bind<IBoostersController>().FromInstance(_boostersController);
+        }
+        else
+        {
+            container.Bind<IBoostersController>().To<BoostersController>().AsSingle();
+        }
+
         Point<IBoostersController>(container);
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
+        container.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
+        Point<IFXPlayService>(container);
+        container.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();
         container.Bind<IStrikeLinesSpawner>().To<StrikeLinesSpawner>().AsSingle();
+
+        // When the scene goes, the pauses its match set go with it.
+        container.BindInterfacesTo<MatchPauseRelease>().AsSingle();
     }
 
     public void Initialize()

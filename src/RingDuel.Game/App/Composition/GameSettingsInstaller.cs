@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 
 namespace RingDuel.Game.App.Composition;
@@ -14,6 +15,7 @@ public sealed class GameSettingsInstaller : Installer
         Container.Bind<TargetsContainer>().FromInstance(content.TargetsContainer);
         Container.Bind<RewardsPointsContainer>().FromInstance(content.RewardsPointsContainer);
         Container.Bind<TargetsRadiiSettings>().FromInstance(content.TargetsRadiiSettings);
+        Container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
         Container.Bind<BoostersDescriptionContainer>().FromInstance(content.BoostersDescriptionContainer);
     }
 }

@@ -1,45 +1,119 @@
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Match;
+using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
 
-/// <summary>The project's settings and data, in the order of its table; the assets join as their parts come.</summary>
+/// <summary>The project's settings and data, in the order of its table, read from the content folder.</summary>
 public sealed class ProjectSettingsInstaller : Installer
 {
     public override void InstallBindings()
     {
-        Container.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
-
-        // The authored content of the board, the players and the ring, read from the content folder.
         var container = Container;
         var assets = new ContentAssetProvider(container.Resolve<ILog>());
         var content = BoardContent.Load(assets);
         container.Bind<IAssetProvider>().FromInstance(assets);
         container.Bind<BoardContent>().FromInstance(content);
+
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
         container.Bind<IPopupContainer>().FromInstance(PopupTemplates.Register(container.Resolve<TemplateRegistry>()));
+        container.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
+        container.Bind<LazyResolve<IFXPlayService>>().AsSingle();
         container.BindInterfacesTo<RingsSettingsProvider>().AsSingle();
         container.Resolve<IRingSettingsContainerWritable>().RingSettings = content.RingsSettingsContainer.RingSettings;
         container.Resolve<IRingSettingsContainerWritable>().DefaultRingSettings = content.RingsSettingsContainer.DefaultRingSettings;
         container.Resolve<ICommonRingSettingsContainerWritable>().CommonRingSettings = content.RingsSettingsContainer.CommonRingSettings;
         container.BindInterfacesTo<RingPumpingSettingsProvider>().AsSingle()
             .WithArguments(new RingPumpingForRemoveReradir(content.RingPumpingSettings, content.RingsSettingsContainer));
+        container.Bind<INamingService>().To<NamingService>().AsSingle().WithArguments(assets.Load<NamingDB>(NamingDB.Key));
+
+        // The ladder is read through its interface by the bot level provider.
+        var bots = assets.Load<BotsContainer>(BotsContainer.Key);
+        container.Bind<BotsContainer>().FromInstance(bots);
+        container.Bind<IBotsContainer>().FromInstance(bots);
+        container.Bind<BotLevelSelectionProbabilitiesSettings>()
+            .FromInstance(assets.Load<BotLevelSelectionProbabilitiesSettings>(BotLevelSelectionProbabilitiesSettings.Key));
+        container.Bind<ITutorialsContainer>().FromInstance(assets.Load<TutorialsContainer>(TutorialsContainer.Key));
         container.Bind<PersonsContainer>().FromInstance(content.PersonsContainer);
         container.Bind<ColorReferencesContainer>().FromInstance(content.ColorReferencesContainer);
+
+        // The database installer's tables: the ring views and the shared effects.
         container.Bind<RingContainer>().FromInstance(content.RingContainer);
-        container.Bind<IGameNumberProvider>().To<GameNumberProvider>().AsSingle();
-        container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
-        container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
-        container.Bind<LazyResolve<IRingController>>().AsSingle();
+        container.Bind<CommonVFXDatabase>().FromInstance(new CommonVFXDatabase());
+
+        // The configs installer's one setting: how the waiting ring follows the finger.
+        container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
+
+        var templates = container.Resolve<TemplateRegistry>();
+        RegisterRingWithAim(templates, content.RingContainer.RingPrefab);
         PersonTemplates.Register(container.Resolve<TemplateRegistry>(), content.PersonsContainer, content.ColorReferencesContainer);
-        RingTemplates.Register(container.Resolve<TemplateRegistry>(), content.RingContainer, content.RingViewLayout,
-            content.VornaRingsAssociations, content.ColorReferencesContainer);
+        RegisterRingViews(templates, container.Resolve<SceneManager>(), content, container.Resolve<IRingPropertiesProvider>());
+        BoardTemplates.Register(templates, content.TargetsContainer, content.PatternsDB, content.BoardLayout);
+        AnnouncementTemplates.Register(templates);
+    }
+
+    /// <summary>
+    /// The ring views as the match throws them: the drawn view of each ring type, whose colliders name the view
+    /// to the borders and discs they touch, and whose body bounces with the ring type's bounciness and the
+    /// upgrade settings' friction.
+    /// </summary>
+    private static void RegisterRingViews(TemplateRegistry templates, SceneManager scenes, BoardContent content, IRingPropertiesProvider properties)
+    {
+        var drawn = new TemplateRegistry(scenes);
+        RingTemplates.Register(drawn, content.RingContainer, content.RingViewLayout, content.VornaRingsAssociations, content.ColorReferencesContainer);
+        var friction = content.RingPumpingSettings.RingPumpingSettings.friction;
+        foreach (var entry in content.RingContainer.ringViews)
+        {
+            var key = entry.view;
+            var ringType = entry.ringType;
+            if (templates.Contains(key) || !drawn.Contains(key))
+            {
+                continue;
+            }
+
+            templates.Register(key, () =>
+            {
+                var root = drawn.Build(key);
+                var view = root.GetComponent<RingView>()!;
+                if (root.GetComponent<ColliderTarget>() is null)
+                {
+                    root.AddComponent<ColliderTarget>().Target = view;
+                }
+
+                view.Rigidbody.SharedMaterial ??= new PhysicsMaterial2D(friction, properties.GetRingProperties(ringType).BouncinessValue);
+                return root;
+            });
+        }
+    }
+
+    /// <summary>The match's ring: the ring template with the slingshot and the controllers that hear the control panel.</summary>
+    private static void RegisterRingWithAim(TemplateRegistry templates, string key)
+    {
+        if (templates.Contains(key))
+        {
+            return;
+        }
+
+        templates.Register(key, () =>
+        {
+            var root = RingTemplates.BuildRing();
+            if (root.GetComponent<RingThrowController>() is null)
+            {
+                RingAimParts.AddTo(root);
+            }
+
+            return root;
+        });
     }
 }

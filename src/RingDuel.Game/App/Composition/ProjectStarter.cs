@@ -1,21 +1,19 @@
 using LoadingMenu;
-using RingDuel.Engine.Animation;
-using RingDuel.Engine.Input;
-using RingDuel.Engine.Loop;
-using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Engine.Tweens;
-using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Menus;
 using RingDuel.Game.Ui.Popups;
 using Prefs;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Storage;
+using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board;
+using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
@@ -40,19 +38,16 @@ public sealed class ProjectStarter : Installer
         CustomPlayerPrefs.Configure(new CustomPlayerPrefsAdapter(store), new SecuredPlayerPrefsAdapter(store, container.Resolve<IDeviceInfo>(), log), log);
 
         container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
+        container.BindInterfacesTo<AnalyticsManager>().AsSingle().NonLazy();
         // The GUI root lives under the project's objects, so it outlasts every scene.
         var project = container.Resolve<ProjectContext>();
         var gui = GuiRoot.Build();
         gui.Transform.SetParent(project.Root.Transform);
         container.BindInterfacesTo<GuiManager>().FromInstance(gui).NonLazy();
 
-        // The engine's UI events, tweens and animations run for the whole process.
-        container.Bind<UiEventSystem>().FromInstance(new UiEventSystem(
-            container.Resolve<FrameLoop>(), container.Resolve<SceneManager>(), container.Resolve<SortingLayers>(), container.Resolve<InputState>(), log));
-        container.Bind<TweenEngine>().FromInstance(new TweenEngine(container.Resolve<FrameLoop>(), log));
-        container.Bind<AnimationRunner>().FromInstance(new AnimationRunner(container.Resolve<FrameLoop>(), log));
-
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
+        container.Bind<IGameNumberProvider>().To<GameNumberProvider>().AsSingle();
+        container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
         container.Bind<ISoundService>().To<SoundService>().AsSingle().NonLazy();
@@ -63,12 +58,33 @@ public sealed class ProjectStarter : Installer
         container.Bind<IPopupPositionHandler>().FromInstance(positionObject.AddComponent<PopupPositionHandler>());
         container.Bind<IPopupMenuProvider>().To<PopupMenuProvider>().AsSingle();
         container.Bind<IPopupMenuService>().To<PriorityPopupService>().AsSingle();
+        container.Bind<IGameEventService>().To<GameEventService>().AsSingle();
+        container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
+        container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+        container.Bind<LazyResolve<InputHolder>>().AsSingle();
+
+        // The announcer outlives the matches; it reaches the process-wide entity root through a plain handler.
+        container.Bind<IAnnouncerService>().To<AnnouncerService>().AsSingle().WithArguments(new ECSContextHandler());
+        container.Bind<IAnnouncerFactory>().To<AnnouncerFactory>().AsSingle()
+            .WithArguments(new ContentAssetProvider(log).Load<AnnounceDataContainer>(AnnounceDataContainer.Key));
         container.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
         container.BindInterfacesTo<ApplicationModeResolver>().AsSingle();
+        container.Bind<LazyResolve<IGameAnnounceTriggerService>>().AsSingle();
+        container.Bind<IAnnounceWaitingService>().To<AnnounceWaitingService>().AsSingle();
+        container.Bind<IStartInputData>().To<StartInputData>().AsSingle();
         container.Bind<LazyResolve<IFindOpponentController>>().AsSingle();
         container.Bind<LazyResolve<IApplicationContextHolder>>().AsSingle();
+        container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
         container.BindInterfacesAndSelfTo<TutorialInitializer>().AsSingle();
         container.BindInterfacesTo<TutorialService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
+        container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
+        container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
+        container.Bind<LazyResolve<IArenaController>>().AsSingle();
+        container.Bind<LazyResolve<IThrowDirectionHelper>>().AsSingle();
+        container.Bind<LazyResolve<IBoostersController>>().AsSingle();
+        container.Bind<LazyResolve<IRoundTimer>>().AsSingle();
+        container.Bind<LazyResolve<IGamePointsView>>().AsSingle();
+        container.Bind<LazyResolve<IRingController>>().AsSingle();
     }
 }

@@ -1,14 +1,30 @@
+using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
+using RingDuel.Game.Board;
+using RingDuel.Game.Match;
+using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.App.Scenes;
 
-/// <summary>The match: its container starts the match and its systems drive; the board comes with its own parts.</summary>
+/// <summary>
+/// The match: its container binds the match's services and starts the match; the scene holds the level camera,
+/// the arena with its borders and control panel, the HUD and the background rule, all handed to the installer.
+/// </summary>
 public sealed class GameScene : ISceneDefinition
 {
     public static readonly Color BackgroundColor = Color.FromRgb(0x17, 0x3B, 0x3F);
+
+    /// <summary>
+    /// The level camera frames the arena from its top border down to well below the ring's start, so the finger
+    /// has room to pull the ring back inside the control panel.
+    /// </summary>
+    public static readonly Vector3 LevelCameraPosition = new(0f, -1.5f, -10f);
+
+    public const float LevelCameraSize = 8.5f;
 
     private readonly ProjectContext _project;
 
@@ -21,12 +37,40 @@ public sealed class GameScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
+        // The project is composed by the time a match loads; its content places the arena.
+        var layout = _project.Container.TryResolve<BoardContent>()?.BoardLayout ?? new BoardLayout();
+
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
         var installer = contextObject.AddComponent(new GameInstaller());
         context.Installers.Add(new GameSettingsInstaller());
         context.Installers.Add(installer);
         scene.Add(contextObject);
-        scene.Add(SceneCamera.Build(BackgroundColor));
+
+        var cameraObject = SceneCamera.Build(BackgroundColor);
+        cameraObject.Name = "LevelCamera";
+        cameraObject.Transform.Position = LevelCameraPosition;
+        var camera = cameraObject.GetComponent<Camera>()!;
+        camera.OrthographicSize = LevelCameraSize;
+        cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, camera);
+        scene.Add(cameraObject);
+
+        var arena = GameArena.Build(layout, camera);
+        installer._arenaController = arena.Controller;
+        installer._arenaBorders = arena.Borders;
+        installer._inputHolder = arena.InputHolder;
+        scene.Add(arena.Arena);
+        scene.Add(arena.Blockers);
+        scene.Add(arena.ControlPanel);
+
+        var hud = GameHud.Build();
+        installer._personsPanel = hud.Persons;
+        installer._gamePointsView = hud.Points;
+        installer._roundTimer = hud.Timer;
+        scene.Add(hud.Root);
+
+        var background = new SceneObject("GamePauseManagement");
+        background.AddComponent<GamePauseManagement>();
+        scene.Add(background);
     }
 }
