@@ -46,7 +46,7 @@ public static class GameHud
         return new Parts(root, persons, points, timer, menu);
     }
 
-    private static PersonsPanel BuildPersons(SceneObject root)
+    public static PersonsPanel BuildPersons(SceneObject root)
     {
         var panelObject = UiBuild.Node(root, "PersonsPanel", Vector2.Zero, new Vector2(360f, BarY), new Vector2(BarWidth, BarHeight));
         var panel = panelObject.AddComponent<PersonsPanel>();
@@ -121,7 +121,7 @@ public static class GameHud
 
     private static Keyframe Flat(float time, float value) => new(time, value, 0f, 0f);
 
-    private static GamePointsView BuildPoints(SceneObject root)
+    public static GamePointsView BuildPoints(SceneObject root)
     {
         var holder = UiBuild.Node(root, "Points", Vector2.Zero, new Vector2(360f, 1062f), new Vector2(720f, 60f));
         var view = holder.AddComponent<GamePointsView>();

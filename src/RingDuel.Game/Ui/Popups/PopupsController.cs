@@ -106,6 +106,13 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
         }
 
         await popup.Hide(true);
+        if (ct.IsCancellationRequested)
+        {
+            // Cancelled while its hidden state was applied: nobody will show or hide it.
+            Discard(popup);
+            return null;
+        }
+
         popup.RootCanvas.Enabled = true;
         SubscribeToEvents(popup);
         return popup;

@@ -1,0 +1,100 @@
+using R3;
+using RingDuel.Game.Match;
+using RingDuel.Game.Ui.Popups;
+
+using RingDuel.Game.Tests.App.Storage;
+
+namespace RingDuel.Game.Tests.Ui;
+
+[Collection(CustomPlayerPrefsCollection.Name)]
+public class ResultPopupTests
+{
+    public static TheoryData<GameResultType, bool, string, string, string> WinCases => new()
+    {
+        // result, tutorials passed, header, visible button, command of two quick taps
+        { GameResultType.tutor_completed, true, WinPopup.CompletedHeader, "go to start", "start menu" },
+        { GameResultType.tutor_completed, false, WinPopup.CompletedHeader, "next", "match" },
+        { GameResultType.win, true, PopupTemplates.WinHeader, "go to start", "progress" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinCases))]
+    public void The_win_popup_shows_the_way_on_for_its_result_and_takes_one_tap(GameResultType result, bool passed, string header, string button, string command)
+    {
+        using var world = new UiWorld();
+        world.Tutorials.IsTutorialsPassed = passed;
+        var popup = Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(result, null));
+
+        Assert.Equal(header, popup._headerText!.Text);
+        var tutorial = result == GameResultType.tutor_completed;
+        Assert.Equal(tutorial, popup._tutorialTextRoot!.ActiveSelf);
+        Assert.Equal(!tutorial, popup._rewardsRoot!.ActiveSelf);
+        Assert.Equal(!passed, popup._tutorialLabel!.ActiveSelf);
+        var visible = button == "next" ? popup._nextButton! : popup._goToStartSceneButton!;
+        var hiddenButton = button == "next" ? popup._goToStartSceneButton! : popup._nextButton!;
+        Assert.True(visible.SceneObject.ActiveSelf);
+        Assert.False(hiddenButton.SceneObject.ActiveSelf);
+
+        visible.Click();
+        visible.Click();
+        Assert.Equal(new[] { command }, world.Commands.Issued);
+        Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
+    }
+
+    [Theory]
+    [InlineData(GameResultType.lose, true)]
+    [InlineData(GameResultType.technical_lose, false)]
+    public void The_lose_popup_shows_the_texts_of_its_result_and_each_button_acts_once(GameResultType result, bool loseTexts)
+    {
+        using var world = new UiWorld();
+        var popup = Shown<LosePopup>(world, PopupType.LosePopup, p => p.Prepare(result, null));
+
+        Assert.Equal(loseTexts, popup._loseText!.SceneObject.ActiveSelf);
+        Assert.Equal(loseTexts, popup._loseHeaderText!.SceneObject.ActiveSelf);
+        Assert.Equal(!loseTexts, popup._technicalLoseText!.SceneObject.ActiveSelf);
+        Assert.Equal(!loseTexts, popup._technicalLoseHeaderText!.SceneObject.ActiveSelf);
+
+        popup._nextButton!.Click();
+        popup._nextButton.Click();
+        Assert.Equal(new[] { "match" }, world.Commands.Issued);
+    }
+
+    [Fact]
+    public void Leaving_the_match_waits_for_the_hide_and_a_second_tap_neither_leaves_twice_nor_stays()
+    {
+        using var world = new UiWorld();
+        var popup = Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
+
+        popup._goToMainMenuButton!.Click();
+        popup._goToMainMenuButton.Click();
+        popup._backButton!.Click();
+        Assert.Empty(world.Commands.Issued);
+        Assert.True(world.Host.StepUntil(() => world.Commands.Issued.Count > 0, 60));
+        world.Host.Step(10);
+        Assert.Equal(new[] { "start menu" }, world.Commands.Issued);
+    }
+
+    [Fact]
+    public void Staying_only_closes_the_question()
+    {
+        using var world = new UiWorld();
+        var popup = Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
+        popup._backButton!.Click();
+        popup._goToMainMenuButton!.Click();
+        Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
+        Assert.Empty(world.Commands.Issued);
+        Assert.False(world.Popups.IsAnyPopupActive);
+    }
+
+    private static T Shown<T>(UiWorld world, PopupType type, Action<T> prepare)
+        where T : BasePopup
+    {
+        var get = world.Popups.Get<T>(type, world.Container, CancellationToken.None);
+        Assert.True(world.Host.StepUntil(() => get.IsCompleted, 30));
+        var popup = get.GetAwaiter().GetResult()!;
+        prepare(popup);
+        var show = popup.Show(false);
+        Assert.True(world.Host.StepUntil(() => show.IsCompleted, 60));
+        return popup;
+    }
+}

@@ -1,0 +1,113 @@
+using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.States;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Popups;
+
+namespace RingDuel.Game.Tests.Ui;
+
+/// <summary>
+/// The composed project (GUI root, popup queue, tweens, UI events) under a headless host, with one scene of
+/// its own whose container records the navigation commands the popups issue.
+/// </summary>
+public sealed class UiWorld : IDisposable
+{
+    public const string SceneName = "UiProbe";
+
+    public UiWorld()
+    {
+        Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: SceneName);
+        Host.StepUntil(() => _container is not null, 10);
+        Host.Step();
+    }
+
+    public GameHost Host { get; }
+
+    public RecordingCommands Commands { get; } = new();
+
+    public SettableTutorials Tutorials { get; } = new();
+
+    public DiContainer Container => _container ?? throw new InvalidOperationException("the probe scene did not load");
+
+    public SceneObject Root { get; private set; } = null!;
+
+    public IGuiManager Gui => Container.Resolve<IGuiManager>();
+
+    public PopupsController Popups => Gui.Popups;
+
+    public IEnumerable<string> Errors => Host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line);
+
+    private DiContainer? _container;
+
+    public void Dispose() => Host.Dispose();
+
+    public sealed class RecordingCommands : IApplicationCommandService
+    {
+        public List<string> Issued { get; } = new();
+
+        public void StartApplicationEntryPoint(IApplicationConfiguration? applicationConfiguration) => Issued.Add("entry");
+
+        public void StartSinglePlayGameWithDefaultPattern() => Issued.Add("match");
+
+        public void StartSinglePlayGameWithSimpleLoading() => Issued.Add("match simple");
+
+        public void StartSinglePlayGameWithFindOpponentPattern() => Issued.Add("match versus");
+
+        public void GoToStartMenuWithDefaultPattern() => Issued.Add("start menu");
+
+        public void GoToProgressWithDefaultPattern() => Issued.Add("progress");
+    }
+
+    public sealed class SettableTutorials : ITutorialService
+    {
+        public bool IsTutorialsPassed { get; set; } = true;
+
+        public bool IsTutorialActive { get; set; }
+
+        public TutorialType? ActiveTutorial => null;
+
+        public void PutHandler(ITutorialHandler tutorialHandler)
+        {
+        }
+
+        public bool IsGameplayLockedForUser() => false;
+    }
+
+    private sealed class Probe : ISceneDefinition
+    {
+        private readonly UiWorld _world;
+
+        public Probe(UiWorld world) => _world = world;
+
+        public string Name => SceneName;
+
+        public void Build(Scene scene)
+        {
+            var root = new SceneObject("SceneContext");
+            var context = root.AddComponent(new SceneContext(_world.Host.Runtime.Project));
+            context.Installers.Add(new ProbeInstaller(_world));
+            scene.Add(root);
+            _world.Root = root;
+        }
+    }
+
+    private sealed class ProbeInstaller : Installer
+    {
+        private readonly UiWorld _world;
+
+        public ProbeInstaller(UiWorld world) => _world = world;
+
+        public override void InstallBindings()
+        {
+            Container.Bind<IApplicationCommandService>().FromInstance(_world.Commands);
+            Container.Bind<ITutorialService>().FromInstance(_world.Tutorials);
+            Container.Bind<HeroAttackContainer>().FromInstance(new HeroAttackContainer { _attackDatas = { new HeroAttackData { _heroAttackType = HeroAttackType.SOCIAL } } });
+            _world._container = Container;
+        }
+    }
+}
