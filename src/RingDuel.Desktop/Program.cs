@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using RingDuel.Desktop.Backend;
+using RingDuel.Desktop.Device;
 using RingDuel.Desktop.Server;
 using RingDuel.Engine.Storage;
 using RingDuel.Game.Hosting;
@@ -24,6 +25,7 @@ internal static class Program
             DataFolder = dataFolder,
             RenderBackend = new RaylibRenderBackend(window),
             InputBackend = new RaylibInputBackend(window),
+            UrlOpener = log => new DesktopUrlOpener(log),
             ProjectBindings = container => new ServerInstaller(server).Install(container),
         });
 

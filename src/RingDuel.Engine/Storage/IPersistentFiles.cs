@@ -14,6 +14,12 @@ public interface IPersistentFiles
     /// <summary>Writes the text to a temporary file, flushes it to disk and renames it over the file.</summary>
     void WriteAllText(string name, string text);
 
+    /// <summary>The whole file as bytes; throws <see cref="FileNotFoundException"/> when it is absent.</summary>
+    byte[] ReadAllBytes(string name);
+
+    /// <summary>Writes the bytes the way <see cref="WriteAllText"/> writes text: a temporary file, flushed, renamed over the file.</summary>
+    void WriteAllBytes(string name, byte[] bytes);
+
     /// <summary>Deletes the file; a missing file is no error.</summary>
     void Delete(string name);
 

@@ -28,9 +28,17 @@ public sealed class PersistentFiles : IPersistentFiles
 
     public string ReadAllText(string name) => File.ReadAllText(PathOf(name), Utf8);
 
+    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
+
     public void WriteAllText(string name, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(name, Utf8.GetBytes(text));
+    }
+
+    public void WriteAllBytes(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
         var target = PathOf(name);
         var temporary = target + TemporarySuffix;
         lock (_writeLock)
@@ -40,7 +48,7 @@ public sealed class PersistentFiles : IPersistentFiles
             {
                 using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(Utf8.GetBytes(text));
+                    stream.Write(bytes);
                     stream.Flush(flushToDisk: true);
                 }
 

@@ -6,6 +6,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Server.UserInfo;
 
 namespace RingDuel.Game.Hosting;
 
@@ -26,11 +27,16 @@ public sealed class GameHost : IDisposable
     /// <param name="projectBindings">Extra project bindings, made before the container is composed.</param>
     /// <param name="firstScene">The scene to load at start.</param>
     /// <param name="start">Compose and start loading the first scene now.</param>
+    /// <param name="privacyAccepted">
+    /// Start as a player who has already accepted the privacy policy, so a first run with the server client
+    /// composed does not stop at the login popup.
+    /// </param>
     public GameHost(
         IEnumerable<ISceneDefinition>? scenes = null,
         Action<DiContainer>? projectBindings = null,
         string? firstScene = null,
-        bool start = true)
+        bool start = true,
+        bool privacyAccepted = false)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -52,6 +58,11 @@ public sealed class GameHost : IDisposable
         {
             DeleteDataFolder();
             throw;
+        }
+
+        if (privacyAccepted)
+        {
+            AcceptPrivacy();
         }
 
         if (start)
@@ -85,6 +96,13 @@ public sealed class GameHost : IDisposable
     public Vector2 PointerPosition => _input.Position;
 
     public bool PointerHeld => _input.IsHeld;
+
+    /// <summary>
+    /// Stores a player record with the privacy policy accepted, as the login popup's guest choice does; it counts
+    /// for the next start (a running game decided at its start whether to ask).
+    /// </summary>
+    public void AcceptPrivacy() =>
+        Runtime.Files.WriteAllBytes(PlayerDataProvider.FileName + StorageHandler.Extension, PlayerDataFormat.Write(new PlayerData { PrivacyPolicyAccepted = true }));
 
     /// <summary>Runs <paramref name="frames"/> frames of exactly 1/60 s each.</summary>
     public void Step(int frames = 1)

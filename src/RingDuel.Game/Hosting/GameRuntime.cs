@@ -54,6 +54,7 @@ public sealed class GameRuntime : IDisposable
         Files = new PersistentFiles(DataFolder);
         Preferences = new JsonPreferencesStore(Files, Log);
         Device = new DeviceInfo(Files, Log);
+        UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
         Scenes = new SceneManager(Loop, Log);
         Templates = new TemplateRegistry(Scenes);
         Input = new InputState(options.InputBackend);
@@ -99,6 +100,8 @@ public sealed class GameRuntime : IDisposable
     public IPreferencesStore Preferences { get; }
 
     public IDeviceInfo Device { get; }
+
+    public IUrlOpener UrlOpener { get; }
 
     public SceneManager Scenes { get; }
 
@@ -188,6 +191,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IPersistentFiles>().FromInstance(Files);
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
+        container.Bind<IUrlOpener>().FromInstance(UrlOpener);
         container.Bind<InputState>().FromInstance(Input);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);

@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Device;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
@@ -31,6 +32,9 @@ public sealed class GameRuntimeOptions
 
     /// <summary>The game's random source; tests pass a seeded one.</summary>
     public IRandom? Random { get; init; }
+
+    /// <summary>What opens web and store links; without one the links are only recorded (headless runs).</summary>
+    public Func<ILog, IUrlOpener>? UrlOpener { get; init; }
 
     /// <summary>The scene loaded at start: the entry scene, which sets up the display and opens "Bootstrap".</summary>
     public string FirstScene { get; init; } = EntryScene.SceneName;

@@ -1,3 +1,4 @@
+using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
@@ -10,12 +11,14 @@ using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Tokens;
+using RingDuel.Game.Server.UserInfo;
 
 namespace RingDuel.Game.Server;
 
 /// <summary>
 /// The server client as single instances of the project container: settings, transport, executor, worker
-/// factory and provider, facade, token store, lost-connection buffer, connection checker and version check.
+/// factory and provider, facade, token store, lost-connection buffer, connection checker, the player record
+/// with the user info, and the two start-up checks: the version first, then the privacy consent.
 /// The provider checks the settings when the container is composed, so a missing deployment or service
 /// stops start-up with a clear error instead of failing at the first send.
 /// </summary>
@@ -36,6 +39,7 @@ public sealed class ServerInstaller : Installer
         // Checked now, while the game is being put together, not at the first request.
         settings.Validate(_options.ServerType, EndpointTable.Entries.Select(entry => entry.UrlType));
         container.Bind<ServerConnectionOptions>().FromInstance(_options);
+        container.BindInterfacesTo<ConnectionPopupsRegistration>().AsSingle();
         container.Bind<ServerSettings>().FromInstance(settings);
         container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());
         container.Bind<INetworkReachability>().FromInstance(_options.ChooseReachability(settings));
@@ -55,5 +59,12 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<InternetConnectionChecker>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
+
+        // The record is loaded by its initialize hook, which must come before the consent reads it.
+        container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();
+        container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
+        container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
+        container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
     }
 }

@@ -41,6 +41,7 @@ public sealed class ClientWorld : IDisposable
         Container.Bind<IDeviceInfo>().FromInstance(device ?? new TestDeviceInfo());
         Container.BindInterfacesAndSelfTo<PauseControlService>().AsSingle();
         Container.BindInterfacesAndSelfTo<LoadingMenuService>().AsSingle();
+        Gui = new ClientGui(Container, Loop, Log);
         new ServerInstaller(new ServerConnectionOptions
         {
             LocalServerAddress = server.BaseAddress,
@@ -49,10 +50,13 @@ public sealed class ClientWorld : IDisposable
             RequestTimeout = requestTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
         }).Install(Container);
         bindings?.Invoke(Container);
+        Gui.Attach(Container);
         Container.Compose();
     }
 
     public LocalGameServer Server { get; }
+
+    public ClientGui Gui { get; }
 
     public MemoryLogSink LogLines { get; } = new();
 
@@ -139,6 +143,7 @@ public sealed class ClientWorld : IDisposable
         try
         {
             Container.Drop();
+            Gui.Dispose();
         }
         finally
         {

@@ -1,8 +1,15 @@
+using System.Numerics;
+using LoadingMenu;
+using LoadingMenu.PrivacyPolicy;
+using R3;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.UserInfo;
+using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -43,6 +50,75 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_run_asks_for_consent_over_the_loading_screen_and_a_guest_tap_lets_start_up_go_on(bool privacyAccepted)
+    {
+        var previous = SynchronizationContext.Current;
+        try
+        {
+            using var host = new GameHost(
+                projectBindings: container =>
+                {
+                    container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
+                    new ServerInstaller(new ServerConnectionOptions { LocalServerAddress = _fixture.Server.BaseAddress }).Install(container);
+                },
+                privacyAccepted: privacyAccepted);
+            // The loading service exists once the project is composed, before its first loading screen.
+            var loadingEnded = false;
+            StepUntil(host, () => host.ProjectContainer.TryResolve<ILoadingMenuService>() is not null, "the project");
+            using var watch = host.ProjectContainer.Resolve<ILoadingMenuService>().OnShowLoadingScreen
+                .Where(up => !up).Take(1).Subscribe(_ => loadingEnded = true);
+            StepUntil(host, () => loadingEnded || LoginPopupOf(host) is { Order: PrivacyService.PopupOrder }, "the login popup or the end of loading");
+            var popup = LoginPopupOf(host);
+
+            var userInfo = host.ProjectContainer.Resolve<IUserInfoService>();
+            if (privacyAccepted)
+            {
+                Assert.True(loadingEnded);
+                Assert.Null(LoginPopupOf(host));
+                return;
+            }
+
+            Assert.NotNull(popup);
+            Assert.True(host.ProjectContainer.Resolve<ILoadingMenuService>().IsLoadingScreenShown);
+            host.Step(30);
+
+            // A real tap at the guest button's place on screen: the popup is what the pointer reaches.
+            var button = popup._guestButton!.SceneObject.GetComponent<RectTransform>()!;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            button.GetWorldCorners(corners);
+            var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+            Assert.True(button.ContainsScreenPoint(centre));
+            host.Tap(centre);
+
+            StepUntil(host, () => loadingEnded, "the end of loading");
+            Assert.True(userInfo.IsPrivacyAccepted);
+            Assert.True(popup.IsDestroyed);
+            Assert.True(File.Exists(Path.Combine(host.DataFolder, PlayerDataProvider.FileName + StorageHandler.Extension)));
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static LoginPopup? LoginPopupOf(GameHost host) =>
+        host.ProjectContainer.TryResolve<IGuiManager>()?.Popups.ShowedItems.OfType<LoginPopup>().FirstOrDefault();
+
+    // Frames run as fast as they can; between them it waits briefly for a server answer bound for the loop.
+    private static void StepUntil(GameHost host, Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what + " did not come within 20 s");
+            SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+            host.Step();
         }
     }
 }

@@ -3,6 +3,7 @@ using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -20,12 +21,11 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
 
     [Theory]
     [InlineData("1.3.0", null, "actual: True, recommendedToUpdate: True")]
-    [InlineData("1.0.0", null, "This version of the game is not current")]
     [InlineData("1.3.0", 500, "BAD VERSION")]
     [InlineData("1.3.0", 418, "BAD VERSION")]
-    public void The_first_loading_screen_runs_the_version_check_and_always_goes_on(string version, int? forced, string logged)
+    public void A_current_version_or_a_bad_answer_lets_the_first_loading_screen_go_on(string version, int? forced, string logged)
     {
-        using var world = new ClientWorld(_fixture.Server, device: new TestDeviceInfo { ApplicationVersion = version });
+        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store, device: new TestDeviceInfo { ApplicationVersion = version });
         if (forced is { } status)
         {
             _fixture.Server.Faults.ForceStatus("GET", VersionPath, status, times: 1);
@@ -45,6 +45,7 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
 
         Assert.True(mainTaskRan);
         Assert.True(world.LogLines.Contains(logged));
+        Assert.Empty(world.Gui.Popups.ShowedItems);
         Assert.Contains(world.Http.Sent, r => r.PathAndQuery == VersionPath + "?version=" + version);
     }
 
@@ -67,7 +68,7 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
     {
         var network = new FlakyReachability();
         using var world = new ClientWorld(_fixture.Server, bindings: null);
-        var checker = new InternetConnectionChecker(network, world.Loop.Tasks, world.Log);
+        var checker = new InternetConnectionChecker(network, world.Gui.Gui, world.Container, world.Loop.Tasks, world.Log);
         var loop = checker.CheckInternetConnection();
 
         Assert.True(world.LogLines.Contains("The internet connection check failed", LogLevel.Error));
@@ -75,11 +76,20 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
         world.Step(121);
         Assert.True(checker.IsShowingNoInternet);
         Assert.True(checker.IsNoInternet);
+        var popup = Assert.IsType<LoseInternetConnectionPopup>(Assert.Single(world.Gui.Popups.ShowedItems));
+        Assert.Same(popup, checker.Popup);
+
+        // Its try-again button does nothing while the network is still away.
+        popup._tryAgainButton!.Click();
+        world.Step(30);
+        Assert.Same(popup, Assert.Single(world.Gui.Popups.ShowedItems));
 
         network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         world.Step(121);
         Assert.False(checker.IsShowingNoInternet);
         Assert.True(world.LogLines.Contains("INTERNET CONNECTION IS BACK"));
+        Assert.Empty(world.Gui.Popups.ShowedItems);
+        Assert.True(popup.IsDestroyed);
 
         checker.Dispose();
         world.Step(121);

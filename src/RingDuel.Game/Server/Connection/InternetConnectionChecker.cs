@@ -1,14 +1,17 @@
+using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Server.Connection;
 
 /// <summary>
-/// Every 2 seconds of real time, looks whether the network is reachable. Until the popup queue exists the
-/// lost-connection popup is stood in for by one log line when the network goes and one when it comes back.
-/// A failure in one pass is logged and the next pass comes as usual.
+/// Every 2 seconds of real time, looks whether the network is reachable: shows its lost-connection popup while
+/// it is not and hides it when it is back; the log says so once each way. A failure in one pass is logged and
+/// the next pass comes as usual.
 /// </summary>
 public sealed class InternetConnectionChecker : IInternetConnectionChecker, IInitializable, IDisposable
 {
@@ -17,12 +20,17 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
     private readonly INetworkReachability _reachability;
     private readonly FrameTasks _tasks;
     private readonly ILog _log;
+    private readonly IPopupsController _popupsController;
+    private readonly DiContainer _diContainer;
+    private LoseInternetConnectionPopup? _popup;
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _shown;
 
-    public InternetConnectionChecker(INetworkReachability reachability, FrameTasks tasks, ILog log)
+    public InternetConnectionChecker(INetworkReachability reachability, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, ILog log)
     {
         _reachability = reachability ?? throw new ArgumentNullException(nameof(reachability));
+        _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
+        _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
@@ -31,6 +39,9 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
 
     /// <summary>Whether the lost-connection state is up now.</summary>
     public bool IsShowingNoInternet => _shown;
+
+    /// <summary>The checker's own popup while it is up, else nothing.</summary>
+    public LoseInternetConnectionPopup? Popup => _popup;
 
     public void Initialize() => CheckInternetConnection().Forget(_log);
 
@@ -64,7 +75,11 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
             token.ThrowIfCancellationRequested();
             try
             {
-                Pass();
+                await Pass(token);
+            }
+            catch (OperationCanceledException) when (token.IsCancellationRequested)
+            {
+                throw;
             }
             catch (Exception e)
             {
@@ -75,9 +90,44 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
         }
     }
 
-    private void Pass()
+    private async Task Pass(CancellationToken token)
     {
         var lost = IsNoInternet;
+        LogState(lost);
+        if (!lost)
+        {
+            if (_popup is { IsDestroyed: false } shown)
+            {
+                _popup = null;
+                await shown.Hide(true);
+            }
+
+            return;
+        }
+
+        if (_popup is null || _popup.IsDestroyed)
+        {
+            _popup = await _popupsController.Get<LoseInternetConnectionPopup>(PopupType.LOSE_INTERNET_CONNECTION, _diContainer, token);
+            if (_popup is null)
+            {
+                return;
+            }
+
+            // Closed by its try-again button, it is done: the next unreachable pass makes a new one.
+            _popup.OnPopupStartHiding.Subscribe(_popup, (_, popup) =>
+            {
+                if (ReferenceEquals(_popup, popup))
+                {
+                    _popup = null;
+                }
+            }).AddTo(_popup.SceneObject);
+        }
+
+        await _popup.Show(true);
+    }
+
+    private void LogState(bool lost)
+    {
         if (lost == _shown)
         {
             return;

@@ -1,8 +1,11 @@
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Server.LostConnection;
 
@@ -10,12 +13,13 @@ namespace RingDuel.Game.Server.LostConnection;
 /// Takes every request that found no connection. The first one pauses the game and is retried every 200 ms
 /// of real time until it gets an answer; later ones wait in order and are sent again, one per frame, once it
 /// has one. The game stays paused until every lost request has been answered: one that is lost again while
-/// the others are resent starts the retrying over instead of ending the pause under it. Until the popup
-/// queue exists, the lost-connection state shows in the pause and the log.
+/// the others are resent starts the retrying over instead of ending the pause under it. While a request waits
+/// the lost-connection popup covers everything; it goes when the request is answered.
 /// </summary>
 public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, IDisposable
 {
     public const int RetryIntervalMilliseconds = 200;
+    public const int PopupOrder = 32767;
 
     private readonly IPauseControlService _pauseControlService;
     private readonly FrameTasks _tasks;
@@ -25,12 +29,18 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
     private readonly Queue<RestWorker> _resendBuffer = new();
     private readonly List<RestWorker> _resent = new();
     private readonly CompositeDisposable _disposable = new();
+    private readonly IPopupsController _popupsController;
+    private readonly DiContainer _diContainer;
+    private LoseInternetConnectionPopup? _popup;
+    private bool _requestingPopup;
     private bool _loopRunning;
     private bool _shownLost;
 
-    public LoseInternetService(IPauseControlService pauseControlService, FrameTasks tasks, ILog log)
+    public LoseInternetService(IPauseControlService pauseControlService, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, ILog log)
     {
         _pauseControlService = pauseControlService ?? throw new ArgumentNullException(nameof(pauseControlService));
+        _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
+        _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _firstLoseWorker.Subscribe(_ => CheckPopup()).AddTo(_disposable);
@@ -53,6 +63,9 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
 
     /// <summary>True while the service holds lost requests or waits for the answers of those it sent again.</summary>
     public bool IsWaiting => _loopRunning;
+
+    /// <summary>The lost-connection popup while it is up (or on its way up), else nothing.</summary>
+    public LoseInternetConnectionPopup? Popup => _popup;
 
     public void PushLoseInternetWorker(RestWorker restWorker)
     {
@@ -137,10 +150,79 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
         }
     }
 
-    // Stands in for the lost-connection popup: says once when it would come up and once when it would go.
+    private bool IsLost => _firstLoseWorker.Value is not null && _noInternetState.Value == NoInternetState.DEFAULT_WITH_POPUP_STATE;
+
     private void CheckPopup()
     {
-        var lost = _firstLoseWorker.Value is not null && _noInternetState.Value == NoInternetState.DEFAULT_WITH_POPUP_STATE;
+        LogState();
+        UpdatePopup().Forget(_log);
+    }
+
+    private async Task UpdatePopup()
+    {
+        if (!IsLost)
+        {
+            if (_popup is { IsDestroyed: false } shown)
+            {
+                _popup = null;
+                await shown.Hide(true);
+            }
+
+            return;
+        }
+
+        var popup = _popup;
+        if (popup is null || popup.IsDestroyed)
+        {
+            // One request at a time: a second notification while the first waits for the queue finds it served.
+            if (_requestingPopup)
+            {
+                return;
+            }
+
+            _requestingPopup = true;
+            LoseInternetConnectionPopup? made;
+            try
+            {
+                made = await _popupsController.Get<LoseInternetConnectionPopup>(PopupType.LOSE_INTERNET_CONNECTION, _diContainer, CancellationToken.None);
+            }
+            finally
+            {
+                _requestingPopup = false;
+            }
+
+            if (made is null)
+            {
+                return;
+            }
+
+            // A popup that is hidden, by the service or by its try-again button, is done: the next loss makes a new one.
+            made.OnPopupStartHiding.Subscribe(made, (_, popup) =>
+            {
+                if (ReferenceEquals(_popup, popup))
+                {
+                    _popup = null;
+                }
+            }).AddTo(made.SceneObject);
+            // The connection may be back while the popup waited in the queue; it must not stay up for nothing.
+            if (!IsLost)
+            {
+                await made.Hide(true);
+                return;
+            }
+
+            _popup = popup = made;
+        }
+
+        var show = popup.Show(true);
+        popup.Order = PopupOrder;
+        await show;
+    }
+
+    // The log says once when the connection is lost and once when it is back.
+    private void LogState()
+    {
+        var lost = IsLost;
         if (lost == _shownLost)
         {
             return;

@@ -6,18 +6,23 @@ using RingDuel.Engine.Timing;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Workers;
+using RingDuel.Game.Ui.Popups;
 
 namespace LoadingMenu.VersionCheck;
 
 /// <summary>
 /// Queues the version check as a loading task when the project starts, so the first loading screen runs it.
-/// A bad answer or no answer within the time-out ends the check and start-up goes on. Until the popup queue
-/// exists, an outdated version is reported in the log instead of the version popup.
+/// A bad answer or no answer within the time-out ends the check and start-up goes on. An outdated version puts
+/// the version popup above everything and holds the loading screen until the popup is gone.
 /// </summary>
 public sealed class VersionCheckService : IVersionCheckService, IInitializable
 {
+    public const int PopupOrder = 32767;
+
     private readonly IRestService _restService;
     private readonly ILoadingMenuService _loadingMenuService;
+    private readonly IPopupsController _popupsController;
+    private readonly DiContainer _diContainer;
     private readonly FrameTasks _tasks;
     private readonly ITime _time;
     private readonly ILog _log;
@@ -28,6 +33,8 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
     public VersionCheckService(
         IRestService restService,
         ILoadingMenuService loadingMenuService,
+        IGuiManager guiManager,
+        DiContainer diContainer,
         FrameTasks tasks,
         ITime time,
         ILog log,
@@ -35,6 +42,8 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
     {
         _restService = restService ?? throw new ArgumentNullException(nameof(restService));
         _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
+        _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
+        _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -73,9 +82,20 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         }
 
         _log.Info(answer.ToString());
-        if (!answer.actual)
+        if (answer.actual)
         {
-            _log.Warning("This version of the game is not current; an update is in the store");
+            return;
         }
+
+        var popup = await _popupsController.Get<VersionNotActualPopup>(PopupType.VersionIsNotActual, _diContainer, CancellationToken.None);
+        if (popup is null)
+        {
+            _log.Error("This version of the game is not current, and the version popup could not be made; loading goes on");
+            return;
+        }
+
+        await popup.Show(false);
+        popup.Order = PopupOrder;
+        await _tasks.WaitUntil(() => popup.IsDestroyed);
     }
 }

@@ -1,0 +1,54 @@
+using Core.Runtime.UI.Buttons;
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Ui.Visual;
+
+namespace RingDuel.Game.Ui.Popups;
+
+/// <summary>
+/// Says the connection is lost while the game waits for it. The try-again button closes it once the network is
+/// reachable again; the paused scene stays drawn behind it.
+/// </summary>
+public sealed class LoseInternetConnectionPopup : BasePopup
+{
+    public string _sortingLayerName = GuiRoot.PopupsLayer;
+    public Button? _tryAgainButton;
+    public VisualController? _visualController;
+
+    private IInternetConnectionChecker? _internetConnectionChecker;
+    private ILog? _log;
+    private bool _hiding;
+
+    public void Construct(IInternetConnectionChecker internetConnectionChecker, ILog log)
+    {
+        _internetConnectionChecker = internetConnectionChecker;
+        _log = log;
+        OnPopupStartHiding.Subscribe(this, static (_, self) => self._hiding = true).AddTo(SceneObject);
+        _tryAgainButton?.OnClick.Subscribe(this, static (_, self) => self.TryAgain()).AddTo(_tryAgainButton.SceneObject);
+    }
+
+    protected override Task BeforeShow(bool isImmediately)
+    {
+        RootCanvas.SortingLayerName = _sortingLayerName;
+        return Task.WhenAll(base.BeforeShow(isImmediately), Play(VisualController.ShowState, isImmediately));
+    }
+
+    protected override Task BeforeHide(bool isImmediately) =>
+        Task.WhenAll(base.BeforeHide(isImmediately), Play(VisualController.HideState, isImmediately));
+
+    private void TryAgain()
+    {
+        var checker = _internetConnectionChecker ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
+        if (checker.IsNoInternet || _hiding)
+        {
+            return;
+        }
+
+        Hide(false).Forget(_log!);
+    }
+
+    private Task Play(string state, bool isImmediately) =>
+        _visualController is null ? Task.CompletedTask : _visualController.PlayState(state, isImmediately);
+}
