@@ -14,6 +14,7 @@ using RingDuel.Game.Ui.Popups;
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The whole game, headless, with the server client composed the way the desktop host composes it.</summary>
+[Collection(RingDuel.Game.Tests.App.Storage.CustomPlayerPrefsCollection.Name)]
 public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
 {
     private readonly LocalServerFixture _fixture;

@@ -1,0 +1,105 @@
+using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Storage;
+using RingDuel.Game.Server.UserInfo;
+
+namespace RingDuel.Game.Tests.Server;
+
+/// <summary>The player record file: its round trip, what an unreadable file does, and the privacy flag's saves.</summary>
+public sealed class PlayerRecordTests : IDisposable
+{
+    private const string FileName = PlayerDataProvider.FileName + StorageHandler.Extension;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringduel-player-" + Guid.NewGuid().ToString("N"));
+    private readonly PersistentFiles _files;
+    private readonly MemoryLogSink _lines = new();
+    private readonly Log _log;
+
+    public PlayerRecordTests()
+    {
+        _files = new PersistentFiles(_folder);
+        _log = new Log(_lines);
+    }
+
+    [Theory]
+    [InlineData(0L, 0L, 0L, 0L, false)]
+    [InlineData(7L, 3L, 2L, 41L, true)]
+    [InlineData(long.MinValue, -1L, long.MaxValue, 1L, true)]
+    public void A_saved_record_reads_back_the_same_five_values(long userId, long location, long subLocation, long level, bool privacy)
+    {
+        var provider = Provider();
+        provider.Initialize();
+        var data = provider.Data!;
+        data.UserId.Value = userId;
+        data.CurrentLocation.Value = location;
+        data.CurrentSubLocation.Value = subLocation;
+        data.CurrentLevel.Value = level;
+        data.PrivacyAccepted.Value = privacy;
+        provider.Save();
+
+        var read = PlayerDataFormat.Read(_files.ReadAllBytes(FileName));
+        Assert.Equal((userId, location, subLocation, level, privacy),
+            (read.UserId, read.CurrentLocation, read.CurrentSubLocation, read.CurrentLevel, read.PrivacyPolicyAccepted));
+    }
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "text", "{\"PrivacyPolicyAccepted\":true}"u8.ToArray() },
+        { "cut short", PlayerDataFormat.Write(new PlayerData { PrivacyPolicyAccepted = true })[..40] },
+        { "another record", Renamed(PlayerDataFormat.Write(new PlayerData())) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_file_is_kept_aside_and_the_player_starts_without_consent(string kind, byte[] content)
+    {
+        _files.WriteAllBytes(FileName, content);
+        var provider = Provider();
+        provider.Initialize();
+
+        Assert.False(new UserInfoService(provider, new TestDeviceInfo()).IsPrivacyAccepted);
+        Assert.Equal(0, provider.Data!.CurrentLevel.Value);
+        Assert.False(_files.Exists(FileName), kind);
+        Assert.Equal(content, _files.ReadAllBytes(FileName + StorageHandler.CorruptSuffix));
+        Assert.True(_lines.Contains("cannot be read", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Setting_the_privacy_flag_notifies_only_on_a_change_and_saves_every_time()
+    {
+        var provider = Provider();
+        provider.Initialize();
+        var userInfo = new UserInfoService(provider, new TestDeviceInfo());
+        var notified = new List<bool>();
+        using var watch = provider.Data!.PrivacyAccepted.Skip(1).Subscribe(notified.Add);
+
+        Assert.False(_files.Exists(FileName));
+        userInfo.IsPrivacyAccepted = false;
+        Assert.True(_files.Exists(FileName));
+        userInfo.IsPrivacyAccepted = true;
+        userInfo.IsPrivacyAccepted = true;
+
+        Assert.Equal(new[] { true }, notified);
+        Assert.True(PlayerDataFormat.Read(_files.ReadAllBytes(FileName)).PrivacyPolicyAccepted);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private PlayerDataProvider Provider() => new(new DataSaver(new StorageHandler(_files, _log)));
+
+    // The same layout under another class name: a record of some other kind must not pass for the player's.
+    private static byte[] Renamed(byte[] bytes)
+    {
+        var name = System.Text.Encoding.ASCII.GetBytes(PlayerDataFormat.ClassName);
+        var at = bytes.AsSpan().IndexOf(name);
+        bytes[at + name.Length - 1] = (byte)'b';
+        return bytes;
+    }
+}
