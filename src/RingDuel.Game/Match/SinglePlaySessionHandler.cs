@@ -1,4 +1,7 @@
 using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.AdsAnalytics;
@@ -26,6 +29,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     private readonly IECSContextHandler _contextHandler;
     private readonly ITime _time;
     private readonly ILog _log;
+    private readonly DiContainer _diContainer;
     private readonly float _sceneStartTime;
 
     public SinglePlaySessionHandler(
@@ -34,7 +38,8 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         IBotCharacteristicsProvider botCharacteristicsProvider,
         IECSContextHandler contextHandler,
         ITime time,
-        ILog log)
+        ILog log,
+        DiContainer diContainer)
     {
         _soundService = soundService;
         _analyticsManager = analyticsManager;
@@ -42,6 +47,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         _contextHandler = contextHandler;
         _time = time;
         _log = log;
+        _diContainer = diContainer;
         _sceneStartTime = time.RealtimeSinceStartup;
     }
 
@@ -98,8 +104,65 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
 
     private void ShowResultPopup(GameResultType result)
     {
-        // The popup controller joins with the game's screens; until then the result is only logged.
-        _log.Info($"Result popup {(result is GameResultType.win or GameResultType.tutor_completed ? "WinPopup" : "LosePopup")} for {result}");
+        // The popup outlives the session's work: the player leaves the scene from it.
+        var player = FindPlayer();
+        if (result is GameResultType.win or GameResultType.tutor_completed)
+        {
+            ShowWinPopup(result, player).Forget(_log);
+        }
+        else
+        {
+            ShowLosePopup(result, player).Forget(_log);
+        }
+    }
+
+    private async Task ShowWinPopup(GameResultType result, UserEntity? player)
+    {
+        if (_diContainer.TryResolve<IGuiManager>() is not { } gui)
+        {
+            _log.Warning($"No popup queue: the win popup for {result} is not shown");
+            return;
+        }
+
+        var popup = await gui.Popups.Get<WinPopup>(PopupType.WinPopup, _diContainer, CancellationToken.None);
+        if (popup is null)
+        {
+            return;
+        }
+
+        popup.Prepare(result, player);
+        await popup.Show(false);
+    }
+
+    private async Task ShowLosePopup(GameResultType result, UserEntity? player)
+    {
+        if (_diContainer.TryResolve<IGuiManager>() is not { } gui)
+        {
+            _log.Warning($"No popup queue: the lose popup for {result} is not shown");
+            return;
+        }
+
+        var popup = await gui.Popups.Get<LosePopup>(PopupType.LosePopup, _diContainer, CancellationToken.None);
+        if (popup is null)
+        {
+            return;
+        }
+
+        popup.Prepare(result, player);
+        await popup.Show(false);
+    }
+
+    private UserEntity? FindPlayer()
+    {
+        foreach (var user in _contextHandler.Context.user.GetEntities())
+        {
+            if (user.isReal)
+            {
+                return user;
+            }
+        }
+
+        return null;
     }
 
     private void SendGameEnd(GameResultType result)
