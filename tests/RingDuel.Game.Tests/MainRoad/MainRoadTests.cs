@@ -1,0 +1,121 @@
+using System.Numerics;
+using Core.Runtime.UI.Buttons;
+using RingDuel.Engine.Logging;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Match;
+using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Match.States;
+using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Ui.Popups;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tests.MainRoad;
+
+/// <summary>
+/// The main road on the headless host: a first run from start-up through the loading screen into a match, the
+/// player's throws dragged on the control panel, the bot's turns and the awards, up to the result popup, whose
+/// button leads on to a new match.
+/// </summary>
+[Collection(CustomPlayerPrefsCollection.Name)]
+public sealed class MainRoadTests
+{
+    private const int MatchFrames = 60 * 60 * 15;
+
+    private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
+
+    [Fact]
+    public void A_first_time_player_plays_a_whole_match_against_the_bot_to_its_result_popup_and_on_to_the_next_match()
+    {
+        using var host = new GameHost();
+        Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
+        var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+        var firstMatch = WaitForMatch(host, null);
+
+        var throws = 0;
+        var frames = 0;
+        BasePopup? result = null;
+        while (result is null && frames < MatchFrames)
+        {
+            if (Current(host) is AimGameState && PlayersRingIsReady())
+            {
+                // Pull down from below the ring and let go, a little to one side each time.
+                var side = (throws % 5 - 2) * 0.35f;
+                Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(side, -2.6f));
+                throws++;
+            }
+
+            host.Step();
+            frames++;
+            result = popups.GetShowedPopupByType(PopupType.WinPopup) as BasePopup ?? popups.GetShowedPopupByType(PopupType.LosePopup) as BasePopup;
+        }
+
+        Assert.True(result is not null, $"no result popup after {throws} throws in {frames} frames");
+        Assert.True(throws > 0, "the match ended before the player threw");
+        Assert.True(Contexts.sharedInstance.game.GetEntities()[0].hasWinUser || result is LosePopup, "a win popup without a winner");
+        Assert.True(host.StepUntil(() => result!.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
+        host.Step(40);
+
+        // The popup's way on: a new match here (the tutorials still run, or the match was lost).
+        var next = result switch
+        {
+            WinPopup win => win._nextButton!,
+            LosePopup lose => lose._nextButton!,
+            _ => throw new InvalidOperationException("unknown result popup"),
+        };
+        Assert.True(next.SceneObject.ActiveInHierarchy, "the next button is not shown");
+        Tap(host, next);
+        WaitForMatch(host, firstMatch);
+        Assert.True(host.StepUntil(() => result.IsDestroyed, 60), "the result popup outlived its hide");
+        Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
+    }
+
+    private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)
+    {
+        Assert.True(
+            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && Current(host) is AimGameState or BotThrowState, 1800),
+            "no match began");
+        return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+    }
+
+    private static IExitableState? Current(GameHost host) =>
+        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
+            ? null
+            : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
+
+    private static bool PlayersRingIsReady()
+    {
+        foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+        {
+            if (ring.isReady && !ring.wasThrowed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld)
+    {
+        var camera = host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
+        Vector2 Screen(Vector2 world)
+        {
+            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            return new Vector2(point.X, point.Y);
+        }
+
+        host.Drag(Screen(fromWorld), Screen(toWorld), 6);
+    }
+
+    // Popups are overlay canvases: their world positions are screen pixels.
+    private static void Tap(GameHost host, Button button)
+    {
+        var at = new Vector2(button.Transform.Position.X, button.Transform.Position.Y);
+        host.Press(at);
+        host.Step(3);
+        host.Release();
+        host.Step();
+    }
+}
