@@ -17,7 +17,7 @@ namespace RingDuel.Game.Ui;
 public static class GameHud
 {
     public const int HudSortingOrder = 10;
-    public const float BarWidth = 440f;
+    public const float BarWidth = 380f;
     public const float BarHeight = 20f;
     public const float BarY = 1110f;
     public const float HeroGap = 44f;
@@ -59,7 +59,6 @@ public static class GameHud
         var half = BarWidth / 2f;
         var border1 = UiBuild.Rounded(bar, "Border1", new Vector2(-half, 0f), new Vector2(BarWidth, BarHeight), 10f, UiPalette.Coral);
         var border2 = UiBuild.Rounded(bar, "Border2", new Vector2(half, 0f), new Vector2(BarWidth, BarHeight), 10f, UiPalette.Sky);
-        UiBuild.Rounded(bar, "Gloss", new Vector2(0f, 5f), new Vector2(BarWidth - 16f, 5f), 2.5f, new Color(1f, 1f, 1f, 0.3f));
         var knob = UiBuild.Node(border1.SceneObject, "Knob", UiBuild.Center, new Vector2(half, 0f), new Vector2(30f, 30f));
         UiBuild.Circle(knob, "Rim", Vector2.Zero, 30f, UiPalette.Ink);
         UiBuild.Circle(knob, "Face", Vector2.Zero, 20f, UiPalette.Gold);
@@ -123,10 +122,10 @@ public static class GameHud
 
     public static GamePointsView BuildPoints(SceneObject root)
     {
-        var holder = UiBuild.Node(root, "Points", Vector2.Zero, new Vector2(360f, 1062f), new Vector2(720f, 60f));
+        var holder = UiBuild.Node(root, "Points", Vector2.Zero, new Vector2(360f, BarY), new Vector2(720f, 60f));
         var view = holder.AddComponent<GamePointsView>();
-        view._user1Points = PointsLabel(holder, "User1Points", new Vector2(-250f, 0f), UiPalette.Coral, -1f);
-        view._user2Points = PointsLabel(holder, "User2Points", new Vector2(250f, 0f), UiPalette.Sky, 1f);
+        view._user1Points = PointsLabel(holder, "User1Points", new Vector2(-284f, 0f), UiPalette.Coral, -1f);
+        view._user2Points = PointsLabel(holder, "User2Points", new Vector2(284f, 0f), UiPalette.Sky, 1f);
         var center = UiBuild.Text(holder, "CenterTutorialLabel", "Burn three in a row!", Vector2.Zero, new Vector2(460f, 50f), 32f, Color.White);
         center.SceneObject.SetActive(false);
         view._centerTutorialLabel = center.SceneObject;
@@ -138,14 +137,13 @@ public static class GameHud
 
     private static UserPointsView PointsLabel(SceneObject parent, string name, Vector2 position, Color color, float side)
     {
-        var node = UiBuild.Node(parent, name, UiBuild.Center, position, new Vector2(150f, 60f));
+        var node = UiBuild.Node(parent, name, UiBuild.Center, position, new Vector2(128f, 60f));
         var view = node.AddComponent<UserPointsView>();
-        UiBuild.Rounded(node, "Lip", new Vector2(0f, -6f), new Vector2(150f, 60f), 22f, UiPalette.Shadow);
-        view._image = UiBuild.Rounded(node, "Plate", Vector2.Zero, new Vector2(150f, 60f), 22f, color);
-        UiBuild.Rounded(node, "Gloss", new Vector2(0f, 16f), new Vector2(124f, 12f), 6f, new Color(1f, 1f, 1f, 0.25f));
-        var number = UiBuild.Text(node, "PointsText", "50", new Vector2(0f, 1f), new Vector2(150f, 60f), 42f, Color.White);
+        UiBuild.Rounded(node, "Lip", new Vector2(0f, -6f), new Vector2(128f, 60f), 22f, UiPalette.Ink);
+        view._image = UiBuild.Rounded(node, "Plate", Vector2.Zero, new Vector2(128f, 60f), 22f, color);
+        var number = UiBuild.Text(node, "PointsText", "50", new Vector2(0f, 1f), new Vector2(128f, 60f), 42f, Color.White);
         view._userPointsText = number;
-        var extra = UiBuild.Text(node, "AdditionalPointsText", string.Empty, new Vector2(side * -118f, 0f), new Vector2(90f, 50f), 36f, UiPalette.Gold);
+        var extra = UiBuild.Text(node, "AdditionalPointsText", string.Empty, new Vector2(side * -12f, -58f), new Vector2(110f, 46f), 38f, UiPalette.Gold);
         extra.Alpha = 0f;
         view._additionalPointsText = extra;
 

@@ -64,7 +64,7 @@ public static class PersonTemplates
         var figure = root.AddComponent<HeroFigure>();
         figure.skeleton = skeleton;
 
-        figure.shadow = UiBuild.Image(root, "Shadow", new Vector2(0f, -44f), new Vector2(74f, 14f), ShapeRecipe.Circle(7f), UiPalette.Shadow).RectTransform;
+        figure.shadow = UiBuild.Image(root, "Shadow", new Vector2(0f, 0f), new Vector2(74f, 14f), ShapeRecipe.Circle(7f), UiPalette.Shadow).RectTransform;
 
         var body = UiBuild.Node(root, "Body", UiBuild.Center, Vector2.Zero, new Vector2(90f, HeroHeight));
         body.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
@@ -91,7 +91,25 @@ public static class PersonTemplates
 
         UiBuild.Rounded(body, "LeftFoot", new Vector2(-18f, 2f), new Vector2(26f, 12f), 6f, back);
         UiBuild.Rounded(body, "RightFoot", new Vector2(18f, 2f), new Vector2(26f, 12f), 6f, back);
+
+        // The figure is drawn up from its feet: its parts hang from the bottom of the hero's rectangle.
+        FromFeet(root);
+        FromFeet(body);
         return root;
+    }
+
+    private static void FromFeet(SceneObject parent)
+    {
+        var feet = new Vector2(0.5f, 0f);
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var rect = parent.Transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            if (rect is not null)
+            {
+                rect.AnchorMin = feet;
+                rect.AnchorMax = feet;
+            }
+        }
     }
 
     private static RectTransform Arm(SceneObject body, string name, Vector2 shoulder, Color color)

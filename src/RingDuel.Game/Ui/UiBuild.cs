@@ -63,7 +63,7 @@ public static class UiBuild
         hit.Color = new Color(1f, 1f, 1f, 0f);
         Rounded(node, "Lip", new Vector2(0f, -7f), size, size.Y * 0.32f, lip);
         Rounded(node, "Face", Vector2.Zero, size, size.Y * 0.32f, face);
-        Rounded(node, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - 28f, size.Y * 0.22f), size.Y * 0.11f, new Color(1f, 1f, 1f, 0.22f));
+        Rounded(node, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - 28f, size.Y * 0.2f), size.Y * 0.1f, Color.Lerp(face, Color.White, 0.3f));
         Text(node, "Caption", caption, new Vector2(0f, 1f), size, size.Y * 0.42f, Color.White);
         return node.AddComponent<Button>();
     }

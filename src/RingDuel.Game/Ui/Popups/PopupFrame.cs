@@ -45,7 +45,7 @@ public sealed class PopupFrame
         var ribbonSize = new Vector2(cardSize.X - 40f, 104f);
         UiBuild.Rounded(card, "RibbonLip", new Vector2(0f, top - 8f), ribbonSize, 34f, ribbonShade);
         UiBuild.Rounded(card, "Ribbon", new Vector2(0f, top), ribbonSize, 34f, ribbon);
-        UiBuild.Rounded(card, "RibbonGloss", new Vector2(0f, top + 26f), new Vector2(ribbonSize.X - 40f, 22f), 11f, new Color(1f, 1f, 1f, 0.25f));
+        UiBuild.Rounded(card, "RibbonGloss", new Vector2(0f, top + 26f), new Vector2(ribbonSize.X - 40f, 18f), 9f, Color.Lerp(ribbon, Color.White, 0.3f));
         var title = UiBuild.Text(card, "Header", header, new Vector2(0f, top - 2f), ribbonSize, 50f, Color.White);
         return new PopupFrame(root, group, card, title);
     }
