@@ -20,7 +20,7 @@ public class RingSpawnTests
 
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var ring = spawn.Result!;
+        var ring = Done(spawn)!;
         world.Host.Step(5);
 
         Assert.Equal(
@@ -56,7 +56,7 @@ public class RingSpawnTests
         var spawn = world.Controller.SpawnRing(UserColor.Blue);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
         world.Host.Step(2);
-        var ring = spawn.Result!;
+        var ring = Done(spawn)!;
 
         var settings = world.Contexts.currentSettings.GetEntityWithPrimaryId(ring.CreationIndex)!;
         Assert.Equal(1, settings.density.Value);
@@ -72,10 +72,10 @@ public class RingSpawnTests
         var first = world.Controller.SpawnRing(UserColor.Red);
         var second = world.Controller.SpawnRing(UserColor.Blue);
         Assert.True(second.IsCompleted);
-        Assert.Null(second.Result);
+        Assert.Null(Done(second));
 
         world.Host.StepUntil(() => first.IsCompleted, 30);
-        var old = first.Result!;
+        var old = Done(first)!;
 
         // The old ring is flagged; a stand-in for the destroy system lets it go.
         var next = world.Controller.SpawnRing(UserColor.Blue);
@@ -83,7 +83,7 @@ public class RingSpawnTests
         Assert.True(old.isDestroy);
         old.RemoveRingController();
         world.Host.StepUntil(() => next.IsCompleted, 30);
-        Assert.Equal(UserColor.Blue, next.Result!.color.Value);
+        Assert.Equal(UserColor.Blue, Done(next)!.color.Value);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public class RingSpawnTests
         world.Session.EndGame(GameResultType.win);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
 
-        Assert.True(spawn.Result!.isDestroy);
-        Assert.Null(world.Controller.SpawnRing(UserColor.Red).Result);
+        Assert.True(Done(spawn)!.isDestroy);
+        Assert.Null(Done(world.Controller.SpawnRing(UserColor.Red)));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class RingSpawnTests
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var ring = spawn.Result!;
+        var ring = Done(spawn)!;
         var flagged = 0;
         ring.OnComponentAdded += (_, index, _) => flagged += index == RingComponentsLookup.Destroy ? 1 : 0;
 
@@ -121,7 +121,7 @@ public class RingSpawnTests
         var spawn = world.Controller.SpawnRing(UserColor.Green);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
 
-        var ring = spawn.Result!;
+        var ring = Done(spawn)!;
         Assert.Equal(RingType.GREEN, ring.ringType.value);
         Assert.Equal("RingView/Default", ring.view.view.SceneObject.Name);
         Assert.True(world.Host.LogLines.Contains("No ring view is authored for GREEN", LogLevel.Warning));
@@ -133,7 +133,7 @@ public class RingSpawnTests
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var widening = spawn.Result!.view.view.GetComponentInChildren<SmallRadiusChangeComponent>()!;
+        var widening = Done(spawn)!.view.view.GetComponentInChildren<SmallRadiusChangeComponent>()!;
         var baseMaterial = widening.materialProvider.Material;
 
         widening.RadiusFactor = 0.2f;
@@ -149,5 +149,12 @@ public class RingSpawnTests
         Assert.Equal(world.Content.RingViewLayout.thickness, baseMaterial.Thickness);
         Assert.Equal(world.Content.RingViewLayout.thicknessByScale.Evaluate(1.25f), copy!.Thickness, 4);
         Assert.Equal(1.25f, widening.scaleTransform.LocalScale.X, 4);
+    }
+
+    // A spawn that never ends must fail the test, not block it for ever.
+    private static T Done<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompleted, "the spawn has not finished");
+        return task.GetAwaiter().GetResult();
     }
 }
