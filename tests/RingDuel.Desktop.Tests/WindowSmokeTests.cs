@@ -1,4 +1,5 @@
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Server.UserInfo;
 using Xunit.Abstractions;
 
 namespace RingDuel.Desktop.Tests;
@@ -15,6 +16,11 @@ public sealed class WindowSmokeTests : IDisposable
     {
         _output = output;
         Directory.CreateDirectory(_dataFolder);
+
+        // A player who has accepted the privacy policy, so the first start does not stop at the login popup.
+        File.WriteAllBytes(
+            Path.Combine(_dataFolder, PlayerDataProvider.FileName + StorageHandler.Extension),
+            PlayerDataFormat.Write(new PlayerData { PrivacyPolicyAccepted = true }));
     }
 
     [WindowFact]

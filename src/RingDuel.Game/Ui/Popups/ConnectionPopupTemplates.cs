@@ -83,7 +83,7 @@ public static class ConnectionPopupTemplates
         UiBuild.Rounded(holder, "Bar1", new Vector2(-50f, -35f), new Vector2(34f, 50f), 8f, color);
         UiBuild.Rounded(holder, "Bar2", new Vector2(0f, -15f), new Vector2(34f, 90f), 8f, color);
         UiBuild.Rounded(holder, "Bar3", new Vector2(50f, 5f), new Vector2(34f, 130f), 8f, UiPalette.Slate.WithAlpha(0.5f));
-        UiBuild.Text(holder, "Cross", "x", new Vector2(62f, 52f), new Vector2(70f, 70f), 64f, color);
+        UiBuild.Text(holder, "Cross", "x", new Vector2(92f, 58f), new Vector2(60f, 60f), 56f, color);
     }
 
     private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
