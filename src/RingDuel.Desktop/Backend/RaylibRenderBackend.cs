@@ -18,6 +18,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private readonly List<Vector2> _richLines = new();
     private Vector2[] _polygon = new Vector2[32];
 
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
     public RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
@@ -42,6 +46,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         var box = _window.Letterbox.Destination;
         var texture = _window.Canvas.Texture;
 
+        // The canvas's alpha channel is blended down wherever translucent shapes were drawn; copying it with
+        // blending would darken those places, so the finished picture is copied as it stands.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        BeginBlendMode(BlendMode.Custom);
+
         // Render textures come out upside down; a negative source height turns them back.
         DrawTexturePro(
             texture,
@@ -50,6 +59,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             Vector2.Zero,
             0f,
             Color.White);
+        EndBlendMode();
         EndDrawing();
     }
 
