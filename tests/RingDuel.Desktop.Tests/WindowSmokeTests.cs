@@ -1,4 +1,3 @@
-using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Server.UserInfo;
 using Xunit.Abstractions;
 
@@ -24,22 +23,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public async Task Game_opens_its_window_shows_the_bootstrap_screen_and_stops_cleanly()
+    public async Task Game_opens_its_window_reaches_the_match_and_stops_cleanly()
     {
         using var display = await XDisplay.OpenAsync();
         using var game = GameProcess.Start(display.Name, _dataFolder);
-        var background = BootstrapScene.BackgroundColor;
-        var expected = ((byte)MathF.Round(background.R * 255f), (byte)MathF.Round(background.G * 255f), (byte)MathF.Round(background.B * 255f));
         var picture = Path.Combine(_dataFolder, "window.png");
+        var log = Path.Combine(_dataFolder, "ringduel.log");
+        var black = ((byte)0, (byte)0, (byte)0);
 
-        // The window takes a moment to open and draw; photograph it until the game's picture is there.
+        // A first run goes through the loading screen straight into a match; photograph the window until the
+        // match scene has loaded and its board is drawn.
         Screenshot? shot = null;
+        var matchLoaded = false;
         var deadline = DateTime.UtcNow + FirstPictureTimeout;
         while (DateTime.UtcNow < deadline && !game.HasExited)
         {
             await Task.Delay(500);
+            matchLoaded = matchLoaded || LogSays(log, "Game Loaded");
             shot = Screenshot.Take(display.Name, picture);
-            if (shot.ShareOf(expected) > 0.2 && shot.DistinctColours() > 2)
+            if (matchLoaded && shot.DistinctColours() > 16)
             {
                 break;
             }
@@ -47,13 +49,28 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.False(game.HasExited, $"the game ended early ({(game.HasExited ? game.ExitCode : 0)}):\n{game.Output}");
         Assert.NotNull(shot);
-        _output.WriteLine($"screenshot {shot.Width}x{shot.Height}, {shot.DistinctColours()} colours, {shot.ShareOf(expected):P0} background");
-        Assert.True(shot.DistinctColours() > 2, "the screen is blank");
-        Assert.True(shot.ShareOf(expected) > 0.2, $"the background colour {expected} covers too little of the screen:\n{game.Output}");
+        _output.WriteLine($"screenshot {shot.Width}x{shot.Height}, {shot.DistinctColours()} colours, {shot.ShareOf(black):P0} black");
+        Assert.True(matchLoaded, $"the match scene did not load:\n{game.Output}");
+        Assert.True(shot.DistinctColours() > 16, "the screen shows too little to be the match");
+        Assert.True(shot.ShareOf(black) < 0.8, "the window is mostly black");
 
         Assert.True(game.Stop(StopTimeout), $"the game did not stop within {StopTimeout.TotalSeconds} s:\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"the game ended with {game.ExitCode}:\n{game.Output}");
-        Assert.True(File.Exists(Path.Combine(_dataFolder, "ringduel.log")), "no log file in the data folder");
+        Assert.True(File.Exists(log), "no log file in the data folder");
+    }
+
+    private static bool LogSays(string path, string text)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
