@@ -11,7 +11,9 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Board;
@@ -45,6 +47,8 @@ internal sealed class RingSpawnWorld : IDisposable
 
     public RingSpawnSession Session { get; } = new();
 
+    public ThrowLevelCamera Cameras { get; } = new();
+
     public DiContainer Container { get; private set; } = null!;
 
     public RingController Controller { get; }
@@ -62,7 +66,15 @@ internal sealed class RingSpawnWorld : IDisposable
         Container = container;
         var rings = new RingsSettingsProvider();
         rings.FillFrom(Content.RingsSettingsContainer);
-        container.Bind<PhysicsWorld2D>().AsSingle();
+        // The ring's aim parts: the scene's calculated values, last target place, aim assist and position rules.
+        container.Bind<IPauseControlService>().To<PauseControlService>().AsSingle();
+        container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
+        container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
+        container.BindInterfacesTo<ThrowBoardRules>().AsSingle();
+        container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
+        container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
+        container.Bind<ILevelCameraProvider>().FromInstance(Cameras);
+        container.Bind<ITutorialService>().FromInstance(new ThrowTutorial());
         container.BindInterfacesTo<RingsSettingsProvider>().FromInstance(rings);
         container.Bind<IRingPumpingSettingsProvider>().FromInstance(new PumpingSettings(Content.RingPumpingSettings.RingPumpingSettings));
         container.Bind<ISinglePlaySessionHandler>().FromInstance(Session);
@@ -81,6 +93,7 @@ internal sealed class RingSpawnWorld : IDisposable
 
         var controller = container.InstantiateComponent<RingController>(root);
         container.Bind<RingController>().FromInstance(controller);
+        container.Bind<IRingController>().FromInstance(controller);
 
         var drive = container.Resolve<GameECSService>();
         var contexts = Contexts.sharedInstance;
@@ -126,7 +139,9 @@ internal sealed class RingSpawnWorld : IDisposable
             var context = root.AddComponent(new SceneContext(_world.Host.Runtime.Project));
             context.Installers.Add(new ProbeInstaller(_world, root));
             scene.Add(root);
-            scene.Add(RingDuel.Game.App.Scenes.SceneCamera.Build(RingDuel.Engine.Mathematics.Color.Black));
+            var camera = RingDuel.Game.App.Scenes.SceneCamera.Build(RingDuel.Engine.Mathematics.Color.Black);
+            _world.Cameras.Camera = camera.GetComponent<RingDuel.Engine.Rendering.Camera>()!;
+            scene.Add(camera);
         }
     }
 
