@@ -92,9 +92,10 @@ public sealed class GameEntityFactory : IGameEntityFactory
         var color = _tutorialService.IsTutorialsPassed ? _startInputData.OpponentColor : TutorialOpponentColor;
 
         // Two players never share a colour: a player who chose the tutorial opponent's colour meets another one.
-        if (color == realPlayer.UserColor)
+        // A match started before any person was chosen (no opponent drawn yet) meets one too.
+        if (color == realPlayer.UserColor || color == UserColor.None)
         {
-            color = _startInputData.OpponentColor != realPlayer.UserColor
+            color = _startInputData.OpponentColor != realPlayer.UserColor && _startInputData.OpponentColor != UserColor.None
                 ? _startInputData.OpponentColor
                 : FirstOtherPlayerColor(realPlayer.UserColor);
         }

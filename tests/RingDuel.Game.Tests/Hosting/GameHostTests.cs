@@ -14,7 +14,11 @@ public class GameHostTests
     public void Host_starts_on_bootstrap_with_its_background_and_title_at_exact_frame_time()
     {
         using var host = new GameHost();
-        host.Step(60);
+
+        // The title is the loading screen's, which a first run shows only while the match loads.
+        host.Step(5);
+        Assert.Contains(BootstrapScene.Title, host.DrawList.LabelTexts());
+        host.Step(55);
 
         Assert.Equal(60, host.Runtime.Time.FrameCount);
         Assert.Equal(1.0, host.Runtime.Clock.ScaledSeconds, 6);
@@ -24,7 +28,6 @@ public class GameHostTests
         Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
         Assert.Equal(BootstrapScene.BackgroundColor, frame[0].Color);
         Assert.Equal(new Vector2(720f, 1280f), frame[0].Size);
-        Assert.Contains(BootstrapScene.Title, frame.LabelTexts());
 
         // The Bootstrap scene context composed the project: its services are served.
         Assert.Same(host.Input, host.ProjectContainer.Resolve<InputState>());

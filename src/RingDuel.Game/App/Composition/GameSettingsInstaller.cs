@@ -1,10 +1,14 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 
 namespace RingDuel.Game.App.Composition;
 
-/// <summary>The match's authored tables, from the content the project loaded; the effect tables join as they come.</summary>
+/// <summary>
+/// The match's authored tables, from the content the project loaded, and the ring the match throws; the effect
+/// tables join as they come.
+/// </summary>
 public sealed class GameSettingsInstaller : Installer
 {
     public override void InstallBindings()
@@ -17,5 +21,26 @@ public sealed class GameSettingsInstaller : Installer
         Container.Bind<TargetsRadiiSettings>().FromInstance(content.TargetsRadiiSettings);
         Container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
         Container.Bind<BoostersDescriptionContainer>().FromInstance(content.BoostersDescriptionContainer);
+        RegisterRingWithAim(Container.Resolve<TemplateRegistry>(), content.RingContainer.RingPrefab);
+    }
+
+    /// <summary>The match's ring: the ring template with the slingshot and the controllers that hear the control panel.</summary>
+    private static void RegisterRingWithAim(TemplateRegistry templates, string key)
+    {
+        if (templates.Contains(key))
+        {
+            return;
+        }
+
+        templates.Register(key, () =>
+        {
+            var root = RingTemplates.BuildRing();
+            if (root.GetComponent<RingThrowController>() is null)
+            {
+                RingAimParts.AddTo(root);
+            }
+
+            return root;
+        });
     }
 }

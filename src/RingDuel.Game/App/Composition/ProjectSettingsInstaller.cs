@@ -56,7 +56,6 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
 
         var templates = container.Resolve<TemplateRegistry>();
-        RegisterRingWithAim(templates, content.RingContainer.RingPrefab);
         PersonTemplates.Register(container.Resolve<TemplateRegistry>(), content.PersonsContainer, content.ColorReferencesContainer);
         RegisterRingViews(templates, container.Resolve<SceneManager>(), content, container.Resolve<IRingPropertiesProvider>());
         BoardTemplates.Register(templates, content.TargetsContainer, content.PatternsDB, content.BoardLayout);
@@ -95,25 +94,5 @@ public sealed class ProjectSettingsInstaller : Installer
                 return root;
             });
         }
-    }
-
-    /// <summary>The match's ring: the ring template with the slingshot and the controllers that hear the control panel.</summary>
-    private static void RegisterRingWithAim(TemplateRegistry templates, string key)
-    {
-        if (templates.Contains(key))
-        {
-            return;
-        }
-
-        templates.Register(key, () =>
-        {
-            var root = RingTemplates.BuildRing();
-            if (root.GetComponent<RingThrowController>() is null)
-            {
-                RingAimParts.AddTo(root);
-            }
-
-            return root;
-        });
     }
 }

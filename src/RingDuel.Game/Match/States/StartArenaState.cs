@@ -1,5 +1,6 @@
 using LoadingMenu;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AudioFx;
@@ -30,6 +31,7 @@ public sealed class StartArenaState : IState
     private ISoundService _soundService = null!;
     private FrameTasks _tasks = null!;
     private ILog _log = null!;
+    private DiContainer _container = null!;
     private CompositeDisposable? _disposable;
 
     public void Construct(
@@ -42,7 +44,8 @@ public sealed class StartArenaState : IState
         ITutorialService tutorialService,
         ISoundService soundService,
         FrameTasks tasks,
-        ILog log)
+        ILog log,
+        DiContainer container)
     {
         _gameStateMachineService = gameStateMachineService;
         _loadingMenuService = loadingMenuService;
@@ -54,6 +57,7 @@ public sealed class StartArenaState : IState
         _soundService = soundService;
         _tasks = tasks;
         _log = log;
+        _container = container;
     }
 
     public void Enter() => StartArena().Forget(_log);
@@ -68,6 +72,12 @@ public sealed class StartArenaState : IState
         _inputHolder.Hide();
 
         await WaitUntilLoadingScreenIsGone();
+
+        // A match left while it waited (another scene load began) does not lay out its board any more.
+        if (_container.IsDropped)
+        {
+            return;
+        }
 
         var pattern = _arenaController.InstantiateStartPattern();
         if (pattern is { hasTargets: true })
@@ -84,7 +94,10 @@ public sealed class StartArenaState : IState
             await ShowCountdown();
         }
 
-        _gameStateMachineService.Enter<SpawnRingState>();
+        if (!_container.IsDropped)
+        {
+            _gameStateMachineService.Enter<SpawnRingState>();
+        }
     }
 
     /// <summary>
