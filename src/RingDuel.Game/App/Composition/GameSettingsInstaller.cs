@@ -6,8 +6,8 @@ using RingDuel.Game.Board;
 namespace RingDuel.Game.App.Composition;
 
 /// <summary>
-/// The match's authored tables, from the content the project loaded, and the ring the match throws; the effect
-/// tables join as they come.
+/// The match's authored tables, from the content the project loaded, and the ring the match throws; with the
+/// disc effects.
 /// </summary>
 public sealed class GameSettingsInstaller : Installer
 {
@@ -19,7 +19,8 @@ public sealed class GameSettingsInstaller : Installer
         Container.Bind<TargetsContainer>().FromInstance(content.TargetsContainer);
         Container.Bind<RewardsPointsContainer>().FromInstance(content.RewardsPointsContainer);
         Container.Bind<TargetsRadiiSettings>().FromInstance(content.TargetsRadiiSettings);
-        Container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
+        Container.Bind<TargetsPointsVFXContainer>()
+            .FromInstance(EffectTemplates.TargetsPointsVFX(content.RewardsPointsContainer.RewardModels.Select(m => m.RewardsPoints)));
         Container.Bind<BoostersDescriptionContainer>().FromInstance(content.BoostersDescriptionContainer);
         RegisterRingWithAim(Container.Resolve<TemplateRegistry>(), content.RingContainer.RingPrefab);
     }

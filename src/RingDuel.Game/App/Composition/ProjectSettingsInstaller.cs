@@ -50,7 +50,7 @@ public sealed class ProjectSettingsInstaller : Installer
 
         // The database installer's tables: the ring views and the shared effects.
         container.Bind<RingContainer>().FromInstance(content.RingContainer);
-        container.Bind<CommonVFXDatabase>().FromInstance(new CommonVFXDatabase());
+        container.Bind<CommonVFXDatabase>().FromInstance(EffectTemplates.CommonVFX());
 
         // The configs installer's one setting: how the waiting ring follows the finger.
         container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
@@ -60,6 +60,7 @@ public sealed class ProjectSettingsInstaller : Installer
         RegisterRingViews(templates, container.Resolve<SceneManager>(), content, container.Resolve<IRingPropertiesProvider>());
         BoardTemplates.Register(templates, content.TargetsContainer, content.PatternsDB, content.BoardLayout);
         AnnouncementTemplates.Register(templates);
+        EffectTemplates.Register(templates);
     }
 
     /// <summary>

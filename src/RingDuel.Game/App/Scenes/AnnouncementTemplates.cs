@@ -18,15 +18,18 @@ public static class AnnouncementTemplates
     public const string HintBanner = "Match/HintBanner";
     public const int SortingOrder = 200;
 
-    private static readonly Color BandColor = new(0.05f, 0.09f, 0.12f, 0.82f);
+    private static readonly Color DarkBand = new(0.05f, 0.09f, 0.12f, 0.82f);
+    private static readonly Color LightBand = new(1f, 0.97f, 0.9f, 0.94f);
 
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, Banner, () => Build<GameAnnouncerController>(Banner, 1.0f, 0.75f, new Vector2(0f, 1f)));
-        RegisterOnce(templates, TurnBanner, () => Build<TurnAnnouncerController>(TurnBanner, 1.0f, 0.75f, new Vector2(0f, 1f)));
-        RegisterOnce(templates, CountdownBanner, () => Build<GameAnnouncerController>(CountdownBanner, 1.6f, 1.1f, new Vector2(0f, 1f)));
-        RegisterOnce(templates, HintBanner, () => Build<GameAnnouncerController>(HintBanner, 0.8f, 0.42f, new Vector2(0f, -3.6f)));
+        RegisterOnce(templates, Banner, () => Build<GameAnnouncerController>(Banner, 1.0f, 0.75f, new Vector2(0f, 1f), DarkBand));
+
+        // The turn banner's text takes the dark shade of the turn player's colour, so its band is light.
+        RegisterOnce(templates, TurnBanner, () => Build<TurnAnnouncerController>(TurnBanner, 1.0f, 0.75f, new Vector2(0f, 1f), LightBand));
+        RegisterOnce(templates, CountdownBanner, () => Build<GameAnnouncerController>(CountdownBanner, 1.6f, 1.1f, new Vector2(0f, 1f), DarkBand));
+        RegisterOnce(templates, HintBanner, () => Build<GameAnnouncerController>(HintBanner, 0.8f, 0.42f, new Vector2(0f, -3.6f), DarkBand));
     }
 
     private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
@@ -37,7 +40,7 @@ public static class AnnouncementTemplates
         }
     }
 
-    private static SceneObject Build<T>(string name, float height, float fontSize, Vector2 position)
+    private static SceneObject Build<T>(string name, float height, float fontSize, Vector2 position, Color bandColor)
         where T : GameAnnouncerController, new()
     {
         var root = new SceneObject(name);
@@ -48,7 +51,7 @@ public static class AnnouncementTemplates
         view.Transform.SetParent(root.Transform);
         var band = view.AddComponent<SpriteRenderer>();
         band.Sprite = ShapeRecipe.RoundedRectangle(7.4f, height, height * 0.3f);
-        band.Color = BandColor;
+        band.Color = bandColor;
         band.SortingOrder = SortingOrder;
 
         var textObject = new SceneObject("Text");

@@ -1,0 +1,110 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Particles;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Game.AudioFx;
+
+/// <summary>
+/// The match's disc and burn effects, drawn from particles and shapes: a spark burst where a ring lands, a
+/// streak along a burnt run, and the mark of a disc's points (gold once doubled). The tables that name them
+/// come with them.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string HitTarget = "Effects/HitTarget";
+    public const string HitDoubledTarget = "Effects/HitDoubledTarget";
+    public const string StrikeLine = "Effects/StrikeLine";
+    public const string DiscPoints = "Effects/DiscPoints";
+    public const string DiscDoubledPoints = "Effects/DiscDoubledPoints";
+    public const int SortingOrder = 30;
+    public const float BurstSeconds = 0.8f;
+
+    private static readonly Color Spark = new(1f, 0.97f, 0.85f, 1f);
+    private static readonly Color Gold = Color.FromRgb(0xFF, 0xC9, 0x3C);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        RegisterOnce(templates, HitTarget, () => Burst(HitTarget, Spark));
+        RegisterOnce(templates, HitDoubledTarget, () => Burst(HitDoubledTarget, Gold));
+        RegisterOnce(templates, StrikeLine, BuildStrikeLine);
+        RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
+        RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
+    }
+
+    /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
+    public static TargetsPointsVFXContainer TargetsPointsVFX(IEnumerable<int> pointsCounts)
+    {
+        var container = new TargetsPointsVFXContainer
+        {
+            HitTargetVFX = new ParticleData { particleSystem = HitTarget, lifeTime = BurstSeconds },
+            HitDoubledTargetVFX = new ParticleData { particleSystem = HitDoubledTarget, lifeTime = BurstSeconds },
+        };
+        foreach (var points in pointsCounts.Distinct())
+        {
+            container.Models.Add(new TargetsPointsVFXModel { PointsCount = points, PointsVFX = DiscPoints, DoubledPointsVFX = DiscDoubledPoints });
+        }
+
+        return container;
+    }
+
+    public static CommonVFXDatabase CommonVFX() =>
+        new() { StrikeLineVFXData = new ParticleData { particleSystem = StrikeLine, lifeTime = BurstSeconds } };
+
+    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
+    {
+        if (!templates.Contains(key))
+        {
+            templates.Register(key, build);
+        }
+    }
+
+    private static SceneObject Burst(string name, Color color)
+    {
+        var root = new SceneObject(name);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.3f;
+        emitter.StartLifetime = new Vector2(0.25f, 0.45f);
+        emitter.StartSpeed = new Vector2(1.2f, 2.6f);
+        emitter.StartSize = new Vector2(0.08f, 0.16f);
+        emitter.StartColor = color;
+        emitter.EndColor = color.WithAlpha(0f);
+        emitter.ShapeRadius = 0.35f;
+        emitter.MaxParticles = 24;
+        emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    // Streams to the left of its object: the spawner turns and stretches it along the run.
+    private static SceneObject BuildStrikeLine()
+    {
+        var root = new SceneObject(StrikeLine);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.35f;
+        emitter.StartLifetime = new Vector2(0.3f, 0.45f);
+        emitter.StartSpeed = new Vector2(2f, 3.2f);
+        emitter.StartSize = new Vector2(0.06f, 0.12f);
+        emitter.StartColor = Gold;
+        emitter.EndColor = Gold.WithAlpha(0f);
+        emitter.DirectionAngle = 180f;
+        emitter.SpreadAngle = 6f;
+        emitter.SimulationSpace = ParticleSimulationSpace.Local;
+        emitter.MaxParticles = 40;
+        emitter.Bursts.Add(new ParticleBurst(0f, 30));
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    private static SceneObject Mark(string name, Color color)
+    {
+        var root = new SceneObject(name);
+        var ring = root.AddComponent<SpriteRenderer>();
+        ring.Sprite = ShapeRecipe.Ring(0.62f, 0.05f);
+        ring.Color = color;
+        ring.SortingOrder = SortingOrder - 10;
+        return root;
+    }
+}
