@@ -2,7 +2,7 @@ using RingDuel.Engine.Mathematics;
 
 namespace RingDuel.Engine.Rendering;
 
-/// <summary>A line of text at its object's position, aligned around it.</summary>
+/// <summary>A line of text at its object's position, aligned around it; the UI's size, colour and bold tags are drawn.</summary>
 public sealed class LabelRenderer : Renderer
 {
     public string Text { get; set; } = string.Empty;
@@ -28,7 +28,10 @@ public sealed class LabelRenderer : Renderer
         command.Position = view.ToScreen(transform.Position);
         command.Rotation = transform.Angle;
         command.Text = Text;
-        command.FontSize = FontSize * MathF.Abs(transform.LossyScale.Y) * view.PixelsPerUnit;
+        var scale = MathF.Abs(transform.LossyScale.Y) * view.PixelsPerUnit;
+        command.FontScale = scale;
+        command.FontSize = FontSize * scale;
+        command.RichText = Ui.RichText.HasTags(Text);
         command.Color = Color;
         command.Alignment = Alignment;
         command.VerticalAlignment = VerticalAlignment;

@@ -36,6 +36,23 @@ public class RenderStageTests
         Assert.Equal(new[] { "level item", "ui item", "screen" }, frame.LabelTexts());
     }
 
+    [Theory]
+    [InlineData("x2", false)]
+    [InlineData("<size='6'>x</size>2", true)]
+    public void A_world_label_with_tags_is_drawn_as_rich_text_in_its_own_units(string text, bool rich)
+    {
+        var frame = Render(scene =>
+        {
+            AddCamera(scene, "Camera", 0f, Color.Black);
+            var label = AddLabel(scene, text, RenderSpace.World, 0);
+            label.FontSize = 0.3f;
+        });
+
+        var drawn = Assert.Single(frame.OfKind(DrawCommandKind.Label));
+        Assert.Equal(rich, drawn.RichText);
+        Assert.Equal(drawn.FontSize / 0.3f, drawn.FontScale, 3);
+    }
+
     [Fact]
     public void Inactive_subtrees_and_disabled_renderers_are_not_drawn()
     {
