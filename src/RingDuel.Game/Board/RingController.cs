@@ -5,7 +5,6 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
-using RingDuel.Game.Match;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Board;

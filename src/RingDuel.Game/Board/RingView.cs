@@ -28,7 +28,7 @@ public class RingView : Behaviour, IRingView
     internal Transform viewScaleTransform = null!;
     internal RingSpriteRenderer _ringSpriteRender = null!;
 
-    private bool _needWaitingDestroy;
+    private bool _needWaitingDestroy = false; // authored per ring view; none of ours waits
     private bool _playEffectOnDestroy = true;
     private bool isDestroyed;
     private ISoundService? _soundService;

@@ -20,8 +20,10 @@ public class GameAnnouncerController : Behaviour
     private bool _isForceText;
     private float _hideLeft = -1f;
 
+#pragma warning disable CS0649 // filled by the container's field injection
     [Inject]
     private ITime? _time;
+#pragma warning restore CS0649
 
     /// <summary>Raised once when the banner object is destroyed (its scene unloaded, or a blank show key).</summary>
     public event Action? Destroyed;

@@ -28,7 +28,7 @@ public class StartLevelAnnounceController : Behaviour
 
     public static bool IsShowed { get; private set; }
 
-    public static bool IsDestroyed { get; private set; }
+    public static new bool IsDestroyed { get; private set; }
 
     public string? LastTrigger { get; private set; }
 

@@ -21,6 +21,7 @@ public abstract class RestWorker
     private ILoseInternetService? _loseInternetService;
     private ITokenStore? _tokenStore;
 
+#pragma warning disable CS0649 // filled by the container's field injection
     [Inject]
     private INetworkReachability? _networkReachability;
 
@@ -29,6 +30,7 @@ public abstract class RestWorker
 
     [Inject]
     private ITime? _time;
+#pragma warning restore CS0649
 
     protected string url = string.Empty;
     protected string endpoint = string.Empty;
