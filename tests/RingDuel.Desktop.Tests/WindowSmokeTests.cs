@@ -1,3 +1,4 @@
+using System.Numerics;
 using RingDuel.Game.Server.UserInfo;
 using Xunit.Abstractions;
 
@@ -5,8 +6,19 @@ namespace RingDuel.Desktop.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    private static readonly TimeSpan FirstPictureTimeout = TimeSpan.FromSeconds(30);
+    // Everything up to the stop shares one budget, so the test ends within a minute whatever goes wrong.
+    private static readonly TimeSpan PlayBudget = TimeSpan.FromSeconds(45);
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ThrowWait = TimeSpan.FromSeconds(3);
+    private const int ThrowAttempts = 3;
+
+    // Where the player's ring waits, in design pixels: the middle of the arena, just above its bottom edge.
+    private static readonly Vector2 RingStart = new(360f, 964f);
+
+    private const string PlayersTurnStarts = "\"event\":\"turn_start\"";
+    private const string PlayersThrow = "\"event\":\"throw\"";
+    private const string PlayersTurnEnds = "\"event\":\"turn_end\"";
+    private const string ByThePlayer = "\"player_type\":\"user\"";
 
     private readonly ITestOutputHelper _output;
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "ringduel-window-" + Guid.NewGuid().ToString("N"));
@@ -23,23 +35,23 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public async Task Game_opens_its_window_reaches_the_match_and_stops_cleanly()
+    public async Task Game_opens_its_window_reaches_the_match_takes_a_dragged_throw_and_stops_cleanly()
     {
         using var display = await XDisplay.OpenAsync();
         using var game = GameProcess.Start(display.Name, _dataFolder);
         var picture = Path.Combine(_dataFolder, "window.png");
         var log = Path.Combine(_dataFolder, "ringduel.log");
         var black = ((byte)0, (byte)0, (byte)0);
+        var deadline = DateTime.UtcNow + PlayBudget;
 
         // A first run goes through the loading screen straight into a match; photograph the window until the
         // match scene has loaded and its board is drawn.
         Screenshot? shot = null;
         var matchLoaded = false;
-        var deadline = DateTime.UtcNow + FirstPictureTimeout;
         while (DateTime.UtcNow < deadline && !game.HasExited)
         {
             await Task.Delay(500);
-            matchLoaded = matchLoaded || LogSays(log, "Game Loaded");
+            matchLoaded = matchLoaded || LogHas(log, "Game Loaded");
             shot = Screenshot.Take(display.Name, picture);
             if (matchLoaded && shot.DistinctColours() > 16)
             {
@@ -54,18 +66,66 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.DistinctColours() > 16, "the screen shows too little to be the match");
         Assert.True(shot.ShareOf(black) < 0.8, "the window is mostly black");
 
+        // The player's turn: press below the waiting ring, pull down, let go.
+        Assert.True(await WaitForAsync(() => LogHas(log, PlayersTurnStarts, ByThePlayer), deadline), $"the player's turn never began:\n{game.Output}");
+        var pointer = await XPointer.OverAsync(display.Name, "RingDuel");
+        Assert.True(pointer is not null, "the game's window was not found on the display");
+        _output.WriteLine($"window {pointer.Window}");
+
+        // The ring rises into place after the turn starts; a drag before it is ready is not a throw, so try again.
+        var thrown = false;
+        for (var attempt = 1; attempt <= ThrowAttempts && !thrown && DateTime.UtcNow < deadline; attempt++)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            await pointer.DragAsync(RingStart + new Vector2(0f, 40f), RingStart + new Vector2(0f, 170f));
+            var waitUntil = DateTime.UtcNow + ThrowWait;
+            thrown = await WaitForAsync(() => LogHas(log, PlayersThrow, ByThePlayer), waitUntil < deadline ? waitUntil : deadline);
+            _output.WriteLine($"drag {attempt}: {(thrown ? "thrown" : "no throw")}");
+        }
+
+        Assert.True(thrown, $"the dragged ring was not thrown:\n{game.Output}");
+
+        // The ring flies, stops and the turn passes to the bot.
+        Assert.True(await WaitForAsync(() => LogHas(log, PlayersTurnEnds, ByThePlayer), deadline), $"the player's turn did not end after the throw:\n{game.Output}");
+        shot = Screenshot.Take(display.Name, picture);
+        Assert.True(shot.DistinctColours() > 16, "the screen after the throw shows too little to be the match");
+
         Assert.True(game.Stop(StopTimeout), $"the game did not stop within {StopTimeout.TotalSeconds} s:\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"the game ended with {game.ExitCode}:\n{game.Output}");
         Assert.True(File.Exists(log), "no log file in the data folder");
     }
 
-    private static bool LogSays(string path, string text)
+    private static async Task<bool> WaitForAsync(Func<bool> condition, DateTime deadline)
+    {
+        while (!condition())
+        {
+            if (DateTime.UtcNow >= deadline)
+            {
+                return false;
+            }
+
+            await Task.Delay(200);
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether one line of the game's log holds every one of <paramref name="parts"/>.</summary>
+    private static bool LogHas(string path, params string[] parts)
     {
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var reader = new StreamReader(stream);
-            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+            while (reader.ReadLine() is { } line)
+            {
+                if (parts.All(part => line.Contains(part, StringComparison.Ordinal)))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
         catch (FileNotFoundException)
         {

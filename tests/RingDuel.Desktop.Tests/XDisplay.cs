@@ -33,6 +33,11 @@ internal sealed class XDisplay : IDisposable
             return "ImageMagick's 'import' is not installed, so the window cannot be photographed (apt-get install imagemagick)";
         }
 
+        if (Tools.Find("xdotool") == null)
+        {
+            return "xdotool is not installed, so the window cannot be played (apt-get install xdotool)";
+        }
+
         return null;
     }
 
