@@ -1,41 +1,49 @@
 using BenchmarkDotNet.Attributes;
-using RingDuel.Game.App.Scenes;
-using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.StateMachine;
-using RingDuel.Game.Match.States;
-using Utils.Extensions;
 
 namespace RingDuel.Benchmarks.MainRoad;
 
 /// <summary>
-/// One headless frame of a running match while the player aims: every system, the HUD, tweens and the draw
-/// list. The budget is under 0.5 ms and no allocation.
+/// One headless frame of a running match: every system, the HUD, tweens and the draw list; while the player's
+/// ring waits untouched, while the player holds it pulled back, and while it flies. The budget is under 0.5 ms
+/// and no allocation. Each iteration first brings the match back to the moment it measures.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
 {
-    private GameHost _host = null!;
+    // A throw flies for a little over a second; the held and idle cases stay well inside one turn.
+    private const int FramesPerIteration = 40;
+
+    private MatchDriver _driver = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new GameHost();
-        var reached = _host.StepUntil(
-            () => _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is not null
-                && _host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState is AimGameState,
-            3600);
-        if (!reached)
-        {
-            throw new InvalidOperationException("the match never reached the player's aim");
-        }
-
-        // Let the turn's tweens and the HUD settle into the steady state.
-        _host.Step(120);
-    }
+    public void Setup() => _driver = new MatchDriver();
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _driver.Dispose();
 
-    [Benchmark]
-    public void AimingFrame() => _host.Step();
+    [IterationSetup(Target = nameof(IdleFrame))]
+    public void ToIdle() => _driver.ReachIdleAim();
+
+    [IterationSetup(Target = nameof(AimingFrame))]
+    public void ToAiming() => _driver.ReachHeldAim();
+
+    [IterationSetup(Target = nameof(FlyingFrame))]
+    public void ToFlight() => _driver.ReachFlight();
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void IdleFrame() => Frames();
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void AimingFrame() => Frames();
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void FlyingFrame() => Frames();
+
+    private void Frames()
+    {
+        for (var i = 0; i < FramesPerIteration; i++)
+        {
+            _driver.Step();
+        }
+    }
 }

@@ -180,15 +180,18 @@ public sealed class AnimationState
     {
         var clip = entry.Clip;
         var duration = clip.Duration;
+
+        // Indexed: the events are a list behind an interface, whose enumerator would be boxed every step.
+        var events = clip.Events;
         // Windows run from just past the last step to just past this one, so float sums neither skip nor repeat an event.
         var from = first ? -1e-6f : previous + Tolerance;
         if (duration <= 0f)
         {
             if (!entry.IsComplete)
             {
-                foreach (var e in clip.Events)
+                for (var i = 0; i < events.Count; i++)
                 {
-                    RaiseEvent(entry, e);
+                    RaiseEvent(entry, events[i]);
                 }
 
                 entry.IsComplete = true;
@@ -200,8 +203,9 @@ public sealed class AnimationState
 
         if (!entry.Loop)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (e.Time > from && e.Time <= Math.Min(now + Tolerance, duration))
                 {
                     RaiseEvent(entry, e);
@@ -221,8 +225,9 @@ public sealed class AnimationState
         var lastLap = (int)MathF.Floor((now + Tolerance) / duration);
         for (var lap = firstLap; lap <= lastLap; lap++)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = (lap * duration) + e.Time;
                 if (at > from && at <= now + Tolerance)
                 {
@@ -275,37 +280,71 @@ public sealed class AnimationState
 
     private void RaiseEvent(TrackEntry entry, SkeletonEventData data)
     {
-        foreach (var listener in Listeners(entry.EventListeners))
-        {
-            Call(() => ((Action<TrackEntry, SkeletonEventData>)listener)(entry, data), entry, $"'{data.Name}' event");
-        }
-
-        foreach (var listener in Listeners(Event))
-        {
-            Call(() => ((Action<TrackEntry, SkeletonEventData>)listener)(entry, data), entry, $"'{data.Name}' event");
-        }
+        EachEvent(entry.EventListeners, entry, data);
+        EachEvent(Event, entry, data);
     }
 
-    private static Delegate[] Listeners(Delegate? handlers) => handlers?.GetInvocationList() ?? Array.Empty<Delegate>();
-
-    // Each listener on its own, so one that fails cannot keep the others from hearing the event.
+    // Each listener on its own, so one that fails cannot keep the others from hearing the event. A lone
+    // listener is called as it is: events fire every loop, and copying the list each time would allocate.
     private void Each(Action<TrackEntry>? handlers, TrackEntry entry, string what)
     {
-        foreach (var listener in Listeners(handlers))
+        if (handlers is null)
         {
-            Call(() => ((Action<TrackEntry>)listener)(entry), entry, what);
+            return;
+        }
+
+        if (handlers.HasSingleTarget)
+        {
+            CallOne(handlers, entry, what);
+            return;
+        }
+
+        foreach (var listener in handlers.GetInvocationList())
+        {
+            CallOne((Action<TrackEntry>)listener, entry, what);
         }
     }
 
-    private void Call(Action call, TrackEntry entry, string what)
+    private void EachEvent(Action<TrackEntry, SkeletonEventData>? handlers, TrackEntry entry, SkeletonEventData data)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        if (handlers.HasSingleTarget)
+        {
+            CallOne(handlers, entry, data);
+            return;
+        }
+
+        foreach (var listener in handlers.GetInvocationList())
+        {
+            CallOne((Action<TrackEntry, SkeletonEventData>)listener, entry, data);
+        }
+    }
+
+    private void CallOne(Action<TrackEntry> listener, TrackEntry entry, string what)
     {
         try
         {
-            call();
+            listener(entry);
         }
         catch (Exception exception)
         {
             Log?.Error(exception, $"A {what} listener of {entry} failed");
+        }
+    }
+
+    private void CallOne(Action<TrackEntry, SkeletonEventData> listener, TrackEntry entry, SkeletonEventData data)
+    {
+        try
+        {
+            listener(entry, data);
+        }
+        catch (Exception exception)
+        {
+            Log?.Error(exception, $"A '{data.Name}' event listener of {entry} failed");
         }
     }
 }

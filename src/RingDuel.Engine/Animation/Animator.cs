@@ -214,9 +214,11 @@ public sealed class Animator : Behaviour, IAnimated
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        // Indexed: the conditions are a list behind an interface, whose enumerator would be boxed every frame.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(condition))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }
@@ -229,9 +231,9 @@ public sealed class Animator : Behaviour, IAnimated
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (Find(condition.Parameter) is { Type: AnimatorParameterType.Trigger } trigger)
+            if (Find(conditions[i].Parameter) is { Type: AnimatorParameterType.Trigger } trigger)
             {
                 trigger.Value = 0f;
             }

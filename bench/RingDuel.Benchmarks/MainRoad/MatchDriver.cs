@@ -1,0 +1,159 @@
+using System.Numerics;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Match;
+using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Match.States;
+using Utils.Extensions;
+
+namespace RingDuel.Benchmarks.MainRoad;
+
+/// <summary>
+/// Brings a headless match to the moment a benchmark measures: the player's ring waiting, the ring pulled back
+/// and held, or the ring in flight. A match that has ended gives way to a fresh host.
+/// </summary>
+internal sealed class MatchDriver : IDisposable
+{
+    private const int MaxFramesToAim = 60 * 60;
+
+    // The turn's clock runs while the player aims; a long hold is let go before it can run out.
+    private const int MaxFramesInOneAim = 60 * 6;
+
+    private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
+
+    private GameHost _host = new();
+    private int _framesInAim;
+    private bool _held;
+    private int _throws;
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>One frame, counted against the turn's clock.</summary>
+    public void Step()
+    {
+        _host.Step();
+        _framesInAim++;
+    }
+
+    /// <summary>The player's ring waits at the start and nobody touches it.</summary>
+    public void ReachIdleAim()
+    {
+        if (_held)
+        {
+            Throw();
+        }
+
+        if (_framesInAim > MaxFramesInOneAim)
+        {
+            PullAndHold();
+            Throw();
+        }
+
+        ReachAim();
+    }
+
+    /// <summary>The ring is pulled back below its start and held there.</summary>
+    public void ReachHeldAim()
+    {
+        if (_held && _framesInAim <= MaxFramesInOneAim)
+        {
+            return;
+        }
+
+        ReachIdleAim();
+        PullAndHold();
+    }
+
+    /// <summary>The player's ring has just left the start.</summary>
+    public void ReachFlight()
+    {
+        ReachHeldAim();
+        Throw();
+        _host.Step(2);
+        if (Current() is not ThrowGameState)
+        {
+            throw new InvalidOperationException($"the released ring is not flying ({Current()?.GetType().Name ?? "no match"})");
+        }
+    }
+
+    private void ReachAim()
+    {
+        if (PlayerAims())
+        {
+            return;
+        }
+
+        if (!_host.StepUntil(() => PlayerAims() || MatchHasEnded(), MaxFramesToAim) || MatchHasEnded())
+        {
+            // The match is over (or stuck at its popup): the next one starts on a new host.
+            _host.Dispose();
+            _host = new GameHost();
+            if (!_host.StepUntil(PlayerAims, MaxFramesToAim))
+            {
+                throw new InvalidOperationException("a new match never reached the player's aim");
+            }
+        }
+
+        // Let the turn's banner and tweens settle.
+        _host.Step(90);
+        _framesInAim = 90;
+    }
+
+    private void PullAndHold()
+    {
+        var side = ((_throws % 5) - 2) * 0.35f;
+        _host.Press(Screen(RingStart + new Vector2(0f, -0.8f)));
+        _host.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            _host.Move(Screen(RingStart + new Vector2(side * i / 8f, -0.8f - (0.225f * i))));
+            _host.Step();
+        }
+
+        _host.Step(10);
+        _held = true;
+    }
+
+    private void Throw()
+    {
+        _host.Release();
+        _host.Step();
+        _held = false;
+        _throws++;
+        _framesInAim = 0;
+    }
+
+    private Vector2 Screen(Vector2 world)
+    {
+        var camera = _host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
+        var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(point.X, point.Y);
+    }
+
+    private IExitableState? Current() =>
+        _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
+            ? null
+            : _host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
+
+    private bool PlayerAims()
+    {
+        if (Current() is not AimGameState)
+        {
+            return false;
+        }
+
+        foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+        {
+            if (ring.isReady && !ring.wasThrowed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool MatchHasEnded() =>
+        Contexts.sharedInstance.game.GetEntities() is { Length: > 0 } games && games[0].hasWinUser;
+}
