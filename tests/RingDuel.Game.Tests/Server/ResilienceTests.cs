@@ -20,7 +20,7 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void Requests_refused_with_401_get_one_refresh_and_are_resent_one_per_frame()
+    public void Requests_refused_with_401_get_one_refresh_and_are_resent_in_refusal_order_one_per_frame()
     {
         using var world = new ClientWorld(_fixture.Server);
         var login = world.Login("refresh-" + Guid.NewGuid().ToString("N"));
@@ -40,16 +40,18 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
             });
         }
 
+        // All three refusals are in before the first frame, so they are taken in send order.
+        world.WaitForAnswers(3);
         world.StepUntil(() => answered.Count == 3, what: "three profiles");
 
-        // The three answers come back over real sockets in any order, so only the set is certain here.
+        // The resent requests' answers come back over real sockets in any order; only their set is certain.
         Assert.Equal(new[] { 1, 2, 3 }, answered.Order());
         var refresh = Assert.Single(sends, s => s.Url.EndsWith("/api/v1/login/refresh", StringComparison.Ordinal));
         Assert.Equal("Bearer " + login.AccessToken, refresh.Authorization);
         var newAccess = world.Tokens.Token!.AccessToken;
         Assert.NotEqual(login.AccessToken, newAccess);
         var resent = sends.SkipWhile(s => s != refresh).Skip(1).ToList();
-        Assert.Equal(new[] { "?n=1", "?n=2", "?n=3" }, resent.Select(s => s.Url[s.Url.IndexOf('?')..]).Order());
+        Assert.Equal(new[] { "?n=1", "?n=2", "?n=3" }, resent.Select(s => s.Url[s.Url.IndexOf('?')..]));
         Assert.All(resent, s => Assert.Equal("Bearer " + newAccess, s.Authorization));
         Assert.Equal(new[] { 1L, 1L }, resent.Zip(resent.Skip(1), (a, b) => b.Frame - a.Frame));
         Assert.Equal(0, world.Tokens.QueuedCount);

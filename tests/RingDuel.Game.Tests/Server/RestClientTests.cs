@@ -74,6 +74,8 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
         world.Rest.SendMessage(failing);
         world.Rest.SendMessage(next);
 
+        // Both answers are in before the first frame, so the executor takes them in send order.
+        world.WaitForAnswers(2);
         world.StepUntil(() => next.Handled is not null);
 
         Assert.Equal(failing.HandledFrame + 1, next.HandledFrame);
