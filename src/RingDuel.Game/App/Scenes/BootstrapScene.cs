@@ -53,6 +53,10 @@ public sealed class BootstrapScene : ISceneDefinition
         view.OrthographicSize = 6.4f;
         view.BackgroundColor = BackgroundColor;
         view.Depth = -10f;
+
+        // Only the backdrop: every scene brings its own camera for its world, so this one drawing it too
+        // would build the whole match twice a frame.
+        view.CullingMask = 0;
         scene.Add(camera);
 
         scene.Add(LoadingScreen.Build());
