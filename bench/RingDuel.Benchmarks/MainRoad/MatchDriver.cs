@@ -70,8 +70,7 @@ internal sealed class MatchDriver : IDisposable
     {
         ReachHeldAim();
         Throw();
-        _host.Step(2);
-        if (Current() is not ThrowGameState)
+        if (!IsFlying)
         {
             throw new InvalidOperationException($"the released ring is not flying ({Current()?.GetType().Name ?? "no match"})");
         }
@@ -115,10 +114,18 @@ internal sealed class MatchDriver : IDisposable
         _held = true;
     }
 
+    /// <summary>True while the player's released ring is in the air.</summary>
+    public bool IsFlying => Current() is ThrowGameState;
+
     private void Throw()
     {
         _host.Release();
-        _host.Step();
+        // The aim state lasts a frame or two after the release; frames measured as idle must not include the throw.
+        if (!_host.StepUntil(() => Current() is not AimGameState, 10))
+        {
+            throw new InvalidOperationException("the released ring never left the aim");
+        }
+
         _held = false;
         _throws++;
         _framesInAim = 0;

@@ -5,13 +5,18 @@ namespace RingDuel.Benchmarks.MainRoad;
 /// <summary>
 /// One headless frame of a running match: every system, the HUD, tweens and the draw list; while the player's
 /// ring waits untouched, while the player holds it pulled back, and while it flies. The budget is under 0.5 ms
-/// and no allocation. Each iteration first brings the match back to the moment it measures.
+/// and no allocation. Each iteration first brings the match back to the moment it measures. The flying frames
+/// start just after the release, so they carry the throw's own one-off follow-up (the radius change that reads
+/// the thrown speed a few frames later, a few hundred bytes once per throw).
 /// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
 {
-    // A throw flies for a little over a second; the held and idle cases stay well inside one turn.
+    // The held and idle cases stay well inside one turn.
     private const int FramesPerIteration = 40;
+
+    // The shortest of the driver's throws lands about a dozen frames after it leaves the start.
+    private const int FlyingFramesPerIteration = 10;
 
     private MatchDriver _driver = null!;
 
@@ -30,18 +35,28 @@ public class MatchFrameBenchmarks
     [IterationSetup(Target = nameof(FlyingFrame))]
     public void ToFlight() => _driver.ReachFlight();
 
-    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
-    public void IdleFrame() => Frames();
-
-    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
-    public void AimingFrame() => Frames();
-
-    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
-    public void FlyingFrame() => Frames();
-
-    private void Frames()
+    // A landing is a one-off, not a frame of flight.
+    [IterationCleanup(Target = nameof(FlyingFrame))]
+    public void CheckStillFlying()
     {
-        for (var i = 0; i < FramesPerIteration; i++)
+        if (!_driver.IsFlying)
+        {
+            throw new InvalidOperationException("the ring landed inside the measured frames");
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void IdleFrame() => Frames(FramesPerIteration);
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void AimingFrame() => Frames(FramesPerIteration);
+
+    [Benchmark(OperationsPerInvoke = FlyingFramesPerIteration)]
+    public void FlyingFrame() => Frames(FlyingFramesPerIteration);
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
         {
             _driver.Step();
         }

@@ -10,8 +10,7 @@ namespace RingDuel.Benchmarks.Physics;
 
 /// <summary>
 /// One physics step of a board-like scene: four borders, sixteen disc triggers and a ring bouncing across them
-/// with a listener on every disc. Our layer allocates nothing per step; what shows (about 100 bytes a step) is
-/// the physics engine's own: its overlap and time-of-impact tests make a small list for every circle they test.
+/// with a listener on every disc. Nothing is allocated per step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks

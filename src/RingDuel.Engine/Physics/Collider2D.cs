@@ -42,14 +42,7 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            foreach (var fixture in _fixtures)
-            {
-                fixture.IsSensor = value;
-            }
-        }
+        set => _isTrigger = value;
     }
 
     /// <summary>Centre of the shape in the object's own space.</summary>
@@ -299,7 +292,6 @@ public abstract class Collider2D : Behaviour
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
-            fixture.IsSensor = _isTrigger;
             _fixtures.Add(fixture);
         }
 
@@ -339,6 +331,8 @@ public abstract class Collider2D : Behaviour
         {
             _ownBody = world.Engine.CreateBody(new AetherVector2(position.X, position.Y), angle, BodyType.Static);
             _ownBody.Tag = this;
+            // Discrete, like every body (see Rigidbody2D).
+            _ownBody.IgnoreCCD = true;
         }
         else if (_ownBody.Position.X != position.X || _ownBody.Position.Y != position.Y || _ownBody.Rotation != angle)
         {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -28,7 +29,7 @@ internal sealed class ContactTracker
         var head = world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
         {
-            if (contact.IsTouching && contact.Enabled)
+            if (contact.IsTouching && (contact.Enabled || IsTriggerPair(contact)))
             {
                 Track(contact);
             }
@@ -53,6 +54,18 @@ internal sealed class ContactTracker
 
     public void ClearEvents() => _events.Clear();
 
+    /// <summary>The engine's pre-solve hook: a pair with a trigger is seen touching but never pushed apart.</summary>
+    public static void ParkTriggerContact(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTriggerPair(contact))
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    private static bool IsTriggerPair(Contact contact) =>
+        contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true };
+
     private void Track(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || ReferenceEquals(a, b))
@@ -60,7 +73,7 @@ internal sealed class ContactTracker
             return;
         }
 
-        var isTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var isTrigger = a.IsTrigger || b.IsTrigger;
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
         var key = ((long)first.Id << 32) | (uint)second.Id;
         if (_records.TryGetValue(key, out var record))

@@ -35,6 +35,9 @@ public sealed class PhysicsWorld2D : IDisposable
         ArgumentNullException.ThrowIfNull(loop);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         Array.Fill(_layerMasks, uint.MaxValue);
+        // Triggers are solid to the engine and switched off before solving: its own sensor test allocates on
+        // every overlapping pair in every step.
+        _engine.ContactManager.PreSolve = ContactTracker.ParkTriggerContact;
         var time = loop.Time;
         _fixedStepRegistration = loop.Register(FrameStage.PhysicsStep, () => FixedStep(time.FixedDeltaTime));
     }

@@ -10,7 +10,8 @@ namespace RingDuel.Engine.Physics;
 /// Puts its scene object in the physics world. Colliders on this object or below it (down to another body) move
 /// with it. Angles are in degrees, counter-clockwise. The body is in the world while the component is enabled on
 /// an active object and has its world (given by <see cref="Construct"/>, which the container calls); values set
-/// before that are kept and applied when it enters.
+/// before that are kept and applied when it enters. Collisions are discrete: they are found where each step
+/// leaves the bodies, so a body that moves further than its own size in one step can pass a thin collider.
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
@@ -323,6 +324,8 @@ public sealed class Rigidbody2D : Behaviour
             angle * DegreesToRadians,
             ToEngine(_bodyType));
         body.Tag = this;
+        // Discrete contacts: the engine's sweeps would cost work and garbage on every pair near a still body.
+        body.IgnoreCCD = true;
         _dampingStep = 0f;
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = _angularVelocity * DegreesToRadians;

@@ -21,13 +21,16 @@ public class ContactCallbackTests
         Assert.True(ball.Transform.Position.Y < 2.5f);
     }
 
-    [Fact]
-    public void A_trigger_hears_enter_then_stay_on_every_step_it_is_overlapped_then_exit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_hears_enter_then_stay_on_every_step_it_is_overlapped_then_exit(bool ballIsTheTrigger)
     {
         using var scene = new PhysicsScene();
-        var (gate, _) = scene.Wall(new Vector2(0f, 2f), new Vector2(4f, 1f), trigger: true);
+        var (gate, _) = scene.Wall(new Vector2(0f, 2f), new Vector2(4f, 1f), trigger: !ballIsTheTrigger);
         var gateRecorder = Recorder(scene, gate);
         var (ball, body) = scene.Ball(Vector2.Zero, new Vector2(0f, 10f));
+        ball.GetComponent<CircleCollider2D>()!.IsTrigger = ballIsTheTrigger;
         var ballRecorder = Recorder(scene, ball);
 
         scene.RunSteps(40);
