@@ -20,8 +20,18 @@ public class MatchFrameBenchmarks
 
     private MatchDriver _driver = null!;
 
+    // A steady state is one the JIT has settled on: a few turns are played before anything is measured.
+    private const int WarmUpThrows = 12;
+
     [GlobalSetup]
-    public void Setup() => _driver = new MatchDriver();
+    public void Setup()
+    {
+        _driver = new MatchDriver();
+        for (var i = 0; i < WarmUpThrows; i++)
+        {
+            _driver.ReachFlight();
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _driver.Dispose();
