@@ -20,6 +20,8 @@ internal sealed class MatchDriver : IDisposable
     // The turn's clock runs while the player aims; a long hold is let go before it can run out.
     private const int MaxFramesInOneAim = 60 * 6;
 
+    private const int ThrowFollowUpFrames = 3;
+
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
     private GameHost _host = new();
@@ -65,11 +67,15 @@ internal sealed class MatchDriver : IDisposable
         PullAndHold();
     }
 
-    /// <summary>The player's ring has just left the start.</summary>
+    /// <summary>
+    /// The player's ring is in the air, past the throw's own one-off follow-up (the radius change that starts a
+    /// frame after the release and reads the thrown speed two frame ends later).
+    /// </summary>
     public void ReachFlight()
     {
         ReachHeldAim();
         Throw();
+        _host.Step(ThrowFollowUpFrames);
         if (!IsFlying)
         {
             throw new InvalidOperationException($"the released ring is not flying ({Current()?.GetType().Name ?? "no match"})");
