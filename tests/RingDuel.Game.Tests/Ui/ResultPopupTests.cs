@@ -42,6 +42,19 @@ public class ResultPopupTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_win_popup_marks_its_buttons_only_while_a_quest_reward_waits(bool rewardWaiting)
+    {
+        using var world = new UiWorld();
+        world.Quests.RewardWaiting = rewardWaiting;
+        var popup = Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(GameResultType.win, null));
+
+        var layer = popup.SceneObject.GetComponentInChildren<WinPopupButtonLayerController>()!;
+        Assert.Equal(rewardWaiting, layer._questsActiveRewardsImage!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(GameResultType.lose, true)]
     [InlineData(GameResultType.technical_lose, false)]
     public void The_lose_popup_shows_the_texts_of_its_result_and_each_button_acts_once(GameResultType result, bool loseTexts)

@@ -8,6 +8,7 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Economy.Quests;
 
 namespace RingDuel.Game.Tests.Ui;
 
@@ -31,6 +32,8 @@ public sealed class UiWorld : IDisposable
     public RecordingCommands Commands { get; } = new();
 
     public SettableTutorials Tutorials { get; } = new();
+
+    public SettableQuests Quests { get; } = new();
 
     public DiContainer Container => _container ?? throw new InvalidOperationException("the probe scene did not load");
 
@@ -61,6 +64,13 @@ public sealed class UiWorld : IDisposable
         public void GoToStartMenuWithDefaultPattern() => Issued.Add("start menu");
 
         public void GoToProgressWithDefaultPattern() => Issued.Add("progress");
+    }
+
+    public sealed class SettableQuests : IQuestService
+    {
+        public bool RewardWaiting { get; set; }
+
+        public bool HasCompletedQuests() => RewardWaiting;
     }
 
     public sealed class SettableTutorials : ITutorialService
@@ -106,6 +116,7 @@ public sealed class UiWorld : IDisposable
         {
             Container.Bind<IApplicationCommandService>().FromInstance(_world.Commands);
             Container.Bind<ITutorialService>().FromInstance(_world.Tutorials);
+            Container.Bind<IQuestService>().FromInstance(_world.Quests);
             Container.Bind<HeroAttackContainer>().FromInstance(new HeroAttackContainer { _attackDatas = { new HeroAttackData { _heroAttackType = HeroAttackType.SOCIAL } } });
             _world._container = Container;
         }

@@ -13,6 +13,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;
@@ -77,6 +78,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
         container.BindInterfacesAndSelfTo<TutorialInitializer>().AsSingle();
         container.BindInterfacesTo<TutorialService>().AsSingle();
+        container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

@@ -56,8 +56,12 @@ public static class PopupTemplates
         var tutorialLabel = UiBuild.Text(card, "TutorialLabel", "One more practice match", new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
         popup._tutorialLabel = tutorialLabel.SceneObject;
 
-        popup._nextButton = UiBuild.Button(card, "NextButton", "NEXT", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
-        popup._goToStartSceneButton = UiBuild.Button(card, "GoToStartButton", "CONTINUE", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        var buttons = UiBuild.Node(card, "ButtonLayer", UiBuild.Center, Vector2.Zero, CardSize);
+        popup._nextButton = UiBuild.Button(buttons, "NextButton", "NEXT", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        popup._goToStartSceneButton = UiBuild.Button(buttons, "GoToStartButton", "CONTINUE", new Vector2(0f, -200f), new Vector2(300f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        var questMark = UiBuild.Circle(buttons, "QuestsRewardsMark", new Vector2(140f, -160f), 44f, UiPalette.Coral);
+        UiBuild.Text(questMark.SceneObject, "Mark", "!", Vector2.Zero, new Vector2(44f, 44f), 32f, Color.White);
+        buttons.AddComponent<WinPopupButtonLayerController>()._questsActiveRewardsImage = questMark;
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
         return frame.Root;
     }
