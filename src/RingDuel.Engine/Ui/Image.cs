@@ -16,6 +16,9 @@ public sealed class Image : Graphic
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>Values a custom look of this image reads; the plain draw does not use them.</summary>
+    public Material? Material { get; set; }
+
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Where the fill starts (see <see cref="Ui.FillMethod"/>).</summary>

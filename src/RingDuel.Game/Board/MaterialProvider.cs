@@ -1,9 +1,10 @@
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Game.Board;
 
-/// <summary>Holds the base material of a ring's look; it is never changed itself.</summary>
+/// <summary>Holds the base material of a look; it is never changed itself, looks change copies of it.</summary>
 public sealed class MaterialProvider : Behaviour
 {
-    public RingMaterial Material { get; set; } = new(0.1f);
+    public Material Material { get; set; } = new();
 }

@@ -6,10 +6,13 @@ namespace RingDuel.Game.Board;
 /// <summary>Draws the ring's look: a ring of <see cref="Radius"/> with its material's band, in the player's colour.</summary>
 public sealed class RingSpriteRenderer : Renderer
 {
+    /// <summary>The material value that holds the band's thickness, in local units.</summary>
+    public const string ThicknessProperty = "_Tickness";
+
     /// <summary>Outer radius in local units.</summary>
     public float Radius { get; set; } = 0.5f;
 
-    public RingMaterial? Material { get; set; }
+    public Material? Material { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
@@ -29,7 +32,7 @@ public sealed class RingSpriteRenderer : Renderer
         command.Position = view.ToScreen(transform.Position);
         command.Size = new System.Numerics.Vector2(2f * radius);
         command.Rotation = transform.Angle;
-        command.Thickness = Math.Clamp(material.Thickness * scale, 0f, radius);
+        command.Thickness = Math.Clamp(material.GetFloat(ThicknessProperty) * scale, 0f, radius);
         command.Color = Color;
     }
 }

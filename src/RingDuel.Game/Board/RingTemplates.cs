@@ -69,7 +69,7 @@ public static class RingTemplates
         var scale = Child(root, "Scale", layout.layer);
         var visual = Child(scale, "Visual", layout.layer);
         var materialProvider = visual.AddComponent<MaterialProvider>();
-        materialProvider.Material = new RingMaterial(layout.thickness);
+        materialProvider.Material.SetFloat(RingSpriteRenderer.ThicknessProperty, layout.thickness);
         var sprite = visual.AddComponent<RingSpriteRenderer>();
         sprite.Radius = layout.outerRadius;
         sprite.Material = materialProvider.Material;

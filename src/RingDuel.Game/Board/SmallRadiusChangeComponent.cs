@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
@@ -25,7 +26,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     private float radiusFactor = -1f;
     private IRingPropertiesProvider? _provider;
     private RingEntity? entity;
-    private RingMaterial? _material;
+    private Material? _material;
     private ITime? _time;
     private FrameTasks? _tasks;
     private ILog? _log;
@@ -47,7 +48,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     }
 
     /// <summary>The one material copy of this ring, made at the first thickness change.</summary>
-    public RingMaterial? Material => _material;
+    public Material? Material => _material;
 
     public void Construct(IRingPropertiesProvider provider, ITime time, FrameTasks tasks, ILog log)
     {
@@ -61,11 +62,11 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     {
         if (_material is null)
         {
-            _material = new RingMaterial(materialProvider.Material);
+            _material = new Material(materialProvider.Material);
             visual.Material = _material;
         }
 
-        _material.SetFloat(RingMaterial.ThicknessProperty, thickness);
+        _material.SetFloat(RingSpriteRenderer.ThicknessProperty, thickness);
     }
 
     /// <summary>Starts at factor 0, then two frame ends later grows with the ring's thrown speed.</summary>

@@ -146,8 +146,8 @@ public class RingSpawnTests
 
         Assert.NotSame(baseMaterial, copy);
         Assert.Same(copy, widening.visual.Material);
-        Assert.Equal(world.Content.RingViewLayout.thickness, baseMaterial.Thickness);
-        Assert.Equal(world.Content.RingViewLayout.thicknessByScale.Evaluate(1.25f), copy!.Thickness, 4);
+        Assert.Equal(world.Content.RingViewLayout.thickness, baseMaterial.GetFloat(RingSpriteRenderer.ThicknessProperty));
+        Assert.Equal(world.Content.RingViewLayout.thicknessByScale.Evaluate(1.25f), copy!.GetFloat(RingSpriteRenderer.ThicknessProperty), 4);
         Assert.Equal(1.25f, widening.scaleTransform.LocalScale.X, 4);
     }
 
