@@ -1,3 +1,5 @@
+using RingDuel.Wire.Resources;
+
 namespace RingDuel.Game.Economy;
 
 /// <summary>Answer of the daily lootbox.</summary>

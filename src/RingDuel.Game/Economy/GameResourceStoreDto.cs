@@ -1,3 +1,5 @@
+using RingDuel.Wire.Resources;
+
 namespace RingDuel.Game.Economy;
 
 /// <summary>One ring with its price, as the ring info answer gives it.</summary>

@@ -1,3 +1,5 @@
+using RingDuel.Wire.Resources;
+
 namespace RingDuel.Game.Economy;
 
 /// <summary>A quest's reward record.</summary>

@@ -1,3 +1,5 @@
+using RingDuel.Wire.Resources;
+
 namespace RingDuel.Game.Economy;
 
 /// <summary>The key of the resources warehouse: a kind and its variant.</summary>

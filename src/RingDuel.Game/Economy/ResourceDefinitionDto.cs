@@ -1,3 +1,5 @@
+using RingDuel.Wire.Resources;
+
 namespace RingDuel.Game.Economy;
 
 /// <summary>The reward of an ad-rewarded pack.</summary>

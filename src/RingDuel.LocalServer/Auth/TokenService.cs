@@ -1,7 +1,7 @@
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using RingDuel.LocalServer.Data;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Auth;
 
 namespace RingDuel.LocalServer.Auth;
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Leaderboards;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Data;
 

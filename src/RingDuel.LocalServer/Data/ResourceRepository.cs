@@ -1,5 +1,5 @@
 using System.Text;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Data;
 

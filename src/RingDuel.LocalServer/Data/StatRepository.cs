@@ -1,5 +1,5 @@
 using System.Data.Common;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.LocalServer.Data;
 

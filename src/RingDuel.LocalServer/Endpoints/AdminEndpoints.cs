@@ -1,9 +1,11 @@
 using System.Text.Json;
+using LoadingMenu.VersionCheck;
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Versions;
 using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Maintenance;
 
 namespace RingDuel.LocalServer.Endpoints;
 

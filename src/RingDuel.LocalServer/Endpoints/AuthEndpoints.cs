@@ -1,7 +1,7 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Auth;
 
 namespace RingDuel.LocalServer.Endpoints;
 

@@ -1,7 +1,7 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
 
@@ -36,12 +36,11 @@ internal static class ResourceEndpoints
         }
 
         var kinds = new List<BaseResourceType>(model.resourceCodes.Count);
-        foreach (var code in model.resourceCodes)
+        foreach (var kind in model.resourceCodes)
         {
-            var kind = (BaseResourceType)code;
             if (kind == BaseResourceType.NONE || !Enum.IsDefined(kind))
             {
-                return ApiResults.BadRequest($"{code} is not a resource code.");
+                return ApiResults.BadRequest($"{(int)kind} is not a resource code.");
             }
 
             if (!kinds.Contains(kind))

@@ -2,6 +2,8 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Leaderboards;
+using RingDuel.Wire;
 
 namespace RingDuel.LocalServer.Endpoints;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire;
 
 namespace RingDuel.LocalServer.Faults;
 

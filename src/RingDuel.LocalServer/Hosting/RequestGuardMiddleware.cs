@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire;
 
 namespace RingDuel.LocalServer.Hosting;
 

@@ -1,4 +1,5 @@
 using RingDuel.LocalServer.Wire;
+using RingDuel.Wire;
 
 namespace RingDuel.LocalServer.Http;
 

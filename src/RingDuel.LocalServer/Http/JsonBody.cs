@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Net.Http.Headers;
 using RingDuel.LocalServer.Wire;
+using RingDuel.Wire;
 
 namespace RingDuel.LocalServer.Http;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using RingDuel.LocalServer.Auth;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.LocalServer.Http;
 

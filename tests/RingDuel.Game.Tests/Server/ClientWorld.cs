@@ -127,7 +127,7 @@ public sealed class ClientWorld : IDisposable
         Rest.Login(worker =>
         {
             var login = worker.Cast<RingDuel.Game.Server.Workers.LoginWorker>()!;
-            login.AddBody(new RingDuel.Game.Server.Dto.RequestLoginDto { deviceId = loginName, platformName = "Linux" });
+            login.AddBody(new RingDuel.Wire.Auth.RequestLoginDto { deviceId = loginName, platformName = "Linux" });
             login.LoginSuccess += answer =>
             {
                 Tokens.Token = answer!.tokenDto;

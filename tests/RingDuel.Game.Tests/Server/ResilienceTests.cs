@@ -57,13 +57,15 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
         Assert.Equal(0, world.Tokens.QueuedCount);
     }
 
-    [Fact]
-    public void A_refused_refresh_drops_the_pair_and_fails_the_waiting_request_to_its_feature()
+    [Theory]
+    [InlineData(400, null)]
+    [InlineData(200, "{}")] // answered, but without the pair the server always sends
+    public void A_refused_refresh_drops_the_pair_and_fails_the_waiting_request_to_its_feature(int status, string? answer)
     {
         using var world = new ClientWorld(_fixture.Server);
         world.Login("refused-" + Guid.NewGuid().ToString("N"));
         _fixture.Server.Faults.ForceStatus("GET", ProfilePath, 401, times: 1);
-        _fixture.Server.Faults.ForceStatus("POST", "/api/v1/login/refresh", 400, times: 1);
+        _fixture.Server.Faults.ForceStatus("POST", "/api/v1/login/refresh", status, body: answer, times: 1);
         var probe = RestClientTests.Probe(world, ProfilePath);
 
         world.Rest.SendMessage(probe);

@@ -106,22 +106,22 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
     {
         using var world = new ClientWorld(_fixture.Server);
         var login = world.Login("body-" + Guid.NewGuid().ToString("N"));
-        List<RingDuel.Game.Economy.GameResourceDto>? resources = null;
+        List<RingDuel.Wire.Resources.GameResourceDto>? resources = null;
 
         world.Rest.SendGetCurrentResourcesRequest(worker =>
         {
             var request = worker.Cast<CurrentResourcesRequestWorker>()!;
-            request.ResourceRequestModel = new RingDuel.Game.Economy.ResourceRequestModel
+            request.ResourceRequestModel = new RingDuel.Wire.Resources.ResourceRequestModel
             {
                 userId = login.UserId,
-                resourceCodes = { RingDuel.Game.Economy.BaseResourceType.COINS },
+                resourceCodes = [RingDuel.Wire.Resources.BaseResourceType.COINS],
             };
             request.OnRequestSuccess += answer => resources = answer;
         });
         world.StepUntil(() => resources is not null);
 
         var coins = Assert.Single(resources!);
-        Assert.Equal(RingDuel.Game.Economy.BaseResourceType.COINS, coins.type);
+        Assert.Equal(RingDuel.Wire.Resources.BaseResourceType.COINS, coins.type);
         var post = world.Http.Sent.Last(r => r.PathAndQuery == "/api/v1/user/resources");
         Assert.Equal("application/json", post.ContentType);
         Assert.Equal("Bearer " + login.AccessToken, post.Authorization);
@@ -166,7 +166,7 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
         Assert.DoesNotContain(loginName, lines);
         Assert.DoesNotContain(login.AccessToken, lines);
         Assert.DoesNotContain(login.RefreshToken, lines);
-        Assert.DoesNotContain(((RingDuel.Game.Server.Tokens.ITokenData)world.Tokens.Token!).AccessToken, lines);
+        Assert.DoesNotContain(((RingDuel.Wire.Auth.ITokenData)world.Tokens.Token!).AccessToken, lines);
         Assert.Contains("LOGIN: 200 with  ", lines);
         Assert.Contains("REFRESH_TOKEN: 200 with  ", lines);
         Assert.Contains("Success request: ", lines);

@@ -7,6 +7,8 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Workers;
+using RingDuel.Wire.Auth;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Server;
 

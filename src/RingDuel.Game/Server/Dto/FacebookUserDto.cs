@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RingDuel.Wire.Auth;
 
 namespace RingDuel.Game.Server.Dto;
 

@@ -1,4 +1,5 @@
 using RingDuel.Game.Economy;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Dto;
 

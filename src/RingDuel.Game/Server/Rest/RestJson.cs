@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace RingDuel.Game.Server.Rest;
 
@@ -7,7 +8,8 @@ namespace RingDuel.Game.Server.Rest;
 /// The two JSON facilities of the server calls. The plain-record writer writes public fields in declaration
 /// order under their own names, enumerations as numbers and a missing text as "". The general reader and
 /// writer match keys without regard to letter case, read enumerations from numbers and date-times from
-/// ISO 8601 text, and keep nulls as nulls.
+/// ISO 8601 text, and keep nulls as nulls. The fields the server insists on in request bodies are optional to
+/// the reader: an answer without one reads as a record that lacks it, not as a failed read.
 /// </summary>
 public static class RestJson
 {
@@ -24,6 +26,7 @@ public static class RestJson
         PropertyNamingPolicy = null,
         PropertyNameCaseInsensitive = true,
         MaxDepth = 64,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadRequiredAsOptional } },
     };
 
     /// <summary>The plain-record writer's text of a record.</summary>
@@ -36,6 +39,14 @@ public static class RestJson
     /// <exception cref="JsonException">The text is not JSON of a T.</exception>
     public static T? FromJson<T>(string text) =>
         string.IsNullOrWhiteSpace(text) ? default : JsonSerializer.Deserialize<T>(text, GeneralOptions);
+
+    private static void ReadRequiredAsOptional(JsonTypeInfo type)
+    {
+        foreach (var property in type.Properties)
+        {
+            property.IsRequired = false;
+        }
+    }
 
     private sealed class EmptyTextForNull : JsonConverter<string>
     {

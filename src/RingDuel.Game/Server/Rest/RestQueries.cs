@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.Game.Server.Rest;
 

@@ -6,6 +6,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
+using RingDuel.Wire.Auth;
 
 namespace RingDuel.Game.Server.Tokens;
 

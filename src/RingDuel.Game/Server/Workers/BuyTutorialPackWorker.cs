@@ -1,6 +1,6 @@
 using R3;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Wire;
 
 namespace RingDuel.Game.Server.Workers;
 

@@ -1,5 +1,5 @@
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Workers;
 

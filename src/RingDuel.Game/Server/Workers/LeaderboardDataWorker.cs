@@ -1,5 +1,6 @@
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Wire.Leaderboards;
+using RingDuel.Wire;
 
 namespace RingDuel.Game.Server.Workers;
 

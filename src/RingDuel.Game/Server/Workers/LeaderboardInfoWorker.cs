@@ -1,4 +1,5 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.Game.Server.Workers;
 

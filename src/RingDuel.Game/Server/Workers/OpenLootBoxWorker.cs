@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Workers;
 

@@ -3,6 +3,8 @@ using RingDuel.Game.Board;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match;
 using RingDuel.Game.Server;
+using RingDuel.Wire.Leaderboards;
+using RingDuel.Wire.Resources;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Utils;

@@ -1,4 +1,5 @@
 using RingDuel.Game.Server;
+using RingDuel.Wire.Leaderboards;
 
 namespace Utils.Extensions;
 

@@ -1,5 +1,6 @@
 using RingDuel.Game.Board;
 using RingDuel.Game.Economy;
+using RingDuel.Wire.Resources;
 
 namespace Utils.Extensions;
 

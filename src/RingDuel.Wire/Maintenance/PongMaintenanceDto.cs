@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Maintenance;
 
 /// <summary>Answer of the maintenance ping.</summary>
 public sealed class PongMaintenanceDto

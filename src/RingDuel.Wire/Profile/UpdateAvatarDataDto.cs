@@ -1,7 +1,7 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Profile;
 
 /// <summary>Body of the avatar choice.</summary>
 public sealed class UpdateAvatarDataDto
 {
-    public string avatar = "";
+    public required string avatar;
 }

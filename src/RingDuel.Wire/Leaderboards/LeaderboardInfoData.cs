@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server;
+namespace RingDuel.Wire.Leaderboards;
 
 /// <summary>The number of ranked positions of one period.</summary>
 public struct LeaderboardInfoData

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Auth;
 
 /// <summary>Answer of the login.</summary>
 public sealed class ResponseLoginDto

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.Resources;
 
 /// <summary>One amount of one resource: the unit of rewards, prices and inventory counts, also on the wire.</summary>
 public struct GameResourceDto

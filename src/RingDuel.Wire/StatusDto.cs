@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire;
 
 /// <summary>The refusal of a leaderboard request; code 1104 is a request outside the board.</summary>
 public struct StatusDto

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.Resources;
 
 /// <summary>The kind of a resource; the numbers are stored and sent.</summary>
 public enum BaseResourceType

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace RingDuel.Game.Server;
+namespace RingDuel.Wire.Leaderboards;
 
 /// <summary>One ranked row of a leaderboard.</summary>
 public sealed class LeaderboardData

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Profile;
 
 /// <summary>Answer of the avatar-and-name request.</summary>
 public sealed class ProfileUserDataDto

@@ -1,6 +1,7 @@
-namespace RingDuel.LocalServer.Wire;
+namespace RingDuel.Wire;
 
-internal static class ErrorCodes
+/// <summary>The codes of the error and status records.</summary>
+public static class ErrorCodes
 {
     public const int BadRequest = 1000;
     public const int Unauthorized = 1001;
@@ -9,5 +10,9 @@ internal static class ErrorCodes
     public const int UnsupportedMediaType = 1015;
     public const int ForcedStatus = 1099;
     public const int LeaderboardOutOfBound = 1104;
+
+    /// <summary>Answered with status 418: the single-play game ended without a result.</summary>
+    public const int FinishedWithoutResult = 1105;
+
     public const int ServerError = 1500;
 }

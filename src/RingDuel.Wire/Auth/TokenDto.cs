@@ -1,13 +1,12 @@
 using System.Text.Json.Serialization;
-using RingDuel.Game.Server.Tokens;
 
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Auth;
 
 /// <summary>A token pair: inside the login answer, body and answer of the refresh. Never logged.</summary>
 public sealed class TokenDto : ITokenData
 {
-    public string accessToken = "";
-    public string refreshToken = "";
+    public required string accessToken;
+    public required string refreshToken;
 
     [JsonIgnore]
     public string AccessToken => accessToken;

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Tokens;
+namespace RingDuel.Wire.Auth;
 
 /// <summary>A token pair. Its values are never written to the log.</summary>
 public interface ITokenData

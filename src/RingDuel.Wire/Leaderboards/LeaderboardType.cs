@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server;
+namespace RingDuel.Wire.Leaderboards;
 
 /// <summary>The period of a leaderboard, stored and sent by number.</summary>
 public enum LeaderboardType

@@ -1,8 +1,8 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Auth;
 
 /// <summary>Body of the login: the login name and the running platform.</summary>
 public sealed class RequestLoginDto
 {
-    public string deviceId = "";
-    public string platformName = "";
+    public required string deviceId;
+    public required string platformName;
 }

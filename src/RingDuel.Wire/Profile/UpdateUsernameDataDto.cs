@@ -1,7 +1,7 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Profile;
 
 /// <summary>Body of the name change.</summary>
 public sealed class UpdateUsernameDataDto
 {
-    public string name = "";
+    public required string name;
 }

@@ -1,7 +1,0 @@
-namespace RingDuel.LocalServer.Wire;
-
-internal sealed class ClientVersionDto
-{
-    public bool actual;
-    public bool recommendedToUpdate;
-}

@@ -1,7 +1,0 @@
-namespace RingDuel.LocalServer.Wire;
-
-internal sealed class RequestLoginDto
-{
-    public required string deviceId;
-    public required string platformName;
-}

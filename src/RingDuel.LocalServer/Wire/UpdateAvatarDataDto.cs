@@ -1,6 +1,0 @@
-namespace RingDuel.LocalServer.Wire;
-
-internal sealed class UpdateAvatarDataDto
-{
-    public required string avatar;
-}

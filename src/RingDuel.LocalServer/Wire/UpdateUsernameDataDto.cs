@@ -1,6 +1,0 @@
-namespace RingDuel.LocalServer.Wire;
-
-internal sealed class UpdateUsernameDataDto
-{
-    public required string name;
-}
