@@ -5,6 +5,7 @@ using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Server.Messages;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Game.Server.Settings;
 
 namespace RingDuel.Game.Server.Rest;
@@ -74,6 +75,10 @@ public abstract class RestWorker
 
     protected ILog Log => _log ?? throw NotInjected(nameof(ILog));
 
+    /// <summary>The shape the answer is read in; a worker without one reads its answer itself.</summary>
+    protected virtual IWorkerAnswer ReplyShape =>
+        throw new InvalidOperationException($"{GetType().Name} has no answer shape and reads no answer of its own.");
+
     protected ITime Time => _time ?? throw NotInjected(nameof(ITime));
 
     /// <summary>The login, refresh and social-login calls carry the login name or tokens: their bodies and answers are never logged.</summary>
@@ -111,11 +116,13 @@ public abstract class RestWorker
     {
     }
 
-    /// <summary>Called for every status but 200, 201, 401 and 418.</summary>
-    public abstract void BadRequestExecute();
+    /// <summary>Called for every status but 200, 201, 401 and 418; a refusal raises nothing unless the worker says so.</summary>
+    public virtual void BadRequestExecute()
+    {
+    }
 
-    /// <summary>Called for 200 and 201.</summary>
-    public abstract void SuccessExecute();
+    /// <summary>Called for 200 and 201: hands the answer on in its shape.</summary>
+    public virtual void SuccessExecute() => ReplyShape.Publish(response);
 
     /// <summary>Clears the answer flags and sends, or parks the worker when the network is not reachable.</summary>
     public bool Resend()
@@ -177,9 +184,6 @@ public abstract class RestWorker
 
         endpoint = builder.ToString();
     }
-
-    /// <summary>The answer as a list; an empty text or a JSON null gives an empty list, never nothing.</summary>
-    protected List<T> AnswerList<T>() => response.Data<List<T>>() ?? new List<T>();
 
     /// <summary>The answer as a record; an empty text gives nothing.</summary>
     protected T? AnswerRecord<T>() => response.Data<T>();

@@ -1,28 +1,20 @@
 using R3;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Activates a booster; the body is set by the caller.</summary>
-public sealed class ActivateBoosterWorker : PostWorker
+public sealed class ActivateBoosterWorker : PostWorkerOf<RecordAnswer<BoosterDataResponseDto>>
 {
     private readonly Subject<BoosterDataResponseDto?> _onSuccess = new();
-
-    public Observable<BoosterDataResponseDto?> OnSuccess => _onSuccess;
 
     public ActivateBoosterWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
+        Reply.Heard += _onSuccess.OnNext;
     }
 
-    public override void SuccessExecute()
-    {
-        _onSuccess.OnNext(AnswerRecord<BoosterDataResponseDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
+    public Observable<BoosterDataResponseDto?> OnSuccess => _onSuccess;
 }

@@ -1,31 +1,20 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The ad-rewarded packs of today.</summary>
-public sealed class AdsPacksWorker : GetWorker
+public sealed class AdsPacksWorker : GetWorkerOf<ListAnswer<AdsPackDto>>
 {
-    public event Action<List<AdsPackDto>>? OnRequestSuccess;
-
     public AdsPacksWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<AdsPackDto>>? OnRequestSuccess
     {
-        var handlers = OnRequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<AdsPackDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

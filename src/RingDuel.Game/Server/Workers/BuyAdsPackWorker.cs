@@ -1,30 +1,19 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Buys an ad-rewarded pack; the body is a BuyAdsPackDto.</summary>
-public sealed class BuyAdsPackWorker : PostWorker
+public sealed class BuyAdsPackWorker : PostWorkerOf<TextAnswer>
 {
-    public event Action<string>? OnRequestSuccess;
-
     public BuyAdsPackWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<string>? OnRequestSuccess
     {
-        var handlers = OnRequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(response.data);
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

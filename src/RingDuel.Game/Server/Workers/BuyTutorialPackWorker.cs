@@ -1,11 +1,12 @@
 using R3;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Buys the tutorial coin pack; the body is empty.</summary>
-public sealed class BuyTutorialPackWorker : PostWorker
+public sealed class BuyTutorialPackWorker : PostWorkerOf<TextAnswer>
 {
     private readonly Subject<ErrorDto?> _onBadRequest = new();
 
@@ -14,11 +15,13 @@ public sealed class BuyTutorialPackWorker : PostWorker
     {
     }
 
-    public event Action<string>? OnRequestSuccess;
+    public event Action<string>? OnRequestSuccess
+    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
+    }
 
     public Observable<ErrorDto?> OnBadRequest => _onBadRequest;
-
-    public override void SuccessExecute() => OnRequestSuccess?.Invoke(response.data);
 
     public override void BadRequestExecute() => _onBadRequest.OnNext(AnswerRecord<ErrorDto>());
 }

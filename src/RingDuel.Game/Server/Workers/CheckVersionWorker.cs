@@ -1,11 +1,12 @@
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Device;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Asks whether this application version is current.</summary>
-public sealed class CheckVersionWorker : GetWorker
+public sealed class CheckVersionWorker : GetWorkerOf<RecordAnswer<ClientVersionDto>>
 {
     public const string EndpointPrefix = "/api/v1/version/check?version=";
 
@@ -14,7 +15,11 @@ public sealed class CheckVersionWorker : GetWorker
     {
     }
 
-    public event Action<ClientVersionDto?>? OnSuccess;
+    public event Action<ClientVersionDto?>? OnSuccess
+    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
+    }
 
     /// <summary>Raised after "BAD VERSION" is logged, so the loading screen need not wait for an answer that will not come.</summary>
     public event Action? OnBadRequest;
@@ -23,17 +28,6 @@ public sealed class CheckVersionWorker : GetWorker
     {
         // The version is a query value: escaped, so a version text cannot add parameters.
         endpoint = EndpointPrefix + Uri.EscapeDataString(deviceInfo.ApplicationVersion);
-    }
-
-    public override void SuccessExecute()
-    {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerRecord<ClientVersionDto>());
     }
 
     public override void BadRequestExecute()

@@ -1,28 +1,20 @@
 using R3;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Claims the gift box.</summary>
-public sealed class ClaimGiftBoxWorker : GetWorker
+public sealed class ClaimGiftBoxWorker : GetWorkerOf<ListAnswer<GameResourceDto>>
 {
     private readonly Subject<List<GameResourceDto>> _onSuccess = new();
-
-    public Subject<List<GameResourceDto>> OnSuccess => _onSuccess;
 
     public ClaimGiftBoxWorker(IRestSender restSender)
         : base(restSender)
     {
+        Reply.Heard += _onSuccess.OnNext;
     }
 
-    public override void SuccessExecute()
-    {
-        _onSuccess.OnNext(AnswerList<GameResourceDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
+    public Subject<List<GameResourceDto>> OnSuccess => _onSuccess;
 }

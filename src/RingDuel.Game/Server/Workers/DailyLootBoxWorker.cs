@@ -1,14 +1,16 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The daily lootbox. Its answer is shown by the lootbox popup, which comes with the lootbox services.</summary>
-public sealed class DailyLootBoxWorker : GetWorker
+public sealed class DailyLootBoxWorker : GetWorkerOf<RecordAnswer<DailyLootboxDto>>
 {
     public DailyLootBoxWorker(IRestSender restSender)
         : base(restSender)
     {
+        Reply.Heard += answer => Answered = answer;
     }
 
     /// <summary>The last answer read.</summary>
@@ -17,15 +19,5 @@ public sealed class DailyLootBoxWorker : GetWorker
     public void Construct()
     {
         endpoint = "/api/v1/lootbox/daily";
-    }
-
-    public override void SuccessExecute()
-    {
-        Answered = AnswerRecord<DailyLootboxDto>();
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
     }
 }

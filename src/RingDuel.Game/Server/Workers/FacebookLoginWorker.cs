@@ -1,33 +1,22 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Logs in through the social login; the body is set by the caller. 418 counts as success.</summary>
-public sealed class FacebookLoginWorker : PostWorker
+public sealed class FacebookLoginWorker : PostWorkerOf<RecordAnswer<FacebookUserDto>>
 {
     public FacebookLoginWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public event Action<FacebookUserDto>? OnSuccess;
-
-    public override void SuccessExecute()
+    public event Action<FacebookUserDto>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerRecord<FacebookUserDto>());
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 
     public override void CustomResponse() => SuccessExecute();
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
 }

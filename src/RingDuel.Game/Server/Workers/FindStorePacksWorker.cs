@@ -1,31 +1,20 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The store's packs.</summary>
-public sealed class FindStorePacksWorker : GetWorker
+public sealed class FindStorePacksWorker : GetWorkerOf<ListAnswer<StorePackDto>>
 {
-    public event Action<List<StorePackDto>>? OnRequestSuccess;
-
     public FindStorePacksWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<StorePackDto>>? OnRequestSuccess
     {
-        var handlers = OnRequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<StorePackDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

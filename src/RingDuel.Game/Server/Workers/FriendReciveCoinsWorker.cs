@@ -1,24 +1,19 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Takes the coins a friend sent; the body is a FriendAskCoinsDto.</summary>
-public sealed class FriendReciveCoinsWorker : PostWorker
+public sealed class FriendReciveCoinsWorker : PostWorkerOf<StatusAnswer>
 {
-    public event Action? OnSuccess;
-
     public FriendReciveCoinsWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action? OnSuccess
     {
-        OnSuccess?.Invoke();
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

@@ -1,31 +1,22 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>The coin status of the friends whose social ids the body lists.</summary>
-public sealed class FriendsCheckCoinsWorker : PostWorker
+/// <summary>The coin status of the friends whose social ids the body lists; a refusal gives an empty list.</summary>
+public sealed class FriendsCheckCoinsWorker : PostWorkerOf<ListAnswer<FriendStatusDto>>
 {
-    public event Action<List<FriendStatusDto>>? OnSuccess;
-
     public FriendsCheckCoinsWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<FriendStatusDto>>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<FriendStatusDto>());
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 
-    public override void BadRequestExecute()
-    {
-        OnSuccess?.Invoke(new List<FriendStatusDto>());
-    }
+    public override void BadRequestExecute() => Reply.Tell(new List<FriendStatusDto>());
 }

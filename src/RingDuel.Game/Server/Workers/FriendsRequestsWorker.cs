@@ -1,10 +1,11 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The coin requests of the player's friends; a refusal gives an empty list.</summary>
-public sealed class FriendsRequestsWorker : GetWorker
+public sealed class FriendsRequestsWorker : GetWorkerOf<ListAnswer<CoinsRequestsDTO>>
 {
     public FriendsRequestsWorker(IRestSender restSender)
         : base(restSender)
@@ -12,18 +13,11 @@ public sealed class FriendsRequestsWorker : GetWorker
         endpoint = "/api/v1/facebook/requests";
     }
 
-    public event Action<List<CoinsRequestsDTO>>? OnSuccess;
-
-    public override void SuccessExecute()
+    public event Action<List<CoinsRequestsDTO>>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<CoinsRequestsDTO>());
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 
-    public override void BadRequestExecute() => OnSuccess?.Invoke(new List<CoinsRequestsDTO>());
+    public override void BadRequestExecute() => Reply.Tell(new List<CoinsRequestsDTO>());
 }

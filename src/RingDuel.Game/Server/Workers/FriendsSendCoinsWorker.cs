@@ -1,24 +1,19 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Sends coins to a friend; the body is a FriendSendCoinsDto.</summary>
-public sealed class FriendsSendCoinsWorker : PostWorker
+public sealed class FriendsSendCoinsWorker : PostWorkerOf<StatusAnswer>
 {
-    public event Action? OnSuccess;
-
     public FriendsSendCoinsWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action? OnSuccess
     {
-        OnSuccess?.Invoke();
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

@@ -1,28 +1,20 @@
 using R3;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The lootbox slots; the caller appends the user-id query.</summary>
-public sealed class GetLootboxSlotsWorker : GetWorker
+public sealed class GetLootboxSlotsWorker : GetWorkerOf<RecordAnswer<LootboxSlotsDto>>
 {
     private readonly Subject<LootboxSlotsDto?> _onSuccess = new();
-
-    public Observable<LootboxSlotsDto?> OnSuccess => _onSuccess;
 
     public GetLootboxSlotsWorker(IRestSender restSender)
         : base(restSender)
     {
+        Reply.Heard += _onSuccess.OnNext;
     }
 
-    public override void SuccessExecute()
-    {
-        _onSuccess.OnNext(AnswerRecord<LootboxSlotsDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
+    public Observable<LootboxSlotsDto?> OnSuccess => _onSuccess;
 }

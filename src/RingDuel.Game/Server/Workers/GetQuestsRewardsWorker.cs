@@ -1,28 +1,20 @@
 using R3;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The quests' rewards.</summary>
-public sealed class GetQuestsRewardsWorker : GetWorker
+public sealed class GetQuestsRewardsWorker : GetWorkerOf<RecordAnswer<QuestRewardResponse>>
 {
     private readonly Subject<QuestRewardResponse?> _onSuccess = new();
-
-    public Observable<QuestRewardResponse?> OnSuccess => _onSuccess;
 
     public GetQuestsRewardsWorker(IRestSender restSender)
         : base(restSender)
     {
+        Reply.Heard += _onSuccess.OnNext;
     }
 
-    public override void SuccessExecute()
-    {
-        _onSuccess.OnNext(AnswerRecord<QuestRewardResponse>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
+    public Observable<QuestRewardResponse?> OnSuccess => _onSuccess;
 }

@@ -1,31 +1,20 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The number of ranked positions of each period.</summary>
-public sealed class LeaderboardInfoWorker : GetWorker
+public sealed class LeaderboardInfoWorker : GetWorkerOf<ListAnswer<LeaderboardInfoData>>
 {
-    public event Action<List<LeaderboardInfoData>>? OnSuccess;
-
     public LeaderboardInfoWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<LeaderboardInfoData>>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<LeaderboardInfoData>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

@@ -1,31 +1,20 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The player's progress of every level.</summary>
-public sealed class LocationLevelsProgressRequestWorker : GetWorker
+public sealed class LocationLevelsProgressRequestWorker : GetWorkerOf<ListAnswer<LevelProgressDto>>
 {
-    public event Action<List<LevelProgressDto>>? OnSuccess;
-
     public LocationLevelsProgressRequestWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<LevelProgressDto>>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<LevelProgressDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

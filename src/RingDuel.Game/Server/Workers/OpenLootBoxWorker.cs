@@ -1,29 +1,20 @@
 using R3;
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Opens a lootbox; the body is an OpenLootBoxDto. The answer is its contents.</summary>
-public sealed class OpenLootBoxWorker : PostWorker
+public sealed class OpenLootBoxWorker : PostWorkerOf<ListAnswer<GameResourceDto>>
 {
     private readonly Subject<List<GameResourceDto>> _onOpenLootBoxSuccess = new();
-
-    public Observable<List<GameResourceDto>> OnOpenLootBoxSuccess => _onOpenLootBoxSuccess;
 
     public OpenLootBoxWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
+        Reply.Heard += _onOpenLootBoxSuccess.OnNext;
     }
 
-    public override void SuccessExecute()
-    {
-        _onOpenLootBoxSuccess.OnNext(AnswerList<GameResourceDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
+    public Observable<List<GameResourceDto>> OnOpenLootBoxSuccess => _onOpenLootBoxSuccess;
 }

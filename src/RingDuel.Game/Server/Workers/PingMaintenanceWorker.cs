@@ -1,10 +1,11 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire.Maintenance;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>Asks whether the server is in maintenance.</summary>
-public sealed class PingMaintenanceWorker : GetWorker
+/// <summary>Asks whether the server is in maintenance; a refused ping raises nothing.</summary>
+public sealed class PingMaintenanceWorker : GetWorkerOf<RecordAnswer<PongMaintenanceDto>>
 {
     public PingMaintenanceWorker(IRestSender restSender)
         : base(restSender)
@@ -12,21 +13,9 @@ public sealed class PingMaintenanceWorker : GetWorker
         endpoint = "/api/v1/maintenance";
     }
 
-    public event Action<PongMaintenanceDto?>? OnSuccess;
-
-    public override void SuccessExecute()
+    public event Action<PongMaintenanceDto?>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerRecord<PongMaintenanceDto>());
-    }
-
-    // A refused ping raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

@@ -1,31 +1,20 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The rings with their prices.</summary>
-public sealed class RingsRequestWorker : GetWorker
+public sealed class RingsRequestWorker : GetWorkerOf<ListAnswer<GameResourceStoreDto>>
 {
-    public event Action<List<GameResourceStoreDto>>? OnRequestSuccess;
-
     public RingsRequestWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<List<GameResourceStoreDto>>? OnRequestSuccess
     {
-        var handlers = OnRequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerList<GameResourceStoreDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

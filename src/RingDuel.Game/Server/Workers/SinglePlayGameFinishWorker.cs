@@ -1,36 +1,31 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
+using RingDuel.Wire;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Finishes a single-play session with its result.</summary>
-public sealed class SinglePlayGameFinishWorker : PostWorker
+public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<ResultSingleGameResponseDto>>
 {
     /// <summary>The 418 code of a game that ended without a result.</summary>
-    public const int FinishedWithoutResultCode = 1105;
+    public const int FinishedWithoutResultCode = ErrorCodes.FinishedWithoutResult;
 
     public SinglePlayGameFinishWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public event Action<ResultSingleGameResponseDto?>? ResultSuccess;
+    public event Action<ResultSingleGameResponseDto?>? ResultSuccess
+    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
+    }
 
     /// <summary>Setting the result record writes the body.</summary>
     public FinishGameDto GameResultDTO
     {
         set => AddBody(value);
-    }
-
-    public override void SuccessExecute()
-    {
-        var handlers = ResultSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerRecord<ResultSingleGameResponseDto>());
     }
 
     public override void CustomResponse()
@@ -42,11 +37,6 @@ public sealed class SinglePlayGameFinishWorker : PostWorker
         }
 
         Log.Info(custom.comment ?? string.Empty);
-        ResultSuccess?.Invoke(new ResultSingleGameResponseDto());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        Reply.Tell(new ResultSingleGameResponseDto());
     }
 }

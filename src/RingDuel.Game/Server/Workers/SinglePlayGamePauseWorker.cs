@@ -1,10 +1,11 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Pauses a single-play session.</summary>
-public sealed class SinglePlayGamePauseWorker : PostWorker
+public sealed class SinglePlayGamePauseWorker : PostWorkerOf<RecordAnswer<ResultSingleGameResponseDto>>
 {
     private SinglePlayGamePauseDto? _singlePlayRequestData;
 
@@ -14,7 +15,11 @@ public sealed class SinglePlayGamePauseWorker : PostWorker
     }
 
     /// <summary>Raised with the answer read as a result, or nothing when the answer is empty.</summary>
-    public event Action<ResultSingleGameResponseDto?>? ResultSuccess;
+    public event Action<ResultSingleGameResponseDto?>? ResultSuccess
+    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
+    }
 
     /// <summary>The pause record; setting it writes the body.</summary>
     public SinglePlayGamePauseDto? SinglePlayRequestData
@@ -25,21 +30,5 @@ public sealed class SinglePlayGamePauseWorker : PostWorker
             _singlePlayRequestData = value;
             AddBody(value);
         }
-    }
-
-    public override void SuccessExecute()
-    {
-        var handlers = ResultSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(string.IsNullOrEmpty(response.data) ? null : AnswerRecord<ResultSingleGameResponseDto>());
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
     }
 }

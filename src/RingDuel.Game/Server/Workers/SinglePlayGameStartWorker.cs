@@ -1,10 +1,11 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Starts a single-play session on the server.</summary>
-public sealed class SinglePlayGameStartWorker : PostWorker
+public sealed class SinglePlayGameStartWorker : PostWorkerOf<RecordAnswer<SinglePlayGameResponseDto>>
 {
     private SinglePlayGameRequestDto? _singlePlayRequestData;
 
@@ -13,7 +14,11 @@ public sealed class SinglePlayGameStartWorker : PostWorker
     {
     }
 
-    public event Action<SinglePlayGameResponseDto?>? RequestSuccess;
+    public event Action<SinglePlayGameResponseDto?>? RequestSuccess
+    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
+    }
 
     /// <summary>Raised on a refusal with the request record that was sent.</summary>
     public event Action<SinglePlayGameRequestDto?>? RequestDecline;
@@ -37,13 +42,7 @@ public sealed class SinglePlayGameStartWorker : PostWorker
     public override void SuccessExecute()
     {
         Log.Info(response.data);
-        var handlers = RequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(AnswerRecord<SinglePlayGameResponseDto>());
+        base.SuccessExecute();
     }
 
     public override void BadRequestExecute() => RequestDecline?.Invoke(_singlePlayRequestData);

@@ -1,14 +1,16 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Tells the server a ring was thrown. No part of the game sends it.</summary>
-public sealed class SinglePlayPushRingWorker : PostWorker
+public sealed class SinglePlayPushRingWorker : PostWorkerOf<RecordAnswer<RingThrowDto>>
 {
     public SinglePlayPushRingWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
+        Reply.Heard += answer => Answered = answer;
     }
 
     /// <summary>The last answer read.</summary>
@@ -16,14 +18,4 @@ public sealed class SinglePlayPushRingWorker : PostWorker
 
     /// <summary>Logs the fixed body the worker was made with.</summary>
     public void Construct() => Log.Info(data ?? string.Empty);
-
-    public override void SuccessExecute()
-    {
-        Answered = AnswerRecord<RingThrowDto>();
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
-    }
 }

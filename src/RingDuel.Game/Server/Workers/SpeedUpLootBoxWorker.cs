@@ -1,30 +1,19 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Speeds a lootbox up; the body is an ActivateLootBoxDto.</summary>
-public sealed class SpeedUpLootBoxWorker : PostWorker
+public sealed class SpeedUpLootBoxWorker : PostWorkerOf<TextAnswer>
 {
-    public event Action<string>? OnRequestSuccess;
-
     public SpeedUpLootBoxWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<string>? OnRequestSuccess
     {
-        var handlers = OnRequestSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(response.data);
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 }

@@ -1,24 +1,21 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>Tells the server the tutorial is over; the body is set by the caller.</summary>
-public sealed class TutorialFinishWorker : PostWorker
+public sealed class TutorialFinishWorker : PostWorkerOf<StatusAnswer>
 {
-    public event Action? TutorialFinishSuccess;
-
     public TutorialFinishWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action? TutorialFinishSuccess
     {
-        TutorialFinishSuccess?.Invoke();
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 
-    public override void BadRequestExecute()
-    {
-        Log.Info("BadRequest request: " + response.data);
-    }
+    public override void BadRequestExecute() => Log.Info("BadRequest request: " + response.data);
 }

@@ -1,30 +1,21 @@
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The cut-scenes the player has seen, as raw text.</summary>
-public sealed class TutorialGetScenesWorker : GetWorker
+public sealed class TutorialGetScenesWorker : GetWorkerOf<TextAnswer>
 {
-    public event Action<string>? OnSuccess;
-
     public TutorialGetScenesWorker(IRestSender restSender)
         : base(restSender)
     {
     }
 
-    public override void SuccessExecute()
+    public event Action<string>? OnSuccess
     {
-        var handlers = OnSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        handlers(response.data);
+        add => Reply.Heard += value;
+        remove => Reply.Heard -= value;
     }
 
-    public override void BadRequestExecute()
-    {
-        Log.Info("BadRequest request: " + response.data);
-    }
+    public override void BadRequestExecute() => Log.Info("BadRequest request: " + response.data);
 }

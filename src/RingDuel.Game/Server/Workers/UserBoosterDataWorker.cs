@@ -1,11 +1,12 @@
 using R3;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
 /// <summary>The player's active boosters; the stream ends right after its one value.</summary>
-public sealed class UserBoosterDataWorker : GetWorker
+public sealed class UserBoosterDataWorker : GetWorkerOf<ListAnswer<BoosterDataResponseDto>>
 {
     private Subject<List<BoosterDataResponseDto>>? _onSuccess;
 
@@ -25,22 +26,18 @@ public sealed class UserBoosterDataWorker : GetWorker
     public void Construct()
     {
         _onSuccess = new Subject<List<BoosterDataResponseDto>>();
+        Reply.Heard += PublishOnce;
         endpoint = "/api/v1/user/active-resources";
     }
 
-    public override void SuccessExecute()
+    private void PublishOnce(List<BoosterDataResponseDto> boosters)
     {
         if (_onSuccess is null || _onSuccess.IsDisposed)
         {
             return;
         }
 
-        _onSuccess.OnNext(AnswerList<BoosterDataResponseDto>());
+        _onSuccess.OnNext(boosters);
         _onSuccess.Dispose();
-    }
-
-    // A refused request raises nothing.
-    public override void BadRequestExecute()
-    {
     }
 }
