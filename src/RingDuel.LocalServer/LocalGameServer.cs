@@ -37,7 +37,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var app = ServerApplication.Build(options);
         try
         {
-            await app.Services.GetRequiredService<ServerDatabase>().CreateSchemaAsync(cancellationToken);
+            await app.Services.GetRequiredService<ServerDatabase>().PrepareSchemaAsync(cancellationToken);
             await app.StartAsync(cancellationToken);
         }
         catch

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Tests.Support;
 
 namespace RingDuel.LocalServer.Tests;
@@ -38,6 +39,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(second.NewUser);
         Assert.Equal(first.UserId, second.UserId);
         Assert.Equal(HttpStatusCode.OK, withOldToken.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_database_of_the_previous_schema_is_upgraded_in_place_keeping_accounts_and_tokens()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName);
+        await using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            await old.OpenAsync();
+            using var create = old.CreateCommand();
+            // The tables as the server before token families made them, with one account and its live pair.
+            create.CommandText = $"""
+                CREATE TABLE accounts (
+                    id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
+                    user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
+                    email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
+                    facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
+                CREATE TABLE tokens (
+                    access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
+                    account_id INTEGER NOT NULL REFERENCES accounts(id),
+                    access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL);
+                INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
+                    VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
+                INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue});
+                """;
+            await create.ExecuteNonQueryAsync();
+        }
+
+        await using var server = await StartAsync();
+        using var client = new HttpClient { BaseAddress = server.BaseAddress };
+        client.DefaultRequestHeaders.Authorization = new("Bearer", "old-access");
+        using var profile = await ServerFixture.ReadJsonAsync(await client.GetAsync("/api/v1/user-data"));
+        using var refreshed = await PostRefreshAsync(client, "old-refresh");
+        using var reused = await PostRefreshAsync(client, "old-refresh");
+
+        Assert.Equal("Veteran", profile.RootElement.GetProperty("name").GetString());
+        Assert.Equal(HttpStatusCode.OK, refreshed.StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, reused.StatusCode);
     }
 
     [Fact]
@@ -105,6 +145,14 @@ public sealed class LifecycleTests : IDisposable
         await Assert.ThrowsAnyAsync<IOException>(() => LocalGameServer.StartAsync(
             new LocalGameServerOptions { DataFolder = other.Path, Port = first.Port, LoggerProvider = _log }));
     }
+
+    private static string Sha256(string text) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    private static Task<HttpResponseMessage> PostRefreshAsync(HttpClient client, string refreshToken) =>
+        client.PostAsync(
+            "/api/v1/login/refresh",
+            new StringContent($$"""{"accessToken":"","refreshToken":"{{refreshToken}}"}""", System.Text.Encoding.UTF8, "application/json"));
 
     private Task<LocalGameServer> StartAsync(int port = 0) =>
         LocalGameServer.StartAsync(new LocalGameServerOptions { DataFolder = _folder.Path, Port = port, LoggerProvider = _log });
