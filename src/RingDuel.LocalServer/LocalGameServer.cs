@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -30,6 +31,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public ServerFaults Faults => Options.Faults;
 
     /// <summary>Creates the database when needed and starts listening; port 0 in the options takes a free port.</summary>
+    /// <exception cref="PortInUseException">The port of the options is taken.</exception>
     public static async Task<LocalGameServer> StartAsync(
         LocalGameServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -40,11 +42,16 @@ public sealed class LocalGameServer : IAsyncDisposable
             await app.Services.GetRequiredService<ServerDatabase>().PrepareSchemaAsync(cancellationToken);
             await app.StartAsync(cancellationToken);
         }
-        catch
+        catch (Exception exception)
         {
             var database = app.Services.GetRequiredService<ServerDatabase>();
             await app.DisposeAsync();
             database.ReleaseFile();
+            if (exception is IOException { InnerException: AddressInUseException })
+            {
+                throw new PortInUseException(options.Port, exception);
+            }
+
             throw;
         }
 

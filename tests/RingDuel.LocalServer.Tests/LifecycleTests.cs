@@ -137,13 +137,51 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public async Task A_taken_port_fails_the_start()
+    public async Task A_taken_port_fails_the_start_with_one_clear_error_and_no_stack_trace_in_the_log()
     {
         await using var first = await StartAsync();
         using var other = new TemporaryFolder();
 
-        await Assert.ThrowsAnyAsync<IOException>(() => LocalGameServer.StartAsync(
+        var error = await Assert.ThrowsAsync<PortInUseException>(() => LocalGameServer.StartAsync(
             new LocalGameServerOptions { DataFolder = other.Path, Port = first.Port, LoggerProvider = _log }));
+
+        Assert.Equal(first.Port, error.Port);
+        Assert.Contains($"Port {first.Port} ", error.Message);
+        Assert.Contains("already in use", error.Message);
+        Assert.DoesNotContain(_log.Lines, line => line.Contains(" at "));
+    }
+
+    [Fact]
+    public async Task Run_alone_on_a_taken_port_the_server_says_so_in_one_line_and_exits_non_zero()
+    {
+        await using var first = await StartAsync();
+        using var other = new TemporaryFolder();
+        var run = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[]
+                 {
+                     Path.Combine(AppContext.BaseDirectory, "RingDuel.LocalServer.dll"),
+                     "--port", first.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--data-dir", other.Path,
+                 })
+        {
+            run.ArgumentList.Add(argument);
+        }
+
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        using var process = System.Diagnostics.Process.Start(run)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync(timeout.Token);
+
+        var lines = (await output + await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEqual(0, process.ExitCode);
+        var line = Assert.Single(lines);
+        Assert.Contains($"Port {first.Port} ", line);
+        Assert.Contains("already in use", line);
     }
 
     private static string Sha256(string text) =>

@@ -63,6 +63,9 @@ internal static class ServerApplication
     {
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // The host logs a failed start with its stack trace; the failure is thrown to whoever started the server,
+        // which says it once, in its own words.
+        logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         if (options.LoggerProvider is { } provider)
         {
             logging.AddProvider(provider);
