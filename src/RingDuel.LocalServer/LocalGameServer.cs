@@ -30,7 +30,8 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerFaults Faults => Options.Faults;
 
-    /// <summary>Creates the database when needed and starts listening; port 0 in the options takes a free port.</summary>
+    /// <summary>Checks the database (a damaged one is replaced by the last good copy, else by an empty one), creates
+    /// or upgrades its schema, and starts listening; port 0 in the options takes a free port.</summary>
     /// <exception cref="PortInUseException">The port of the options is taken.</exception>
     public static async Task<LocalGameServer> StartAsync(
         LocalGameServerOptions options, CancellationToken cancellationToken = default)
@@ -39,7 +40,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         var app = ServerApplication.Build(options);
         try
         {
-            await app.Services.GetRequiredService<ServerDatabase>().PrepareSchemaAsync(cancellationToken);
+            var database = app.Services.GetRequiredService<ServerDatabase>();
+            var recovery = app.Services.GetRequiredService<DatabaseRecovery>();
+            await recovery.RepairAsync(cancellationToken);
+            await database.PrepareSchemaAsync(cancellationToken);
+            await recovery.BackUpAsync(database, cancellationToken);
             await app.StartAsync(cancellationToken);
         }
         catch (Exception exception)

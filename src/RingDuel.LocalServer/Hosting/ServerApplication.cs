@@ -37,6 +37,7 @@ internal static class ServerApplication
         services.AddSingleton(options);
         services.AddSingleton(options.Faults);
         services.AddSingleton(new ServerDatabase(options.DatabasePath));
+        services.AddSingleton<DatabaseRecovery>();
         services.AddSingleton<AccountRepository>();
         services.AddSingleton<TokenRepository>();
         services.AddSingleton<StatRepository>();
