@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -29,7 +30,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerFaults Faults => Options.Faults;
 
-    /// <summary>Creates the database when needed and starts listening; port 0 in the options takes a free port.</summary>
+    /// <summary>Checks the database (a damaged one is replaced by the last good copy, else by an empty one), creates
+    /// or upgrades its schema, and starts listening; port 0 in the options takes a free port.</summary>
+    /// <exception cref="PortInUseException">The port of the options is taken.</exception>
     public static async Task<LocalGameServer> StartAsync(
         LocalGameServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -37,14 +40,23 @@ public sealed class LocalGameServer : IAsyncDisposable
         var app = ServerApplication.Build(options);
         try
         {
-            await app.Services.GetRequiredService<ServerDatabase>().CreateSchemaAsync(cancellationToken);
+            var database = app.Services.GetRequiredService<ServerDatabase>();
+            var recovery = app.Services.GetRequiredService<DatabaseRecovery>();
+            await recovery.RepairAsync(cancellationToken);
+            await database.PrepareSchemaAsync(cancellationToken);
+            await recovery.BackUpAsync(database, cancellationToken);
             await app.StartAsync(cancellationToken);
         }
-        catch
+        catch (Exception exception)
         {
             var database = app.Services.GetRequiredService<ServerDatabase>();
             await app.DisposeAsync();
             database.ReleaseFile();
+            if (exception is IOException { InnerException: AddressInUseException })
+            {
+                throw new PortInUseException(options.Port, exception);
+            }
+
             throw;
         }
 

@@ -57,6 +57,25 @@ public sealed class AuthTests(ServerFixture server) : IClassFixture<ServerFixtur
     }
 
     [Fact]
+    public async Task A_spent_refresh_token_used_again_revokes_its_family_the_newer_pairs_included()
+    {
+        var first = await server.LoginAsync("reuse-device");
+        var otherLogin = await server.LoginAsync("reuse-device");
+        var second = await RefreshedPairAsync(first);
+        var third = await RefreshedPairAsync(second);
+
+        using var reuse = await Refresh(first.AccessToken, first.RefreshToken);
+        using var newestAccess = await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: third.AccessToken);
+        using var newestRefresh = await Refresh(third.AccessToken, third.RefreshToken);
+        using var otherFamily = await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: otherLogin.AccessToken);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, reuse.StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, newestAccess.StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, newestRefresh.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, otherFamily.StatusCode);
+    }
+
+    [Fact]
     public async Task Simultaneous_first_logins_under_one_name_make_one_account()
     {
         var logins = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => server.LoginAsync("racing-device")));
@@ -190,6 +209,18 @@ public sealed class AuthTests(ServerFixture server) : IClassFixture<ServerFixtur
         }
 
         return bytes.ToArray();
+    }
+
+    private async Task<Session> RefreshedPairAsync(Session session)
+    {
+        using var response = await Refresh(session.AccessToken, session.RefreshToken);
+        response.EnsureSuccessStatusCode();
+        using var json = await ServerFixture.ReadJsonAsync(response);
+        return session with
+        {
+            AccessToken = json.RootElement.GetProperty("accessToken").GetString()!,
+            RefreshToken = json.RootElement.GetProperty("refreshToken").GetString()!,
+        };
     }
 
     private Task<HttpResponseMessage> Refresh(string accessToken, string refreshToken) =>

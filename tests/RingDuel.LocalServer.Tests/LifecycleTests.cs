@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Tests.Support;
 
 namespace RingDuel.LocalServer.Tests;
@@ -38,6 +39,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(second.NewUser);
         Assert.Equal(first.UserId, second.UserId);
         Assert.Equal(HttpStatusCode.OK, withOldToken.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_database_of_the_previous_schema_is_upgraded_in_place_keeping_accounts_and_tokens()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName);
+        await using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            await old.OpenAsync();
+            using var create = old.CreateCommand();
+            // The tables as the server before token families made them, with one account and its live pair.
+            create.CommandText = $"""
+                CREATE TABLE accounts (
+                    id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
+                    user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
+                    email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
+                    facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
+                CREATE TABLE tokens (
+                    access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
+                    account_id INTEGER NOT NULL REFERENCES accounts(id),
+                    access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL);
+                INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
+                    VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
+                INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue});
+                """;
+            await create.ExecuteNonQueryAsync();
+        }
+
+        await using var server = await StartAsync();
+        using var client = new HttpClient { BaseAddress = server.BaseAddress };
+        client.DefaultRequestHeaders.Authorization = new("Bearer", "old-access");
+        using var profile = await ServerFixture.ReadJsonAsync(await client.GetAsync("/api/v1/user-data"));
+        using var refreshed = await PostRefreshAsync(client, "old-refresh");
+        using var reused = await PostRefreshAsync(client, "old-refresh");
+
+        Assert.Equal("Veteran", profile.RootElement.GetProperty("name").GetString());
+        Assert.Equal(HttpStatusCode.OK, refreshed.StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, reused.StatusCode);
     }
 
     [Fact]
@@ -97,14 +137,60 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public async Task A_taken_port_fails_the_start()
+    public async Task A_taken_port_fails_the_start_with_one_clear_error_and_no_stack_trace_in_the_log()
     {
         await using var first = await StartAsync();
         using var other = new TemporaryFolder();
 
-        await Assert.ThrowsAnyAsync<IOException>(() => LocalGameServer.StartAsync(
+        var error = await Assert.ThrowsAsync<PortInUseException>(() => LocalGameServer.StartAsync(
             new LocalGameServerOptions { DataFolder = other.Path, Port = first.Port, LoggerProvider = _log }));
+
+        Assert.Equal(first.Port, error.Port);
+        Assert.Contains($"Port {first.Port} ", error.Message);
+        Assert.Contains("already in use", error.Message);
+        Assert.DoesNotContain(_log.Lines, line => line.Contains(" at "));
     }
+
+    [Fact]
+    public async Task Run_alone_on_a_taken_port_the_server_says_so_in_one_line_and_exits_non_zero()
+    {
+        await using var first = await StartAsync();
+        using var other = new TemporaryFolder();
+        var run = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[]
+                 {
+                     Path.Combine(AppContext.BaseDirectory, "RingDuel.LocalServer.dll"),
+                     "--port", first.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--data-dir", other.Path,
+                 })
+        {
+            run.ArgumentList.Add(argument);
+        }
+
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        using var process = System.Diagnostics.Process.Start(run)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync(timeout.Token);
+
+        var lines = (await output + await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEqual(0, process.ExitCode);
+        var line = Assert.Single(lines);
+        Assert.Contains($"Port {first.Port} ", line);
+        Assert.Contains("already in use", line);
+    }
+
+    private static string Sha256(string text) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    private static Task<HttpResponseMessage> PostRefreshAsync(HttpClient client, string refreshToken) =>
+        client.PostAsync(
+            "/api/v1/login/refresh",
+            new StringContent($$"""{"accessToken":"","refreshToken":"{{refreshToken}}"}""", System.Text.Encoding.UTF8, "application/json"));
 
     private Task<LocalGameServer> StartAsync(int port = 0) =>
         LocalGameServer.StartAsync(new LocalGameServerOptions { DataFolder = _folder.Path, Port = port, LoggerProvider = _log });

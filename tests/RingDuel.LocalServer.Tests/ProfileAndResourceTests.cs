@@ -26,7 +26,22 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
     [InlineData("fourteen-chars", false)]
     [InlineData("     ", false)]
     [InlineData("bell\u0007", false)]
-    public async Task Name_change_takes_3_to_13_characters_and_shows_on_the_leaderboard(string name, bool accepted)
+    [InlineData("Zo\u00EB \u00D8rsted", true)]
+    [InlineData("smile\U0001F600", true)]
+    [InlineData("next\u0085line", false)]
+    [InlineData("\u202Eevil", false)]
+    [InlineData("lro\u202Dx", false)]
+    [InlineData("iso\u2066x\u2069", false)]
+    [InlineData("lrm\u200Ex", false)]
+    [InlineData("rlm\u200Fx", false)]
+    [InlineData("alm\u061Cx", false)]
+    [InlineData("zero\u200Bw", false)]
+    [InlineData("zwj\u200Dx", false)]
+    [InlineData("wj\u2060x", false)]
+    [InlineData("bom\uFEFFx", false)]
+    [InlineData("tag\U000E0041", false)]
+    [InlineData("line\u2028x", false)]
+    public async Task Name_change_takes_3_to_13_printable_characters_and_shows_on_the_leaderboard(string name, bool accepted)
     {
         var session = await server.LoginAsync();
         var body = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name });
@@ -37,6 +52,11 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
 
         Assert.Equal(accepted ? HttpStatusCode.OK : HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal(accepted, stat.RootElement.GetProperty("userName").GetString() == name);
+        if (!accepted)
+        {
+            using var error = await ServerFixture.ReadJsonAsync(response);
+            Assert.Equal(["comment", "code"], ServerFixture.Keys(error.RootElement));
+        }
     }
 
     [Fact]

@@ -2,9 +2,14 @@ using Microsoft.Data.Sqlite;
 
 namespace RingDuel.LocalServer.Data;
 
-/// <summary>The SQLite file of the server: opens connections and creates the schema on start.</summary>
+/// <summary>The SQLite file of the server: opens connections, and at start creates the schema or upgrades an
+/// older file in place. The file carries its schema version in SQLite's user_version.</summary>
 internal sealed class ServerDatabase
 {
+    /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.</summary>
+    public const int SchemaVersion = 1;
+
+    // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -23,9 +28,12 @@ internal sealed class ServerDatabase
             refresh_hash TEXT NOT NULL UNIQUE,
             account_id INTEGER NOT NULL REFERENCES accounts(id),
             access_expires INTEGER NOT NULL,
-            refresh_expires INTEGER NOT NULL
+            refresh_expires INTEGER NOT NULL,
+            family TEXT NOT NULL,
+            spent INTEGER NOT NULL DEFAULT 0
         );
         CREATE INDEX IF NOT EXISTS tokens_refresh_expires ON tokens(refresh_expires);
+        CREATE INDEX IF NOT EXISTS tokens_family ON tokens(family);
         CREATE TABLE IF NOT EXISTS resources (
             account_id INTEGER NOT NULL REFERENCES accounts(id),
             type INTEGER NOT NULL,
@@ -51,6 +59,17 @@ internal sealed class ServerDatabase
         );
         """;
 
+    // Upgrades[v] brings a file of version v to version v + 1.
+    private static readonly string[] Upgrades =
+    [
+        // Each pair made before families existed becomes a family of its own.
+        """
+        ALTER TABLE tokens ADD COLUMN family TEXT NOT NULL DEFAULT '';
+        ALTER TABLE tokens ADD COLUMN spent INTEGER NOT NULL DEFAULT 0;
+        UPDATE tokens SET family = access_hash;
+        """,
+    ];
+
     private readonly string _connectionString;
 
     public ServerDatabase(string path)
@@ -64,11 +83,31 @@ internal sealed class ServerDatabase
         }.ToString();
     }
 
-    public async Task CreateSchemaAsync(CancellationToken cancellationToken)
+    /// <summary>Creates the schema in a new file, or upgrades an older one, in one transaction.</summary>
+    public async Task PrepareSchemaAsync(CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken);
         // WAL lets readers go on while one request writes.
-        await connection.Command("PRAGMA journal_mode=WAL;" + Schema).ExecuteNonQueryAsync(cancellationToken);
+        await connection.Command("PRAGMA journal_mode=WAL").ExecuteNonQueryAsync(cancellationToken);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        var version = (int)(long)(await connection.Command("PRAGMA user_version", transaction)
+            .ExecuteScalarAsync(cancellationToken))!;
+        if (version > SchemaVersion)
+        {
+            throw new InvalidOperationException(
+                $"The database has schema version {version}, newer than this server's {SchemaVersion}.");
+        }
+
+        var isNew = (long)(await connection.Command("SELECT COUNT(*) FROM sqlite_master", transaction)
+            .ExecuteScalarAsync(cancellationToken))! == 0;
+        for (var from = isNew ? SchemaVersion : version; from < SchemaVersion; from++)
+        {
+            await connection.Command(Upgrades[from], transaction).ExecuteNonQueryAsync(cancellationToken);
+        }
+
+        await connection.Command(Schema + $"PRAGMA user_version = {SchemaVersion};", transaction)
+            .ExecuteNonQueryAsync(cancellationToken);
+        await transaction.CommitAsync(cancellationToken);
     }
 
     public async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)

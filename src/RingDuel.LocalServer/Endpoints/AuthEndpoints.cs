@@ -29,12 +29,12 @@ internal static class AuthEndpoints
         }
 
         var login = body.Value!;
-        if (login.deviceId.Length is 0 or > MaxLoginNameLength || !TextRules.HasNoControlCharacters(login.deviceId))
+        if (login.deviceId.Length is 0 or > MaxLoginNameLength || !TextRules.IsPrintable(login.deviceId))
         {
             return ApiResults.BadRequest($"'deviceId' must be 1 to {MaxLoginNameLength} printable characters.");
         }
 
-        if (login.platformName.Length > MaxPlatformNameLength || !TextRules.HasNoControlCharacters(login.platformName))
+        if (login.platformName.Length > MaxPlatformNameLength || !TextRules.IsPrintable(login.platformName))
         {
             return ApiResults.BadRequest($"'platformName' must be at most {MaxPlatformNameLength} printable characters.");
         }

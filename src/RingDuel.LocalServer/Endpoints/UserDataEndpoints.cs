@@ -88,7 +88,7 @@ internal static class UserDataEndpoints
 
         var name = body.Value!.name;
         if (string.IsNullOrWhiteSpace(name) || name.Length is < MinNameLength or > MaxNameLength
-            || !TextRules.HasNoControlCharacters(name))
+            || !TextRules.IsPrintable(name))
         {
             return ApiResults.BadRequest($"'name' must be {MinNameLength} to {MaxNameLength} printable characters, not all blank.");
         }

@@ -18,7 +18,8 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerFaults faults,
             return;
         }
 
-        log.LogInformation("Test fault on {Method} {Path}: {Plan}", request.Method, request.Path.Value, plan);
+        log.LogInformation(
+            "Test fault on {Method} {Path}: {Plan}", LogText.Escape(request.Method), LogText.Escape(request.Path.Value), plan);
         if (plan.Delay is { } delay)
         {
             await Task.Delay(delay, context.RequestAborted);

@@ -5,7 +5,7 @@ using RingDuel.Wire;
 namespace RingDuel.LocalServer.Hosting;
 
 /// <summary>Logs each request by method, path and status (never its query, headers or body) and turns
-/// failures into JSON error answers.</summary>
+/// failures into JSON error answers. What the request sent, and error texts, are escaped on their way to the log.</summary>
 internal sealed class RequestGuardMiddleware(RequestDelegate next, ILogger<RequestGuardMiddleware> log)
 {
     public async Task InvokeAsync(HttpContext context)
@@ -17,29 +17,35 @@ internal sealed class RequestGuardMiddleware(RequestDelegate next, ILogger<Reque
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
-            log.LogInformation("{Method} {Path} abandoned by the client", context.Request.Method, context.Request.Path.Value);
+            log.LogInformation("{Method} {Path} abandoned by the client", Method(context), Path(context));
             return;
         }
         catch (BadHttpRequestException exception)
         {
-            log.LogWarning("{Method} {Path} refused: {Reason}", context.Request.Method, context.Request.Path.Value, exception.Message);
+            log.LogWarning("{Method} {Path} refused: {Reason}", Method(context), Path(context), LogText.Escape(exception.Message));
             await AnswerAsync(context, exception.StatusCode, ErrorCodes.BadRequest, "The request could not be read.");
             return;
         }
         catch (Exception exception)
         {
-            log.LogError(exception, "{Method} {Path} failed", context.Request.Method, context.Request.Path.Value);
+            // The whole failure as one escaped entry: an exception's message may quote what the request sent.
+            log.LogError("{Method} {Path} failed: {Failure}", Method(context), Path(context), LogText.Escape(exception.ToString()));
             await AnswerAsync(context, StatusCodes.Status500InternalServerError, ErrorCodes.ServerError, "The server failed.");
             return;
         }
 
         log.LogInformation(
             "{Method} {Path} -> {Status} ({Elapsed:0} ms)",
-            context.Request.Method,
-            context.Request.Path.Value,
+            Method(context),
+            Path(context),
             context.Response.StatusCode,
             Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
+
+    private static string Method(HttpContext context) => LogText.Escape(context.Request.Method);
+
+    // The path as decoded from the request line: "%0A" is a line break here.
+    private static string Path(HttpContext context) => LogText.Escape(context.Request.Path.Value);
 
     private static Task AnswerAsync(HttpContext context, int status, int code, string comment)
     {

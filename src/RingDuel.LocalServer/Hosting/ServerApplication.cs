@@ -37,6 +37,7 @@ internal static class ServerApplication
         services.AddSingleton(options);
         services.AddSingleton(options.Faults);
         services.AddSingleton(new ServerDatabase(options.DatabasePath));
+        services.AddSingleton<DatabaseRecovery>();
         services.AddSingleton<AccountRepository>();
         services.AddSingleton<TokenRepository>();
         services.AddSingleton<StatRepository>();
@@ -63,6 +64,9 @@ internal static class ServerApplication
     {
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // The host logs a failed start with its stack trace; the failure is thrown to whoever started the server,
+        // which says it once, in its own words.
+        logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         if (options.LoggerProvider is { } provider)
         {
             logging.AddProvider(provider);

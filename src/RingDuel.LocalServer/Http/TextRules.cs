@@ -1,20 +1,32 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+
 namespace RingDuel.LocalServer.Http;
 
 /// <summary>Checks on texts the client sends before they are stored.</summary>
 internal static class TextRules
 {
-    public static bool HasNoControlCharacters(string text)
+    /// <summary>No control, format (bidirectional overrides and isolates, zero-width and invisible characters),
+    /// line or paragraph separator, nor broken surrogate: nothing that hides, reorders or breaks what is shown.</summary>
+    public static bool IsPrintable(string text)
     {
-        foreach (var c in text)
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
         {
-            if (char.IsControl(c))
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != OperationStatus.Done || IsHidden(rune))
             {
                 return false;
             }
+
+            rest = rest[used..];
         }
 
         return true;
     }
+
+    public static bool IsHidden(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control
+        or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 
     /// <summary>Letters, digits, '-', '_' and '.', as identifiers and keys are written.</summary>
     public static bool IsIdentifier(string text, int maxLength)
