@@ -28,6 +28,7 @@ public sealed partial class DiContainer
         var used = new bool[arguments.Length];
         InjectTree(root, arguments, used);
         ThrowIfUnused(key, arguments, used);
+        ThrowIfNotConstructed(key, root);
         Place(root, parent);
         return root;
     }
@@ -134,6 +135,22 @@ public sealed partial class DiContainer
         }
     }
 
+    /// <summary>True when the behaviour needs no injection or a container of this tree has injected it.</summary>
+    internal bool IsConstructed(Behaviour behaviour) =>
+        !InjectionInfo.For(behaviour.GetType()).NeedsInjection || Root._injected.TryGetValue(behaviour, out _);
+
+    /// <summary>The names from the root of the object's tree down to it, for error messages.</summary>
+    internal static string PathOf(SceneObject target)
+    {
+        var path = target.Name;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            path = t.SceneObject.Name + "/" + path;
+        }
+
+        return path;
+    }
+
     internal static SceneObject[] Children(SceneObject target)
     {
         var transform = target.Transform;
@@ -159,6 +176,22 @@ public sealed partial class DiContainer
         }
     }
 
+    // A component added while the tree was being injected (say, by a Construct method) was walked past.
+    private void ThrowIfNotConstructed(string key, SceneObject root)
+    {
+        var all = new List<Behaviour>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var behaviour in all)
+        {
+            if (!IsConstructed(behaviour))
+            {
+                root.Destroy();
+                throw new CompositionException(
+                    $"Template '{key}' made {TypeNames.Of(behaviour.GetType())} on '{PathOf(behaviour.SceneObject)}' without injecting it; add such components through InstantiateComponent.");
+            }
+        }
+    }
+
     private static Behaviour? FindComponent(SceneObject root, Type type)
     {
         var all = new List<Behaviour>();
@@ -175,6 +208,7 @@ public sealed partial class DiContainer
         var used = new bool[binding.Arguments.Length];
         InjectTree(root, binding.Arguments, used);
         ThrowIfUnused(key, binding.Arguments, used);
+        ThrowIfNotConstructed(key, root);
         if (FindComponent(root, binding.Concrete) is null)
         {
             root.Destroy();

@@ -442,7 +442,7 @@ public sealed partial class DiContainer
     {
         foreach (var field in info.Fields)
         {
-            field.SetValue(target, ResolveParameter(field.FieldType, arguments, used));
+            field.SetValue(target, ResolveParameter(field.FieldType, field, arguments, used));
         }
 
         foreach (var (method, parameters) in info.ConstructMethods)
@@ -470,13 +470,14 @@ public sealed partial class DiContainer
         var values = new object?[parameters.Length];
         for (var i = 0; i < parameters.Length; i++)
         {
-            values[i] = ResolveParameter(parameters[i].ParameterType, arguments, used);
+            values[i] = ResolveParameter(parameters[i].ParameterType, parameters[i], arguments, used);
         }
 
         return values;
     }
 
-    private object ResolveParameter(Type type, object[] arguments, bool[] used)
+    /// <summary>An argument or the binding of one member; <paramref name="site"/> (a parameter or field) names it when missing.</summary>
+    private object ResolveParameter(Type type, object site, object[] arguments, bool[] used)
     {
         for (var i = 0; i < arguments.Length; i++)
         {
@@ -487,10 +488,10 @@ public sealed partial class DiContainer
             }
         }
 
-        return TryResolveCore(type) ?? throw Missing(type);
+        return TryResolveCore(type) ?? throw Missing(type, site);
     }
 
-    private CompositionException Missing(Type contract)
+    private CompositionException Missing(Type contract, object? site = null)
     {
         var chain = new List<string>();
         for (var c = this; c is not null; c = c.Parent)
@@ -500,8 +501,16 @@ public sealed partial class DiContainer
 
         var building = Root._building;
         var needed = building.Count == 0 ? string.Empty : $", needed by {string.Join(" <- ", building.AsEnumerable().Reverse().Select(TypeNames.Of))}";
-        return new CompositionException($"No binding for {TypeNames.Of(contract)} in container {string.Join(" or its parent ", chain)}{needed}.");
+        return new CompositionException($"No binding for {TypeNames.Of(contract)}{Describe(site)} in container {string.Join(" or its parent ", chain)}{needed}.");
     }
+
+    private static string Describe(object? site) => site switch
+    {
+        FieldInfo field => $" (field {TypeNames.Of(field.DeclaringType!)}.{field.Name})",
+        ParameterInfo { Member: ConstructorInfo constructor } parameter => $" (parameter '{parameter.Name}' of the {TypeNames.Of(constructor.DeclaringType!)} constructor)",
+        ParameterInfo parameter => $" (parameter '{parameter.Name}' of {TypeNames.Of(parameter.Member.DeclaringType!)}.{parameter.Member.Name})",
+        _ => string.Empty,
+    };
 
     private static void ThrowIfUnused(Type type, object[] arguments, bool[] used)
     {

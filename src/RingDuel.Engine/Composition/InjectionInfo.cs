@@ -21,6 +21,7 @@ internal sealed class InjectionInfo
         Type = type;
         (_constructor, _constructorProblem) = FindConstructor(type);
         ConstructorParameters = _constructor?.GetParameters() ?? [];
+        var nullability = new NullabilityInfoContext();
 
         var hierarchy = new List<Type>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -42,6 +43,11 @@ internal sealed class InjectionInfo
                         throw new CompositionException($"{TypeNames.Of(t)}.{field.Name} is marked [Inject] but is read-only.");
                     }
 
+                    if (nullability.Create(field).WriteState == NullabilityState.Nullable)
+                    {
+                        throw new CompositionException($"{TypeNames.Of(t)}.{field.Name} is marked [Inject] but nullable; injection fills it or fails, so declare it non-nullable.");
+                    }
+
                     fields.Add(field);
                 }
             }
@@ -51,13 +57,16 @@ internal sealed class InjectionInfo
                 // An override is reached through the base declaration; calling it again would run it twice.
                 if (method.Name == "Construct" && !method.IsGenericMethodDefinition && method.GetBaseDefinition() == method)
                 {
-                    methods.Add((method, method.GetParameters()));
+                    var parameters = method.GetParameters();
+                    ThrowIfOptional(t, parameters, nullability);
+                    methods.Add((method, parameters));
                 }
             }
         }
 
         Fields = fields;
         ConstructMethods = methods;
+        NeedsInjection = fields.Count > 0 || methods.Count > 0;
     }
 
     public Type Type { get; }
@@ -68,10 +77,26 @@ internal sealed class InjectionInfo
 
     public IReadOnlyList<(MethodInfo Method, ParameterInfo[] Parameters)> ConstructMethods { get; }
 
+    /// <summary>True when the class has [Inject] fields or a Construct method, so an object of it is unusable uninjected.</summary>
+    public bool NeedsInjection { get; }
+
     public static InjectionInfo For(Type type) => Cache.GetOrAdd(type, static t => new InjectionInfo(t));
 
     public ConstructorInfo Constructor =>
         _constructor ?? throw new CompositionException(_constructorProblem ?? $"{TypeNames.Of(Type)} cannot be constructed.");
+
+    // A default or a nullable type reads as "may be left out", but the container fills every parameter or fails.
+    private static void ThrowIfOptional(Type type, ParameterInfo[] parameters, NullabilityInfoContext nullability)
+    {
+        foreach (var parameter in parameters)
+        {
+            if (parameter.HasDefaultValue || nullability.Create(parameter).WriteState == NullabilityState.Nullable)
+            {
+                throw new CompositionException(
+                    $"{TypeNames.Of(type)}.Construct takes '{parameter.Name}' as optional (a default or a nullable type); injection fills it or fails, so declare it required.");
+            }
+        }
+    }
 
     private static (ConstructorInfo?, string?) FindConstructor(Type type)
     {

@@ -40,6 +40,14 @@ public sealed class ProjectContext : IDisposable
         Container.Bind<SceneManager>().FromInstance(scenes);
         Container.Bind<TemplateRegistry>().FromInstance(templates);
         Container.Bind<ILog>().FromInstance(log);
+
+        // A component the game builds with Construct or [Inject] is unusable uninjected, so it may not wake so.
+        if (scenes.BeforeWake is not null)
+        {
+            throw new InvalidOperationException("These scenes already have a project context.");
+        }
+
+        scenes.BeforeWake = ThrowIfNotInjected;
     }
 
     public DiContainer Container { get; }
@@ -67,6 +75,7 @@ public sealed class ProjectContext : IDisposable
     /// <summary>Drops the project container, and with it every scene container still alive.</summary>
     public void Dispose()
     {
+        _scenes.BeforeWake = null;
         try
         {
             Container.Drop();
@@ -78,6 +87,16 @@ public sealed class ProjectContext : IDisposable
     }
 
     internal ILog Log => _log;
+
+    private void ThrowIfNotInjected(Behaviour behaviour)
+    {
+        if (!Container.IsConstructed(behaviour))
+        {
+            throw new CompositionException(
+                $"{behaviour.GetType().Name} on '{DiContainer.PathOf(behaviour.SceneObject)}' woke without being injected; "
+                + "make it through InstantiateComponent, or its tree through InstantiateTemplate or InjectTree, of a container.");
+        }
+    }
 
     /// <summary>Runs the project installers and injects the project's objects, once.</summary>
     internal void Install()

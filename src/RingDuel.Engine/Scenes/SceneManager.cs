@@ -52,6 +52,9 @@ public sealed class SceneManager : IDisposable
 
     internal BehaviourRunner Runner { get; }
 
+    /// <summary>Asked before any behaviour first wakes; a project context refuses there the ones its containers never injected.</summary>
+    internal Action<Behaviour>? BeforeWake { get; set; }
+
     public Scene GetSceneAt(int index) => _scenes[index];
 
     public void Register(ISceneDefinition definition)

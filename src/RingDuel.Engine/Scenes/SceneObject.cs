@@ -271,6 +271,7 @@ public sealed class SceneObject : IEngineObject
         var live = IsLive && ActiveInHierarchy;
         if (live && !behaviour.IsAwake)
         {
+            Scene!.Manager.BeforeWake?.Invoke(behaviour);
             behaviour.IsAwake = true;
             behaviour.Runner = Scene!.Manager.Runner;
             behaviour.Runner.Awake(behaviour);

@@ -16,7 +16,7 @@ public class BorderBounceMultiplier : Behaviour, ICollisionExit2DHandler
     internal float bouncinessMultiplier = 0.5f;
     internal float maxVelocity = 100f;
 
-    private DiContainer? _container;
+    private IFXPlayService _fx = null!;
 
     public float BouncinessMultiplier
     {
@@ -30,8 +30,7 @@ public class BorderBounceMultiplier : Behaviour, ICollisionExit2DHandler
         set => maxVelocity = value;
     }
 
-    // The effects service comes with a later part of the game; until it is bound, bounces play no effect.
-    public void Construct(DiContainer container) => _container = container;
+    public void Construct(IFXPlayService fx) => _fx = fx;
 
     public void OnCollisionExit2D(Collision2D collision)
     {
@@ -68,9 +67,9 @@ public class BorderBounceMultiplier : Behaviour, ICollisionExit2DHandler
         var d = a > 1e-5f ? velocity / a : Vector2.Zero;
         body.AddForce(d * b, ForceMode2D.Impulse);
 
-        if (view is not null && _container?.TryResolve<IFXPlayService>() is { } fx)
+        if (view is not null)
         {
-            fx.PlayCollisionVFX(new CollisionWrapper
+            _fx.PlayCollisionVFX(new CollisionWrapper
             {
                 ActionType = ActionType.SHIELD_BOUNCE,
                 Position = view.Transform.Position,

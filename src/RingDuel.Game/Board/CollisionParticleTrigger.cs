@@ -9,13 +9,13 @@ namespace RingDuel.Game.Board;
 /// <summary>Plays a collision effect where something hits its solid collider.</summary>
 public sealed class CollisionParticleTrigger : Behaviour, ICollisionEnter2DHandler
 {
-    private DiContainer? _container;
+    private IFXPlayService _fx = null!;
 
-    public void Construct(DiContainer container) => _container = container;
+    public void Construct(IFXPlayService fx) => _fx = fx;
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.ContactCount == 0 || _container?.TryResolve<IFXPlayService>() is not { } fx)
+        if (collision.ContactCount == 0)
         {
             return;
         }
@@ -30,7 +30,7 @@ public sealed class CollisionParticleTrigger : Behaviour, ICollisionEnter2DHandl
         var own = Transform.Position;
         var offset = m - new Vector2(own.X, own.Y);
         var d = offset.Length() > 1e-5f ? Vector2.Normalize(offset) : Vector2.Zero;
-        fx.PlayCollisionVFX(new CollisionWrapper
+        _fx.PlayCollisionVFX(new CollisionWrapper
         {
             ActionType = ActionType.COLLISION,
             Position = new Vector3(m, 0f),

@@ -39,8 +39,8 @@ public class HoleAnimationController : Behaviour, IHoleAnimationController
     private readonly Dictionary<UserColor, DiskAnimationsType> _animationsTypesDic = new();
     private readonly Dictionary<DiskAnimationsType, UserColor> _slotArt = new();
     private DiskAnimationsType _currentDiskAnimationsType = DiskAnimationsType.Color1;
-    private ColorReferencesContainer? _palette;
-    private ITime? _time;
+    private ColorReferencesContainer _palette = null!;
+    private ITime _time = null!;
 
     private string _playing = string.Empty;
     private float _duration;
@@ -169,7 +169,7 @@ public class HoleAnimationController : Behaviour, IHoleAnimationController
         onComplete?.Invoke();
     }
 
-    private float DeltaTime => _time?.DeltaTime ?? 0f;
+    private float DeltaTime => _time.DeltaTime;
 
     private void Map(UserColor color, DiskAnimationsType slot)
     {
@@ -267,7 +267,7 @@ public class HoleAnimationController : Behaviour, IHoleAnimationController
             return GreyArt;
         }
 
-        return _palette?.FindColorReference(color)?.Color ?? FallbackColor(color);
+        return _palette.FindColorReference(color)?.Color ?? FallbackColor(color);
     }
 
     private static Color FallbackColor(UserColor color) => color switch

@@ -18,7 +18,7 @@ public sealed class HugeChangeRadiusComponent : Behaviour
     private IRingPropertiesProvider? _provider;
     private RingType _ringType;
     private RingEntity? _entity;
-    private ITime? _time;
+    private ITime _time = null!;
     private FrameTasks? _tasks;
     private ILog? _log;
     private RadiusGrowth _growth;
@@ -70,7 +70,7 @@ public sealed class HugeChangeRadiusComponent : Behaviour
 
     protected override void Update()
     {
-        if (_growth.IsRunning && _growth.Advance(_time?.DeltaTime ?? 0f, out var factor))
+        if (_growth.IsRunning && _growth.Advance(_time.DeltaTime, out var factor))
         {
             RadiusFactor = factor;
         }

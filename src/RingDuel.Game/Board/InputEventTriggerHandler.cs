@@ -22,8 +22,8 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
     private readonly Subject<TouchInfo> _onDragEnd = new();
     private readonly Subject<TouchInfo> _onDrag = new();
     private readonly HashSet<int> startDragFingers = new();
-    private ITime? _time;
-    private ILog? _log;
+    private ITime _time = null!;
+    private ILog _log = null!;
     private bool _warnedNoCamera;
 
     /// <summary>The camera presses are seen through; without one, the camera of the area's canvas.</summary>
@@ -70,7 +70,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
             if (!_warnedNoCamera)
             {
                 _warnedNoCamera = true;
-                _log?.Error($"Touch area '{Name}' has no camera to see presses through; its touches are ignored");
+                _log.Error($"Touch area '{Name}' has no camera to see presses through; its touches are ignored");
             }
 
             return;
@@ -136,7 +136,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
         _onDrag.Dispose();
     }
 
-    private float Now => _time?.Time ?? 0f;
+    private float Now => _time.Time;
 
     private void AddPoint(TouchInfo touch, Vector2 screenPosition)
     {

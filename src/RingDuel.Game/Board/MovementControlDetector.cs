@@ -21,9 +21,9 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
 
     private float _radius;
     private CancellationTokenSource? _cancellationTokenSource;
-    private IRing? _ringModel;
+    private IRing _ringModel = null!;
     private ILevelCameraProvider? _levelCameraProvider;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
     private FrameTasks? _tasks;
     private ILog? _log;
 
@@ -85,7 +85,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
     {
         var finger = _pushingLineView.FingerWorldPoint(touchInfo);
         var ring = RingPosition();
-        var minimum = _ringCalculatedValuesService?.CalculateMinDistanceWhenWeCanThrow() ?? 0f;
+        var minimum = _ringCalculatedValuesService.CalculateMinDistanceWhenWeCanThrow();
         var show = finger.Y < ring.Y || Vector2.Distance(finger, ring) >= minimum;
         _pushControlEffect?.SetActive(show);
     }
@@ -159,7 +159,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
 
     private Vector2 RingPosition()
     {
-        if (_ringModel?.Entity is { hasView: true } ring && !ring.view.view.IsDestroyed)
+        if (_ringModel.Entity is { hasView: true } ring && !ring.view.view.IsDestroyed)
         {
             var p = ring.view.view.Transform.Position;
             return new Vector2(p.X, p.Y);

@@ -19,7 +19,7 @@ public class OuterBorder : Behaviour, ITriggerStay2DHandler
 
     private bool _isUsed;
     private bool _isDeactivated;
-    private ILog? _log;
+    private ILog _log = null!;
 
     public CircleCollider2D OuterCollider => outerCollider;
 
@@ -83,7 +83,7 @@ public class OuterBorder : Behaviour, ITriggerStay2DHandler
             return false;
         }
 
-        _log?.Info($"DISTANCE {margin - distance}");
+        _log.Info($"DISTANCE {margin - distance}");
         ring.ReplaceTarget(HoleEntity);
         if (ring.isDestroy)
         {

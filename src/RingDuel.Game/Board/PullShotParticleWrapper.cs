@@ -20,7 +20,7 @@ public sealed class PullShotParticleWrapper : Behaviour
     internal Vector3 _minScale = new(0.2f, 0.2f, 0.2f);
 
     private CancellationTokenSource? _cancellationTokenSource;
-    private IRing? _ring;
+    private IRing _ring = null!;
     private TweenEngine? _tweens;
     private FrameTasks? _tasks;
 
@@ -35,7 +35,7 @@ public sealed class PullShotParticleWrapper : Behaviour
 
     public void Show()
     {
-        var ringScale = _ring?.Entity is { hasView: true } entity && !entity.view.view.IsDestroyed
+        var ringScale = _ring.Entity is { hasView: true } entity && !entity.view.view.IsDestroyed
             ? entity.view.view.ScaleTransform.LocalScale
             : Vector3.One;
         if (_mainRingTransform is not null)

@@ -36,8 +36,8 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
     internal Transform? _arrowHead;
     internal PullShotParticleWrapper? _pullView;
 
-    private ILevelCameraProvider? _levelCameraProvider;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
+    private ILevelCameraProvider _levelCameraProvider = null!;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
     private ILog? _log;
     private int _showCount;
 
@@ -80,7 +80,7 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
         var v = _view.Position;
         TEST_DIRECTION = Vector2.Zero;
         PullDirection = Vector2.Zero;
-        var minimum = _ringCalculatedValuesService?.CalculateMinDistanceWhenWeCanThrow() ?? 0f;
+        var minimum = _ringCalculatedValuesService.CalculateMinDistanceWhenWeCanThrow();
         if (finger.Y < v.Y && Vector2.Distance(new Vector2(v.X, v.Y), finger) >= minimum)
         {
             _view.SceneObject.SetActive(true);
@@ -122,7 +122,7 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
     /// <summary>The finger's world point through the level camera, on the plane z = 0.</summary>
     public Vector2 FingerWorldPoint(TouchInfo touchInfo)
     {
-        var camera = _levelCameraProvider?.Camera ?? touchInfo.Camera;
+        var camera = _levelCameraProvider.Camera ?? touchInfo.Camera;
         var viewport = touchInfo.LastViewportPoint;
         var world = camera.ViewportToWorldPoint(new Vector3(viewport, 0f));
         return new Vector2(world.X, world.Y);

@@ -25,7 +25,7 @@ public sealed class RingControlPanelController : Behaviour
 
     private readonly HashSet<TouchInfo> _touchInfos = new();
     private readonly CompositeDisposable _disposable = new();
-    private IPauseControlService? _pauseControlService;
+    private IPauseControlService _pauseControlService = null!;
     private bool _isAvailable;
 
     /// <summary>Whether the glow is lit now.</summary>
@@ -63,7 +63,7 @@ public sealed class RingControlPanelController : Behaviour
 
     public void ShowEffect(TouchInfo touch)
     {
-        if (!_isAvailable || _touchInfos.Count > 0 || (_pauseControlService?.OnPause.CurrentValue ?? false))
+        if (!_isAvailable || _touchInfos.Count > 0 || _pauseControlService.OnPause.CurrentValue)
         {
             return;
         }

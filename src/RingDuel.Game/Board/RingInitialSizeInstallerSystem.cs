@@ -16,7 +16,7 @@ public sealed class RingInitialSizeInstallerSystem : ReactiveSystem<RingEntity>
 
     private readonly Contexts _contexts;
     private IRingPumpingSettingsProvider? _pumpingSettingsProvider;
-    private ILog? _log;
+    private ILog _log = null!;
 
     public RingInitialSizeInstallerSystem(Contexts contexts)
         : base(contexts.ring)
@@ -50,7 +50,7 @@ public sealed class RingInitialSizeInstallerSystem : ReactiveSystem<RingEntity>
             var settings = _contexts.currentSettings.GetEntityWithPrimaryId(ring.CreationIndex);
             if (settings is null || !settings.hasDensity)
             {
-                _log?.Warning($"Ring {ring.CreationIndex} has no statistics; its body keeps the template's mass and drag.");
+                _log.Warning($"Ring {ring.CreationIndex} has no statistics; its body keeps the template's mass and drag.");
                 continue;
             }
 

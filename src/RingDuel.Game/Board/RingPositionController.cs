@@ -19,7 +19,7 @@ public sealed class RingPositionController : Behaviour, ILocker
     private IInputHandler? inputHandler;
     private IRingCalculatedValuesService? _ringCalculatedValuesService;
     private ILastTargetPositionProvider? _lastTargetPositionProvider;
-    private IRing? _ringModel;
+    private IRing _ringModel = null!;
     private IRingController? _ringController;
     private Vector2 targetPosition;
     private bool isControlledByFinger;
@@ -84,7 +84,7 @@ public sealed class RingPositionController : Behaviour, ILocker
 
     protected override void Update()
     {
-        if (!isControlledByFinger || _ringModel?.Entity is not { IsEnabled: true, isOnStart: true, hasThrowPosition: true } ring)
+        if (!isControlledByFinger || _ringModel.Entity is not { IsEnabled: true, isOnStart: true, hasThrowPosition: true } ring)
         {
             return;
         }

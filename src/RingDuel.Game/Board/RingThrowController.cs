@@ -23,13 +23,13 @@ public sealed class RingThrowController : Behaviour
     internal ViewInputController? _viewInputController;
 
     private readonly CompositeDisposable _disposable = new();
-    private IRing? _ringModel;
-    private ILevelCameraProvider? _levelCameraProvider;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
-    private IPauseControlService? _pauseControlService;
-    private IThrowDirectionHelper? _throwDirectionHelper;
-    private ITutorialService? _tutorialService;
-    private ILog? _log;
+    private IRing _ringModel = null!;
+    private ILevelCameraProvider _levelCameraProvider = null!;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
+    private IPauseControlService _pauseControlService = null!;
+    private IThrowDirectionHelper _throwDirectionHelper = null!;
+    private ITutorialService _tutorialService = null!;
+    private ILog _log = null!;
     private IInputHandler? inputHandler;
 
     public void Construct(
@@ -62,12 +62,12 @@ public sealed class RingThrowController : Behaviour
     /// <summary>The player's release.</summary>
     public void InputHandlerOnOnDragEnd(TouchInfo touchInfo)
     {
-        if ((_pauseControlService?.OnPause.CurrentValue ?? false) || (_tutorialService?.IsGameplayLockedForUser() ?? false))
+        if (_pauseControlService.OnPause.CurrentValue || _tutorialService.IsGameplayLockedForUser())
         {
             return;
         }
 
-        if (_ringModel?.Entity is not { IsEnabled: true, hasView: true } ring || ring.view.view.IsDestroyed)
+        if (_ringModel.Entity is not { IsEnabled: true, hasView: true } ring || ring.view.view.IsDestroyed)
         {
             return;
         }
@@ -80,7 +80,7 @@ public sealed class RingThrowController : Behaviour
             return;
         }
 
-        if (Vector2.Distance(finger, ringPoint) < (_ringCalculatedValuesService?.CalculateMinDistanceWhenWeCanThrow() ?? 0f))
+        if (Vector2.Distance(finger, ringPoint) < _ringCalculatedValuesService.CalculateMinDistanceWhenWeCanThrow())
         {
             return;
         }
@@ -106,7 +106,7 @@ public sealed class RingThrowController : Behaviour
     /// </summary>
     public bool ForceThrow()
     {
-        if (_ringModel?.Entity is not { IsEnabled: true } ring)
+        if (_ringModel.Entity is not { IsEnabled: true } ring)
         {
             return false;
         }
@@ -139,14 +139,14 @@ public sealed class RingThrowController : Behaviour
     /// <summary>Throws the ring along the assisted direction of a pull, with the fixed amplitude.</summary>
     public void RecalculateSwipeToForce(Vector2 direction)
     {
-        if (_ringModel?.Entity is not { IsEnabled: true } ring || _throwDirectionHelper is null)
+        if (_ringModel.Entity is not { IsEnabled: true } ring)
         {
             return;
         }
 
         if (ring.hasThrowForce || ring.wasThrowed)
         {
-            _log?.Info($"Ring {ring.CreationIndex} is already thrown; the second throw is ignored");
+            _log.Info($"Ring {ring.CreationIndex} is already thrown; the second throw is ignored");
             return;
         }
 
@@ -160,7 +160,7 @@ public sealed class RingThrowController : Behaviour
 
     private Vector2 FingerWorldPoint(TouchInfo touchInfo)
     {
-        var camera = _levelCameraProvider?.Camera ?? touchInfo.Camera;
+        var camera = _levelCameraProvider.Camera ?? touchInfo.Camera;
         var world = camera.ViewportToWorldPoint(new Vector3(touchInfo.LastViewportPoint, 0f));
         return new Vector2(world.X, world.Y);
     }

@@ -45,7 +45,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     private IRingPropertiesProvider? _ringPropertiesProvider;
     private IRingPumpingSettingsProvider? _ringPumpingSettingsProvider;
-    private IRing? _ringModel;
+    private IRing _ringModel = null!;
     private RingSettings? _settings;
     private IRingCalculatedValuesService? _ringCalculatedValuesService;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -54,8 +54,8 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     private IECSContextHandler? _ecsContextHandler;
     private PhysicsWorld2D? _physics;
     private ITime? _time;
-    private InputState? _input;
-    private ILog? _log;
+    private InputState _input = null!;
+    private ILog _log = null!;
     private bool _previewing;
 
     /// <summary>The arena whose top and bottom borders end a preview; without it only the step limit and the disc do.</summary>
@@ -118,14 +118,14 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
         if (_previewing)
         {
             // Freezing an already frozen scene would save the frozen state and never give the real one back.
-            _log?.Warning("A trajectory preview was asked for while one is running; ignored");
+            _log.Warning("A trajectory preview was asked for while one is running; ignored");
             return;
         }
 
         var token = ResetLiner();
         if (!TryGetRing(out var view, out var ringBody))
         {
-            _log?.Warning("The trajectory preview has no live ring to follow");
+            _log.Warning("The trajectory preview has no live ring to follow");
             return;
         }
 
@@ -177,7 +177,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     {
         if (!TryGetRing(out var view, out var ringBody))
         {
-            _log?.Warning("No live ring to launch a ghost of");
+            _log.Warning("No live ring to launch a ghost of");
             return;
         }
 
@@ -195,7 +195,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     protected override void Update()
     {
 #if DEBUG
-        if (_input?.WasPressed(Key.Space) == true)
+        if (_input.WasPressed(Key.Space) == true)
         {
             PushReal();
         }
@@ -391,7 +391,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     {
         view = null!;
         body = null!;
-        if (_ringModel?.Entity is not { IsEnabled: true, hasView: true, hasRigidBody: true } ring
+        if (_ringModel.Entity is not { IsEnabled: true, hasView: true, hasRigidBody: true } ring
             || EngineObjects.IsDestroyedOrNull(ring.view.view)
             || EngineObjects.IsDestroyedOrNull(ring.rigidBody.value))
         {

@@ -27,7 +27,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     private IRingPropertiesProvider? _provider;
     private RingEntity? entity;
     private Material? _material;
-    private ITime? _time;
+    private ITime _time = null!;
     private FrameTasks? _tasks;
     private ILog? _log;
     private RadiusGrowth _growth;
@@ -94,7 +94,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
 
     protected override void Update()
     {
-        if (_growth.IsRunning && _growth.Advance(_time?.DeltaTime ?? 0f, out var factor))
+        if (_growth.IsRunning && _growth.Advance(_time.DeltaTime, out var factor))
         {
             RadiusFactor = factor;
         }

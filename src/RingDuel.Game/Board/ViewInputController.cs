@@ -16,10 +16,10 @@ public sealed class ViewInputController : Behaviour
     internal MovementControlDetector _movementControlDetector = null!;
 
     private readonly CompositeDisposable _compositeDisposable = new();
-    private IRing? _ring;
-    private IPauseControlService? _pauseControlService;
-    private ITutorialService? _tutorialService;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
+    private IRing _ring = null!;
+    private IPauseControlService _pauseControlService = null!;
+    private ITutorialService _tutorialService = null!;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
     private IInputHandler? inputHandler;
     private TouchInfo? currentControlTouch;
 
@@ -59,12 +59,12 @@ public sealed class ViewInputController : Behaviour
 
     public void InputHandlerOnOnTouchDown(TouchInfo touchInfo)
     {
-        if (IsPaused || (_tutorialService?.IsGameplayLockedForUser() ?? false) || currentControlTouch is not null)
+        if (IsPaused || _tutorialService.IsGameplayLockedForUser() || currentControlTouch is not null)
         {
             return;
         }
 
-        if (_ring?.Entity is not { hasView: true } ring || ring.view.view.IsDestroyed || _ringCalculatedValuesService is null)
+        if (_ring.Entity is not { hasView: true } ring || ring.view.view.IsDestroyed)
         {
             return;
         }
@@ -106,5 +106,5 @@ public sealed class ViewInputController : Behaviour
 
     protected override void OnDestroy() => _compositeDisposable.Dispose();
 
-    private bool IsPaused => _pauseControlService?.OnPause.CurrentValue ?? false;
+    private bool IsPaused => _pauseControlService.OnPause.CurrentValue;
 }

@@ -20,10 +20,9 @@ public class GameAnnouncerController : Behaviour
     private bool _isForceText;
     private float _hideLeft = -1f;
 
-#pragma warning disable CS0649 // filled by the container's field injection
+    // Filled by the container's field injection, which fails rather than leave it unset.
     [Inject]
-    private ITime? _time;
-#pragma warning restore CS0649
+    private ITime _time = null!;
 
     /// <summary>Raised once when the banner object is destroyed (its scene unloaded, or a blank show key).</summary>
     public event Action? Destroyed;
@@ -90,7 +89,7 @@ public class GameAnnouncerController : Behaviour
             return;
         }
 
-        _hideLeft -= _time?.DeltaTime ?? HideSeconds;
+        _hideLeft -= _time.DeltaTime;
         if (_hideLeft <= 0f)
         {
             _hideLeft = -1f;

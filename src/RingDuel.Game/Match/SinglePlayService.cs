@@ -50,7 +50,7 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
         FitCameras();
 
         // The movable bottom border's entity is the match's own: it comes after the match's world was cleared.
-        _container.TryResolve<IArenaBorders>()?.InstantiateMovableBorder();
+        _container.Resolve<IArenaBorders>().InstantiateMovableBorder();
         RememberCurrentPlayingSession(new SinglePlayGameResponseDto { gameId = string.Format("game{0}", GetHashCode()) });
         CreateTurnQueue(users);
     }
@@ -89,8 +89,8 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
 
     private void FitCameras()
     {
-        // The level camera provider lives in the scene that holds the level camera; without one there is nothing to fit.
-        var provider = _container.TryResolve<ILevelCameraProvider>();
-        provider?.ResetCamerasPositions(provider.Camera.Transform.Position);
+        // The level camera provider lives in the scene that holds the level camera.
+        var provider = _container.Resolve<ILevelCameraProvider>();
+        provider.ResetCamerasPositions(provider.Camera.Transform.Position);
     }
 }

@@ -118,11 +118,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
 
     private async Task ShowWinPopup(GameResultType result, UserEntity? player)
     {
-        if (_diContainer.TryResolve<IGuiManager>() is not { } gui)
-        {
-            _log.Warning($"No popup queue: the win popup for {result} is not shown");
-            return;
-        }
+        var gui = _diContainer.Resolve<IGuiManager>();
 
         var popup = await gui.Popups.Get<WinPopup>(PopupType.WinPopup, _diContainer, CancellationToken.None);
         if (popup is null)
@@ -136,11 +132,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
 
     private async Task ShowLosePopup(GameResultType result, UserEntity? player)
     {
-        if (_diContainer.TryResolve<IGuiManager>() is not { } gui)
-        {
-            _log.Warning($"No popup queue: the lose popup for {result} is not shown");
-            return;
-        }
+        var gui = _diContainer.Resolve<IGuiManager>();
 
         var popup = await gui.Popups.Get<LosePopup>(PopupType.LosePopup, _diContainer, CancellationToken.None);
         if (popup is null)

@@ -55,6 +55,7 @@ public sealed class ServerInstaller : Installer
         container.Bind<IRestWorkerFactory>().To<RestWorkerFactory>().AsSingle();
         container.Bind<IRestWorkerProvider>().To<RestWorkerProvider>().AsSingle().NonLazy();
         container.BindInterfacesAndSelfTo<RestService>().AsSingle();
+        container.Bind<IProfileService>().To<NoProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<InternetConnectionChecker>().AsSingle();

@@ -16,7 +16,7 @@ namespace RingDuel.Game.Ui;
 public sealed class GameMenuController : Behaviour
 {
     public Button? backButton;
-    private ITutorialService? tutorialService;
+    private ITutorialService tutorialService = null!;
     private IGuiManager? _guiManager;
     private DiContainer? _container;
     private ILog? _log;
@@ -33,7 +33,7 @@ public sealed class GameMenuController : Behaviour
         backButton?.OnClick.Subscribe(this, static (_, self) => self.OnBack()).AddTo(SceneObject);
     }
 
-    protected override void Start() => backButton?.SceneObject.SetActive(tutorialService is not { IsTutorialActive: true });
+    protected override void Start() => backButton?.SceneObject.SetActive(!tutorialService.IsTutorialActive);
 
     private void OnBack()
     {

@@ -19,7 +19,7 @@ public sealed class GamePointsView : Behaviour, IGamePointsView
     public UserPointsView? _user1Points;
     public UserPointsView? _user2Points;
 
-    private ISoundService? _soundService;
+    private ISoundService _soundService = null!;
 
     public UserPointsView User1Points => _user1Points ?? throw new InvalidOperationException("The points view has no label for user 1.");
 
@@ -62,7 +62,7 @@ public sealed class GamePointsView : Behaviour, IGamePointsView
         var lost = Math.Max(0, otherLabel.Points - otherPoints);
         scorerLabel.SetPointsAndBounce('+', sum, scorer.hasPoints ? scorer.points.Value : 0);
         otherLabel.SetPointsAndBounce('-', lost, otherPoints);
-        _soundService?.PlaySound(WinPointsSound);
+        _soundService.PlaySound(WinPointsSound);
         return Task.CompletedTask;
     }
 

@@ -16,7 +16,7 @@ public sealed class PersonsPanel : Behaviour, IPersonsPanel
     public PersonPositionView? _person1PositionView;
     public PersonPositionView? _person2PositionView;
 
-    private HeroAttackContainer? _heroAttackContainer;
+    private HeroAttackContainer _heroAttackContainer = null!;
     private CancellationTokenSource? _cancellationTokenSource;
 
     public Transform Person1Root => person1Root ?? throw Missing(nameof(person1Root));
@@ -45,7 +45,7 @@ public sealed class PersonsPanel : Behaviour, IPersonsPanel
         if (awardPointsValue >= Consts.CRITICAL_HIT)
         {
             var awarded = isPerson1 ? Person1PositionView.PersonView : Person2PositionView.PersonView;
-            if (awarded is not null && _heroAttackContainer?.Find(awarded._heroAttackType) is { } data)
+            if (awarded is not null && _heroAttackContainer.Find(awarded._heroAttackType) is { } data)
             {
                 bridge = new CriticalHeroAttackBridgeModel(data);
             }

@@ -19,8 +19,8 @@ public sealed class UserPointsView : Behaviour, IUserPointsView
     public string _animatorBounceKey = "Bounce";
     public Image? _image;
 
-    private ColorReferencesContainer? _colorReferences;
-    private ILog? _log;
+    private ColorReferencesContainer _colorReferences = null!;
+    private ILog _log = null!;
     private int _newUserPoints;
 
     /// <summary>The points last handed to the label, whether it shows them yet or not.</summary>
@@ -42,10 +42,10 @@ public sealed class UserPointsView : Behaviour, IUserPointsView
     /// </summary>
     public void SetUserColor(UserColor userColor)
     {
-        var reference = _colorReferences?.FindColorReference(userColor);
+        var reference = _colorReferences.FindColorReference(userColor);
         if (reference is null)
         {
-            _log?.Warning($"No colour reference for {userColor}; the score label keeps its default colour");
+            _log.Warning($"No colour reference for {userColor}; the score label keeps its default colour");
             return;
         }
 

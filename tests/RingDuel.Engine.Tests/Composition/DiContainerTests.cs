@@ -194,7 +194,7 @@ public class DiContainerTests
 
         var error = Assert.Throws<CompositionException>(() => game.Resolve<NeedsService>());
 
-        Assert.Equal("No binding for IService in container 'Game' or its parent 'Project', needed by NeedsService.", error.Message);
+        Assert.Equal("No binding for IService (parameter 'service' of the NeedsService constructor) in container 'Game' or its parent 'Project', needed by NeedsService.", error.Message);
         Assert.Contains("LazyThing<IService>", Assert.Throws<CompositionException>(() => game.Resolve<LazyThing<IService>>()).Message);
     }
 

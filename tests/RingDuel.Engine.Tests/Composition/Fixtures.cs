@@ -59,11 +59,11 @@ public sealed class CycleB
 public class BaseInjected
 {
     [Inject]
-    private IService? _baseField = null;
+    private IService _baseField = null!;
 
     public List<string> Calls { get; } = [];
 
-    public IService? BaseField => _baseField;
+    public IService BaseField => _baseField;
 
     public virtual void Construct(IService service) => Calls.Add("base Construct, field set: " + (_baseField is not null));
 }
@@ -71,7 +71,7 @@ public class BaseInjected
 public sealed class DerivedInjected : BaseInjected
 {
     [Inject]
-    public IOther? OtherField;
+    public IOther OtherField = null!;
 
     public override void Construct(IService service) => Calls.Add("derived override");
 }
@@ -86,4 +86,46 @@ public class BaseWithConstruct
     public List<string> Calls { get; } = [];
 
     private void Construct(IService service) => Calls.Add("base");
+}
+
+public sealed class NeedsOtherByField
+{
+    // Filled by the container's field injection.
+    [Inject]
+    public IOther Other = null!;
+}
+
+public sealed class NeedsOtherByConstruct
+{
+    public void Construct(IOther other)
+    {
+    }
+}
+
+/// <summary>Needs an object that itself needs what is missing, so a failure shows the whole chain.</summary>
+public sealed class Outer
+{
+    public Outer(NeedsOtherByConstruct inner)
+    {
+    }
+}
+
+public sealed class NullableField
+{
+    [Inject]
+    public IService? Service;
+}
+
+public sealed class DefaultedConstruct
+{
+    public void Construct(IService service, int retries = 3)
+    {
+    }
+}
+
+public sealed class NullableConstruct
+{
+    public void Construct(IService? service)
+    {
+    }
 }

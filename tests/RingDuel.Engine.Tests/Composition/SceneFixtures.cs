@@ -7,7 +7,7 @@ namespace RingDuel.Engine.Tests.Composition;
 public class Probe : Behaviour
 {
     [Inject]
-    public IService? Field;
+    public IService Field = null!;
 
     public IService? FromConstruct { get; private set; }
 
@@ -67,4 +67,14 @@ public sealed class RingPart : Behaviour
 public sealed class ActionInstaller(Action<DiContainer> install) : IInstaller
 {
     public void Install(DiContainer container) => install(container);
+}
+
+/// <summary>Wrongly adds a component that needs injection from its own Construct, behind the container's back.</summary>
+public sealed class AddsComponentInConstruct : Behaviour
+{
+    public void Construct(IService service) => SceneObject.AddComponent(new TakesLabel());
+}
+
+public sealed class TakesNothing : Behaviour
+{
 }

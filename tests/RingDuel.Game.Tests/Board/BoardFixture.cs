@@ -188,6 +188,7 @@ internal sealed class BoardFixture
 
         var outerObject = Child(root, "border");
         var outer = outerObject.AddComponent<OuterBorder>();
+        outer.Construct(new Log(new MemoryLogSink()));
         outer.outerCollider = outerObject.AddComponent<CircleCollider2D>();
         outer.innerBorder = inner;
 

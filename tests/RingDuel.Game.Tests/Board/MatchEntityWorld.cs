@@ -70,12 +70,12 @@ internal sealed class MatchEntityWorld : IDisposable
 
     internal sealed class Panel : IPersonsPanel
     {
-        public Panel(SceneObject root)
+        public Panel(SceneObject root, DiContainer container)
         {
             Person1Root = Child(root, "Person1");
             Person2Root = Child(root, "Person2");
-            Person1PositionView = Person1Root.SceneObject.AddComponent<PersonPositionView>();
-            Person2PositionView = Person2Root.SceneObject.AddComponent<PersonPositionView>();
+            Person1PositionView = container.InstantiateComponent<PersonPositionView>(Person1Root.SceneObject);
+            Person2PositionView = container.InstantiateComponent<PersonPositionView>(Person2Root.SceneObject);
         }
 
         public PersonView? Person1 { get; set; }
@@ -187,7 +187,7 @@ internal sealed class MatchEntityWorld : IDisposable
         public override void InstallBindings()
         {
             _world.Container = Container;
-            _world.PersonsPanel = new Panel(_root);
+            _world.PersonsPanel = new Panel(_root, Container);
         }
     }
 }

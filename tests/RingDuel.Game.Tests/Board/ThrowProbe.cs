@@ -276,6 +276,7 @@ public sealed class ThrowProbe : IDisposable
             c.Bind<ICalculatingAwardService>().FromInstance(p.BoardRules);
             c.Bind<IRandom>().FromInstance(p.Random);
             c.Bind<ISoundService>().FromInstance(new ThrowSilentSound());
+            c.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
             c.Bind<ICommonRingSettingsContainer>().FromInstance(new ThrowCommonRingSettings());
             c.Bind<IApplicationContextHolder>().FromInstance(new ThrowNoApplicationContext());
             c.Bind<IRingPumpingSettingsProvider>().FromInstance(new ThrowPumping());

@@ -1,7 +1,9 @@
 using System.Numerics;
+using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
@@ -153,6 +155,8 @@ public class ThrowTests
     public void A_ring_thrown_up_bounces_off_the_top_border_with_a_wider_tolerance()
     {
         using var probe = new ThrowProbe();
+        var effects = new List<ActionType>();
+        using var listening = ((FxPlayService)probe.Container!.Resolve<IFXPlayService>()).OnCollisionEnter.Subscribe(c => effects.Add(c.ActionType));
         var ring = probe.SpawnRing();
         probe.Drag(Press, ThrowProbe.Start + new Vector2(0f, -2.5f));
 
@@ -161,6 +165,7 @@ public class ThrowTests
 
         Assert.Equal(1.1f, ring.deltaIdentityMultiply.Value, 4);
         Assert.True(ring.throwDistance.Value > 10f, $"distance {ring.throwDistance.Value}");
+        Assert.Contains(ActionType.SHIELD_BOUNCE, effects);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using R3;
+using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Timing;
 using RingDuel.Game.Board;
 
 namespace RingDuel.Game.Tests.Board;
@@ -93,6 +95,7 @@ public class TouchHubTests
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         var area = new SceneObject("Area").AddComponent<InputEventTriggerHandler>();
+        area.Construct(new GameClock(), new Log(new MemoryLogSink()));
         area.PressCamera = camera;
         return area;
     }

@@ -38,7 +38,7 @@ public sealed class GameScene : ISceneDefinition
     public void Build(Scene scene)
     {
         // The project is composed by the time a match loads; its content places the arena.
-        var layout = _project.Container.TryResolve<BoardContent>()?.BoardLayout ?? new BoardLayout();
+        var layout = _project.Container.Resolve<BoardContent>().BoardLayout;
 
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));

@@ -22,16 +22,15 @@ public abstract class RestWorker
     private ILoseInternetService? _loseInternetService;
     private ITokenStore? _tokenStore;
 
-#pragma warning disable CS0649 // filled by the container's field injection
+    // Filled by the container's field injection, which fails rather than leave one unset.
     [Inject]
-    private INetworkReachability? _networkReachability;
+    private INetworkReachability _networkReachability = null!;
 
     [Inject]
-    private ILog? _log;
+    private ILog _log = null!;
 
     [Inject]
-    private ITime? _time;
-#pragma warning restore CS0649
+    private ITime _time = null!;
 
     protected string url = string.Empty;
     protected string endpoint = string.Empty;

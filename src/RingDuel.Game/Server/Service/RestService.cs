@@ -145,8 +145,8 @@ public sealed class RestService : IRestService
             start.SubscribeOnStart();
             start.SinglePlayRequestData = new SinglePlayGameRequestDto
             {
-                // The profile comes with the login; until then the session is asked for without a user.
-                userId = _container.TryResolve<IProfileService>()?.UserId ?? long.MinValue,
+                // Read at the call: the profile a login binds later takes over from the one bound at start.
+                userId = _container.Resolve<IProfileService>().UserId,
                 locationId = level.location,
                 subLocationId = level.subLocation,
                 levelId = level.level,

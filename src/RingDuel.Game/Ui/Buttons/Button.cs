@@ -32,8 +32,8 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     private Tween _lastTweener;
     private float _swipeDistance;
     private bool _wasDrag;
-    private ISoundService? _soundService;
-    private TweenEngine? _tweens;
+    private ISoundService _soundService = null!;
+    private TweenEngine _tweens = null!;
 
     public Button()
     {
@@ -67,7 +67,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>Raises the click as a tap would, sound included.</summary>
     public void Click()
     {
-        _soundService?.PlaySound(ClickSound);
+        _soundService.PlaySound(ClickSound);
         _wasClicked.OnNext(this);
     }
 
@@ -101,7 +101,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         _fingersOnItem.Remove(eventData.PointerId);
         if (isEnabledButton && !_wasDrag)
         {
-            _soundService?.PlaySound(ClickSound);
+            _soundService.PlaySound(ClickSound);
             OnPressUp?.Invoke(this, eventData);
             _wasClicked.OnNext(this);
         }
@@ -154,13 +154,13 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
-    protected override void OnDisable() => _tweens?.Kill(ScaleTarget);
+    protected override void OnDisable() => _tweens.Kill(ScaleTarget);
 
     protected override void OnDestroy() => _wasClicked.Dispose();
 
     private void PlayPressAnimation()
     {
-        if (!scaleOnClick || _tweens is null)
+        if (!scaleOnClick)
         {
             return;
         }
@@ -175,7 +175,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     private void PlayReleaseAnimation()
     {
-        if (!scaleOnClick || _tweens is null)
+        if (!scaleOnClick)
         {
             return;
         }

@@ -10,7 +10,7 @@ public sealed class LoseBtnController : PopupControlHandler
     public Button? _restartBtn;
     public Button? _customBtn;
     public Button? _menuBtn;
-    private IApplicationCommandService? _applicationCommandService;
+    private IApplicationCommandService _applicationCommandService = null!;
 
     public void Construct(IApplicationCommandService applicationCommandService) =>
         _applicationCommandService = applicationCommandService;
@@ -18,7 +18,7 @@ public sealed class LoseBtnController : PopupControlHandler
     public override void Init()
     {
         base.Init();
-        _restartBtn?.OnClick.Subscribe(this, static (_, self) => self._applicationCommandService?.StartSinglePlayGameWithDefaultPattern())
+        _restartBtn?.OnClick.Subscribe(this, static (_, self) => self._applicationCommandService.StartSinglePlayGameWithDefaultPattern())
             .AddTo(_restartBtn.SceneObject);
     }
 }

@@ -30,7 +30,7 @@ public sealed class WinPopup : BasePopup
     public VisualController? visualController;
 
     private IApplicationCommandService? _applicationCommandService;
-    private ITutorialService? _tutorialService;
+    private ITutorialService _tutorialService = null!;
     private ILog? _log;
 
     public void Construct(IApplicationCommandService applicationCommandService, ITutorialService tutorialService, ILog log)
@@ -50,7 +50,7 @@ public sealed class WinPopup : BasePopup
             _headerText.Text = CompletedHeader;
         }
 
-        var passed = _tutorialService?.IsTutorialsPassed ?? true;
+        var passed = _tutorialService.IsTutorialsPassed;
         _tutorialLabel?.SetActive(!passed);
         _nextButton?.SceneObject.SetActive(!passed);
         _goToStartSceneButton?.SceneObject.SetActive(passed);

@@ -50,8 +50,8 @@ public class SceneUtilsTests
     public void The_pool_hands_out_oldest_first_and_keeps_pooled_views_switched_off_across_loads()
     {
         var pool = new ObjectsPool<Updater>(_world.Scenes);
-        var first = _world.Scenes.CreateObject("First").AddComponent<Updater>();
-        var second = _world.Scenes.CreateObject("Second").AddComponent<Updater>();
+        var first = _world.Container.InstantiateComponent<Updater>(_world.Scenes.CreateObject("First"));
+        var second = _world.Container.InstantiateComponent<Updater>(_world.Scenes.CreateObject("Second"));
         first.Transform.LocalPosition = new System.Numerics.Vector3(3, 4, 0);
 
         Assert.False(pool.TryGetFromPool("ring", out var none));
@@ -82,7 +82,7 @@ public class SceneUtilsTests
     {
         var kept = new SceneObject("Kept");
         _world.Container.InjectTree(kept);
-        kept.AddComponent<Updater>();
+        _world.Container.InstantiateComponent<Updater>(kept);
         _world.Container.InstantiateComponent<DontDestroyComponent>(kept);
         _world.Scenes.ActiveScene!.Add(kept);
 
@@ -129,7 +129,7 @@ public class SceneUtilsTests
     public void Destroyed_engine_objects_count_as_null()
     {
         var target = _world.Scenes.CreateObject("Target");
-        var behaviour = target.AddComponent<Updater>();
+        var behaviour = _world.Container.InstantiateComponent<Updater>(target);
 
         Assert.True(DestroyedOrNull.IsDestroyedOrNull(null));
         Assert.False(behaviour.IsDestroyedOrNull());
