@@ -22,6 +22,7 @@ public sealed class ProjectContext : IDisposable
     private readonly SceneManager _scenes;
     private readonly ILog _log;
     private readonly List<SceneContext> _sceneContexts = [];
+    private readonly CancellationTokenSource _lifetime = new();
     private bool _installed;
 
     public ProjectContext(FrameLoop loop, SceneManager scenes, TemplateRegistry templates, ILog log)
@@ -40,6 +41,7 @@ public sealed class ProjectContext : IDisposable
         Container.Bind<SceneManager>().FromInstance(scenes);
         Container.Bind<TemplateRegistry>().FromInstance(templates);
         Container.Bind<ILog>().FromInstance(log);
+        Container.Bind<Lifetime>().FromInstance(new Lifetime(_lifetime.Token));
 
         // A component the game builds with Construct or [Inject] is unusable uninjected, so it may not wake so.
         if (scenes.BeforeWake is not null)
@@ -72,9 +74,10 @@ public sealed class ProjectContext : IDisposable
         return null;
     }
 
-    /// <summary>Drops the project container, and with it every scene container still alive.</summary>
+    /// <summary>Ends the project's lifetime, then drops its container and with it every scene container still alive.</summary>
     public void Dispose()
     {
+        _lifetime.Cancel();
         _scenes.BeforeWake = null;
         try
         {

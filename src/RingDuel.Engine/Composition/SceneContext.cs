@@ -35,6 +35,7 @@ public sealed class SceneContext : Behaviour
         var container = new DiContainer(scene.Name, _project.ParentFor(scene.Name)) { DefaultScene = scene };
         Container = container;
         _project.Add(this);
+        container.Bind<Lifetime>().FromInstance(new Lifetime(scene.UnloadCancellationToken));
         foreach (var installer in Installers)
         {
             installer.Install(container);

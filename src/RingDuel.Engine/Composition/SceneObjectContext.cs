@@ -23,6 +23,7 @@ public sealed class SceneObjectContext : Behaviour
     {
         var container = new DiContainer(Name, parent) { DefaultParent = Transform };
         _container = container;
+        container.Bind<Lifetime>().FromInstance(new Lifetime(DestroyCancellationToken));
         foreach (var installer in Installers)
         {
             installer.Install(container);

@@ -11,6 +11,7 @@ public abstract class Behaviour : IEngineObject
 {
     private SceneObject? _sceneObject;
     private bool _enabled = true;
+    private CancellationTokenSource? _destroySource;
 
     internal readonly int[] Slots = { -1, -1, -1 };
 
@@ -41,6 +42,24 @@ public abstract class Behaviour : IEngineObject
 
     public bool IsDestroyed => _sceneObject is { IsDestroyed: true };
 
+    /// <summary>
+    /// Cancelled when its object starts being destroyed (before OnDisable and OnDestroy), so waits given it end
+    /// with the object. Made on first use: a behaviour that never waits allocates nothing.
+    /// </summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (_sceneObject is { IsDestroying: true })
+            {
+                return new CancellationToken(canceled: true);
+            }
+
+            _destroySource ??= new CancellationTokenSource();
+            return _destroySource.Token;
+        }
+    }
+
     internal bool IsAwake { get; set; }
 
     /// <summary>The runner that woke it; it keeps serving the behaviour wherever its object moves.</summary>
@@ -64,6 +83,8 @@ public abstract class Behaviour : IEngineObject
         _sceneObject = owner;
         Callbacks = BehaviourCallbacksOf.Get(GetType());
     }
+
+    internal void CancelDestroyToken() => _destroySource?.Cancel();
 
     internal void CallAwake() => Awake();
 

@@ -7,6 +7,7 @@ namespace RingDuel.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
+    private CancellationTokenSource? _unloadSource;
 
     internal Scene(SceneManager manager, string name)
     {
@@ -24,6 +25,24 @@ public sealed class Scene
     public bool IsLoaded { get; private set; }
 
     public int RootCount => _roots.Count;
+
+    /// <summary>
+    /// Cancelled when the scene starts unloading (before its objects are destroyed), so the waits of what lives
+    /// in the scene end with it. Made on first use.
+    /// </summary>
+    public CancellationToken UnloadCancellationToken
+    {
+        get
+        {
+            if (!IsValid)
+            {
+                return new CancellationToken(canceled: true);
+            }
+
+            _unloadSource ??= new CancellationTokenSource();
+            return _unloadSource.Token;
+        }
+    }
 
     /// <summary>Root objects in order; read it on the loop thread and do not change the scene while walking it.</summary>
     public IReadOnlyList<SceneObject> RootObjects => _roots;
@@ -109,6 +128,7 @@ public sealed class Scene
     /// <summary>Destroys every root object, last first, and makes the handle invalid.</summary>
     internal void Unload()
     {
+        _unloadSource?.Cancel();
         while (_roots.Count > 0)
         {
             var root = _roots[^1];

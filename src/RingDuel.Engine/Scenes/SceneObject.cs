@@ -36,6 +36,9 @@ public sealed class SceneObject : IEngineObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Being destroyed or destroyed already.</summary>
+    internal bool IsDestroying => _destroying || IsDestroyed;
+
     /// <summary>Behaviours in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Components => _components;
 
@@ -299,6 +302,13 @@ public sealed class SceneObject : IEngineObject
     private void MarkDestroying()
     {
         _destroying = true;
+
+        // Before any OnDisable or OnDestroy, so nothing those callbacks end can resume a wait of this tree.
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].CancelDestroyToken();
+        }
+
         foreach (var child in Transform.Children)
         {
             child.SceneObject.MarkDestroying();

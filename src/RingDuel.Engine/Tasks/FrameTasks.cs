@@ -5,10 +5,11 @@ namespace RingDuel.Engine.Tasks;
 /// <summary>
 /// Awaitables on the frame loop. Each is a plain <see cref="Task"/> that the loop completes at its stage, with
 /// the awaiting code resumed inline there, so an async method runs synchronously up to its first real wait.
-/// Cancelling a token ends its wait quietly: the task becomes cancelled (awaiting it throws
-/// <see cref="OperationCanceledException"/>, which <c>Forget</c> does not log); the loop notices the
-/// cancellation when it next checks that wait's stage, and a token already cancelled gives a cancelled task at once.
-/// Waits may be started from any thread; they are completed on the loop thread.
+/// Every wait takes its owner's token (a behaviour's <c>DestroyCancellationToken</c>, a service's
+/// <c>Lifetime.Token</c>). Cancelling it ends the wait quietly: the task becomes cancelled, so the code after
+/// the await never runs (only catch and finally blocks do), and <c>Forget</c> logs nothing for it. The loop
+/// notices the cancellation when it next checks that wait's stage, and a token already cancelled gives a
+/// cancelled task at once. Waits may be started from any thread; they are completed on the loop thread.
 /// </summary>
 public sealed class FrameTasks
 {
@@ -66,6 +67,19 @@ public sealed class FrameTasks
 
     /// <inheritdoc cref="WhenAll(Task[])"/>
     public Task WhenAll(IEnumerable<Task> tasks) => Task.WhenAll(tasks);
+
+    /// <summary>
+    /// Completes when every task has, like <see cref="WhenAll(Task[])"/>, but ends cancelled instead when
+    /// <paramref name="cancellationToken"/> is cancelled by then: give it tasks that end with the same owner.
+    /// </summary>
+    public Task WhenAll(CancellationToken cancellationToken, params Task[] tasks) =>
+        cancellationToken.IsCancellationRequested ? Task.FromCanceled(cancellationToken) : Owned(Task.WhenAll(tasks), cancellationToken);
+
+    private static async Task Owned(Task all, CancellationToken cancellationToken)
+    {
+        await all;
+        cancellationToken.ThrowIfCancellationRequested();
+    }
 
     internal void RunUpdateStage() => _update.Run();
 

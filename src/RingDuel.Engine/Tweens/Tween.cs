@@ -155,18 +155,19 @@ public readonly struct Tween : IEquatable<Tween>
 
     /// <summary>
     /// Completes, on the loop, when the tween ends for any reason (an ended tween: at once). The token stops
-    /// only the waiting: the task is cancelled and the tween goes on.
+    /// only the waiting: the task is cancelled and the tween goes on. A tween that ends once the token is
+    /// cancelled (its target destroyed with the waiter's owner) cancels the wait rather than completing it.
     /// </summary>
     public Task WaitAsync(CancellationToken cancellationToken = default)
     {
-        if (Live is not { } s)
-        {
-            return Task.CompletedTask;
-        }
-
         if (cancellationToken.IsCancellationRequested)
         {
             return Task.FromCanceled(cancellationToken);
+        }
+
+        if (Live is not { } s)
+        {
+            return Task.CompletedTask;
         }
 
         var source = new TaskCompletionSource();

@@ -493,7 +493,16 @@ public sealed class TweenEngine : IDisposable
         var waiters = state.Waiters;
         for (var i = 0; i < waiters.Count; i++)
         {
-            waiters[i].Source.TrySetResult();
+            // A waiter whose owner is gone (often the very target that ended it) is cancelled, not resumed.
+            var waiter = waiters[i];
+            if (waiter.Token.IsCancellationRequested)
+            {
+                waiter.Source.TrySetCanceled(waiter.Token);
+            }
+            else
+            {
+                waiter.Source.TrySetResult();
+            }
         }
 
         waiters.Clear();

@@ -76,7 +76,7 @@ public class ArenaController : Behaviour, IArenaController
             }
         }
 
-        await _frameTasks.Delay(NextTutorialPatternDelayMs);
+        await _frameTasks.Delay(NextTutorialPatternDelayMs, DestroyCancellationToken);
         _arenaPatternFactory.CreateNextTutorialArenaPattern(tutorialType, step);
     }
 

@@ -135,7 +135,7 @@ public class BaseHole : Behaviour, IBaseHole
 
     private async Task HideMultiplier(LabelRenderer label, float duration, int version)
     {
-        await _tweens!.Fade(label, 0f, duration).SetLink(this).WaitAsync();
+        await _tweens!.Fade(label, 0f, duration).SetLink(this).WaitAsync(DestroyCancellationToken);
 
         // A show since the fade began keeps the label.
         if (version == _multiplierVersion && !label.IsDestroyed)

@@ -78,9 +78,9 @@ public sealed class HugeChangeRadiusComponent : Behaviour
 
     private async Task ReactAfterTwoFrames(FrameTasks tasks)
     {
-        await tasks.EndOfFrame();
-        await tasks.EndOfFrame();
-        if (IsDestroyed || _entity is not { hasVelocityReadable: true } ring)
+        await tasks.EndOfFrame(DestroyCancellationToken);
+        await tasks.EndOfFrame(DestroyCancellationToken);
+        if (_entity is not { hasVelocityReadable: true } ring)
         {
             return;
         }

@@ -118,8 +118,6 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         _pushingLineView.PullView = wrapper;
     }
 
-    protected override void OnDestroy() => _cancellationTokenSource?.Cancel();
-
     private async Task HideAsync()
     {
         if (!SceneObject.ActiveSelf)
@@ -128,7 +126,8 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         }
 
         _cancellationTokenSource?.Cancel();
-        var source = new CancellationTokenSource();
+        _cancellationTokenSource?.Dispose();
+        var source = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         _cancellationTokenSource = source;
         IsHiding = true;
         _pushControlEffect?.SetActive(false);
@@ -151,10 +150,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         }
 
         IsHiding = false;
-        if (!SceneObject.IsDestroyed)
-        {
-            SceneObject.SetActive(false);
-        }
+        SceneObject.SetActive(false);
     }
 
     private Vector2 RingPosition()

@@ -73,7 +73,8 @@ public sealed class PullShotParticleWrapper : Behaviour
     public async Task ShootDown()
     {
         _cancellationTokenSource?.Cancel();
-        var source = new CancellationTokenSource();
+        _cancellationTokenSource?.Dispose();
+        var source = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         _cancellationTokenSource = source;
         if (_tweens is null || _tasks is null)
         {
@@ -95,7 +96,7 @@ public sealed class PullShotParticleWrapper : Behaviour
         {
             await _tasks.WaitUntil(() => !_tweens.IsTweening(this), source.Token);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!DestroyCancellationToken.IsCancellationRequested)
         {
             // A newer collapse took over.
         }
@@ -107,6 +108,4 @@ public sealed class PullShotParticleWrapper : Behaviour
         _cancellationTokenSource?.Cancel();
         _tweens?.Kill(this);
     }
-
-    protected override void OnDestroy() => _cancellationTokenSource?.Cancel();
 }

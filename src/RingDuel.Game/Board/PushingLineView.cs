@@ -113,7 +113,7 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
             await pull.ShootDown();
         }
 
-        if (shown == _showCount && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy)
+        if (shown == _showCount && SceneObject.ActiveInHierarchy)
         {
             SceneObject.SetActive(false);
         }

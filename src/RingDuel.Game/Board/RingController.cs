@@ -74,7 +74,7 @@ public sealed class RingController : Behaviour, IRingController, ILocker
 
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = new CancellationTokenSource();
+        _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         var token = _cancellationTokenSource.Token;
         InProgress.OnNext(true);
 
@@ -142,13 +142,6 @@ public sealed class RingController : Behaviour, IRingController, ILocker
 
             throw;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _cancellationTokenSource?.Cancel();
-        _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = null;
     }
 
     private static void FlagDestroy(RingEntity ring)

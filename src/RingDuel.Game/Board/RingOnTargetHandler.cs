@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics;
@@ -24,6 +25,7 @@ public sealed class RingOnTargetHandler : IRingOnTargetHandler
     private readonly ITargetVFXFactory _targetVFXFactory;
     private readonly IAnalyticsManager _analyticsManager;
     private readonly FrameTasks _frameTasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
 
     public RingOnTargetHandler(
@@ -32,6 +34,7 @@ public sealed class RingOnTargetHandler : IRingOnTargetHandler
         ITargetVFXFactory targetVFXFactory,
         IAnalyticsManager analyticsManager,
         FrameTasks frameTasks,
+        Lifetime lifetime,
         ILog log)
     {
         _gameStateMachineService = gameStateMachineService;
@@ -39,6 +42,7 @@ public sealed class RingOnTargetHandler : IRingOnTargetHandler
         _targetVFXFactory = targetVFXFactory;
         _analyticsManager = analyticsManager;
         _frameTasks = frameTasks;
+        _lifetime = lifetime;
         _log = log;
     }
 
@@ -76,7 +80,7 @@ public sealed class RingOnTargetHandler : IRingOnTargetHandler
             MultiplyPoints(holeEntity);
             userTurnEntity.ReplaceZeroTurns(userTurnEntity.zeroTurns.Value + 1);
             SendAnalyticsData(DoubleDiscPointsEvent, gameEntity, userTurnEntity, holeEntity);
-            await _frameTasks.Delay(NextRoundDelayMs);
+            await _frameTasks.Delay(NextRoundDelayMs, _lifetime.Token);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -28,18 +28,11 @@ public sealed class RingViewAppearingController : Behaviour
 
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = new CancellationTokenSource();
+        _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         if (_tasks is not null && _log is not null)
         {
             Appear(_tasks, _cancellationTokenSource.Token).Forget(_log);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _cancellationTokenSource?.Cancel();
-        _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = null;
     }
 
     private async Task Appear(FrameTasks tasks, CancellationToken token)

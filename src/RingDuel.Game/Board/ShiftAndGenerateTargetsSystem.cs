@@ -1,4 +1,5 @@
 using RingDuel.Ecs;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Tasks;
@@ -21,6 +22,7 @@ public sealed class ShiftAndGenerateTargetsSystem : ReactiveSystem<ArenaPatternE
     private ITargetFactory _targetFactory = null!;
     private IGameStateMachineService _gameStateMachineService = null!;
     private FrameTasks _frameTasks = null!;
+    private Lifetime _lifetime = null!;
     private IRandom _random = null!;
     private ILog _log = null!;
 
@@ -34,6 +36,7 @@ public sealed class ShiftAndGenerateTargetsSystem : ReactiveSystem<ArenaPatternE
         ITargetFactory targetFactory,
         IGameStateMachineService gameStateMachineService,
         FrameTasks frameTasks,
+        Lifetime lifetime,
         IRandom random,
         ILog log)
     {
@@ -41,6 +44,7 @@ public sealed class ShiftAndGenerateTargetsSystem : ReactiveSystem<ArenaPatternE
         _targetFactory = targetFactory;
         _gameStateMachineService = gameStateMachineService;
         _frameTasks = frameTasks;
+        _lifetime = lifetime;
         _random = random;
         _log = log;
     }
@@ -284,7 +288,7 @@ public sealed class ShiftAndGenerateTargetsSystem : ReactiveSystem<ArenaPatternE
 
     private async Task NextRound()
     {
-        await _frameTasks.Delay(NextRoundDelayMs);
+        await _frameTasks.Delay(NextRoundDelayMs, _lifetime.Token);
         _gameStateMachineService.Enter<NextRoundGameState>();
     }
 }

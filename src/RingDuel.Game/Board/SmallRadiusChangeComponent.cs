@@ -104,9 +104,9 @@ public sealed class SmallRadiusChangeComponent : Behaviour
 
     private async Task ReactAfterTwoFrames(FrameTasks tasks)
     {
-        await tasks.EndOfFrame();
-        await tasks.EndOfFrame();
-        if (IsDestroyed || entity is not { hasVelocityReadable: true } ring)
+        await tasks.EndOfFrame(DestroyCancellationToken);
+        await tasks.EndOfFrame(DestroyCancellationToken);
+        if (entity is not { hasVelocityReadable: true } ring)
         {
             return;
         }

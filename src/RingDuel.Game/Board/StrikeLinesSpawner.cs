@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
@@ -21,6 +22,7 @@ public sealed class StrikeLinesSpawner : IStrikeLinesSpawner
     private readonly IParticleFactory _particleFactory;
     private readonly CommonVFXDatabase _commonVFXDatabase;
     private readonly FrameTasks _frameTasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
 
     public StrikeLinesSpawner(
@@ -28,12 +30,14 @@ public sealed class StrikeLinesSpawner : IStrikeLinesSpawner
         IParticleFactory particleFactory,
         CommonVFXDatabase commonVFXDatabase,
         FrameTasks frameTasks,
+        Lifetime lifetime,
         ILog log)
     {
         _arenaController = arenaController;
         _particleFactory = particleFactory;
         _commonVFXDatabase = commonVFXDatabase;
         _frameTasks = frameTasks;
+        _lifetime = lifetime;
         _log = log;
     }
 
@@ -77,9 +81,12 @@ public sealed class StrikeLinesSpawner : IStrikeLinesSpawner
         }
 
         var limitSeconds = data.lifeTime > 0f ? data.lifeTime : FallbackLifeTimeSeconds;
-        var limit = _frameTasks.Delay((int)MathF.Ceiling(limitSeconds * 1000f));
-        var gone = _frameTasks.WaitUntil(() => live.Count <= 0);
-        if (await Task.WhenAny(gone, limit) == limit && live.Count > 0)
+        var token = _lifetime.Token;
+        var limit = _frameTasks.Delay((int)MathF.Ceiling(limitSeconds * 1000f), token);
+        var gone = _frameTasks.WaitUntil(() => live.Count <= 0, token);
+        var first = await Task.WhenAny(gone, limit);
+        token.ThrowIfCancellationRequested();
+        if (first == limit && live.Count > 0)
         {
             _log.Warning($"{live.Count} strike line(s) did not end within {limitSeconds} s; the burn goes on");
         }

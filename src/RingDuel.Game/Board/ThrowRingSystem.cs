@@ -102,9 +102,13 @@ public sealed class ThrowRingSystem : ReactiveSystem<RingEntity>
             return;
         }
 
-        var component = ring.view.view.GetComponentInChildren<SmallRadiusChangeComponent>();
-        await _tasks.NextFrame();
-        if (component is { IsDestroyed: false } && ring.IsEnabled)
+        if (ring.view.view.GetComponentInChildren<SmallRadiusChangeComponent>() is not { } component)
+        {
+            return;
+        }
+
+        await _tasks.NextFrame(component.DestroyCancellationToken);
+        if (ring.IsEnabled)
         {
             component.Initialize(ring);
         }

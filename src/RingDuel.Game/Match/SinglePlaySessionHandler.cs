@@ -30,6 +30,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     private readonly ITime _time;
     private readonly ILog _log;
     private readonly DiContainer _diContainer;
+    private readonly Lifetime _lifetime;
     private readonly float _sceneStartTime;
 
     public SinglePlaySessionHandler(
@@ -39,7 +40,8 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         IECSContextHandler contextHandler,
         ITime time,
         ILog log,
-        DiContainer diContainer)
+        DiContainer diContainer,
+        Lifetime lifetime)
     {
         _soundService = soundService;
         _analyticsManager = analyticsManager;
@@ -48,6 +50,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         _time = time;
         _log = log;
         _diContainer = diContainer;
+        _lifetime = lifetime;
         _sceneStartTime = time.RealtimeSinceStartup;
     }
 
@@ -120,7 +123,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     {
         var gui = _diContainer.Resolve<IGuiManager>();
 
-        var popup = await gui.Popups.Get<WinPopup>(PopupType.WinPopup, _diContainer, CancellationToken.None);
+        var popup = await gui.Popups.Get<WinPopup>(PopupType.WinPopup, _diContainer, _lifetime.Token);
         if (popup is null)
         {
             return;
@@ -134,7 +137,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     {
         var gui = _diContainer.Resolve<IGuiManager>();
 
-        var popup = await gui.Popups.Get<LosePopup>(PopupType.LosePopup, _diContainer, CancellationToken.None);
+        var popup = await gui.Popups.Get<LosePopup>(PopupType.LosePopup, _diContainer, _lifetime.Token);
         if (popup is null)
         {
             return;

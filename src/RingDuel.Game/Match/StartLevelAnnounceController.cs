@@ -73,7 +73,6 @@ public class StartLevelAnnounceController : Behaviour
 
     protected override void OnDestroy()
     {
-        _cancellationTokenSource.Cancel();
         IsDestroyed = true;
         IsHided = true;
         IsShowed = false;
@@ -83,7 +82,8 @@ public class StartLevelAnnounceController : Behaviour
     {
         IsHided = false;
         _cancellationTokenSource.Cancel();
-        _cancellationTokenSource = new CancellationTokenSource();
+        _cancellationTokenSource.Dispose();
+        _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         var token = _cancellationTokenSource.Token;
         _root?.SceneObject.SetActive(true);
 
@@ -119,7 +119,7 @@ public class StartLevelAnnounceController : Behaviour
         if (!isImmediately)
         {
             LastTrigger = _animatorHideKey;
-            await _tasks.Delay(StepMs);
+            await _tasks.Delay(StepMs, DestroyCancellationToken);
         }
 
         if (_root is { SceneObject.IsDestroyed: false })

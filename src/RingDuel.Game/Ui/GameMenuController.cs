@@ -50,7 +50,7 @@ public sealed class GameMenuController : Behaviour
     {
         try
         {
-            var popup = await _guiManager!.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, _container!, CancellationToken.None);
+            var popup = await _guiManager!.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, _container!, DestroyCancellationToken);
             if (popup is null)
             {
                 return;
@@ -61,7 +61,7 @@ public sealed class GameMenuController : Behaviour
             await popup.Show(false);
             if (!hidden)
             {
-                await _container!.Resolve<FrameTasks>().WaitUntil(() => hidden || popup is BasePopup { IsDestroyed: true });
+                await _container!.Resolve<FrameTasks>().WaitUntil(() => hidden || popup is BasePopup { IsDestroyed: true }, DestroyCancellationToken);
             }
         }
         finally

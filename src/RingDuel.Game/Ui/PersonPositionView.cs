@@ -59,9 +59,9 @@ public class PersonPositionView : Behaviour
         {
             await Task.WhenAll(moves);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!DestroyCancellationToken.IsCancellationRequested)
         {
-            // A newer move, or the panel going, stops the waiting; the slides themselves run on.
+            // A newer move stops the waiting; the slides themselves run on.
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class PersonsPanel : Behaviour, IPersonsPanel
     {
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
-        var source = new CancellationTokenSource();
+        var source = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         _cancellationTokenSource = source;
 
         var isPerson1 = Person1 is not null && Person1.userColor == awardedUser;
@@ -56,13 +56,6 @@ public sealed class PersonsPanel : Behaviour, IPersonsPanel
         await Task.WhenAll(
             Person1PositionView.Move(p1, bridge, isPerson1 && gotPoints, token),
             Person2PositionView.Move(1f - p1, bridge, !isPerson1 && gotPoints, token));
-    }
-
-    protected override void OnDestroy()
-    {
-        _cancellationTokenSource?.Cancel();
-        _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = null;
     }
 
     private static InvalidOperationException Missing(string field) => new($"The persons panel has no {field}.");

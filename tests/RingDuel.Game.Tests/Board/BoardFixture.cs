@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Physics;
@@ -75,6 +76,8 @@ internal sealed class BoardFixture
     public ILog Log => _log ??= new Log(LogLines);
 
     public FrameLoop Loop { get; }
+
+    public Lifetime Lifetime { get; } = new(CancellationToken.None);
 
     public OwnContextHandler Handler { get; } = new();
 

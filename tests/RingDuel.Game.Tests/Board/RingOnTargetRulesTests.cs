@@ -94,5 +94,5 @@ public class RingOnTargetRulesTests
     }
 
     private static RingOnTargetHandler Handler(BoardFixture world) =>
-        new(world.States, world.Handler, world.Effects, world.Analytics, world.Loop.Tasks, world.Log);
+        new(world.States, world.Handler, world.Effects, world.Analytics, world.Loop.Tasks, world.Lifetime, world.Log);
 }

@@ -126,7 +126,7 @@ public class ShiftAndRefillTests
         var patterns = new QueuedPatterns();
         var maker = new DiscMaker(world);
         var system = new ShiftAndGenerateTargetsSystem(world.Contexts.arenaPattern);
-        system.Construct(patterns, maker, world.States, world.Loop.Tasks, random ?? new FixedRandom(), world.Log);
+        system.Construct(patterns, maker, world.States, world.Loop.Tasks, world.Lifetime, random ?? new FixedRandom(), world.Log);
         return (system, patterns, maker);
     }
 

@@ -23,7 +23,11 @@ public sealed class LoopWorld
         Container.Bind<ITime>().FromInstance(Loop.Time);
         Container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
         Container.Bind<ILog>().FromInstance(Log);
+        Container.Bind<Lifetime>().FromInstance(new Lifetime(Ending.Token));
     }
+
+    /// <summary>Ends the container's lifetime, as a scene's unload does.</summary>
+    public CancellationTokenSource Ending { get; } = new();
 
     public MemoryLogSink Sink { get; }
 

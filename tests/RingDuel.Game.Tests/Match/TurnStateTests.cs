@@ -196,4 +196,26 @@ public sealed class TurnStateTests
         rig.World.Step(2);
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
     }
+
+    [Theory]
+    [InlineData("loading screen")]
+    [InlineData("countdown")]
+    public void A_match_whose_scene_ends_while_it_waits_goes_no_further(string waitingFor)
+    {
+        var rig = new MatchRig().WithMatch(R);
+        var counts = rig.Handler.Context.announce.CreateEntity();
+        rig.Announcer.Answer = key => key == StartArenaState.CountsKey ? counts : null;
+        rig.Loading.Set(waitingFor == "loading screen");
+        rig.Machine.Enter<StartArenaState>();
+        rig.World.Step(3);
+
+        rig.World.Ending.Cancel();
+        rig.Loading.Set(false);
+        counts.Destroy();
+        rig.World.Step(3);
+
+        Assert.Equal(waitingFor == "loading screen" ? 0 : 1, rig.Arena.StartPatterns);
+        Assert.DoesNotContain(nameof(SpawnRingState), rig.Entered);
+        Assert.DoesNotContain(rig.World.Sink.Lines, l => l.Level == RingDuel.Engine.Logging.LogLevel.Error);
+    }
 }

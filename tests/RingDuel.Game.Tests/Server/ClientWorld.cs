@@ -26,6 +26,7 @@ public sealed class ClientWorld : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private readonly CancellationTokenSource _lifetime = new();
 
     public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null)
     {
@@ -38,6 +39,7 @@ public sealed class ClientWorld : IDisposable
         Container.Bind<ITime>().FromInstance(Loop.Time);
         Container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
         Container.Bind<ILog>().FromInstance(Log);
+        Container.Bind<Lifetime>().FromInstance(new Lifetime(_lifetime.Token));
         Container.Bind<IDeviceInfo>().FromInstance(device ?? new TestDeviceInfo());
         Container.BindInterfacesAndSelfTo<PauseControlService>().AsSingle();
         Container.BindInterfacesAndSelfTo<LoadingMenuService>().AsSingle();
@@ -142,6 +144,7 @@ public sealed class ClientWorld : IDisposable
     {
         try
         {
+            _lifetime.Cancel();
             Container.Drop();
             Gui.Dispose();
         }

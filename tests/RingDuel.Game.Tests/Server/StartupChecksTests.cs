@@ -1,5 +1,6 @@
 using LoadingMenu;
 using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Connection;
@@ -68,7 +69,7 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
     {
         var network = new FlakyReachability();
         using var world = new ClientWorld(_fixture.Server, bindings: null);
-        var checker = new InternetConnectionChecker(network, world.Gui.Gui, world.Container, world.Loop.Tasks, world.Log);
+        var checker = new InternetConnectionChecker(network, world.Gui.Gui, world.Container, world.Loop.Tasks, world.Container.Resolve<Lifetime>(), world.Log);
         var loop = checker.CheckInternetConnection();
 
         Assert.True(world.LogLines.Contains("The internet connection check failed", LogLevel.Error));

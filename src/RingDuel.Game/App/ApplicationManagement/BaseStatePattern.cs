@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 
@@ -14,8 +15,8 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 {
     protected readonly Subject<BaseStatePattern> StatePatternCompleteSubj = new();
     protected readonly CompositeDisposable CompositeDisposable = new();
-    private readonly CancellationTokenSource _cancellationTokenSource = new();
     private FrameTasks? _tasks;
+    private Lifetime? _lifetime;
     private ILog? _log;
     private bool _isComplete;
     private Exception? _failure;
@@ -28,16 +29,19 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 
     protected ILog Log => _log ?? throw NotInjected();
 
-    public void Construct(FrameTasks tasks, ILog log)
+    /// <summary>Ends with the container the pattern was made in; its waits pass it.</summary>
+    protected CancellationToken LifetimeToken => (_lifetime ?? throw NotInjected()).Token;
+
+    public void Construct(FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _tasks = tasks;
+        _lifetime = lifetime;
         _log = log;
     }
 
     public virtual void Dispose()
     {
         CompositeDisposable.Dispose();
-        _cancellationTokenSource.Dispose();
     }
 
     public virtual void Initialize()
@@ -52,14 +56,7 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 
     public virtual async Task AsyncUse()
     {
-        try
-        {
-            await Tasks.WaitUntil(() => _isComplete || _failure is not null, _cancellationTokenSource.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Tasks.WaitUntil(() => _isComplete || _failure is not null, LifetimeToken);
 
         if (!_isComplete && _failure is not null)
         {

@@ -28,7 +28,7 @@ public sealed class DefaultStartingPattern : BaseStatePattern
             running[i] = RunLogged(_statePatternHandlers[i]);
         }
 
-        await Tasks.WaitUntil(() => AllEnded(running));
+        await Tasks.WaitUntil(() => AllEnded(running), LifetimeToken);
         Complete();
         await base.AsyncUse();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
@@ -16,13 +17,15 @@ public sealed class LoadingMenuService : ILoadingMenuService
     private readonly Subject<bool> _onShowLoadingScreen = new();
     private readonly Subject<float> _onLoadingProgress = new();
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ITime _time;
     private readonly ILog _log;
     private readonly float timeToWait = 0.01f;
 
-    public LoadingMenuService(FrameTasks tasks, ITime time, ILog log)
+    public LoadingMenuService(FrameTasks tasks, Lifetime lifetime, ITime time, ILog log)
     {
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
@@ -77,7 +80,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
             }
             else
             {
-                await _tasks.NextFrame();
+                await _tasks.NextFrame(_lifetime.Token);
                 waitTime += _time.DeltaTime;
             }
 

@@ -23,6 +23,7 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
     private readonly IPopupMenuService _popupMenuService;
     private readonly SceneManager _scenes;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly Dictionary<string, Scene> _currentScenes = new(StringComparer.Ordinal);
     private readonly List<string> _persistentScenes = new();
@@ -32,11 +33,12 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
     private Task _mainSceneLoad = Task.CompletedTask;
     private string? _lastLoadingSceneName;
 
-    public SceneService(IPopupMenuService popupMenuService, SceneManager scenes, FrameTasks tasks, ILog log)
+    public SceneService(IPopupMenuService popupMenuService, SceneManager scenes, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _popupMenuService = popupMenuService ?? throw new ArgumentNullException(nameof(popupMenuService));
         _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
@@ -154,7 +156,7 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
             while (true)
             {
                 _log.Info(string.Format(CultureInfo.InvariantCulture, "{0} progress:   {1}", sceneName, operation.Progress));
-                await _tasks.NextFrame();
+                await _tasks.NextFrame(_lifetime.Token);
                 if (operation.IsDone)
                 {
                     break;

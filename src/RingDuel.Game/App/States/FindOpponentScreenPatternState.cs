@@ -2,6 +2,7 @@ using ApplicationException = RingDuel.Game.App.Configuration.ApplicationExceptio
 using ApplicationManagement;
 using LoadingMenu;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Configuration;
@@ -24,6 +25,7 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
     private readonly ISoundService _soundService;
     private readonly LazyResolve<IFindOpponentController> _findOpponentController;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
 
     public FindOpponentScreenPatternState(
@@ -32,6 +34,7 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
         ISoundService soundService,
         LazyResolve<IFindOpponentController> findOpponentController,
         FrameTasks tasks,
+        Lifetime lifetime,
         ILog log)
     {
         _sceneService = sceneService;
@@ -39,6 +42,7 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
         _soundService = soundService;
         _findOpponentController = findOpponentController;
         _tasks = tasks;
+        _lifetime = lifetime;
         _log = log;
     }
 
@@ -76,13 +80,13 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
             var wasOpponentChosen = false;
             _findOpponentController.Value.OnOpponentChosen.SubscribeOnce(_ => wasOpponentChosen = true);
             var running = pattern.AsyncUse();
-            await _tasks.WaitUntil(() => (pattern.IsComplete && wasOpponentChosen) || running.IsFaulted);
+            await _tasks.WaitUntil(() => (pattern.IsComplete && wasOpponentChosen) || running.IsFaulted, _lifetime.Token);
             if (running.IsFaulted)
             {
                 throw running.Exception!.GetBaseException();
             }
 
-            await _tasks.Delay(1000);
+            await _tasks.Delay(1000, _lifetime.Token);
             _sceneService.UnloadPersistenceScene(SceneService.FIND_OPPONENT_SCENE_NAME).Forget(_log);
             _loadingMenuService.ForceEndLoading();
             _sceneService.SetActiveScene(SceneService.GAME_SCENE_NAME);

@@ -1,6 +1,7 @@
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using ApplicationManagement;
 using LoadingMenu;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Configuration;
 
@@ -11,11 +12,13 @@ public sealed class RealeseLoadingScreenPatternState : IAppState, IRemovableStat
 {
     private readonly ILoadingMenuService _loadingMenuService;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
 
-    public RealeseLoadingScreenPatternState(ILoadingMenuService loadingMenuService, FrameTasks tasks)
+    public RealeseLoadingScreenPatternState(ILoadingMenuService loadingMenuService, FrameTasks tasks, Lifetime lifetime)
     {
         _loadingMenuService = loadingMenuService;
         _tasks = tasks;
+        _lifetime = lifetime;
     }
 
     public void Enter<TPayload>(TPayload applicationPayload) =>
@@ -41,6 +44,6 @@ public sealed class RealeseLoadingScreenPatternState : IAppState, IRemovableStat
         }
 
         await pattern.AsyncUse();
-        await _tasks.WaitUntil(() => pattern.IsComplete);
+        await _tasks.WaitUntil(() => pattern.IsComplete, _lifetime.Token);
     }
 }

@@ -1,4 +1,5 @@
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board;
@@ -24,6 +25,7 @@ public sealed class BotThrowState : IState, ILocker
     private IECSContextHandler _ecsContextHandler = null!;
     private IGameTimeService _gameTimeService = null!;
     private IArenaController _arenaController = null!;
+    private Lifetime _lifetime = null!;
     private ILog _log = null!;
     private CompositeDisposable? _compositeDisposable;
     private CancellationTokenSource? _turn;
@@ -35,6 +37,7 @@ public sealed class BotThrowState : IState, ILocker
         IECSContextHandler ecsContextHandler,
         IGameTimeService gameTimeService,
         IArenaController arenaController,
+        Lifetime lifetime,
         ILog log)
     {
         _gameStateMachineService = gameStateMachineService;
@@ -43,13 +46,14 @@ public sealed class BotThrowState : IState, ILocker
         _ecsContextHandler = ecsContextHandler;
         _gameTimeService = gameTimeService;
         _arenaController = arenaController;
+        _lifetime = lifetime;
         _log = log;
     }
 
     public void Enter()
     {
         _compositeDisposable = new CompositeDisposable();
-        _turn = new CancellationTokenSource();
+        _turn = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
         _gameTimeService.OnRoundTimeFinished
             .SubscribeOnce(_ => _gameStateMachineService.Value.Enter<NextRoundGameState>())
             .AddTo(_compositeDisposable);

@@ -31,7 +31,7 @@ public sealed class StartArenaState : IState
     private ISoundService _soundService = null!;
     private FrameTasks _tasks = null!;
     private ILog _log = null!;
-    private DiContainer _container = null!;
+    private Lifetime _lifetime = null!;
     private CompositeDisposable? _disposable;
 
     public void Construct(
@@ -45,7 +45,7 @@ public sealed class StartArenaState : IState
         ISoundService soundService,
         FrameTasks tasks,
         ILog log,
-        DiContainer container)
+        Lifetime lifetime)
     {
         _gameStateMachineService = gameStateMachineService;
         _loadingMenuService = loadingMenuService;
@@ -57,7 +57,7 @@ public sealed class StartArenaState : IState
         _soundService = soundService;
         _tasks = tasks;
         _log = log;
-        _container = container;
+        _lifetime = lifetime;
     }
 
     public void Enter() => StartArena().Forget(_log);
@@ -72,12 +72,6 @@ public sealed class StartArenaState : IState
         _inputHolder.Hide();
 
         await WaitUntilLoadingScreenIsGone();
-
-        // A match left while it waited (another scene load began) does not lay out its board any more.
-        if (_container.IsDropped)
-        {
-            return;
-        }
 
         var pattern = _arenaController.InstantiateStartPattern();
         if (pattern is { hasTargets: true })
@@ -94,10 +88,7 @@ public sealed class StartArenaState : IState
             await ShowCountdown();
         }
 
-        if (!_container.IsDropped)
-        {
-            _gameStateMachineService.Enter<SpawnRingState>();
-        }
+        _gameStateMachineService.Enter<SpawnRingState>();
     }
 
     /// <summary>
@@ -108,7 +99,7 @@ public sealed class StartArenaState : IState
     {
         var ready = false;
         _loadingMenuService.OnShowLoadingScreen.Where(static shown => !shown).SubscribeOnce(_ => ready = true).AddTo(_disposable!);
-        await _tasks.WaitUntil(() => ready || !_loadingMenuService.IsLoadingScreenShown);
+        await _tasks.WaitUntil(() => ready || !_loadingMenuService.IsLoadingScreenShown, _lifetime.Token);
     }
 
     private async Task ShowCountdown()
@@ -122,6 +113,6 @@ public sealed class StartArenaState : IState
 
         var destroyed = false;
         countdown.OnDestroyEntity += _ => destroyed = true;
-        await _tasks.WaitUntil(() => destroyed);
+        await _tasks.WaitUntil(() => destroyed, _lifetime.Token);
     }
 }

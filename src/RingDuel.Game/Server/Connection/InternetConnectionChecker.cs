@@ -19,6 +19,7 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
 
     private readonly INetworkReachability _reachability;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly IPopupsController _popupsController;
     private readonly DiContainer _diContainer;
@@ -26,12 +27,13 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _shown;
 
-    public InternetConnectionChecker(INetworkReachability reachability, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, ILog log)
+    public InternetConnectionChecker(INetworkReachability reachability, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _reachability = reachability ?? throw new ArgumentNullException(nameof(reachability));
         _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
         _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
@@ -49,7 +51,7 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
     {
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
-        var source = new CancellationTokenSource();
+        var source = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
         _cancellationTokenSource = source;
         try
         {

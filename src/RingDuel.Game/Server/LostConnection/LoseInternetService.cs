@@ -23,6 +23,7 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
 
     private readonly IPauseControlService _pauseControlService;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly ReactiveProperty<RestWorker?> _firstLoseWorker = new(null);
     private readonly ReactiveProperty<NoInternetState> _noInternetState = new(NoInternetState.DEFAULT_WITH_POPUP_STATE);
@@ -36,12 +37,13 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
     private bool _loopRunning;
     private bool _shownLost;
 
-    public LoseInternetService(IPauseControlService pauseControlService, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, ILog log)
+    public LoseInternetService(IPauseControlService pauseControlService, IGuiManager guiManager, DiContainer diContainer, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _pauseControlService = pauseControlService ?? throw new ArgumentNullException(nameof(pauseControlService));
         _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
         _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _firstLoseWorker.Subscribe(_ => CheckPopup()).AddTo(_disposable);
         _noInternetState.Subscribe(_ => CheckPopup()).AddTo(_disposable);
@@ -111,7 +113,7 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
                 {
                     _resent.Add(buffered);
                     buffered.Resend();
-                    await _tasks.NextFrame();
+                    await _tasks.NextFrame(_lifetime.Token);
                     continue;
                 }
 
@@ -122,7 +124,7 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
                     break;
                 }
 
-                await _tasks.NextFrame();
+                await _tasks.NextFrame(_lifetime.Token);
             }
         }
         finally
@@ -136,14 +138,14 @@ public sealed class LoseInternetService : ILoseInternetService, IPauseTrigger, I
 
     private async Task RetryFirst()
     {
-        await _tasks.DelayRealtime(RetryIntervalMilliseconds);
+        await _tasks.DelayRealtime(RetryIntervalMilliseconds, _lifetime.Token);
         var first = _firstLoseWorker.Value;
         if (first is null || !first.Resend())
         {
             return;
         }
 
-        await _tasks.WaitUntil(() => first.IsAnswered);
+        await _tasks.WaitUntil(() => first.IsAnswered, _lifetime.Token);
         if (first.IsFinished && ReferenceEquals(first, _firstLoseWorker.Value))
         {
             _firstLoseWorker.OnNext(null);

@@ -1,3 +1,4 @@
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 
@@ -12,14 +13,16 @@ public sealed class RestExecutor : IRestExecutor
 {
     private readonly IRoutineRunner _routineRunner;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly List<RestWorker> restWorkers = new();
     private bool _routineRunning;
 
-    public RestExecutor(IRoutineRunner routineRunner, FrameTasks tasks, ILog log)
+    public RestExecutor(IRoutineRunner routineRunner, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _routineRunner = routineRunner ?? throw new ArgumentNullException(nameof(routineRunner));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
@@ -48,7 +51,7 @@ public sealed class RestExecutor : IRestExecutor
             while (restWorkers.Count > 0)
             {
                 ExecuteFirstFinished();
-                await _tasks.NextFrame();
+                await _tasks.NextFrame(_lifetime.Token);
             }
         }
         finally

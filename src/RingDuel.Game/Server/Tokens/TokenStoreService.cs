@@ -24,6 +24,7 @@ public sealed class TokenStoreService : ITokenStore, IInitializable, IDisposable
     private readonly IRestService _restService;
     private readonly IRestSender _restSender;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly Queue<RestWorker> _requestQueue = new();
     private IDisposable? _disposable;
@@ -31,11 +32,12 @@ public sealed class TokenStoreService : ITokenStore, IInitializable, IDisposable
     private bool _refreshing;
     private bool _refreshRefused;
 
-    public TokenStoreService(IRestService restService, IRestSender restSender, FrameTasks tasks, ILog log)
+    public TokenStoreService(IRestService restService, IRestSender restSender, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _restService = restService ?? throw new ArgumentNullException(nameof(restService));
         _restSender = restSender ?? throw new ArgumentNullException(nameof(restSender));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
@@ -113,7 +115,7 @@ public sealed class TokenStoreService : ITokenStore, IInitializable, IDisposable
 
     private async Task WaitForTokenAndResend()
     {
-        await _tasks.WaitUntil(() => _tokenData is not null || _refreshRefused);
+        await _tasks.WaitUntil(() => _tokenData is not null || _refreshRefused, _lifetime.Token);
         var refused = _tokenData is null;
         _refreshing = false;
         _refreshRefused = false;
@@ -129,7 +131,7 @@ public sealed class TokenStoreService : ITokenStore, IInitializable, IDisposable
                 _restService.SendMessage(worker);
             }
 
-            await _tasks.NextFrame();
+            await _tasks.NextFrame(_lifetime.Token);
         }
     }
 

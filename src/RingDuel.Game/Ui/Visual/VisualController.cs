@@ -53,7 +53,7 @@ public sealed class VisualController : Behaviour, IUIShowable
         AffectImmediately(isImmediately);
         PrepareEmulate(0f);
         var token = source.Token;
-        await tasks.WaitUntil(() => token.IsCancellationRequested);
+        await tasks.WaitUntil(() => token.IsCancellationRequested, DestroyCancellationToken);
     }
 
     /// <summary>Starts "show" without waiting for it.</summary>

@@ -53,12 +53,10 @@ public sealed class PowerSensorController : Behaviour
         sensorImage.Material = material;
     }
 
-    protected override void OnDestroy() => CancelWait();
-
     private void SlideTo(string key)
     {
         CancelWait();
-        tokenSource = new CancellationTokenSource();
+        tokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         SlideAsync(key, tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
     }
 

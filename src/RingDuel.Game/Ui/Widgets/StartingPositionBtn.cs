@@ -48,7 +48,7 @@ public sealed class StartingPositionBtn : Behaviour
         _animator?.ResetAllAnimatorTriggers();
         if (!isImmediate)
         {
-            await _tasks!.Delay((int)(_showDelayTimeInSec * 1000f));
+            await _tasks!.Delay((int)(_showDelayTimeInSec * 1000f), DestroyCancellationToken);
         }
 
         _animator?.SetTrigger(_animatorShowKey);

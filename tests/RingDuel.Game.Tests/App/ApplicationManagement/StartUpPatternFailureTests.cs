@@ -1,4 +1,5 @@
 using ApplicationManagement;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Timing;
@@ -56,7 +57,7 @@ public sealed class StartUpPatternFailureTests
     private T Made<T>(T pattern)
         where T : BaseStatePattern
     {
-        pattern.Construct(_loop.Tasks, _log);
+        pattern.Construct(_loop.Tasks, new Lifetime(CancellationToken.None), _log);
         return pattern;
     }
 

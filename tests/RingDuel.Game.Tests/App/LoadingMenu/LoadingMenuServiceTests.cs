@@ -1,5 +1,6 @@
 using LoadingMenu;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Timing;
@@ -17,7 +18,7 @@ public sealed class LoadingMenuServiceTests
     {
         var log = new Log(_sink);
         _loop = new FrameLoop(new GameClock(), log);
-        _service = new LoadingMenuService(_loop.Tasks, _loop.Time, log);
+        _service = new LoadingMenuService(_loop.Tasks, new Lifetime(CancellationToken.None), _loop.Time, log);
         _service.OnShowLoadingScreen.Subscribe(show => _events.Add(show ? "show" : "hide"));
     }
 

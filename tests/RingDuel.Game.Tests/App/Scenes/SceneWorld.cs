@@ -1,4 +1,5 @@
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Scenes;
@@ -32,7 +33,7 @@ internal sealed class SceneWorld
 
         Scenes.LoadSceneAsync(BootstrapScene.SceneName);
         Step(2);
-        Service = new SceneService(new PriorityPopupService(new NoMenus()), Scenes, Loop.Tasks, log);
+        Service = new SceneService(new PriorityPopupService(new NoMenus()), Scenes, Loop.Tasks, new Lifetime(CancellationToken.None), log);
         Service.Initialize();
         Service.OnSceneLoaded.Subscribe(Loaded.Add);
         Service.OnSceneLoadFailed.Subscribe(Failed.Add);

@@ -97,7 +97,7 @@ public class SceneUtilsTests
     {
         var subject = new Subject<string>();
 
-        var waiting = subject.WaitTrigger(_world.Loop.Tasks);
+        var waiting = subject.WaitTrigger(_world.Loop.Tasks, CancellationToken.None);
         _world.Step(3);
         Assert.False(waiting.IsCompleted);
         subject.OnNext("first");

@@ -51,7 +51,7 @@ public sealed class StartSinglePlayGamePattern : BaseStatePattern
         var failed = _sceneService.OnSceneLoadFailed.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(name => failedScene = name);
         _sceneService.LoadGameScene();
 
-        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null);
+        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null, LifetimeToken);
         contextReady.Dispose();
         loaded.Dispose();
         failed.Dispose();

@@ -40,9 +40,9 @@ public static class ObservableExtensions
 
     /// <summary>
     /// Completes with the first value of the source: subscribes once, then checks once per frame, at the
-    /// loop's update stage, whether the value has come. It cannot be cancelled.
+    /// loop's update stage, whether the value has come; the token (its owner's) ends the wait cancelled.
     /// </summary>
-    public static async Task<T> WaitTrigger<T>(this Observable<T> source, FrameTasks tasks)
+    public static async Task<T> WaitTrigger<T>(this Observable<T> source, FrameTasks tasks, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(tasks);
         var fired = false;
@@ -53,7 +53,7 @@ public static class ObservableExtensions
             fired = true;
         });
 
-        await tasks.WaitUntil(() => fired);
+        await tasks.WaitUntil(() => fired, cancellationToken);
         return value;
     }
 }

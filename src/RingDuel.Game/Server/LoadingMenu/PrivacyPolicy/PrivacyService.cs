@@ -20,14 +20,16 @@ public sealed class PrivacyService : IPrivacyService, IInitializable
     private readonly IPopupsController _popupsController;
     private readonly DiContainer _container;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
 
-    public PrivacyService(IUserInfoService userInfoService, ILoadingMenuService loadingMenuService, IGuiManager guiManager, DiContainer container, FrameTasks tasks)
+    public PrivacyService(IUserInfoService userInfoService, ILoadingMenuService loadingMenuService, IGuiManager guiManager, DiContainer container, FrameTasks tasks, Lifetime lifetime)
     {
         _userInfoService = userInfoService ?? throw new ArgumentNullException(nameof(userInfoService));
         _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
         _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
         _container = container ?? throw new ArgumentNullException(nameof(container));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
     }
 
     public void Initialize()
@@ -42,7 +44,7 @@ public sealed class PrivacyService : IPrivacyService, IInitializable
 
     /// <summary>Ends on the first frame on which the consent is recorded; at once when it already is.</summary>
     public Task WaitPrivacyAgreement() =>
-        _userInfoService.IsPrivacyAccepted ? Task.CompletedTask : _tasks.WaitUntil(() => _userInfoService.IsPrivacyAccepted);
+        _userInfoService.IsPrivacyAccepted ? Task.CompletedTask : _tasks.WaitUntil(() => _userInfoService.IsPrivacyAccepted, _lifetime.Token);
 
     private async Task AskForConsent()
     {

@@ -24,6 +24,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
     private readonly IPopupsController _popupsController;
     private readonly DiContainer _diContainer;
     private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly ITime _time;
     private readonly ILog _log;
     private readonly TimeSpan _timeout;
@@ -36,6 +37,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         IGuiManager guiManager,
         DiContainer diContainer,
         FrameTasks tasks,
+        Lifetime lifetime,
         ITime time,
         ILog log,
         ServerConnectionOptions options)
@@ -45,6 +47,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
         _diContainer = diContainer ?? throw new ArgumentNullException(nameof(diContainer));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _timeout = (options ?? throw new ArgumentNullException(nameof(options))).VersionCheckTimeout;
@@ -69,7 +72,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         });
 
         var deadline = _time.RealtimeSinceStartup + _timeout.TotalSeconds;
-        await _tasks.WaitUntil(() => _answer is not null || _refused || _time.RealtimeSinceStartup >= deadline);
+        await _tasks.WaitUntil(() => _answer is not null || _refused || _time.RealtimeSinceStartup >= deadline, _lifetime.Token);
         if (_answer is not { } answer)
         {
             if (!_refused)
@@ -96,6 +99,6 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
 
         await popup.Show(false);
         popup.Order = PopupOrder;
-        await _tasks.WaitUntil(() => popup.IsDestroyed);
+        await _tasks.WaitUntil(() => popup.IsDestroyed, _lifetime.Token);
     }
 }
