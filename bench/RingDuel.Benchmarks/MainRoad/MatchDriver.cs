@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match;

@@ -1,3 +1,4 @@
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board;

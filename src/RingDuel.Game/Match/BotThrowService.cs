@@ -2,6 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Match;

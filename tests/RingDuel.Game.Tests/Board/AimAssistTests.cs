@@ -2,6 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

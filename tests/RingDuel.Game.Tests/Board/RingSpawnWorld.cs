@@ -7,6 +7,8 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Hosting;

@@ -6,6 +6,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.StateMachine;

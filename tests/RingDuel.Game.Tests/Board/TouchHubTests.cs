@@ -2,7 +2,7 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Touch;
 
 namespace RingDuel.Game.Tests.Board;
 

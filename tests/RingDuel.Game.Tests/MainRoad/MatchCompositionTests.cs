@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Match;
 
 namespace RingDuel.Game.Tests.Match;

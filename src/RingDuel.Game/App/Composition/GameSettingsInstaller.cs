@@ -2,6 +2,8 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Throw;
 
 namespace RingDuel.Game.App.Composition;
 

@@ -6,6 +6,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;

@@ -5,7 +5,8 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
 
 namespace RingDuel.Game.App.Scenes;
 

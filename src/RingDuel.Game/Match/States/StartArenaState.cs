@@ -5,6 +5,8 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
