@@ -1,4 +1,6 @@
 using RingDuel.Engine.Assets;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Board;
 

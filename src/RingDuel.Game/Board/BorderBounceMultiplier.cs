@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board;

@@ -1,4 +1,5 @@
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Board;
 

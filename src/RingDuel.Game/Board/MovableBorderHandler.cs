@@ -1,5 +1,6 @@
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Board;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board;

@@ -5,6 +5,7 @@ using EcsSource.Components.Ring;
 using EcsSource.Components.User;
 using RingDuel.Ecs;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using ArenaPatternViewComponent = EcsSource.Components.ArenaPattern.ArenaPatternViewComponent;
 
 namespace RingDuel.Game.Ecs;

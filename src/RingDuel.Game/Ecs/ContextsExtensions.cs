@@ -1,5 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Ecs;
 

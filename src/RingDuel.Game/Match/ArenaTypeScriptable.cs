@@ -1,5 +1,5 @@
 using System.Text.Json;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Match;
 

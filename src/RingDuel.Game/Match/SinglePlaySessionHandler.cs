@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;

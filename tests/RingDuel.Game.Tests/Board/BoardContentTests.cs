@@ -2,6 +2,8 @@ using RingDuel.Engine.Assets;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Tests.Board;
 

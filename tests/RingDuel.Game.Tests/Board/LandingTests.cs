@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;

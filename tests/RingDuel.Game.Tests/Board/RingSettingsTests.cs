@@ -3,6 +3,8 @@ using RingDuel.Engine.Assets;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match;
 
 namespace RingDuel.Game.Tests.Board;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
 using RingDuel.Game.Tests.Ecs;

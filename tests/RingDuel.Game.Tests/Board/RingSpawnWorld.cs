@@ -8,6 +8,8 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;

@@ -12,6 +12,8 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;

@@ -7,6 +7,8 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

@@ -1,5 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 

@@ -115,7 +115,7 @@ public sealed class BotCharacteristicsProviderTests : IDisposable
 
         public void Finish(GameResultType result) => _finished.OnNext(result);
 
-        public void RingOutOfBorder(RingDuel.Game.Board.IRing ring, Action? resultAction)
+        public void RingOutOfBorder(RingDuel.Game.Board.Rings.IRing ring, Action? resultAction)
         {
         }
 

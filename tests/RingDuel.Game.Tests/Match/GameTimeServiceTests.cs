@@ -99,7 +99,7 @@ public sealed class GameTimeServiceTests
 
         public Observable<GameResultType> OnGameFinished => Observable.Empty<GameResultType>();
 
-        public void RingOutOfBorder(RingDuel.Game.Board.IRing ring, Action? resultAction)
+        public void RingOutOfBorder(RingDuel.Game.Board.Rings.IRing ring, Action? resultAction)
         {
         }
 

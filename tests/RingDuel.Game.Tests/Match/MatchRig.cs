@@ -7,6 +7,7 @@ using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;

@@ -3,6 +3,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 
 namespace RingDuel.Game.App.Composition;

@@ -7,6 +7,8 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;

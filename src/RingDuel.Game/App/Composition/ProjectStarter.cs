@@ -1,6 +1,7 @@
 using LoadingMenu;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ui.Menus;
 using RingDuel.Game.Ui.Popups;

@@ -3,6 +3,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Tweens;
+using RingDuel.Game.Board.Rings;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace RingDuel.Game.Board.Aim;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;
 using Transform = RingDuel.Engine.Scenes.Transform;

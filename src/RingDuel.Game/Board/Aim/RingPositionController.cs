@@ -2,6 +2,8 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;

@@ -1,5 +1,6 @@
 using R3;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;

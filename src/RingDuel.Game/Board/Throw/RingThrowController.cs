@@ -4,6 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;

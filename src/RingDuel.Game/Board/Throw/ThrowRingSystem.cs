@@ -4,6 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;

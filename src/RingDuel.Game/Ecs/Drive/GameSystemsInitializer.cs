@@ -1,6 +1,7 @@
 using RingDuel.Ecs;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Match;
 

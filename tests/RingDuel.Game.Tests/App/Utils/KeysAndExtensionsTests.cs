@@ -1,5 +1,5 @@
 using System.Numerics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match;
 using RingDuel.Game.Server;
