@@ -1,6 +1,7 @@
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Boosters;
 
 namespace RingDuel.Game.Match;
 

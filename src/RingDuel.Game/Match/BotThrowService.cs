@@ -1,7 +1,8 @@
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 

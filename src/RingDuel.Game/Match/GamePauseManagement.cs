@@ -1,5 +1,5 @@
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Tutorial;
 

@@ -1,3 +1,5 @@
+using RingDuel.Game.Match.Boosters;
+
 namespace RingDuel.Game.Match;
 
 public interface IBotBoosterControllerProvider

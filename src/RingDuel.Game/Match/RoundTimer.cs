@@ -3,7 +3,7 @@ using RingDuel.Engine.Loop;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Tutorial;
 

@@ -1,7 +1,8 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Server.Dto;
 using Utils.Extensions;

@@ -1,13 +1,13 @@
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Match;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Match;
 

@@ -1,4 +1,5 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match;
 
 namespace RingDuel.Game.Tests.Match;

@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;

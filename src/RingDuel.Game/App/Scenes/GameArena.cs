@@ -4,7 +4,8 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 

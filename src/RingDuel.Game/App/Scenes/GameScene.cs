@@ -4,7 +4,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Match;
 using RingDuel.Game.Ui;
 

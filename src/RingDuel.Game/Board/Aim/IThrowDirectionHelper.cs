@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board.Aim;

@@ -7,6 +7,7 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;

@@ -2,6 +2,9 @@ using System.Numerics;
 using Prefs;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 

@@ -1,3 +1,4 @@
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 

@@ -1,5 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board.Rings;

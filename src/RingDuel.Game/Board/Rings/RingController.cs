@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;

@@ -4,6 +4,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Board.Rings;
 

@@ -1,3 +1,5 @@
+using RingDuel.Game.Board.Players;
+
 namespace RingDuel.Game.Board.Rings;
 
 /// <summary>The ring type thrown by a player of one colour.</summary>

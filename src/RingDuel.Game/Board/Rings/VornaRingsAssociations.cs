@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Board.Rings;
 

@@ -1,5 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 using Utils.Extensions;
 

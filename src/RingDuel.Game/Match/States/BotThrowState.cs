@@ -1,7 +1,7 @@
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;
 using Utils.Extensions;

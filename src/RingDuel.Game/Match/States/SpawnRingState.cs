@@ -3,6 +3,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;

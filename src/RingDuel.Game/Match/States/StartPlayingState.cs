@@ -1,6 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;

@@ -1,6 +1,6 @@
 using R3;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;
 

@@ -1,5 +1,4 @@
 using RingDuel.Ecs;
-using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 
