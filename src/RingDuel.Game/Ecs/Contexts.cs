@@ -4,7 +4,6 @@ using EcsSource.Components.Border;
 using EcsSource.Components.Ring;
 using EcsSource.Components.User;
 using RingDuel.Ecs;
-using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Rings;
 using ArenaPatternViewComponent = EcsSource.Components.ArenaPattern.ArenaPatternViewComponent;

@@ -6,7 +6,7 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Board;
 

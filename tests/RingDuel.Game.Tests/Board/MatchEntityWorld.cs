@@ -8,7 +8,7 @@ using RingDuel.Game.Board.Music;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;

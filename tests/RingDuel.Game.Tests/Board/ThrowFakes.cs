@@ -13,7 +13,7 @@ using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 

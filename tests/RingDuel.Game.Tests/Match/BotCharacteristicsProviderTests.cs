@@ -1,6 +1,7 @@
 using Prefs;
 using R3;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.App.Storage;
 
 namespace RingDuel.Game.Tests.Match;

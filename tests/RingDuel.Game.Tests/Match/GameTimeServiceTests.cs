@@ -1,6 +1,7 @@
 using R3;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Match;
 

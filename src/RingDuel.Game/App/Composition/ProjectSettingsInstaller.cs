@@ -13,9 +13,10 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Locations;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
-using RingDuel.Game.Match;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 

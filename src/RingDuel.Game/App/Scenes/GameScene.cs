@@ -5,7 +5,8 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.Board.Arena;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.App.Scenes;

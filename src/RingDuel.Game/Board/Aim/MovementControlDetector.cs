@@ -4,7 +4,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Board.Aim;
 

@@ -4,6 +4,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace RingDuel.Game.Board.Aim;

@@ -7,6 +7,7 @@ using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Board.Aim;
 

@@ -2,8 +2,8 @@ using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
-using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 

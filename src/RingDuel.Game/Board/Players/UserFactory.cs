@@ -1,8 +1,8 @@
 using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
 using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.Board.Players;

@@ -1,6 +1,6 @@
 using R3;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Clock;
 
 namespace RingDuel.Game.Board.Players;
 

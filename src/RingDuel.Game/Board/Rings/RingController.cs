@@ -8,6 +8,7 @@ using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Board.Rings;

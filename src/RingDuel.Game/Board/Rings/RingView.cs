@@ -6,7 +6,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using Transform = RingDuel.Engine.Scenes.Transform;
 

@@ -1,6 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 

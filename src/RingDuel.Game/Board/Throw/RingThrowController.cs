@@ -6,8 +6,8 @@ using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
-using RingDuel.Game.Match;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 

@@ -2,7 +2,7 @@ using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Pause;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using Utils.Extensions;
 using Transform = RingDuel.Engine.Scenes.Transform;
 

@@ -2,6 +2,7 @@ using R3;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
 using Utils.Extensions;
 

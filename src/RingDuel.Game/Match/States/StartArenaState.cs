@@ -7,6 +7,7 @@ using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Touch;
+using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;

@@ -6,7 +6,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Rings;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Ui.Widgets;
 
