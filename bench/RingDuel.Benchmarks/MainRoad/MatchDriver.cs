@@ -1,8 +1,9 @@
 using System.Numerics;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using Utils.Extensions;

@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
 
 namespace RingDuel.Game.AudioFx;
 

@@ -1,5 +1,5 @@
 using RingDuel.Engine.Mathematics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.AudioFx;
 

@@ -1,4 +1,4 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
 
 namespace RingDuel.Game.AudioFx;
 

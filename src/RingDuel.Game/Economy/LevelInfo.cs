@@ -1,4 +1,4 @@
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Locations;
 
 namespace RingDuel.Game.Economy;
 

@@ -4,7 +4,8 @@ using EcsSource.Components.Border;
 using EcsSource.Components.Ring;
 using EcsSource.Components.User;
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Rings;
 using ArenaPatternViewComponent = EcsSource.Components.ArenaPattern.ArenaPatternViewComponent;
 
 namespace RingDuel.Game.Ecs;
@@ -78,7 +79,7 @@ public sealed class Contexts : IContexts
 
     public void InitializeEntityIndices()
     {
-        arenaPattern.AddEntityIndex(new PrimaryEntityIndex<ArenaPatternEntity, Board.ArenaPatternView>(
+        arenaPattern.AddEntityIndex(new PrimaryEntityIndex<ArenaPatternEntity, Board.Arena.ArenaPatternView>(
             ArenaPatternView,
             arenaPattern.GetGroup(ArenaPatternMatcher.ArenaPatternView),
             (e, c) => ((c as ArenaPatternViewComponent) ?? e.arenaPatternView).Value));
@@ -108,12 +109,12 @@ public sealed class Contexts : IContexts
             ring.GetGroup(RingMatcher.RingModel),
             (e, c) => ((c as RingModelComponent) ?? e.ringModel).model));
 
-        user.AddEntityIndex(new PrimaryEntityIndex<UserEntity, Board.UserColor>(
+        user.AddEntityIndex(new PrimaryEntityIndex<UserEntity, Board.Players.UserColor>(
             UserColor,
             user.GetGroup(UserMatcher.UserColor),
             (e, c) => ((c as UserColorComponent) ?? e.userColor).Value));
 
-        bot.AddEntityIndex(new PrimaryEntityIndex<BotEntity, Board.UserColor>(
+        bot.AddEntityIndex(new PrimaryEntityIndex<BotEntity, Board.Players.UserColor>(
             UserColor,
             bot.GetGroup(BotMatcher.UserColor),
             (e, c) => ((c as UserColorComponent) ?? e.userColor).Value));

@@ -1,5 +1,8 @@
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Ecs;
 

@@ -1,4 +1,4 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
 
 namespace RingDuel.Game.Tutorial;
 

@@ -5,7 +5,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Clock;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace RingDuel.Game.Ui;

@@ -1,6 +1,6 @@
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Ui;

@@ -6,7 +6,7 @@ namespace RingDuel.Game.Ui;
 public interface IGamePointsView
 {
     /// <summary>Colours the two sides in the players' colours.</summary>
-    void SetColors(RingDuel.Game.Board.GameUsers users);
+    void SetColors(RingDuel.Game.Board.Players.GameUsers users);
 
     /// <summary>Shows both players' points at once, without animation.</summary>
     void SetPoints(int user1Points, int user2Points);

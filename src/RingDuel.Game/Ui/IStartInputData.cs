@@ -1,4 +1,5 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Music;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Ui;
 

@@ -1,4 +1,4 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace RingDuel.Game.Ui;

@@ -4,7 +4,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Ui;
 

@@ -2,7 +2,7 @@ using R3;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Ui;

@@ -1,6 +1,6 @@
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Board.Players;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace RingDuel.Game.Ui;

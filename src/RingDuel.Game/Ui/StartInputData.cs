@@ -1,6 +1,7 @@
 using Prefs;
 using RingDuel.Engine.Mathematics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Music;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Ui;
 

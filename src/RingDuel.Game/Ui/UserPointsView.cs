@@ -3,7 +3,7 @@ using RingDuel.Engine.Animation;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 
 namespace RingDuel.Game.Ui;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

@@ -1,7 +1,12 @@
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Music;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -6,7 +6,9 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;
@@ -226,7 +228,7 @@ internal sealed class BoardFixture
         user.AddTotalTurns(2);
         user.AddTotalGameTime(0f);
         user.AddBoosterActivationFieldPoints(0);
-        user.AddBoosterType(RingDuel.Game.Match.BoosterType.Rainbow);
+        user.AddBoosterType(RingDuel.Game.Match.Boosters.BoosterType.Rainbow);
         user.AddBoosterMaxFillPoints(5);
         user.isReal = real;
         return user;

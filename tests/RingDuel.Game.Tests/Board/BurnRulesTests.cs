@@ -1,5 +1,8 @@
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using R3;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Rules;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Board;
 

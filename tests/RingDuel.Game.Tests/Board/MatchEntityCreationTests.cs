@@ -1,9 +1,11 @@
 using System.Numerics;
 using Prefs;
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Music;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Tests.App.Storage;
 
 namespace RingDuel.Game.Tests.Board;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rules;
+using RingDuel.Game.Match.Boosters;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -2,7 +2,9 @@ using System.Text.Json;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -1,6 +1,6 @@
 using R3;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

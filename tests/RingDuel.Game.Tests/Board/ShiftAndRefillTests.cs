@@ -1,5 +1,7 @@
 using System.Numerics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Rules;
 
 namespace RingDuel.Game.Tests.Board;
 

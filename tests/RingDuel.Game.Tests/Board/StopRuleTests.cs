@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Throw;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -5,9 +5,15 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Rules;
+using RingDuel.Game.Board.Settings;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 

@@ -4,7 +4,10 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
 

@@ -4,7 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Touch;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -5,7 +5,11 @@ using RingDuel.Engine.Loop;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;

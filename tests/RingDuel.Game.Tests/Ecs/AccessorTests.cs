@@ -1,6 +1,6 @@
 using System.Numerics;
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Ecs;

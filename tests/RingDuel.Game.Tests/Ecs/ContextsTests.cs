@@ -1,5 +1,9 @@
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Ecs;

@@ -3,6 +3,8 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Stories;
 
 namespace RingDuel.Game.Tests.Match;
 

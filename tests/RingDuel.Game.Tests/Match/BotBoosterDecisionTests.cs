@@ -1,6 +1,7 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Bot;
 
 namespace RingDuel.Game.Tests.Match;
 

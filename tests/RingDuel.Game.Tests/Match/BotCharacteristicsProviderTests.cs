@@ -1,6 +1,7 @@
 using Prefs;
 using R3;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.App.Storage;
 
 namespace RingDuel.Game.Tests.Match;
@@ -115,7 +116,7 @@ public sealed class BotCharacteristicsProviderTests : IDisposable
 
         public void Finish(GameResultType result) => _finished.OnNext(result);
 
-        public void RingOutOfBorder(RingDuel.Game.Board.IRing ring, Action? resultAction)
+        public void RingOutOfBorder(RingDuel.Game.Board.Rings.IRing ring, Action? resultAction)
         {
         }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Match.Bot;
 
 namespace RingDuel.Game.Tests.Match;
 

@@ -1,6 +1,7 @@
 using R3;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Match;
 
@@ -99,7 +100,7 @@ public sealed class GameTimeServiceTests
 
         public Observable<GameResultType> OnGameFinished => Observable.Empty<GameResultType>();
 
-        public void RingOutOfBorder(RingDuel.Game.Board.IRing ring, Action? resultAction)
+        public void RingOutOfBorder(RingDuel.Game.Board.Rings.IRing ring, Action? resultAction)
         {
         }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Match;

@@ -1,5 +1,6 @@
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Bot;
 
 namespace RingDuel.Game.Tests.Match;
 

@@ -1,5 +1,6 @@
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Locations;
 
 namespace RingDuel.Game.Tests.Match;
 

@@ -1,6 +1,7 @@
 using R3;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Clock;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
 

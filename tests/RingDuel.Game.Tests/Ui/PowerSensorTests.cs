@@ -1,8 +1,8 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Ui.Widgets;

@@ -1,5 +1,6 @@
 using R3;
 using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Popups;
 
 using RingDuel.Game.Tests.App.Storage;

@@ -3,7 +3,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 

@@ -1,5 +1,5 @@
 using RingDuel.Engine.Composition;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;

@@ -1,7 +1,12 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Match.Boosters;
 
 namespace RingDuel.Game.App.Composition;
 

@@ -1,6 +1,6 @@
 using R3;
 using RingDuel.Engine.Timing;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Stories;
 
 namespace RingDuel.Game.App.Configuration;
 

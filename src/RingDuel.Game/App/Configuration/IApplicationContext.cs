@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Stories;
 
 namespace RingDuel.Game.App.Configuration;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Announcer;
 
 namespace RingDuel.Game.App.Scenes;
 

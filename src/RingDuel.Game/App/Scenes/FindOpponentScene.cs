@@ -2,7 +2,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.App.Scenes;
 

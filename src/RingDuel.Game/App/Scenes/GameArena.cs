@@ -4,8 +4,10 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
 
 namespace RingDuel.Game.App.Scenes;
 

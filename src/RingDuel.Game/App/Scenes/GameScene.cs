@@ -4,8 +4,9 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.App.Scenes;

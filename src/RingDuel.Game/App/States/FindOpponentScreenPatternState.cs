@@ -8,7 +8,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.States;

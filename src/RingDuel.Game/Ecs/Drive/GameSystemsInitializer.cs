@@ -1,7 +1,12 @@
 using RingDuel.Ecs;
 using RingDuel.Engine.Composition;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Board.Music;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Rules;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Match.Announcer;
 
 namespace RingDuel.Game.Ecs.Drive;
 

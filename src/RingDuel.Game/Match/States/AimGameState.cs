@@ -1,7 +1,8 @@
 using R3;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
 using Utils.Extensions;
 

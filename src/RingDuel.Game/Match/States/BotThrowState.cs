@@ -2,8 +2,10 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
 using Utils.Extensions;
 

@@ -1,5 +1,6 @@
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 

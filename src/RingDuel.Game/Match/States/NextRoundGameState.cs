@@ -1,5 +1,6 @@
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;

@@ -1,8 +1,11 @@
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;

@@ -1,6 +1,9 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Clock;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;

@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;

@@ -1,5 +1,5 @@
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Server.Dto;
 

@@ -1,7 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Messages;

@@ -5,7 +5,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Visual;
 
 namespace RingDuel.Game.Ui.Popups;

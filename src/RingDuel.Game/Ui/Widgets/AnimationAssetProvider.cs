@@ -1,4 +1,4 @@
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Ui.Widgets;
 

@@ -5,8 +5,8 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Board;
-using RingDuel.Game.Match;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Ui.Widgets;
 

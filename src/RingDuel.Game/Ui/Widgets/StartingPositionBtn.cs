@@ -4,7 +4,7 @@ using RingDuel.Engine.Animation;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Ui.Widgets;
 

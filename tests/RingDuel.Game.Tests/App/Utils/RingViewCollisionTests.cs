@@ -1,6 +1,7 @@
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Rings;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Utils;

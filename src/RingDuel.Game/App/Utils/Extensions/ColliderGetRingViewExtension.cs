@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using RingDuel.Engine.Physics;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Rings;
 
 namespace Utils.Extensions;
 

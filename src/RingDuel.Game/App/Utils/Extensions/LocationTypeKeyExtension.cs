@@ -1,5 +1,5 @@
 using RingDuel.Game.Economy;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Locations;
 
 namespace Utils.Extensions;
 

@@ -1,4 +1,4 @@
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Wire.Resources;
 

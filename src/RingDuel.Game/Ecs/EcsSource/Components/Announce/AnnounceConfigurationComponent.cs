@@ -1,6 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Announcer;
 
 namespace EcsSource.Components.Announce;
 

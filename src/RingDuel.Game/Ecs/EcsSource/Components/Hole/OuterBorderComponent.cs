@@ -1,5 +1,5 @@
 using RingDuel.Ecs;
-using RingDuel.Game.Board;
+using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Ecs;
 
 namespace EcsSource.Components.Hole;

@@ -1,6 +1,6 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Match;
+using RingDuel.Game.Match.Boosters;
 
 namespace EcsSource.Components.User;
 

@@ -1,0 +1,173 @@
+using System.Numerics;
+using R3;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
+using RingDuel.Game.Match;
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Board.Aim;
+
+/// <summary>
+/// Lets the finger place the waiting ring inside the control panel's rectangle before the throw, and remembers
+/// the place for the next ring. A finger that goes above <see cref="Settings.MAXY"/> forces a drag end.
+/// </summary>
+public sealed class RingPositionController : Behaviour, ILocker
+{
+    private readonly HashSet<TouchInfo> touchInfos = new();
+    private readonly CompositeDisposable _compositeDisposable = new();
+    private Camera? camera;
+    private Settings settings = new();
+    private IInputHandler? inputHandler;
+    private IRingCalculatedValuesService? _ringCalculatedValuesService;
+    private ILastTargetPositionProvider? _lastTargetPositionProvider;
+    private IRing _ringModel = null!;
+    private IRingController? _ringController;
+    private Vector2 targetPosition;
+    private bool isControlledByFinger;
+
+    public event Action<Vector2>? OnTargetPositionChange;
+
+    public bool IsControlledByFinger => isControlledByFinger;
+
+    public Vector2 TargetPosition => targetPosition;
+
+    public void Construct(
+        ILevelCameraProvider levelCameraProvider,
+        Settings settings,
+        IRing ringModel,
+        ILastTargetPositionProvider lastTargetPositionProvider,
+        IRingCalculatedValuesService ringCalculatedValuesService,
+        IRingController ringController)
+    {
+        camera = levelCameraProvider.Camera;
+        this.settings = settings;
+        _ringModel = ringModel;
+        _lastTargetPositionProvider = lastTargetPositionProvider;
+        _ringCalculatedValuesService = ringCalculatedValuesService;
+        _ringController = ringController;
+        inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
+        inputHandler.OnTouchDown.Subscribe(InputHandlerOnOnDragBegan).AddTo(_compositeDisposable);
+        inputHandler.OnDrag.Subscribe(InputHandlerOnOnDrag).AddTo(_compositeDisposable);
+        inputHandler.OnTouchUp.Subscribe(InputHandlerOnOnDragEnd).AddTo(_compositeDisposable);
+        targetPosition = lastTargetPositionProvider.TargetPosition;
+    }
+
+    public void InputHandlerOnOnDragBegan(TouchInfo touchInfo)
+    {
+        if (touchInfos.Count > 0)
+        {
+            return;
+        }
+
+        touchInfos.Add(touchInfo);
+        isControlledByFinger = true;
+        targetPosition = FingerWorldPoint(touchInfo);
+        ChangeTargetPosition();
+    }
+
+    public void InputHandlerOnOnDrag(TouchInfo touchInfo)
+    {
+        if (touchInfos.Contains(touchInfo))
+        {
+            ChangeTargetPosition();
+        }
+    }
+
+    public void InputHandlerOnOnDragEnd(TouchInfo touchInfo)
+    {
+        if (touchInfos.Remove(touchInfo))
+        {
+            isControlledByFinger = false;
+        }
+    }
+
+    public void HideForce() => _compositeDisposable.Clear();
+
+    protected override void Update()
+    {
+        if (!isControlledByFinger || _ringModel.Entity is not { IsEnabled: true, isOnStart: true, hasThrowPosition: true } ring)
+        {
+            return;
+        }
+
+        // Written in place: the spawn's hold system follows the field without a change event.
+        ring.throwPosition.value = targetPosition;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_lastTargetPositionProvider is not null)
+        {
+            _lastTargetPositionProvider.TargetPosition = targetPosition;
+        }
+
+        OnTargetPositionChange = null;
+        _compositeDisposable.Dispose();
+    }
+
+    private void ChangeTargetPosition()
+    {
+        TouchInfo? touch = null;
+        foreach (var held in touchInfos)
+        {
+            touch = held;
+            break;
+        }
+
+        if (touch is null || _ringCalculatedValuesService is not { } bounds)
+        {
+            return;
+        }
+
+        var finger = FingerWorldPoint(touch);
+        targetPosition = new Vector2(
+            ClampLowerFirst(finger.X, bounds.CalculateMinXPosition(), bounds.CalculateMaxXPosition()),
+            ClampLowerFirst(finger.Y, bounds.CalculateMinYPosition(), bounds.CalculateMaxYPosition()));
+        OnTargetPositionChange?.Invoke(targetPosition);
+        if (_ringController is not null)
+        {
+            _ringController.LastThrowData.initialSpawnPosition = targetPosition;
+        }
+
+        if (finger.Y > settings.MAXY)
+        {
+            inputHandler?.ForceDragEnd(touch);
+        }
+    }
+
+    private Vector2 FingerWorldPoint(TouchInfo touchInfo)
+    {
+        var view = camera ?? touchInfo.Camera;
+        var world = view.ViewportToWorldPoint(new Vector3(touchInfo.LastViewportPoint, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static float ClampLowerFirst(float value, float min, float max) => value < min ? min : value > max ? max : value;
+
+    /// <summary>The bounds settings of the position control; only <see cref="MAXY"/> is read.</summary>
+    public sealed class Settings : BaseSettings
+    {
+        public float minX = -2.5f;
+        public float maxX = 2.5f;
+        public float minY = -10f;
+        public float maxY = -4.5f;
+        public float duration = 0.1f;
+        public float deltaDistance = 5f;
+
+        public float MINX => minX;
+
+        public float MAXX => maxX;
+
+        public float MINY => minY;
+
+        public float MAXY => maxY;
+
+        public float Duration => duration;
+
+        public float DeltaDistance => deltaDistance;
+    }
+}

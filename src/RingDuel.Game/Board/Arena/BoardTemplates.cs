@@ -1,0 +1,101 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Physics;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Discs;
+
+namespace RingDuel.Game.Board.Arena;
+
+/// <summary>
+/// Builds the disc template and the board view template from the content: a disc is a coloured circle with its
+/// points in the middle and its multiplier label below, over a landing border of the disc's radius and a column.
+/// </summary>
+public static class BoardTemplates
+{
+    public const int DiscSortingOrder = 10;
+    public const float PointsFontSize = 0.42f;
+    public const float MultiplierFontSize = 0.34f;
+
+    /// <summary>Registers the templates the content names; keys already registered are left alone.</summary>
+    public static void Register(TemplateRegistry templates, TargetsContainer targets, PatternsDB patterns, BoardLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        if (!templates.Contains(targets.BaseHole))
+        {
+            templates.Register(targets.BaseHole, () => BuildDisc(targets.BaseHole, layout));
+        }
+
+        if (!templates.Contains(patterns.ArenaPatternViewPrefab))
+        {
+            templates.Register(patterns.ArenaPatternViewPrefab, () => BuildBoardView(patterns.ArenaPatternViewPrefab, layout));
+        }
+    }
+
+    public static SceneObject BuildBoardView(string name, BoardLayout layout)
+    {
+        var root = new SceneObject(name);
+        var view = root.AddComponent<ArenaPatternView>();
+        view._targetBounds = new Vector2(layout.cellPitch, layout.cellPitch);
+        return root;
+    }
+
+    public static SceneObject BuildDisc(string name, BoardLayout layout)
+    {
+        var radius = layout.discOuterRadius;
+        var root = new SceneObject(name);
+        var hole = root.AddComponent<BaseHole>();
+        var animation = root.AddComponent<HoleAnimationController>();
+
+        var body = Child(root, "Body");
+        var bodyRenderer = body.AddComponent<SpriteRenderer>();
+        bodyRenderer.Sprite = ShapeRecipe.Circle(radius * 0.92f);
+        bodyRenderer.SortingOrder = DiscSortingOrder;
+        var rim = Child(body, "Rim").AddComponent<SpriteRenderer>();
+        rim.Sprite = ShapeRecipe.Ring(radius * 0.92f, radius * 0.08f);
+        rim.Color = new Color(1f, 1f, 1f, 0.35f);
+        rim.SortingOrder = DiscSortingOrder + 1;
+        animation.body = body.Transform;
+        animation.bodyRenderer = bodyRenderer;
+
+        var points = Child(body, "Points").AddComponent<LabelRenderer>();
+        points.FontSize = PointsFontSize;
+        points.SortingOrder = DiscSortingOrder + 2;
+        hole._pointsText = points;
+
+        var column = Child(root, "Column");
+        var inner = column.AddComponent<InnerBorder>();
+        inner.colliderTrigger = column.AddComponent<CircleCollider2D>();
+        inner.colliderTrigger.IsTrigger = true;
+        inner.realCollider = column.AddComponent<CircleCollider2D>();
+        inner.realCollider.IsTrigger = true;
+
+        var border = Child(root, "OuterBorder");
+        var outer = border.AddComponent<OuterBorder>();
+        outer.outerCollider = border.AddComponent<CircleCollider2D>();
+        outer.outerCollider.Radius = radius;
+        outer.outerCollider.IsTrigger = true;
+        outer.innerBorder = inner;
+
+        var multiplierObject = Child(root, "Multiplier");
+        multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.55f, 0f);
+        var multiplier = multiplierObject.AddComponent<LabelRenderer>();
+        multiplier.FontSize = MultiplierFontSize;
+        multiplier.Color = new Color(1f, 0.93f, 0.45f);
+        multiplier.SortingOrder = DiscSortingOrder + 3;
+        multiplierObject.SetActive(false);
+
+        hole.outBorder = outer;
+        hole.innerColumn = inner;
+        hole._holeAnimationController = animation;
+        hole._pointsMultiplierText = multiplier;
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>Pairs a player colour with the skeleton skin that shows it.</summary>
-public sealed class ColorAssociate
-{
-    public UserColor UserColor;
-    public string SkinName = string.Empty;
-}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Ecs;
+
+namespace RingDuel.Game.Board.Discs;
+
+/// <summary>Makes a disc from the disc template, its radius and points from its row, and its entity.</summary>
+public sealed class TargetFactory : ITargetFactory
+{
+    private readonly TargetsContainer _targetsContainer;
+    private readonly DiContainer _diContainer;
+    private readonly IHoleEntityFactory _holeEntityFactory;
+    private readonly TargetsRadiiSettings _targetsRadiiSettings;
+    private readonly RewardsPointsContainer _rewardsPointsContainer;
+    private readonly ITargetVFXFactory _targetVFXFactory;
+
+    public TargetFactory(
+        TargetsContainer targetsContainer,
+        DiContainer diContainer,
+        IHoleEntityFactory holeEntityFactory,
+        TargetsRadiiSettings targetsRadiiSettings,
+        RewardsPointsContainer rewardsPointsContainer,
+        ITargetVFXFactory targetVFXFactory)
+    {
+        _targetsContainer = targetsContainer;
+        _diContainer = diContainer;
+        _holeEntityFactory = holeEntityFactory;
+        _targetsRadiiSettings = targetsRadiiSettings;
+        _rewardsPointsContainer = rewardsPointsContainer;
+        _targetVFXFactory = targetVFXFactory;
+    }
+
+    public HoleEntity CreateTarget(
+        Transform root,
+        UserColor mainColor,
+        UserColor otherColor,
+        Vector2Int index,
+        bool isConfigurablePosition,
+        Vector2 startLocalPos,
+        int multiplier)
+    {
+        var disc = _diContainer.InstantiateTemplate<BaseHole>(_targetsContainer.BaseHole, root);
+        if (startLocalPos.LengthSquared() >= 1e-10f)
+        {
+            disc.Transform.Position = new Vector3(startLocalPos.X, startLocalPos.Y, 0f);
+            disc.Transform.Rotation = Quaternion.Identity;
+        }
+
+        disc.SetColors(mainColor, otherColor);
+        disc.InBorder.SetInnerRadius(_targetsRadiiSettings.GetInnerRadiusByRowNumber(index.y));
+        disc.StartRewardPoints = _rewardsPointsContainer.GetRewardsPointsByRowNumber(index.y);
+        disc.Multiplier = multiplier;
+        if (multiplier >= 2)
+        {
+            disc.ShowMultiplier(true, 0f);
+            _targetVFXFactory.CreateTargetsDoubledPointsVFX(disc);
+        }
+        else
+        {
+            _targetVFXFactory.CreateTargetsPointsVFX(disc);
+        }
+
+        return _holeEntityFactory.CreateHoleEntity(disc, index, isConfigurablePosition);
+    }
+}

@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The colour slots of a disc's art: grey and the two player colours.</summary>
-public enum DiskAnimationsType
-{
-    Grey = 0,
-    Color1 = 1,
-    Color2 = 2,
-}

@@ -1,6 +1,0 @@
-namespace RingDuel.Game.Board;
-
-public interface ICommonRingSettingsContainer
-{
-    CommonRingSettings CommonRingSettings { get; }
-}

@@ -1,6 +1,0 @@
-namespace RingDuel.Game.Board;
-
-public interface ICommonRingSettingsContainerWritable
-{
-    CommonRingSettings CommonRingSettings { set; }
-}

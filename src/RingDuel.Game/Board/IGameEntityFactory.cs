@@ -1,9 +1,0 @@
-using RingDuel.Game.Ecs;
-
-namespace RingDuel.Game.Board;
-
-public interface IGameEntityFactory
-{
-    /// <summary>The match's Game entity with its numbers, start points, players, panels and arena data.</summary>
-    GameEntity CreateGameEntity();
-}

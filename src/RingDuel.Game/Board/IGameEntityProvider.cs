@@ -1,9 +1,0 @@
-using RingDuel.Game.Ecs;
-
-namespace RingDuel.Game.Board;
-
-/// <summary>The match's Game entity.</summary>
-public interface IGameEntityProvider
-{
-    GameEntity? GameEntity { get; }
-}

@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The match's numbers: within this run of the process, and over all games (kept).</summary>
-public interface IGameNumberProvider
-{
-    int GameSessionNumber { get; set; }
-
-    int GameNumber { get; set; }
-}

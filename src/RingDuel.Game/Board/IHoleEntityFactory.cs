@@ -1,9 +1,0 @@
-using RingDuel.Game.Ecs;
-
-namespace RingDuel.Game.Board;
-
-/// <summary>Makes the entity of a disc from its view.</summary>
-public interface IHoleEntityFactory
-{
-    HoleEntity CreateHoleEntity(BaseHole baseHole, Vector2Int index, bool isConfigurablePosition);
-}

@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The settings of each ring type, with the default record for types that have none.</summary>
-public interface IRingPropertiesProvider
-{
-    RingSettings GetRingProperties(RingType ringType);
-
-    List<RingByTypeProperties> RingSettings { get; }
-}

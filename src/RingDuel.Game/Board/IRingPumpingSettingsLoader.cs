@@ -1,7 +1,0 @@
-namespace RingDuel.Game.Board;
-
-public interface IRingPumpingSettingsLoader
-{
-    /// <summary>Without force, and with the settings already there, it finishes at once.</summary>
-    Task RefreshSettings(bool isForceRefresh);
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-public interface IRingSettingsContainerWritable
-{
-    List<RingByTypeProperties> RingSettings { set; }
-
-    RingSettings DefaultRingSettings { set; }
-}

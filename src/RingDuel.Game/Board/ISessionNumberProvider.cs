@@ -1,7 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The number of this launch of the game.</summary>
-public interface ISessionNumberProvider
-{
-    int SessionNumber { get; }
-}

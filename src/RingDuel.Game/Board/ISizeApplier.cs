@@ -1,7 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>A part of the pull control that follows the pushing-zone radius and the ring's scale.</summary>
-public interface ISizeApplier
-{
-    void ApplyRadius(float value, float getRingScale);
-}

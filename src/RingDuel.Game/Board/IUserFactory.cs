@@ -1,9 +1,0 @@
-using RingDuel.Game.Ecs;
-
-namespace RingDuel.Game.Board;
-
-public interface IUserFactory
-{
-    /// <summary>The two User entities: [0] the player, [1] the bot.</summary>
-    UserEntity[] CreateUsers();
-}

@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>One music track: its shown name (the stored choice), its file name and whether it is open from the start.</summary>
-public sealed class MusicTrackModel
-{
-    public string Label = string.Empty;
-    public string FileName = string.Empty;
-    public bool IsAvailable;
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The side new discs enter the board from.</summary>
-public enum PatternSide
-{
-    Left = 0,
-    Right = 1,
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The column radius of the discs of one row (0 = top row).</summary>
-public struct RadiusModel
-{
-    public float InnerRadius;
-    public int RowNumber;
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The start reward points of the discs of one row.</summary>
-public struct RewardModel
-{
-    public int RewardsPoints;
-    public int RowNumber;
-}

@@ -1,8 +1,0 @@
-using RingDuel.Engine.Scenes;
-
-namespace RingDuel.Game.Board;
-
-/// <summary>A marker component of the ring template.</summary>
-public sealed class RingSee : Behaviour
-{
-}

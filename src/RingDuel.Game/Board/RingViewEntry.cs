@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The view template of one ring type.</summary>
-public sealed class RingViewEntry
-{
-    public RingType ringType;
-    public string view = string.Empty;
-}

@@ -1,0 +1,38 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Ecs;
+
+namespace RingDuel.Game.Board.Rings;
+
+/// <summary>The root component of the ring template; its object carries the ring's own sub-container.</summary>
+public sealed class Ring : Behaviour, IRing, IRingConfigurable
+{
+    internal SceneObjectContext gameObjectContext = null!;
+    private Action<IRing>? _outOfBorderAction;
+
+    public SceneObjectContext Context => gameObjectContext;
+
+    public SceneObject RingObject => SceneObject;
+
+    /// <summary>The ring entity this object belongs to, set by the ring spawn system.</summary>
+    public RingEntity? Entity { get; set; }
+
+    public IRingConfigurable ConfigurableRing => this;
+
+    public RingType RingType => Entity is { hasRingType: true } entity ? entity.ringType.value : RingType.DEFAULT;
+
+    public void SubscribeOutOfBorder(Action<IRing> action) => _outOfBorderAction += action;
+
+    public void UnsubscribeOutOfBorder(Action<IRing> action) => _outOfBorderAction -= action;
+
+    public void OutOfBorder(MovableBorderHandler movableBorderHandler) => _outOfBorderAction?.Invoke(this);
+
+    public void Destroy()
+    {
+        if (!SceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy();
+        }
+    }
+}

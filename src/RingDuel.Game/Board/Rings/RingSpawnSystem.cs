@@ -1,0 +1,36 @@
+using RingDuel.Ecs;
+using RingDuel.Game.Ecs;
+
+namespace RingDuel.Game.Board.Rings;
+
+/// <summary>Makes the ring object of each new ring entity through the entity's container.</summary>
+public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
+{
+    private RingContainer? _ringContainer;
+
+    public RingSpawnSystem(Contexts contexts)
+        : base(contexts.ring)
+    {
+    }
+
+    public void Construct(RingContainer ringContainer) => _ringContainer = ringContainer;
+
+    protected override ICollector<RingEntity> GetTrigger(IContext<RingEntity> context) =>
+        context.CreateCollector(Matcher<RingEntity>.AllOf(RingMatcher.RingType, RingMatcher.DiContainer).Added());
+
+    protected override bool Filter(RingEntity entity) => entity.hasRingType && entity.hasDiContainer;
+
+    protected override void Execute(List<RingEntity> entities)
+    {
+        var template = (_ringContainer ?? throw new InvalidOperationException("The ring spawn system was not injected.")).RingPrefab;
+        foreach (var entity in entities)
+        {
+            var ring = entity.diContainer.value.InstantiateTemplate<Ring>(template);
+
+            // Written in place: a replace would wake this system again.
+            entity.diContainer.value = ring.Context.Container;
+            ring.Entity = entity;
+            entity.AddRingModel(ring);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board.Settings;
+
+/// <summary>The common base of the serialisable settings records.</summary>
+public abstract class BaseSettings
+{
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board.Settings;
+
+public interface ICommonRingSettingsContainerWritable
+{
+    CommonRingSettings CommonRingSettings { set; }
+}

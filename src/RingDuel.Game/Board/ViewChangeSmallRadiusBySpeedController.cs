@@ -1,8 +1,0 @@
-using RingDuel.Engine.Scenes;
-
-namespace RingDuel.Game.Board;
-
-/// <summary>A marker the spawn puts on the ring body's object.</summary>
-public sealed class ViewChangeSmallRadiusBySpeedController : Behaviour
-{
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Board;
-
-/// <summary>The ring type thrown by a player of one colour.</summary>
-public struct VornaRingModel
-{
-    public UserColor UserColor;
-    public RingType RingType;
-}

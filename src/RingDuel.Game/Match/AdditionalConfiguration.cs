@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Match;
-
-/// <summary>An arena's authored per-ring throw adjustment; the game does not read it.</summary>
-public class AdditionalConfiguration
-{
-    public float additionalThrowMultiplicator;
-
-    public float AdditionalThrowMultiplicator => additionalThrowMultiplicator;
-}

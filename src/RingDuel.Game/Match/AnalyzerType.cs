@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Match;
-
-public enum AnalyzerType
-{
-    DEFAULT = 0,
-    TIMER = 1,
-    AVATAR = 2,
-    DEFAULT_WITH_INT_PARAM = 3,
-}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Match;
-
-/// <summary>The base of authored data assets with an id and a description.</summary>
-public class BaseScriptable
-{
-    public int id;
-    public string description = string.Empty;
-}

@@ -1,0 +1,174 @@
+using R3;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Timing;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.Session;
+using RingDuel.Game.Tutorial;
+
+namespace RingDuel.Game.Match.Clock;
+
+/// <summary>
+/// The HUD's turn display: whose turn it is, a bar in the turn player's colours shrinking from that player's
+/// side, and the seconds left, counted on the fixed step. While the first tutorials run the turn is not timed.
+/// </summary>
+public sealed class RoundTimer : Behaviour, IRoundTimer
+{
+    public const int FAKE_TIME = 10;
+    public const string PLAYER_TURN = "Your Turn";
+    public const string BOT_TURN = "Opponent's Turn";
+
+    private Label? timeText;
+    private Label? turnText;
+    private Image? timeBarBack;
+    private Image? timeBar;
+    private int time = 10;
+    private float curTime;
+    private bool _isStopped;
+    private bool _isPaused;
+    private int _shownSeconds = -1;
+    private CompositeDisposable? _stopDisposable;
+    private readonly CompositeDisposable _lifetime = new();
+    private IGameTimeService _gameTimeService = null!;
+    private ColorReferencesContainer _colorReferencesContainer = null!;
+    private ITutorialService _tutorialService = null!;
+    private FrameProvider _fixedFrames = null!;
+    private GameClock _clock = null!;
+
+    public string TimeText => timeText?.Text ?? string.Empty;
+
+    public string TurnText => turnText?.Text ?? string.Empty;
+
+    public float FillAmount => timeBar?.FillAmount ?? 0f;
+
+    public int FillOrigin => timeBar?.FillOrigin ?? 0;
+
+    public void Setup(Label timeLabel, Label turnLabel, Image barBack, Image bar)
+    {
+        timeText = timeLabel;
+        turnText = turnLabel;
+        timeBarBack = barBack;
+        timeBar = bar;
+    }
+
+    public void Construct(
+        IGameTimeService gameTimeService,
+        ColorReferencesContainer colorReferencesContainer,
+        ITutorialService tutorialService,
+        ISinglePlaySessionHandler singlePlaySessionHandler,
+        IPauseControlService pauseControlService,
+        FrameLoop loop)
+    {
+        _gameTimeService = gameTimeService;
+        _colorReferencesContainer = colorReferencesContainer;
+        _tutorialService = tutorialService;
+        _fixedFrames = loop.FixedUpdateProvider;
+        _clock = loop.Clock;
+        if (timeText is not null)
+        {
+            timeText.Text = time + " s";
+        }
+
+        singlePlaySessionHandler.OnGameFinished.Take(1).Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
+        pauseControlService.OnPause.Subscribe(this, static (paused, self) => self._isPaused = paused).AddTo(_lifetime);
+        gameTimeService.OnRoundTimeFinished.Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
+        gameTimeService.OnStop.Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
+    }
+
+    private bool IsTimerEnabled => _tutorialService.IsTutorialsPassed;
+
+    public void Show() => SceneObject.SetActive(IsTimerEnabled);
+
+    public void SetTurn(UserColor color, bool isReal)
+    {
+        var reference = _colorReferencesContainer.FindColorReference(color);
+        if (reference is not null)
+        {
+            if (timeBar is not null)
+            {
+                timeBar.Color = reference.Color;
+            }
+
+            if (timeBarBack is not null)
+            {
+                timeBarBack.Color = reference.BackColor;
+            }
+        }
+
+        if (turnText is not null)
+        {
+            turnText.Text = isReal ? PLAYER_TURN : BOT_TURN;
+        }
+
+        if (timeBar is not null)
+        {
+            timeBar.FillOrigin = isReal ? 0 : 1;
+            timeBar.FillAmount = 1f;
+        }
+
+        if (timeText is not null)
+        {
+            timeText.Text = IsTimerEnabled ? time + " s" : string.Empty;
+        }
+    }
+
+    public void SetTime(int newTime)
+    {
+        _isStopped = false;
+        _isPaused = false;
+        _stopDisposable?.Dispose();
+        time = newTime;
+        curTime = 0f;
+        _shownSeconds = -1;
+        _gameTimeService.SetTime(IsTimerEnabled ? newTime : int.MaxValue);
+        _stopDisposable = new CompositeDisposable();
+        Observable.EveryUpdate(_fixedFrames).Subscribe(this, static (_, self) => self.Tick()).AddTo(_stopDisposable);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_clock is not null)
+        {
+            _clock.TimeScale = 1f;
+        }
+
+        _stopDisposable?.Dispose();
+        _lifetime.Dispose();
+    }
+
+    private void StopBar()
+    {
+        _isStopped = true;
+        _stopDisposable?.Dispose();
+        _stopDisposable = null;
+    }
+
+    private void Tick()
+    {
+        if (_isPaused || _isStopped || !IsTimerEnabled)
+        {
+            return;
+        }
+
+        var secondsLeft = (int)Math.Round(time - curTime, MidpointRounding.ToEven);
+        if (curTime >= time)
+        {
+            return;
+        }
+
+        curTime += _clock.FixedDeltaTime;
+        if (timeBar is not null)
+        {
+            timeBar.FillAmount = (time - curTime) / time;
+        }
+
+        // A new text only when the shown second changes, so the tick allocates nothing in between.
+        if (timeText is not null && secondsLeft != _shownSeconds)
+        {
+            _shownSeconds = secondsLeft;
+            timeText.Text = secondsLeft + " s";
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Match;
-
-/// <summary>What a quest tells its analyzers: an int parameter that replaces the authored one.</summary>
-public interface IAnalyzerConfigurerData
-{
-    bool IsCustomIntParam { get; }
-
-    int CustomIntParam { get; }
-}

@@ -1,9 +1,0 @@
-using RingDuel.Game.Ecs;
-
-namespace RingDuel.Game.Match;
-
-/// <summary>Decides whether the bot should fire one booster type now.</summary>
-public interface IBotBoosterController
-{
-    bool IsBoosterNeeded(BotEntity botEntity);
-}

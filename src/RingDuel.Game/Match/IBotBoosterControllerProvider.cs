@@ -1,7 +1,0 @@
-namespace RingDuel.Game.Match;
-
-public interface IBotBoosterControllerProvider
-{
-    /// <summary>The decision controller of the type; a type without one fails with "Booster {0} is not supported.".</summary>
-    IBotBoosterController GetBotBoosterController(BoosterType boosterType);
-}

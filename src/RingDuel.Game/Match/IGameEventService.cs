@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Match;
-
-public interface IGameEventService
-{
-    event Action<bool>? OnGamePause;
-
-    void Pause(bool pause);
-}

@@ -1,7 +1,0 @@
-namespace RingDuel.Game.Match;
-
-public interface IGameStarter
-{
-    /// <summary>Runs the set-up and then the follow-up, both at once.</summary>
-    void StartGame(Action? preAction, Action? postAction);
-}

@@ -1,6 +1,0 @@
-namespace RingDuel.Game.Match;
-
-/// <summary>What the match remembers of its session (a record with its game id).</summary>
-public interface ISinglePlaySessionInfo
-{
-}

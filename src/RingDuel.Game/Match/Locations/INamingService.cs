@@ -1,0 +1,11 @@
+namespace RingDuel.Game.Match.Locations;
+
+/// <summary>Display texts of locations and arenas.</summary>
+public interface INamingService
+{
+    string? GetLocationName(LocationType locationType);
+
+    string GetArenaName(ArenaTypeScriptable arenaTypeScriptable);
+
+    string GetArenaDescription(ArenaTypeScriptable arenaTypeScriptable);
+}

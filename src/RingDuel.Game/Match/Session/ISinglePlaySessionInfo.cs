@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Match.Session;
+
+/// <summary>What the match remembers of its session (a record with its game id).</summary>
+public interface ISinglePlaySessionInfo
+{
+}

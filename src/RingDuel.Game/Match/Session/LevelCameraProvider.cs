@@ -1,0 +1,53 @@
+using System.Numerics;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Game.Match.Session;
+
+/// <summary>
+/// Holds the level camera and its virtual camera, offers them to the whole process and restores the authored
+/// framing at every match start, so each match fits the screen from the same place.
+/// </summary>
+public sealed class LevelCameraProvider : Behaviour, ILevelCameraProvider
+{
+    private Camera _levelCamera = null!;
+    private Camera _virtualCamera = null!;
+    private float _baseOrthographicSize;
+    private Vector3 _baseCameratransformPosition;
+    private Vector3 _cameraTransformPosition;
+
+    public Camera Camera => _levelCamera;
+
+    public Camera VirtualCamera => _virtualCamera;
+
+    public void Setup(Camera levelCamera, Camera virtualCamera)
+    {
+        _levelCamera = levelCamera;
+        _virtualCamera = virtualCamera;
+        _baseOrthographicSize = virtualCamera.OrthographicSize;
+        _baseCameratransformPosition = virtualCamera.Transform.Position;
+        _cameraTransformPosition = levelCamera.Transform.Position;
+    }
+
+    public void Construct(ProjectContext project)
+    {
+        project.Container.Bind<ILevelCameraProvider>().FromInstance(this);
+    }
+
+    public void ResetCamerasPositions(Vector3 arenaPosition)
+    {
+        _virtualCamera.OrthographicSize = _baseOrthographicSize;
+        _virtualCamera.Transform.Position = _baseCameratransformPosition;
+        _levelCamera.Transform.Position = new Vector3(arenaPosition.X, arenaPosition.Y, _cameraTransformPosition.Z);
+    }
+
+    protected override void LateUpdate()
+    {
+        // The virtual camera drives the main camera's lens.
+        if (_virtualCamera is not null && _levelCamera is not null && !ReferenceEquals(_virtualCamera, _levelCamera))
+        {
+            _levelCamera.OrthographicSize = _virtualCamera.OrthographicSize;
+        }
+    }
+}

@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Match;
-
-public enum StoryEventType
-{
-    NONE = 0,
-    COMPLETE = 1,
-    PROGRESS = 2,
-}
