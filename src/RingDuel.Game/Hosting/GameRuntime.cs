@@ -28,6 +28,7 @@ public sealed class GameRuntime : IDisposable
 
     private readonly FileLogSink _logFile;
     private readonly List<IDisposable> _registrations = new();
+    private readonly IEmbeddedServer? _embeddedServer;
     private bool _started;
     private bool _disposed;
 
@@ -79,7 +80,13 @@ public sealed class GameRuntime : IDisposable
         // Reads the pointer events of the input stage, so it comes after the input registration.
         UiEvents = new UiEventSystem(Loop, Scenes, SortingLayers, Input, Log);
 
+        Project.Overrides = options.Overrides;
         BindProject(Project.Container);
+        if (options.Server is not null)
+        {
+            options.Server.Open(DataFolder, Log, out _embeddedServer).Install(Project.Container);
+        }
+
         options.ProjectBindings?.Invoke(Project.Container);
     }
 
@@ -131,6 +138,9 @@ public sealed class GameRuntime : IDisposable
 
     public string FirstScene { get; }
 
+    /// <summary>The server this runtime started inside the process, or null.</summary>
+    public IEmbeddedServer? EmbeddedServer => _embeddedServer;
+
     /// <summary>The draw list of the last rendered frame.</summary>
     public DrawList DrawList => Renderer.DrawList;
 
@@ -180,6 +190,7 @@ public sealed class GameRuntime : IDisposable
             Log.Warning("preferences were not saved at shut-down");
         }
 
+        _embeddedServer?.Dispose();
         Log.Info("RingDuel stopped");
         _logFile.Dispose();
     }

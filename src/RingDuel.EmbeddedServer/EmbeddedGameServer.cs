@@ -1,32 +1,32 @@
+using RingDuel.Game.Hosting;
 using RingDuel.LocalServer;
 
-namespace RingDuel.Desktop.Server;
+namespace RingDuel.EmbeddedServer;
 
 /// <summary>
-/// The game server started inside the game's process on a free loopback port, its database in the game's
-/// data folder. Start-up waits (bounded) for it to listen, so the first request finds it there.
+/// The game server started inside the game's process on a free loopback port. Start-up waits (bounded) for it
+/// to listen, so the first request finds it there.
 /// </summary>
-internal sealed class EmbeddedGameServer : IDisposable
+public sealed class EmbeddedGameServer : IEmbeddedServer
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
 
-    private readonly LocalGameServer _server;
-
     private EmbeddedGameServer(LocalGameServer server)
     {
-        _server = server;
+        Server = server;
     }
 
-    public Uri BaseAddress => _server.BaseAddress;
+    public Uri BaseAddress => Server.BaseAddress;
 
-    public static EmbeddedGameServer Start(string dataFolder)
+    /// <summary>The running server, for tests that make it fail on purpose.</summary>
+    public LocalGameServer Server { get; }
+
+    /// <exception cref="TimeoutException">The server did not listen in time.</exception>
+    public static EmbeddedGameServer Start(LocalGameServerOptions options)
     {
-        var starting = LocalGameServer.StartAsync(new LocalGameServerOptions
-        {
-            DataFolder = dataFolder,
-            LoggerProvider = new ConsoleWarningsLoggerProvider(),
-        });
+        ArgumentNullException.ThrowIfNull(options);
+        var starting = LocalGameServer.StartAsync(options);
         if (!SpinWait.SpinUntil(() => starting.IsCompleted, StartLimit))
         {
             throw new TimeoutException($"the embedded game server did not start within {StartLimit.TotalSeconds} s");
@@ -38,7 +38,7 @@ internal sealed class EmbeddedGameServer : IDisposable
     /// <summary>Stops listening and lets go of the database, waiting at most a few seconds for running requests.</summary>
     public void Dispose()
     {
-        var stopping = _server.StopAsync();
+        var stopping = Server.StopAsync();
         SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit);
     }
 }
