@@ -14,10 +14,11 @@ using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(RingDuel.Game.Tests.Ecs.SharedContextsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class BoardViewTests
 {
     [Fact]

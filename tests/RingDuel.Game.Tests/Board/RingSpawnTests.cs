@@ -5,10 +5,11 @@ using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;
 using RingDuel.Game.Tests.Ecs;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(SharedContextsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class RingSpawnTests
 {
     [Fact]

@@ -3,9 +3,11 @@ using R3;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
+[Collection(ProcessStateCollection.Name)]
 public class TouchHubTests
 {
     [Fact]

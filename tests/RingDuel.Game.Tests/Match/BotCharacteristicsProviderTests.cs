@@ -2,10 +2,11 @@ using Prefs;
 using R3;
 using RingDuel.Game.Match;
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Match;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class BotCharacteristicsProviderTests : IDisposable
 {
     private readonly PrefsWorld _prefs = new();
