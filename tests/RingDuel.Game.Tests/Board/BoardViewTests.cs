@@ -56,7 +56,6 @@ public class BoardViewTests
     {
         public BoardSceneWorld()
         {
-            Contexts.sharedInstance.Reset();
             Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
             Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: "BoardProbe");
             Host.Step(3);
@@ -71,7 +70,6 @@ public class BoardViewTests
         public void Dispose()
         {
             Host.Dispose();
-            Contexts.sharedInstance.Reset();
         }
 
         private void Compose(DiContainer container, SceneObject arena)
