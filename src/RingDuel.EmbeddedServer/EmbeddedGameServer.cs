@@ -26,7 +26,8 @@ public sealed class EmbeddedGameServer : IEmbeddedServer
     public static EmbeddedGameServer Start(LocalGameServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var starting = LocalGameServer.StartAsync(options);
+        // On the pool: the caller's thread may carry the frame loop's context, which runs nothing while this waits.
+        var starting = Task.Run(() => LocalGameServer.StartAsync(options));
         if (!SpinWait.SpinUntil(() => starting.IsCompleted, StartLimit))
         {
             throw new TimeoutException($"the embedded game server did not start within {StartLimit.TotalSeconds} s");
@@ -38,7 +39,7 @@ public sealed class EmbeddedGameServer : IEmbeddedServer
     /// <summary>Stops listening and lets go of the database, waiting at most a few seconds for running requests.</summary>
     public void Dispose()
     {
-        var stopping = Server.StopAsync();
+        var stopping = Task.Run(() => Server.StopAsync());
         SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit);
     }
 }

@@ -87,7 +87,7 @@ public sealed class MainRoadTests
     private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)
     {
         Assert.True(
-            host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && Current(host) is AimGameState or BotThrowState, Answers),
+            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && Current(host) is AimGameState or BotThrowState, 1800),
             "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }
