@@ -2,9 +2,9 @@ using System.Runtime.InteropServices;
 using RingDuel.Desktop.Backend;
 using RingDuel.Desktop.Device;
 using RingDuel.Desktop.Server;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Storage;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Server;
 using RingDuel.Game.Server.Settings;
 
 namespace RingDuel.Desktop;
@@ -16,8 +16,9 @@ internal static class Program
         var dataFolder = DataFolder.Resolve();
 
         // The game's server runs inside the game unless a setting names another deployment.
-        using var embeddedServer = GameServerSettings.DeploymentType() == ServerType.LOCALHOST ? EmbeddedGameServer.Start(dataFolder) : null;
-        var server = GameServerSettings.Read(embeddedServer?.BaseAddress);
+        var server = GameServerSettings.DeploymentType() == ServerType.LOCALHOST
+            ? GameServerOption.Embedded(new LocalServerStarter(), GameServerSettings.Read)
+            : GameServerOption.At(GameServerSettings.Read(null));
 
         using var window = new RaylibWindow();
         using var runtime = new GameRuntime(new GameRuntimeOptions
@@ -26,7 +27,7 @@ internal static class Program
             RenderBackend = new RaylibRenderBackend(window),
             InputBackend = new RaylibInputBackend(window),
             UrlOpener = log => new DesktopUrlOpener(log),
-            ProjectBindings = container => new ServerInstaller(server).Install(container),
+            Server = server,
         });
 
         // SIGTERM (and Ctrl+C) end the game the way closing its window does: after the frame, in order.

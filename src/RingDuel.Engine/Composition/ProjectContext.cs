@@ -59,6 +59,13 @@ public sealed class ProjectContext : IDisposable
 
     public List<IInstaller> Installers { get; } = [];
 
+    /// <summary>
+    /// Runs after the installers of the project (named <see cref="ContainerName"/>) and of every scene, before that
+    /// container injects, makes its eager objects and runs its hooks: the newest binding wins, so a host can swap
+    /// a production binding for its own without rebuilding the rest.
+    /// </summary>
+    public Action<string, DiContainer>? Overrides { get; set; }
+
     /// <summary>The container of the newest composed scene of that name still loaded, or null.</summary>
     public DiContainer? FindSceneContainer(string sceneName)
     {
@@ -115,9 +122,12 @@ public sealed class ProjectContext : IDisposable
             installer.Install(Container);
         }
 
+        Overrides?.Invoke(ContainerName, Container);
         Container.InjectTree(Root);
         _scenes.DontDestroyOnLoad(Root);
     }
+
+    internal void Override(string sceneName, DiContainer container) => Overrides?.Invoke(sceneName, container);
 
     internal DiContainer ParentFor(string sceneName) =>
         sceneName == BootstrapSceneName ? Container : FindSceneContainer(BootstrapSceneName) ?? Container;

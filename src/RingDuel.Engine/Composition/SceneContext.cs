@@ -6,8 +6,9 @@ namespace RingDuel.Engine.Composition;
 /// Composes its scene's container when the scene loads (at its own Awake, so put it on the scene's first root
 /// object: every other object of the scene is then injected before it wakes). The parent is the "Bootstrap"
 /// container while that scene is loaded, else the project container. Composition: the project installs (once),
-/// this scene's installers run in order, every behaviour of the scene is injected, the project's and then this
-/// container's eager objects are made, and the project's and then this container's initialize hooks run.
+/// this scene's installers run in order, then the project's overrides for this scene, every behaviour of the
+/// scene is injected, the project's and then this container's eager objects are made, and the project's and
+/// then this container's initialize hooks run.
 /// Destroying the context (its scene unloading) drops the container.
 /// </summary>
 public sealed class SceneContext : Behaviour
@@ -41,6 +42,7 @@ public sealed class SceneContext : Behaviour
             installer.Install(container);
         }
 
+        _project.Override(scene.Name, container);
         foreach (var root in scene.RootObjects.ToArray())
         {
             container.InjectTree(root);

@@ -1,4 +1,3 @@
-using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
@@ -13,9 +12,9 @@ namespace RingDuel.Engine.Loop;
 /// A failing callback is logged and the frame goes on.
 /// </summary>
 /// <remarks>
-/// Creating a loop makes its update provider R3's default frame provider, so <c>Observable.EveryUpdate()</c>
-/// runs on it, routes R3's unhandled errors to the log, and installs the frame synchronization context on
-/// the creating thread. Those are process-wide settings of R3: the last loop created holds them.
+/// Creating a loop installs the frame synchronization context on the creating thread. R3's process-wide
+/// defaults (the frame provider <c>Observable.EveryUpdate()</c> runs on, where unhandled stream errors go) are
+/// taken only by <see cref="UseAsReactiveDefaults"/>, by the one owner of the process's state.
 /// </remarks>
 public sealed class FrameLoop
 {
@@ -47,12 +46,17 @@ public sealed class FrameLoop
         FixedUpdateProvider = new LoopFrameProvider("fixed-step", log, () => FixedStepCount);
         LateUpdateProvider = new LoopFrameProvider("late-update", log, () => _clock.FrameCount);
 
-        ObservableSystem.DefaultFrameProvider = UpdateProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(exception => _log.Error(exception, "A reactive stream failed"));
         SynchronizationContext.InstallOnCurrentThread();
     }
 
     public ITime Time => _clock;
+
+    /// <summary>
+    /// Makes this loop's update provider R3's default frame provider and sends R3's unhandled errors to this
+    /// loop's log, until the returned handle is disposed, which puts back the defaults found here.
+    /// </summary>
+    public ReactiveDefaults UseAsReactiveDefaults() =>
+        ReactiveDefaults.Take(UpdateProvider, exception => _log.Error(exception, "A reactive stream failed"));
 
     public GameClock Clock => _clock;
 

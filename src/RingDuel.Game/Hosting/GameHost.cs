@@ -31,12 +31,16 @@ public sealed class GameHost : IDisposable
     /// Start as a player who has already accepted the privacy policy, so a first run with the server client
     /// composed does not stop at the login popup.
     /// </param>
+    /// <param name="server">Where the server client goes; without one the game runs without its server client.</param>
+    /// <param name="overrides">Bindings replacing production ones, per container, after its installers (see <see cref="GameRuntimeOptions.Overrides"/>).</param>
     public GameHost(
         IEnumerable<ISceneDefinition>? scenes = null,
         Action<DiContainer>? projectBindings = null,
         string? firstScene = null,
         bool start = true,
-        bool privacyAccepted = false)
+        bool privacyAccepted = false,
+        GameServerOption? server = null,
+        Action<string, DiContainer>? overrides = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -50,7 +54,9 @@ public sealed class GameHost : IDisposable
                 LogToConsole = false,
                 LogSinks = new ILogSink[] { LogLines },
                 Scenes = scenes?.ToArray() ?? Array.Empty<ISceneDefinition>(),
+                Server = server,
                 ProjectBindings = projectBindings,
+                Overrides = overrides,
                 FirstScene = firstScene ?? BootstrapScene.SceneName,
             });
         }
@@ -129,6 +135,28 @@ public sealed class GameHost : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, for at most <paramref name="limit"/> of wall-clock time.
+    /// Between frames it waits briefly for an answer from another thread (a real server) bound for the loop, so
+    /// frames are not burnt while the server is still working. False when it still does not hold.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                return false;
+            }
+
+            SpinWait.SpinUntil(() => Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+            Step();
+        }
+
+        return true;
     }
 
     /// <summary>Puts the finger down; it stays down across frames until <see cref="Release()"/>.</summary>

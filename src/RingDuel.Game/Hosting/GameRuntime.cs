@@ -21,6 +21,8 @@ namespace RingDuel.Game.Hosting;
 /// The game, composed: clock and frame loop, the log (console and a file in the data folder), preferences and
 /// device facts in the data folder, scenes and templates, input and rendering on the given backends, and the
 /// project container holding all of them. The window and the headless host are two fronts on this one runtime.
+/// It owns the game's process-wide state (<see cref="ProcessWideState"/>) while it lives, so only one runtime
+/// may be live in a process at a time.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -28,6 +30,8 @@ public sealed class GameRuntime : IDisposable
 
     private readonly FileLogSink _logFile;
     private readonly List<IDisposable> _registrations = new();
+    private readonly IEmbeddedServer? _embeddedServer;
+    private readonly ProcessWideState _processState;
     private bool _started;
     private bool _disposed;
 
@@ -35,52 +39,72 @@ public sealed class GameRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataFolder);
-        DataFolder = Path.GetFullPath(options.DataFolder);
-        Directory.CreateDirectory(DataFolder);
 
-        _logFile = new FileLogSink(Path.Combine(DataFolder, LogFileName));
-        var sinks = new List<ILogSink>();
-        if (options.LogToConsole)
+        // Refused before anything is opened when another runtime is live.
+        _processState = ProcessWideState.Claim();
+        try
         {
-            sinks.Add(new ConsoleLogSink());
+            DataFolder = Path.GetFullPath(options.DataFolder);
+            Directory.CreateDirectory(DataFolder);
+
+            _logFile = new FileLogSink(Path.Combine(DataFolder, LogFileName));
+            var sinks = new List<ILogSink>();
+            if (options.LogToConsole)
+            {
+                sinks.Add(new ConsoleLogSink());
+            }
+
+            sinks.Add(_logFile);
+            sinks.AddRange(options.LogSinks);
+            Log = new Log(sinks.ToArray());
+
+            Clock = new GameClock();
+            Loop = new FrameLoop(Clock, Log);
+            Files = new PersistentFiles(DataFolder);
+            Preferences = new JsonPreferencesStore(Files, Log);
+            Device = new DeviceInfo(Files, Log);
+            _processState.SetUp(Loop, Preferences, Device, Log);
+            UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
+            Scenes = new SceneManager(Loop, Log);
+            Templates = new TemplateRegistry(Scenes);
+            Input = new InputState(options.InputBackend);
+            SortingLayers = new SortingLayers();
+            Renderer = new RenderStage(Scenes, SortingLayers, options.RenderBackend, Log);
+            Random = options.Random ?? new SystemRandom();
+            Physics = new PhysicsWorld2D(Loop, Log);
+            Tweens = new TweenEngine(Loop, Log);
+            Animations = new AnimationRunner(Loop, Log);
+            FirstScene = options.FirstScene;
+
+            Project = new ProjectContext(Loop, Scenes, Templates, Log);
+            GameScenes.Register(Scenes, Project, Log);
+            foreach (var scene in options.Scenes)
+            {
+                Scenes.Register(scene);
+            }
+
+            _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
+            _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
+
+            // Reads the pointer events of the input stage, so it comes after the input registration.
+            UiEvents = new UiEventSystem(Loop, Scenes, SortingLayers, Input, Log);
+
+            Project.Overrides = options.Overrides;
+            BindProject(Project.Container);
+            if (options.Server is not null)
+            {
+                options.Server.Open(DataFolder, Log, out _embeddedServer).Install(Project.Container);
+            }
+
+            options.ProjectBindings?.Invoke(Project.Container);
         }
-
-        sinks.Add(_logFile);
-        sinks.AddRange(options.LogSinks);
-        Log = new Log(sinks.ToArray());
-
-        Clock = new GameClock();
-        Loop = new FrameLoop(Clock, Log);
-        Files = new PersistentFiles(DataFolder);
-        Preferences = new JsonPreferencesStore(Files, Log);
-        Device = new DeviceInfo(Files, Log);
-        UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
-        Scenes = new SceneManager(Loop, Log);
-        Templates = new TemplateRegistry(Scenes);
-        Input = new InputState(options.InputBackend);
-        SortingLayers = new SortingLayers();
-        Renderer = new RenderStage(Scenes, SortingLayers, options.RenderBackend, Log);
-        Random = options.Random ?? new SystemRandom();
-        Physics = new PhysicsWorld2D(Loop, Log);
-        Tweens = new TweenEngine(Loop, Log);
-        Animations = new AnimationRunner(Loop, Log);
-        FirstScene = options.FirstScene;
-
-        Project = new ProjectContext(Loop, Scenes, Templates, Log);
-        GameScenes.Register(Scenes, Project, Log);
-        foreach (var scene in options.Scenes)
+        catch
         {
-            Scenes.Register(scene);
+            _embeddedServer?.Dispose();
+            _logFile?.Dispose();
+            _processState.Dispose();
+            throw;
         }
-
-        _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
-        _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
-
-        // Reads the pointer events of the input stage, so it comes after the input registration.
-        UiEvents = new UiEventSystem(Loop, Scenes, SortingLayers, Input, Log);
-
-        BindProject(Project.Container);
-        options.ProjectBindings?.Invoke(Project.Container);
     }
 
     public string DataFolder { get; }
@@ -131,6 +155,9 @@ public sealed class GameRuntime : IDisposable
 
     public string FirstScene { get; }
 
+    /// <summary>The server this runtime started inside the process, or null.</summary>
+    public IEmbeddedServer? EmbeddedServer => _embeddedServer;
+
     /// <summary>The draw list of the last rendered frame.</summary>
     public DrawList DrawList => Renderer.DrawList;
 
@@ -180,6 +207,8 @@ public sealed class GameRuntime : IDisposable
             Log.Warning("preferences were not saved at shut-down");
         }
 
+        _embeddedServer?.Dispose();
+        _processState.Dispose();
         Log.Info("RingDuel stopped");
         _logFile.Dispose();
     }

@@ -27,8 +27,21 @@ public sealed class GameRuntimeOptions
     /// <summary>Scene definitions registered besides the game's own.</summary>
     public IReadOnlyList<ISceneDefinition> Scenes { get; init; } = Array.Empty<ISceneDefinition>();
 
-    /// <summary>Extra bindings for the project container, made before it is composed.</summary>
+    /// <summary>
+    /// Where the server client sends its requests. Without one the game is composed without its server client:
+    /// no version check, no consent, no economy calls (headless tests of features that never reach the server).
+    /// </summary>
+    public GameServerOption? Server { get; init; }
+
+    /// <summary>Extra bindings for the project container, made before the project's installers run.</summary>
     public Action<DiContainer>? ProjectBindings { get; init; }
+
+    /// <summary>
+    /// Bindings that replace production ones: called with the container's name ("Project", then each scene's
+    /// name as it loads) after that container's installers ran and before it makes its objects. The newest
+    /// binding wins.
+    /// </summary>
+    public Action<string, DiContainer>? Overrides { get; init; }
 
     /// <summary>The game's random source; tests pass a seeded one.</summary>
     public IRandom? Random { get; init; }

@@ -25,10 +25,13 @@ namespace RingDuel.Game.Server;
 public sealed class ServerInstaller : Installer
 {
     private readonly ServerConnectionOptions _options;
+    private readonly IHttpTransport? _transport;
 
-    public ServerInstaller(ServerConnectionOptions options)
+    /// <param name="transport">What sends the requests; the sockets (through the options' handler) when not given.</param>
+    public ServerInstaller(ServerConnectionOptions options, IHttpTransport? transport = null)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
+        _transport = transport;
     }
 
     public override void InstallBindings()
@@ -44,11 +47,19 @@ public sealed class ServerInstaller : Installer
         container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());
         container.Bind<INetworkReachability>().FromInstance(_options.ChooseReachability(settings));
 
-        var transport = new HttpTransport(container.Resolve<FrameLoop>().SynchronizationContext, container.Resolve<ILog>(), _options.HttpHandler)
+        if (_transport is null)
         {
-            Timeout = _options.RequestTimeout,
-        };
-        container.BindInterfacesAndSelfTo<HttpTransport>().FromInstance(transport);
+            var transport = new HttpTransport(container.Resolve<FrameLoop>().SynchronizationContext, container.Resolve<ILog>(), _options.HttpHandler)
+            {
+                Timeout = _options.RequestTimeout,
+            };
+            container.BindInterfacesAndSelfTo<HttpTransport>().FromInstance(transport);
+        }
+        else
+        {
+            _transport.Timeout = _options.RequestTimeout;
+            container.Bind<IHttpTransport>().FromInstance(_transport);
+        }
         container.Bind<IRoutineRunner>().To<RoutineRunner>().AsSingle();
         container.BindInterfacesAndSelfTo<RestSender>().AsSingle();
         container.BindInterfacesAndSelfTo<RestExecutor>().AsSingle();

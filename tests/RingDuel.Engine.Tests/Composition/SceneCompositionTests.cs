@@ -32,6 +32,44 @@ public class SceneCompositionTests
     }
 
     [Fact]
+    public void Overrides_run_after_each_containers_installers_and_before_its_objects_are_made()
+    {
+        var journal = _world.Journal;
+        _world.Project.Installers.Add(new ActionInstaller(c =>
+        {
+            journal.Add("install project");
+            c.Bind<IOther>().To<Service>().AsSingle();
+        }));
+        _world.AddScene("Bootstrap", [new ActionInstaller(c =>
+        {
+            journal.Add("install bootstrap");
+            c.Bind<IService>().To<Service>().AsSingle();
+            c.BindInterfacesTo<Hooked>().AsSingle().WithArguments(journal, "bootstrap");
+        })]);
+        var projectReplacement = new Service();
+        var sceneReplacement = new Service();
+        _world.Project.Overrides = (name, c) =>
+        {
+            journal.Add("override " + name);
+            if (name == ProjectContext.ContainerName)
+            {
+                c.Bind<IOther>().FromInstance(projectReplacement);
+            }
+            else
+            {
+                c.Bind<IService>().FromInstance(sceneReplacement);
+            }
+        };
+
+        _world.Load("Bootstrap");
+
+        Assert.Equal(["install project", "override Project", "install bootstrap", "override Bootstrap", "made bootstrap", "init bootstrap"], journal);
+        Assert.Same(projectReplacement, _world.ContainerOf("Bootstrap").Resolve<IOther>());
+        Assert.Same(sceneReplacement, _world.ContainerOf("Bootstrap").Resolve<IService>());
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void Later_scenes_see_bootstrap_and_project_and_unloading_drops_only_their_container()
     {
         var journal = _world.Journal;

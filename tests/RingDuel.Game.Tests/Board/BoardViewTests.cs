@@ -16,10 +16,11 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(RingDuel.Game.Tests.Ecs.SharedContextsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class BoardViewTests
 {
     [Fact]
@@ -57,7 +58,6 @@ public class BoardViewTests
     {
         public BoardSceneWorld()
         {
-            Contexts.sharedInstance.Reset();
             Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
             Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: "BoardProbe");
             Host.Step(3);
@@ -72,7 +72,6 @@ public class BoardViewTests
         public void Dispose()
         {
             Host.Dispose();
-            Contexts.sharedInstance.Reset();
         }
 
         private void Compose(DiContainer container, SceneObject arena)

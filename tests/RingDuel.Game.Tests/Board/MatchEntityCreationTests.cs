@@ -7,10 +7,11 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class MatchEntityCreationTests
 {
     [Fact]

@@ -18,8 +18,8 @@ namespace RingDuel.Game.Tests.Board;
 
 /// <summary>
 /// The match entity factories over the shipped persons, boosters and tracks, with a headless host for the hero
-/// templates, the preferences in a temporary folder and small stand-ins for the HUD, the start menu's choice,
-/// the tutorials and the bot.
+/// templates and the preferences (the runtime's, in its temporary folder) and small stand-ins for the HUD, the
+/// start menu's choice, the tutorials and the bot.
 /// </summary>
 internal sealed class MatchEntityWorld : IDisposable
 {
@@ -27,7 +27,6 @@ internal sealed class MatchEntityWorld : IDisposable
 
     public MatchEntityWorld()
     {
-        Contexts.sharedInstance.Reset();
         Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
         Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: SceneName, start: false);
         foreach (var person in Content.PersonsContainer.PersonModels)
@@ -37,12 +36,9 @@ internal sealed class MatchEntityWorld : IDisposable
 
         Host.Runtime.Start();
         Host.Step(3);
-        Prefs = new PrefsWorld();
     }
 
     public GameHost Host { get; }
-
-    public PrefsWorld Prefs { get; }
 
     public BoardContent Content { get; }
 
@@ -65,9 +61,7 @@ internal sealed class MatchEntityWorld : IDisposable
 
     public void Dispose()
     {
-        Prefs.Dispose();
         Host.Dispose();
-        Contexts.sharedInstance.Reset();
     }
 
     internal sealed class Panel : IPersonsPanel

@@ -6,10 +6,11 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.Ecs;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(SharedContextsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class RingSpawnTests
 {
     [Fact]

@@ -32,7 +32,6 @@ internal sealed class RingSpawnWorld : IDisposable
 
     public RingSpawnWorld(Action<BoardContent>? editContent = null)
     {
-        Contexts.sharedInstance.Reset();
         Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
         editContent?.Invoke(Content);
         Host = new GameHost(
@@ -62,7 +61,6 @@ internal sealed class RingSpawnWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Contexts.sharedInstance.Reset();
     }
 
     private void Compose(DiContainer container, SceneObject root)

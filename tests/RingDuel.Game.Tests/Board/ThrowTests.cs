@@ -10,10 +10,11 @@ using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ThrowCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class ThrowTests
 {
     private static readonly Vector2 Press = ThrowProbe.Start + new Vector2(0f, -0.8f);
@@ -204,9 +205,3 @@ public class ThrowTests
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ThrowCollection
-{
-    // The input hub and the pull vector are process-wide: tests that drag the ring run one at a time.
-    public const string Name = "Throw probe";
-}

@@ -11,10 +11,11 @@ using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ThrowCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class TrajectoryPreviewTests
 {
     private static readonly Vector2 Press = ThrowProbe.Start + new Vector2(0f, -0.8f);
@@ -196,10 +197,10 @@ public class TrajectoryPreviewTests
 
         public Preview(int maxPoints)
         {
-            PushingLineView.TEST_DIRECTION = Vector2.Zero;
+            // The pull statics start clean with the probe's runtime; the preview's factors are set on them after.
+            Probe = new ThrowProbe();
             PushingLineView.TEST_SPEED = 2.5f;
             PushingLineView.TIMER = 1.7f;
-            Probe = new ThrowProbe();
             Probe.SpawnRing();
             SetLayer(Probe.View.SceneObject, 10);
             var arena = Probe.TopBorder.Transform.Parent!.SceneObject;

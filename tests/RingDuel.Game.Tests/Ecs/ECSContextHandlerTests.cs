@@ -1,9 +1,10 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ecs;
 
-[Collection(SharedContextsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class ECSContextHandlerTests
 {
     public static TheoryData<Func<IECSContextHandler, IEntity>, string> Creators => new()

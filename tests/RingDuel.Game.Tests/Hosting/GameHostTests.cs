@@ -1,4 +1,12 @@
 using System.Numerics;
+using System.Reflection;
+using Core.Runtime.UI.Buttons;
+using Prefs;
+using R3;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
+using RingDuel.Game.Ecs;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
@@ -8,6 +16,7 @@ using RingDuel.Game.Hosting;
 
 namespace RingDuel.Game.Tests.Hosting;
 
+[Collection(ProcessStateCollection.Name)]
 public class GameHostTests
 {
     [Fact]
@@ -85,16 +94,68 @@ public class GameHostTests
     {
         string first;
         using (var a = new GameHost())
-        using (var b = new GameHost())
         {
             a.Step();
             first = a.DataFolder;
-            Assert.NotEqual(a.DataFolder, b.DataFolder);
             Assert.True(File.Exists(Path.Combine(a.DataFolder, GameRuntime.LogFileName)));
             Assert.True(a.LogLines.Contains("RingDuel", LogLevel.Info));
         }
 
         Assert.False(Directory.Exists(first));
+        using var b = new GameHost();
+        Assert.NotEqual(first, b.DataFolder);
+    }
+
+    [Fact]
+    public void A_second_live_runtime_is_refused_and_leaves_the_first_ones_state_alone()
+    {
+        using var first = new GameHost();
+        first.Step(3);
+        var contexts = Contexts.sharedInstance;
+        CustomPlayerPrefs.SetInt("probe", 7);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => new GameHost());
+
+        Assert.Contains("another GameRuntime is live", refused.Message);
+        Assert.Same(contexts, Contexts.sharedInstance);
+        Assert.Same(first.Runtime.Loop.UpdateProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Equal(7, first.Runtime.Preferences.GetInt("probe", 0));
+        first.Step(3);
+        Assert.Equal(6, first.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Disposing_a_runtime_leaves_the_process_wide_state_clean_and_a_fresh_runtime_sees_none_of_the_old()
+    {
+        Contexts oldContexts;
+        IInputHandler oldHub;
+        FrameProvider oldFrames;
+        using (var old = new GameHost())
+        {
+            old.Step();
+            oldContexts = Contexts.sharedInstance;
+            oldContexts.game.CreateEntity();
+            oldHub = InputTriggerContainer.GetHandler("probe");
+            oldFrames = old.Runtime.Loop.UpdateProvider;
+            Assert.Same(oldFrames, ObservableSystem.DefaultFrameProvider);
+            CustomPlayerPrefs.SetInt("probe", 7);
+            StartedPositionRingConfigurator.AppendStartedPosition(new Vector2(1f, 2f));
+            PushingLineView.TEST_DIRECTION = Vector2.One;
+            Button.OnPressDown += (_, _) => { };
+        }
+
+        Assert.Throws<InvalidOperationException>(() => CustomPlayerPrefs.GetInt("probe"));
+        Assert.NotSame(oldFrames, ObservableSystem.DefaultFrameProvider);
+        Assert.Null(typeof(Button).GetField(nameof(Button.OnPressDown), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
+
+        using var fresh = new GameHost();
+        Assert.NotSame(oldContexts, Contexts.sharedInstance);
+        Assert.Empty(Contexts.sharedInstance.game.GetEntities());
+        Assert.NotSame(oldHub, InputTriggerContainer.GetHandler("probe"));
+        Assert.Equal(0, CustomPlayerPrefs.GetInt("probe"));
+        Assert.Same(fresh.Runtime.Loop.UpdateProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Equal(StartedPositionRingConfigurator.DefaultStartedPosition, StartedPositionRingConfigurator.RingStartedPosition);
+        Assert.Equal(Vector2.Zero, PushingLineView.TEST_DIRECTION);
     }
 
     private static GameHost StartOnProbe(out ProbeScene probe)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Runtime.UI.Buttons;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Throw;
@@ -11,27 +12,39 @@ using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
 /// <summary>
-/// The main road on the headless host: a first run from start-up through the loading screen into a match, the
-/// player's throws dragged on the control panel, the bot's turns and the awards, up to the result popup, whose
-/// button leads on to a new match.
+/// The main road on the headless host, with the window's server pipeline (the real client over HTTP to the
+/// embedded server): a first run from start-up through the version check and the privacy consent on the loading
+/// screen into a match, the player's throws dragged on the control panel, the bot's turns and the awards, up to
+/// the result popup, whose button leads on to a new match.
 /// </summary>
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class MainRoadTests
 {
     private const int MatchFrames = 60 * 60 * 15;
+
+    private static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
 
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
     [Fact]
     public void A_first_time_player_plays_a_whole_match_against_the_bot_to_its_result_popup_and_on_to_the_next_match()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()));
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+
+        // A first-time player is asked for consent over the loading screen, once the server knows the version.
+        Assert.True(host.StepUntilAnswered(() => popups.ShowedItems.OfType<LoginPopup>().Any(), Answers), "the login popup never came");
+        Assert.True(host.LogLines.Contains("CHECK_VERSION: 200 with {"), "the version check was not answered by the server");
+        var login = popups.ShowedItems.OfType<LoginPopup>().Single();
+        Assert.True(host.StepUntil(() => login.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
+        host.Step(30);
+        Tap(host, login._guestButton!);
         var firstMatch = WaitForMatch(host, null);
 
         var throws = 0;

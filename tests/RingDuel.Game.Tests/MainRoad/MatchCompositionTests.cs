@@ -10,6 +10,7 @@ using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Storage;
 using Utils.Extensions;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -17,7 +18,7 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// The first run of the whole game on the headless host: start-up, the loading screen, the match scene composed
 /// with every service and system, the first turn, a throw dragged on the control panel and the bot's turn.
 /// </summary>
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class MatchCompositionTests
 {
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;

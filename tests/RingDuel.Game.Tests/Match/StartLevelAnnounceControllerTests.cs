@@ -1,10 +1,11 @@
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Locations;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Match;
 
-[Collection(StartLevelBannerCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class StartLevelAnnounceControllerTests
 {
     private readonly LoopWorld _world = new();
@@ -46,8 +47,3 @@ public sealed class StartLevelAnnounceControllerTests
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StartLevelBannerCollection
-{
-    public const string Name = "Start-level banner flags";
-}

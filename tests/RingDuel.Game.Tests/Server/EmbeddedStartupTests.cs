@@ -5,16 +5,14 @@ using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Pause;
-using RingDuel.Game.Server;
-using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The whole game, headless, with the server client composed the way the desktop host composes it.</summary>
-[Collection(RingDuel.Game.Tests.App.Storage.CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
 {
     private readonly LocalServerFixture _fixture;
@@ -31,11 +29,7 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
         var previous = SynchronizationContext.Current;
         try
         {
-            using var host = new GameHost(projectBindings: container =>
-            {
-                container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
-                new ServerInstaller(new ServerConnectionOptions { LocalServerAddress = _fixture.Server.BaseAddress }).Install(container);
-            });
+            using var host = new GameHost(server: GameServerOption.At(_fixture.Server.BaseAddress));
 
             var deadline = DateTime.UtcNow.AddSeconds(20);
             while (!host.LogLines.Contains("CHECK_VERSION: 200 with {") && DateTime.UtcNow < deadline)
@@ -62,13 +56,7 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
         var previous = SynchronizationContext.Current;
         try
         {
-            using var host = new GameHost(
-                projectBindings: container =>
-                {
-                    container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
-                    new ServerInstaller(new ServerConnectionOptions { LocalServerAddress = _fixture.Server.BaseAddress }).Install(container);
-                },
-                privacyAccepted: privacyAccepted);
+            using var host = new GameHost(server: GameServerOption.At(_fixture.Server.BaseAddress), privacyAccepted: privacyAccepted);
             // The loading service exists once the project is composed, before its first loading screen.
             var loadingEnded = false;
             StepUntil(host, () => host.ProjectContainer.TryResolve<ILoadingMenuService>() is not null, "the project");

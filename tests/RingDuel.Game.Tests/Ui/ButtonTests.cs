@@ -6,10 +6,11 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui;
 
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class ButtonTests
 {
     private static readonly Vector2 Centre = new(360f, 640f);

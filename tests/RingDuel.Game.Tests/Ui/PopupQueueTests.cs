@@ -3,10 +3,11 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.Ui.Popups;
 
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class PopupQueueTests
 {
     [Fact]

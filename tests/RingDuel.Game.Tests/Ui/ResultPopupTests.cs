@@ -4,10 +4,11 @@ using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Popups;
 
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class ResultPopupTests
 {
     public static TheoryData<GameResultType, bool, string, string, string> WinCases => new()

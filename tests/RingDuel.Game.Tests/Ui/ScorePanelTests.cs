@@ -8,10 +8,11 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class ScorePanelTests
 {
     public static TheoryData<int, int, bool, int, int, int, string, string> Awards => new()

@@ -5,10 +5,11 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Visual;
 
 using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class VisualControllerTests
 {
     public static TheoryData<string, float, float, float, bool, int> Fades => new()

@@ -13,12 +13,9 @@ using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Menus;
 using RingDuel.Game.Ui.Popups;
-using Prefs;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
-using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Storage;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
@@ -36,16 +33,14 @@ namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The project's services, in the order of the project table; the services of later parts of the game join at
-/// their places in it as they come. The preferences facade is configured first, since the services read it.
+/// their places in it as they come. The preferences facade the services read is set up by the runtime before.
 /// </summary>
 public sealed class ProjectStarter : Installer
 {
     public override void InstallBindings()
     {
         var container = Container;
-        var store = container.Resolve<IPreferencesStore>();
         var log = container.Resolve<ILog>();
-        CustomPlayerPrefs.Configure(new CustomPlayerPrefsAdapter(store), new SecuredPlayerPrefsAdapter(store, container.Resolve<IDeviceInfo>(), log), log);
 
         container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
         container.BindInterfacesTo<AnalyticsManager>().AsSingle().NonLazy();

@@ -28,6 +28,15 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
 
     public static ThrowBehaviourType THROW_TYPE = ThrowBehaviourType.DIRECT;
 
+    /// <summary>The pull statics as they are before any ring was pulled.</summary>
+    internal static void ResetPull()
+    {
+        TEST_DIRECTION = Vector2.Zero;
+        TEST_SPEED = 0f;
+        TIMER = 0f;
+        THROW_TYPE = ThrowBehaviourType.DIRECT;
+    }
+
     /// <summary>How far the drawn line may reach, in world units; the pull itself is not limited.</summary>
     public const float MaxDrawnLength = 3f;
 

@@ -18,4 +18,7 @@ public class StartedPositionRingConfigurator
 
     /// <summary>Queues a start position of a level's configuration.</summary>
     public static void AppendStartedPosition(Vector2 startedPosition) => StartedPositions.Enqueue(startedPosition);
+
+    /// <summary>Forgets every queued position.</summary>
+    internal static void Clear() => StartedPositions.Clear();
 }

@@ -77,6 +77,21 @@ public static class InputTriggerContainer
         }
     }
 
+    /// <summary>Unlinks every area and forgets every key: the hub as a new runtime finds it.</summary>
+    internal static void Reset()
+    {
+        foreach (var wrappers in listenHandlers.Values)
+        {
+            foreach (var wrapper in wrappers)
+            {
+                wrapper.Unlink();
+            }
+        }
+
+        listenHandlers.Clear();
+        handlers.Clear();
+    }
+
     /// <summary>How many areas feed the key now.</summary>
     public static int LinkedAreas(string key) => listenHandlers.TryGetValue(key, out var wrappers) ? wrappers.Count : 0;
 

@@ -33,6 +33,14 @@ public class StartLevelAnnounceController : Behaviour
 
     public string? LastTrigger { get; private set; }
 
+    /// <summary>The three flags as they are before any banner was made.</summary>
+    internal static void ResetFlags()
+    {
+        IsHided = false;
+        IsShowed = false;
+        IsDestroyed = false;
+    }
+
     public void Construct(INamingService namingService, FrameTasks tasks, ILog log)
     {
         _namingService = namingService;

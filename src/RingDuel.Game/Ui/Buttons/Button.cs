@@ -44,6 +44,13 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public static event Action<Button, PointerEventData>? OnPressUp;
 
+    /// <summary>Drops every listener of the two process-wide press events.</summary>
+    internal static void ClearPressListeners()
+    {
+        OnPressDown = null;
+        OnPressUp = null;
+    }
+
     public Observable<Button> OnClick => _wasClicked;
 
     public Observable<Button> wasClicked => _wasClicked;

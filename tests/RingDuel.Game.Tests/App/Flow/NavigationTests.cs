@@ -7,10 +7,11 @@ using RingDuel.Game.App.States;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tests.App.Storage;
 using Utils.Extensions;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Flow;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class NavigationTests
 {
     [Theory]

@@ -6,10 +6,11 @@ using LoadingMenu;
 using R3;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Flow;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class StartUpTests
 {
     private const string Bootstrap = "RingDuel.Game.App.States.InitializationBootstrapAppState";

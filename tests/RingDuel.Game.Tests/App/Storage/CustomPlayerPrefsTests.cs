@@ -1,10 +1,11 @@
 using System.Globalization;
 using Prefs;
 using RingDuel.Engine.Logging;
+using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Storage;
 
-[Collection(CustomPlayerPrefsCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class CustomPlayerPrefsTests : IDisposable
 {
     private const string Key = "k";

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace RingDuel.Desktop.Server;
+namespace RingDuel.EmbeddedServer;
 
 /// <summary>The embedded server's log on the console, warnings and errors only: the game logs every request itself.</summary>
 internal sealed class ConsoleWarningsLoggerProvider : ILoggerProvider

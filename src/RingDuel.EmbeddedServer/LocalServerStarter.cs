@@ -1,0 +1,44 @@
+using RingDuel.Engine.Logging;
+using RingDuel.Game.Hosting;
+using RingDuel.LocalServer;
+
+namespace RingDuel.EmbeddedServer;
+
+/// <summary>
+/// Starts the local game server for a runtime, its database in the runtime's data folder: the window's server
+/// and the tests' one. Its own log shows warnings and errors on the console unless another logger is given
+/// (the game logs every request itself).
+/// </summary>
+public sealed class LocalServerStarter : IEmbeddedServerStarter
+{
+    private readonly Func<string, LocalGameServerOptions> _options;
+
+    /// <param name="options">The server's options for a data folder; the default ones with console warnings when not given.</param>
+    public LocalServerStarter(Func<string, LocalGameServerOptions>? options = null)
+    {
+        _options = options ?? (folder => new LocalGameServerOptions { DataFolder = folder, LoggerProvider = new ConsoleWarningsLoggerProvider() });
+    }
+
+    /// <summary>A starter whose server logs nothing of its own and keeps the given client versions.</summary>
+    public static LocalServerStarter Quiet(string minimumClientVersion = "0.0.0", string latestClientVersion = "0.0.0") =>
+        new(folder => new LocalGameServerOptions
+        {
+            DataFolder = folder,
+            MinimumClientVersion = minimumClientVersion,
+            LatestClientVersion = latestClientVersion,
+            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+        });
+
+    /// <summary>The server this starter started last, or null.</summary>
+    public EmbeddedGameServer? Started { get; private set; }
+
+    public IEmbeddedServer Start(string dataFolder, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        var server = EmbeddedGameServer.Start(_options(dataFolder));
+        log.Info($"embedded game server listening on {server.BaseAddress}");
+        Started = server;
+        return server;
+    }
+}

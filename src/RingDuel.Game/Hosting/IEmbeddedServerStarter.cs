@@ -1,0 +1,13 @@
+using RingDuel.Engine.Logging;
+
+namespace RingDuel.Game.Hosting;
+
+/// <summary>
+/// Starts the game server inside the process, its data kept in the game's data folder. The game itself knows
+/// no server code: the front that wants one hands the runtime a starter.
+/// </summary>
+public interface IEmbeddedServerStarter
+{
+    /// <summary>Starts the server and returns once it listens.</summary>
+    IEmbeddedServer Start(string dataFolder, ILog log);
+}
