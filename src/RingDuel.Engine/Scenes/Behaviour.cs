@@ -12,8 +12,6 @@ public abstract class Behaviour : IEngineObject
     private SceneObject? _sceneObject;
     private bool _enabled = true;
 
-    internal readonly int[] Slots = { -1, -1, -1 };
-
     public SceneObject SceneObject =>
         _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object yet; add it with AddComponent.");
 
