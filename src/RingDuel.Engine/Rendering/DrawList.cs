@@ -196,15 +196,17 @@ public sealed class DrawList
         return found;
     }
 
+    // A pass's commands share its pass number, so the key packs the rest of their DrawOrder and their sequence
+    // into two numbers: sorting small keys is what keeps a crowded frame cheap.
     private readonly struct SortKey : IComparable<SortKey>
     {
-        private readonly DrawOrder _order;
-        private readonly int _sequence;
+        private readonly long _layerAndOrder;
+        private readonly long _placeAndSequence;
 
         public SortKey(in DrawOrder order, int sequence, int index)
         {
-            _order = order;
-            _sequence = sequence;
+            _layerAndOrder = ((long)order.Layer << 32) + ((long)order.SortingOrder - int.MinValue);
+            _placeAndSequence = ((long)order.ScenePlace << 32) + sequence;
             Index = index;
         }
 
@@ -212,8 +214,8 @@ public sealed class DrawList
 
         public int CompareTo(SortKey other)
         {
-            var byOrder = _order.CompareTo(other._order);
-            return byOrder != 0 ? byOrder : _sequence.CompareTo(other._sequence);
+            var byLayerAndOrder = _layerAndOrder.CompareTo(other._layerAndOrder);
+            return byLayerAndOrder != 0 ? byLayerAndOrder : _placeAndSequence.CompareTo(other._placeAndSequence);
         }
     }
 }

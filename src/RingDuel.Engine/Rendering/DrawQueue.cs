@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 
@@ -26,13 +27,13 @@ internal sealed class DrawQueue
     }
 
     /// <summary>The cameras by depth: the camera of pass <c>i</c> is <c>Cameras[i]</c>.</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
 
     /// <summary>World renderers in scene order; their place here is their <see cref="DrawOrder.ScenePlace"/>.</summary>
-    public IReadOnlyList<Renderer> World => _world;
+    public ReadOnlySpan<Renderer> World => CollectionsMarshal.AsSpan(_world);
 
     /// <summary>Screen renderers in scene order; their place here is their <see cref="DrawOrder.ScenePlace"/>.</summary>
-    public IReadOnlyList<Renderer> Screen => _screen;
+    public ReadOnlySpan<Renderer> Screen => CollectionsMarshal.AsSpan(_screen);
 
     /// <summary>The screen pass comes after every camera's.</summary>
     public int ScreenPass => _cameras.Count;

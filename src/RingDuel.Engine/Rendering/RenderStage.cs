@@ -36,7 +36,7 @@ public sealed class RenderStage
         _queue.Gather();
         _drawList.Clear();
         var cameras = _queue.Cameras;
-        for (var pass = 0; pass < cameras.Count; pass++)
+        for (var pass = 0; pass < cameras.Length; pass++)
         {
             DrawCameraPass(cameras[pass], pass);
         }
@@ -45,7 +45,7 @@ public sealed class RenderStage
         _drawList.BeginPass(screenPass);
         var view = RenderView.Screen;
         var screen = _queue.Screen;
-        for (var place = 0; place < screen.Count; place++)
+        for (var place = 0; place < screen.Length; place++)
         {
             var renderer = screen[place];
             if (DrawQueue.IsDrawnOnScreen(renderer))
@@ -74,7 +74,7 @@ public sealed class RenderStage
 
         var view = RenderView.Through(projection, camera);
         var world = _queue.World;
-        for (var place = 0; place < world.Count; place++)
+        for (var place = 0; place < world.Length; place++)
         {
             var renderer = world[place];
             if (DrawQueue.IsDrawnThrough(renderer, camera))

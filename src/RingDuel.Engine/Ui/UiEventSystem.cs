@@ -243,14 +243,14 @@ public sealed class UiEventSystem : IDisposable
         _queue.Gather();
         var cameras = _queue.Cameras;
         var world = _queue.World;
-        for (var place = 0; place < world.Count; place++)
+        for (var place = 0; place < world.Length; place++)
         {
             if (world[place] is not Canvas canvas)
             {
                 continue;
             }
 
-            for (var pass = 0; pass < cameras.Count; pass++)
+            for (var pass = 0; pass < cameras.Length; pass++)
             {
                 if (DrawQueue.IsDrawnThrough(canvas, cameras[pass]))
                 {
@@ -260,7 +260,7 @@ public sealed class UiEventSystem : IDisposable
         }
 
         var screen = _queue.Screen;
-        for (var place = 0; place < screen.Count; place++)
+        for (var place = 0; place < screen.Length; place++)
         {
             if (screen[place] is Canvas canvas && DrawQueue.IsDrawnOnScreen(canvas))
             {
