@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using RingDuel.Engine.Headless;
+using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Mathematics;
@@ -14,17 +15,24 @@ namespace RingDuel.Benchmarks.Ui;
 
 /// <summary>
 /// A frame of a busy screen: 50 tweens running (moves, scales, fades, fills, values) and a canvas of 40
-/// elements (panels, images, filled bars, labels, a masked grid) laid out and drawn into the draw list.
+/// elements (panels, images, filled bars, labels, a masked grid) laid out and drawn into the draw list; and the
+/// pointer's raycast through that canvas at a handful of points.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
 
+    private static readonly Vector2[] PointerPoints =
+    {
+        new(360, 256), new(130, 330), new(560, 590), new(360, 800), new(650, 1090), new(100, 1216), new(360, 1250), new(20, 20),
+    };
+
     private FrameLoop _loop = null!;
     private TweenEngine _tweens = null!;
     private RenderStage _render = null!;
     private FrameLoop _tweensOnly = null!;
+    private UiEventSystem _events = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -37,7 +45,9 @@ public class UiFrameBenchmarks
         _loop.RunFrame(Frame);
         _loop.RunFrame(Frame);
 
-        _render = new RenderStage(scenes, new SortingLayers("UI"), new RecordingRenderBackend(), log);
+        var layers = new SortingLayers("UI");
+        _render = new RenderStage(scenes, layers, new RecordingRenderBackend(), log);
+        _events = new UiEventSystem(_loop, scenes, layers, new InputState(new ScriptedInputBackend()), log);
         _loop.Register(FrameStage.Render, _render.Render);
         _tweens = new TweenEngine(_loop, log);
         StartTweens(_tweens, scenes.GetSceneByName(UiScene.SceneName)!);
@@ -62,6 +72,7 @@ public class UiFrameBenchmarks
     public void Cleanup()
     {
         _tweens.Dispose();
+        _events.Dispose();
     }
 
     [Benchmark]
@@ -69,6 +80,22 @@ public class UiFrameBenchmarks
 
     [Benchmark]
     public void FiftyTweensAndCanvasOfFortyElements() => _loop.RunFrame(Frame);
+
+    /// <summary>Eight pointer raycasts through the canvas, as a frame of a moving finger would make at most.</summary>
+    [Benchmark]
+    public int EightRaycastsThroughTheCanvas()
+    {
+        var hits = 0;
+        foreach (var point in PointerPoints)
+        {
+            if (_events.RaycastGraphic(point) is not null)
+            {
+                hits++;
+            }
+        }
+
+        return hits;
+    }
 
     private static void StartTweens(TweenEngine tweens, Scene scene)
     {

@@ -1,3 +1,4 @@
+using RingDuel.Engine.Collections;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Timing;
@@ -12,9 +13,7 @@ public sealed class AnimationRunner : IDisposable
 {
     private readonly ITime _time;
     private readonly IDisposable _registration;
-    private readonly List<IAnimated?> _items = new();
-    private int _holes;
-    private bool _running;
+    private readonly PassSafeList<IAnimated> _items = new(16);
 
     public AnimationRunner(FrameLoop loop, ILog log)
     {
@@ -26,32 +25,11 @@ public sealed class AnimationRunner : IDisposable
 
     public ILog Log { get; }
 
-    public int Count => _items.Count - _holes;
+    public int Count => _items.Count;
 
-    public void Add(IAnimated item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        if (!_items.Contains(item))
-        {
-            _items.Add(item);
-        }
-    }
+    public void Add(IAnimated item) => _items.Add(item);
 
-    public void Remove(IAnimated item)
-    {
-        var index = _items.IndexOf(item);
-        if (index < 0)
-        {
-            return;
-        }
-
-        _items[index] = null;
-        _holes++;
-        if (!_running)
-        {
-            Compact();
-        }
-    }
+    public void Remove(IAnimated item) => _items.Remove(item);
 
     public void Dispose() => _registration.Dispose();
 
@@ -59,42 +37,23 @@ public sealed class AnimationRunner : IDisposable
     {
         var delta = _time.DeltaTime;
         var unscaled = _time.UnscaledDeltaTime;
-        var end = _items.Count;
-        _running = true;
-        try
+        using var pass = _items.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
         {
-            for (var i = 0; i < end; i++)
+            var item = pass[i];
+            if (item is null)
             {
-                var item = _items[i];
-                if (item is null)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                try
-                {
-                    item.Advance(delta, unscaled);
-                }
-                catch (Exception exception)
-                {
-                    Log.Error(exception, $"{item.GetType().Name} failed while animating");
-                }
+            try
+            {
+                item.Advance(delta, unscaled);
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception, $"{item.GetType().Name} failed while animating");
             }
         }
-        finally
-        {
-            _running = false;
-        }
-
-        if (_holes > 0)
-        {
-            Compact();
-        }
-    }
-
-    private void Compact()
-    {
-        _items.RemoveAll(static item => item is null);
-        _holes = 0;
     }
 }

@@ -25,7 +25,7 @@ public sealed class FrameLoop
 
     private readonly GameClock _clock;
     private readonly ILog _log;
-    private readonly CallbackList[] _stages;
+    private readonly StageCallbacks[] _stages;
     private double _fixedDebt;
     private bool _inFrame;
 
@@ -34,10 +34,10 @@ public sealed class FrameLoop
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         var stages = Enum.GetValues<FrameStage>();
-        _stages = new CallbackList[stages.Length];
+        _stages = new StageCallbacks[stages.Length];
         foreach (var stage in stages)
         {
-            _stages[(int)stage] = new CallbackList(stage.ToString());
+            _stages[(int)stage] = new StageCallbacks(stage.ToString());
         }
 
         Tasks = new FrameTasks(clock);

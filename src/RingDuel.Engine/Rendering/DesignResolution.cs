@@ -13,4 +13,7 @@ public static class DesignResolution
     public const int Height = 1280;
 
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>Whether a screen point is on the canvas; the window shows nothing outside it.</summary>
+    public static bool Contains(Vector2 screen) => screen.X >= 0f && screen.Y >= 0f && screen.X <= Width && screen.Y <= Height;
 }

@@ -48,10 +48,8 @@ public struct DrawCommand
 
     public int PointCount;
 
-    /// <summary>Index of the sorting layer in <see cref="SortingLayers"/>.</summary>
-    public int SortingLayer;
-
-    public int SortingOrder;
+    /// <summary>Where it stands in the frame's drawing order; the draw list sorts by it.</summary>
+    public DrawOrder Order;
 
     /// <summary>A sector's sweep, counter-clockwise from <see cref="Rotation"/>, in degrees.</summary>
     public float SweepAngle;
@@ -73,6 +71,11 @@ public struct DrawCommand
 
     /// <summary>Submission order within the frame; keeps equal sort keys in the order they were added.</summary>
     internal int Sequence;
+
+    /// <summary>Index of the sorting layer in <see cref="SortingLayers"/>.</summary>
+    public readonly int SortingLayer => Order.Layer;
+
+    public readonly int SortingOrder => Order.SortingOrder;
 
     public readonly Vector2 Center => Position;
 

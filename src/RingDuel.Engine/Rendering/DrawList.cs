@@ -3,8 +3,9 @@ using System.Numerics;
 namespace RingDuel.Engine.Rendering;
 
 /// <summary>
-/// The frame's picture as a list of commands in drawing order, back to front. Its arrays are kept and reused, so
-/// filling it again each frame allocates nothing once it has grown to the size of the scene.
+/// The frame's picture as a list of commands in drawing order, back to front, filled pass by pass and sorted
+/// within each pass by <see cref="DrawOrder"/>. Its arrays are kept and reused, so filling it again each frame
+/// allocates nothing once it has grown to the size of the scene.
 /// </summary>
 public sealed class DrawList
 {
@@ -16,6 +17,8 @@ public sealed class DrawList
     private int _pointCount;
     private int _segmentStart;
     private int _sequence;
+    private int _pass;
+    private int _scenePlace = -1;
 
     public int Count => _count;
 
@@ -46,6 +49,8 @@ public sealed class DrawList
         _pointCount = 0;
         _segmentStart = 0;
         _sequence = 0;
+        _pass = 0;
+        _scenePlace = -1;
     }
 
     /// <summary>Appends a command and hands it back to be filled in; the reference is good until the next add.</summary>
@@ -59,8 +64,7 @@ public sealed class DrawList
         ref var command = ref _commands[_count++];
         command = default;
         command.Kind = kind;
-        command.SortingLayer = sortingLayer;
-        command.SortingOrder = sortingOrder;
+        command.Order = new DrawOrder(_pass, sortingLayer, sortingOrder, _scenePlace);
         command.Source = source;
         command.Sequence = _sequence++;
         return ref command;
@@ -79,11 +83,19 @@ public sealed class DrawList
         return _points.AsSpan(start, count);
     }
 
-    /// <summary>Starts a run of commands (one camera's, or the screen overlay) that is sorted on its own.</summary>
-    public void BeginSegment() => _segmentStart = _count;
+    /// <summary>Starts a pass (one camera's, or the screen's) whose commands are sorted on their own.</summary>
+    public void BeginPass(int pass)
+    {
+        _segmentStart = _count;
+        _pass = pass;
+        _scenePlace = -1;
+    }
 
-    /// <summary>Sorts the current run by sorting layer, then order, then the order the commands were added.</summary>
-    public void SortSegment()
+    /// <summary>The commands added from now on are the drawing of the renderer at <paramref name="order"/>.</summary>
+    public void BeginRenderer(in DrawOrder order) => _scenePlace = order.ScenePlace;
+
+    /// <summary>Sorts the pass by <see cref="DrawOrder"/>, keeping each renderer's commands in the order it added them.</summary>
+    public void EndPass()
     {
         var count = _count - _segmentStart;
         if (count > 1)
@@ -99,7 +111,7 @@ public sealed class DrawList
             var keys = _keys.AsSpan(0, count);
             for (var i = 0; i < count; i++)
             {
-                keys[i] = new SortKey(run[i].SortingLayer, run[i].SortingOrder, run[i].Sequence, i);
+                keys[i] = new SortKey(in run[i].Order, run[i].Sequence, i);
             }
 
             keys.Sort();
@@ -184,15 +196,17 @@ public sealed class DrawList
         return found;
     }
 
+    // A pass's commands share its pass number, so the key packs the rest of their DrawOrder and their sequence
+    // into two numbers: sorting small keys is what keeps a crowded frame cheap.
     private readonly struct SortKey : IComparable<SortKey>
     {
         private readonly long _layerAndOrder;
-        private readonly int _sequence;
+        private readonly long _placeAndSequence;
 
-        public SortKey(int layer, int order, int sequence, int index)
+        public SortKey(in DrawOrder order, int sequence, int index)
         {
-            _layerAndOrder = ((long)layer << 32) + ((long)order - int.MinValue);
-            _sequence = sequence;
+            _layerAndOrder = ((long)order.Layer << 32) + ((long)order.SortingOrder - int.MinValue);
+            _placeAndSequence = ((long)order.ScenePlace << 32) + sequence;
             Index = index;
         }
 
@@ -201,7 +215,7 @@ public sealed class DrawList
         public int CompareTo(SortKey other)
         {
             var byLayerAndOrder = _layerAndOrder.CompareTo(other._layerAndOrder);
-            return byLayerAndOrder != 0 ? byLayerAndOrder : _sequence.CompareTo(other._sequence);
+            return byLayerAndOrder != 0 ? byLayerAndOrder : _placeAndSequence.CompareTo(other._placeAndSequence);
         }
     }
 }

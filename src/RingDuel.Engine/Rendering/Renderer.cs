@@ -4,7 +4,7 @@ namespace RingDuel.Engine.Rendering;
 
 /// <summary>
 /// A component that puts something on screen: in the world, seen through the cameras, or in screen space over
-/// them. Within a pass, renderers draw by sorting layer, then sorting order, then scene order.
+/// them. Within a pass, renderers draw by sorting layer, then sorting order, then scene order (see <see cref="DrawOrder"/>).
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -16,4 +16,7 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Adds this renderer's commands; <paramref name="sortingLayer"/> is the resolved layer index.</summary>
     protected internal abstract void Draw(DrawList list, in RenderView view, int sortingLayer);
+
+    /// <summary>Whether it draws in the pass of <paramref name="camera"/> (null: the screen pass) it is gathered for.</summary>
+    internal virtual bool DrawsThrough(Camera? camera) => true;
 }

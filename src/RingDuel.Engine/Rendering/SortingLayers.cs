@@ -10,6 +10,7 @@ public sealed class SortingLayers
 
     private readonly List<string> _names = new();
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missed = new(StringComparer.Ordinal);
 
     public SortingLayers(params string[] names)
     {
@@ -44,6 +45,24 @@ public sealed class SortingLayers
 
     /// <summary>The layer's place in drawing order, or -1 when there is no such layer.</summary>
     public int IndexOf(string? name) => name != null && _indices.TryGetValue(name, out var index) ? index : -1;
+
+    /// <summary>
+    /// The rank a renderer naming <paramref name="name"/> draws at: its layer's place, or Default's for a name
+    /// that is not defined. <paramref name="firstMiss"/> is true only the first time an undefined name is met,
+    /// so it is reported once however many stages ask.
+    /// </summary>
+    public int RankOf(string? name, out bool firstMiss)
+    {
+        var index = IndexOf(name);
+        if (index >= 0)
+        {
+            firstMiss = false;
+            return index;
+        }
+
+        firstMiss = _missed.Add(name ?? string.Empty);
+        return _indices[DefaultName];
+    }
 
     private void Reindex()
     {

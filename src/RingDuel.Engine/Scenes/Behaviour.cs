@@ -13,8 +13,6 @@ public abstract class Behaviour : IEngineObject
     private bool _enabled = true;
     private CancellationTokenSource? _destroySource;
 
-    internal readonly int[] Slots = { -1, -1, -1 };
-
     public SceneObject SceneObject =>
         _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object yet; add it with AddComponent.");
 

@@ -1,3 +1,4 @@
+using RingDuel.Engine.Collections;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Timing;
 
@@ -6,15 +7,15 @@ namespace RingDuel.Engine.Scenes;
 /// <summary>Calls the behaviours' life-cycle and per-frame callbacks, logging any that fail.</summary>
 internal sealed class BehaviourRunner
 {
-    private const int FixedSlot = 0;
-    private const int UpdateSlot = 1;
-    private const int LateSlot = 2;
+    private static readonly Action<Behaviour> FixedUpdate = static b => b.CallFixedUpdate();
+    private static readonly Action<Behaviour> Update = static b => b.CallUpdate();
+    private static readonly Action<Behaviour> LateUpdate = static b => b.CallLateUpdate();
 
     private readonly GameClock _clock;
     private readonly ILog _log;
-    private readonly BehaviourList _fixed = new(FixedSlot);
-    private readonly BehaviourList _update = new(UpdateSlot);
-    private readonly BehaviourList _late = new(LateSlot);
+    private readonly PassSafeList<Behaviour> _fixed = new(16);
+    private readonly PassSafeList<Behaviour> _update = new(16);
+    private readonly PassSafeList<Behaviour> _late = new(16);
     private readonly List<Behaviour> _starts = new();
     private readonly List<DelayedDestroy> _delayed = new();
 
@@ -107,91 +108,37 @@ internal sealed class BehaviourRunner
     public void RunFixedUpdate()
     {
         RunStarts();
-        var end = _fixed.BeginPass();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                var behaviour = _fixed[i];
-                if (behaviour is not { IsStarted: true })
-                {
-                    continue;
-                }
-
-                try
-                {
-                    behaviour.CallFixedUpdate();
-                }
-                catch (Exception exception)
-                {
-                    Report(exception, behaviour, "FixedUpdate");
-                }
-            }
-        }
-        finally
-        {
-            _fixed.EndPass();
-        }
+        RunPass(_fixed, FixedUpdate, "FixedUpdate");
     }
 
     public void RunUpdate()
     {
         RunStarts();
-        var end = _update.BeginPass();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                var behaviour = _update[i];
-                if (behaviour is not { IsStarted: true })
-                {
-                    continue;
-                }
-
-                try
-                {
-                    behaviour.CallUpdate();
-                }
-                catch (Exception exception)
-                {
-                    Report(exception, behaviour, "Update");
-                }
-            }
-        }
-        finally
-        {
-            _update.EndPass();
-        }
-
+        RunPass(_update, Update, "Update");
         RunDelayedDestroys();
     }
 
-    public void RunLateUpdate()
-    {
-        var end = _late.BeginPass();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                var behaviour = _late[i];
-                if (behaviour is not { IsStarted: true })
-                {
-                    continue;
-                }
+    public void RunLateUpdate() => RunPass(_late, LateUpdate, "LateUpdate");
 
-                try
-                {
-                    behaviour.CallLateUpdate();
-                }
-                catch (Exception exception)
-                {
-                    Report(exception, behaviour, "LateUpdate");
-                }
-            }
-        }
-        finally
+    private void RunPass(PassSafeList<Behaviour> list, Action<Behaviour> callback, string callbackName)
+    {
+        using var pass = list.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
         {
-            _late.EndPass();
+            var behaviour = pass[i];
+            if (behaviour is not { IsStarted: true })
+            {
+                continue;
+            }
+
+            try
+            {
+                callback(behaviour);
+            }
+            catch (Exception exception)
+            {
+                Report(exception, behaviour, callbackName);
+            }
         }
     }
 

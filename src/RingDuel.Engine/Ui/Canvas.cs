@@ -140,19 +140,21 @@ public sealed class Canvas : Renderer
 
     protected override void OnEnable() => RefreshSpace();
 
-    protected internal override void Draw(DrawList list, in RenderView view, int sortingLayer)
+    // A canvas without its own sorting is drawn by the one above it; a root draws in its camera's pass or the screen's.
+    internal override bool DrawsThrough(Camera? camera)
     {
         if (!HasOwnSorting)
         {
-            return;
+            return false;
         }
 
         var root = RootCanvas;
-        if (root.UsesCamera ? view.Camera != root._worldCamera : view.Camera is not null)
-        {
-            return;
-        }
+        return root.UsesCamera ? camera == root._worldCamera : camera is null;
+    }
 
+    protected internal override void Draw(DrawList list, in RenderView view, int sortingLayer)
+    {
+        var root = RootCanvas;
         var rootRect = root.PlaceRoot();
         var context = new UiDrawContext { SortingLayer = sortingLayer, SortingOrder = SortingOrder, Alpha = 1f };
         if (this == root)

@@ -9,11 +9,12 @@ namespace RingDuel.Engine.Ui;
 
 /// <summary>
 /// Turns the frame's pointer input into UI events at the input stage. Each press, move and release is raycast
-/// against the canvases from the top down (overlay canvases over camera canvases, then by camera depth, sorting
-/// layer, sorting order and scene order; inside a canvas the last drawn first), and the event goes to the
-/// nearest object upwards from the hit that handles it. The pointer is a finger: enter and exit happen while it
-/// is pressed; a press that moves past <see cref="DragThreshold"/> begins a drag, and a drag taken over by
-/// another object than the one pressed ends that press without a click.
+/// against the canvases that are drawn, from the top down in the render stage's own <see cref="DrawOrder"/>
+/// (camera passes by depth, then the screen; sorting layer, sorting order, scene order; inside a canvas the
+/// last drawn first), and the event goes to the nearest object upwards from the hit that handles it. The
+/// pointer is a finger: enter and exit happen while it is pressed; a press that moves past
+/// <see cref="DragThreshold"/> begins a drag, and a drag taken over by another object than the one pressed ends
+/// that press without a click.
 /// </summary>
 public sealed class UiEventSystem : IDisposable
 {
@@ -28,8 +29,7 @@ public sealed class UiEventSystem : IDisposable
     private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
     private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
 
-    private readonly SceneManager _scenes;
-    private readonly SortingLayers _layers;
+    private readonly DrawQueue _queue;
     private readonly InputState _input;
     private readonly ILog _log;
     private readonly IDisposable _registration;
@@ -38,8 +38,7 @@ public sealed class UiEventSystem : IDisposable
     public UiEventSystem(FrameLoop loop, SceneManager scenes, SortingLayers layers, InputState input, ILog log)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
-        _layers = layers ?? throw new ArgumentNullException(nameof(layers));
+        _queue = new DrawQueue(scenes, layers, log);
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _registration = loop.Register(FrameStage.Input, Process);
@@ -51,9 +50,14 @@ public sealed class UiEventSystem : IDisposable
     /// <summary>The pointer's state as the handlers see it.</summary>
     public PointerEventData Pointer { get; } = new();
 
-    /// <summary>The topmost raycast target under a screen point, or null.</summary>
+    /// <summary>The topmost raycast target under a screen point, or null; off the canvas (on a window's bars) nothing is hit.</summary>
     public Graphic? RaycastGraphic(Vector2 screen)
     {
+        if (!DesignResolution.Contains(screen))
+        {
+            return null;
+        }
+
         CollectCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -232,25 +236,44 @@ public sealed class UiEventSystem : IDisposable
         return null;
     }
 
+    // The canvases drawn this frame, topmost first, ordered exactly as the render stage orders them.
     private void CollectCanvases()
     {
         _canvases.Clear();
-        Collect(_scenes.SurviveLoadsScene);
-        for (var i = 0; i < _scenes.SceneCount; i++)
+        _queue.Gather();
+        var cameras = _queue.Cameras;
+        var world = _queue.World;
+        for (var place = 0; place < world.Length; place++)
         {
-            var scene = _scenes.GetSceneAt(i);
-            if (scene.IsLoaded)
+            if (world[place] is not Canvas canvas)
             {
-                Collect(scene);
+                continue;
+            }
+
+            for (var pass = 0; pass < cameras.Length; pass++)
+            {
+                if (DrawQueue.IsDrawnThrough(canvas, cameras[pass]))
+                {
+                    Add(canvas, pass, place);
+                }
             }
         }
 
-        // Topmost first; insertion sort keeps scene order among equals and allocates nothing.
+        var screen = _queue.Screen;
+        for (var place = 0; place < screen.Length; place++)
+        {
+            if (screen[place] is Canvas canvas && DrawQueue.IsDrawnOnScreen(canvas))
+            {
+                Add(canvas, _queue.ScreenPass, place);
+            }
+        }
+
+        // Insertion sort, greatest order first: canvases are few and it allocates nothing.
         for (var i = 1; i < _canvases.Count; i++)
         {
             var entry = _canvases[i];
             var j = i - 1;
-            while (j >= 0 && IsAbove(entry, _canvases[j]))
+            while (j >= 0 && entry.Order > _canvases[j].Order)
             {
                 _canvases[j + 1] = _canvases[j];
                 j--;
@@ -260,80 +283,8 @@ public sealed class UiEventSystem : IDisposable
         }
     }
 
-    private static bool IsAbove(in CanvasEntry a, in CanvasEntry b)
-    {
-        if (a.Overlay != b.Overlay)
-        {
-            return a.Overlay;
-        }
+    private void Add(Canvas canvas, int pass, int place) =>
+        _canvases.Add(new CanvasEntry(canvas, _queue.OrderOf(canvas, pass, place)));
 
-        if (a.CameraDepth != b.CameraDepth)
-        {
-            return a.CameraDepth > b.CameraDepth;
-        }
-
-        if (a.Layer != b.Layer)
-        {
-            return a.Layer > b.Layer;
-        }
-
-        if (a.Order != b.Order)
-        {
-            return a.Order > b.Order;
-        }
-
-        return a.Index > b.Index;
-    }
-
-    private void Collect(Scene scene)
-    {
-        var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
-    }
-
-    private void Collect(SceneObject target)
-    {
-        if (!target.ActiveSelf || target.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas { IsActiveAndEnabled: true } canvas && canvas.HasOwnSorting)
-            {
-                var root = canvas.RootCanvas;
-                var layer = _layers.IndexOf(canvas.SortingLayerName);
-                _canvases.Add(new CanvasEntry
-                {
-                    Canvas = canvas,
-                    Overlay = !root.UsesCamera,
-                    CameraDepth = root.UsesCamera ? root.WorldCamera!.Depth : 0f,
-                    Layer = layer >= 0 ? layer : _layers.IndexOf(SortingLayers.DefaultName),
-                    Order = canvas.SortingOrder,
-                    Index = _canvases.Count,
-                });
-            }
-        }
-
-        var transform = target.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            Collect(transform.GetChild(i).SceneObject);
-        }
-    }
-
-    private struct CanvasEntry
-    {
-        public Canvas Canvas;
-        public bool Overlay;
-        public float CameraDepth;
-        public int Layer;
-        public int Order;
-        public int Index;
-    }
+    private readonly record struct CanvasEntry(Canvas Canvas, DrawOrder Order);
 }

@@ -5,30 +5,30 @@ namespace RingDuel.Engine.Tests.Rendering;
 public class DrawListTests
 {
     [Fact]
-    public void Segment_sorts_by_layer_then_order_and_keeps_ties_in_submission_order()
+    public void A_pass_sorts_by_layer_then_order_and_keeps_ties_in_submission_order()
     {
         var list = new DrawList();
-        list.BeginSegment();
+        list.BeginPass(0);
         AddLabel(list, "front layer", layer: 2, order: -5);
         AddLabel(list, "tie first", layer: 1, order: 3);
         AddLabel(list, "low order", layer: 1, order: -1);
         AddLabel(list, "tie second", layer: 1, order: 3);
         AddLabel(list, "back layer", layer: 0, order: 100);
-        list.SortSegment();
+        list.EndPass();
 
         Assert.Equal(new[] { "back layer", "low order", "tie first", "tie second", "front layer" }, list.LabelTexts());
     }
 
     [Fact]
-    public void Segments_sort_apart_so_a_later_segment_stays_in_front()
+    public void Passes_sort_apart_so_a_later_pass_stays_in_front()
     {
         var list = new DrawList();
-        list.BeginSegment();
+        list.BeginPass(0);
         AddLabel(list, "camera, high order", layer: 5, order: 50);
-        list.SortSegment();
-        list.BeginSegment();
+        list.EndPass();
+        list.BeginPass(1);
         AddLabel(list, "overlay, low order", layer: 0, order: 0);
-        list.SortSegment();
+        list.EndPass();
 
         Assert.Equal(new[] { "camera, high order", "overlay, low order" }, list.LabelTexts());
     }
