@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingDuel.Engine.Composition;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Tutorial;
 using Transform = RingDuel.Engine.Scenes.Transform;

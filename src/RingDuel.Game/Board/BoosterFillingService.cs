@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match;

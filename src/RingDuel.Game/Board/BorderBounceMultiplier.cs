@@ -3,7 +3,6 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board;
 

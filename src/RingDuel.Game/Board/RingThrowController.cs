@@ -30,7 +30,7 @@ public sealed class RingThrowController : Behaviour
     private IThrowDirectionHelper? _throwDirectionHelper;
     private ITutorialService? _tutorialService;
     private ILog? _log;
-    private IInputHandler? inputHandler;
+    private IInputHandler? _inputHandler;
 
     public void Construct(
         IRing ringModel,
@@ -55,8 +55,8 @@ public sealed class RingThrowController : Behaviour
 
     protected override void Awake()
     {
-        inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
-        inputHandler.OnDragEnd.Subscribe(InputHandlerOnOnDragEnd).AddTo(_disposable);
+        _inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
+        _inputHandler.OnDragEnd.Subscribe(InputHandlerOnOnDragEnd).AddTo(_disposable);
     }
 
     /// <summary>The player's release.</summary>

@@ -1,5 +1,4 @@
 using RingDuel.Game.Board;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;
 

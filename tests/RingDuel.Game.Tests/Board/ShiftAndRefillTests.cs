@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingDuel.Game.Board;
 
 namespace RingDuel.Game.Tests.Board;

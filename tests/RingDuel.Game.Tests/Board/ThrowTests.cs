@@ -1,6 +1,4 @@
 using System.Numerics;
-using RingDuel.Engine.Logging;
-using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
 using RingDuel.Game.Ecs;

@@ -6,7 +6,6 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;
 

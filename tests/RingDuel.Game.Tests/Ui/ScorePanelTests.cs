@@ -1,6 +1,4 @@
-using R3;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board;

@@ -1,4 +1,3 @@
-using R3;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;

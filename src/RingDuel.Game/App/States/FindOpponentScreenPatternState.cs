@@ -4,7 +4,6 @@ using LoadingMenu;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Match;

@@ -2,7 +2,6 @@ using ApplicationException = RingDuel.Game.App.Configuration.ApplicationExceptio
 using ApplicationManagement;
 using LoadingMenu;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.App.Configuration;
 
 namespace RingDuel.Game.App.States;
 

@@ -13,7 +13,7 @@ public sealed class RestExecutor : IRestExecutor
     private readonly IRoutineRunner _routineRunner;
     private readonly FrameTasks _tasks;
     private readonly ILog _log;
-    private readonly List<RestWorker> restWorkers = new();
+    private readonly List<RestWorker> _restWorkers = new();
     private bool _routineRunning;
 
     public RestExecutor(IRoutineRunner routineRunner, FrameTasks tasks, ILog log)
@@ -24,14 +24,14 @@ public sealed class RestExecutor : IRestExecutor
     }
 
     /// <summary>Workers sent and not yet executed.</summary>
-    public int PendingCount => restWorkers.Count;
+    public int PendingCount => _restWorkers.Count;
 
     public void SendMessage(RestWorker? worker)
     {
         if (worker is not null)
         {
             worker.Resend();
-            restWorkers.Add(worker);
+            _restWorkers.Add(worker);
         }
 
         if (!_routineRunning)
@@ -45,7 +45,7 @@ public sealed class RestExecutor : IRestExecutor
     {
         try
         {
-            while (restWorkers.Count > 0)
+            while (_restWorkers.Count > 0)
             {
                 ExecuteFirstFinished();
                 await _tasks.NextFrame();
@@ -59,15 +59,15 @@ public sealed class RestExecutor : IRestExecutor
 
     private void ExecuteFirstFinished()
     {
-        for (var i = 0; i < restWorkers.Count; i++)
+        for (var i = 0; i < _restWorkers.Count; i++)
         {
-            var worker = restWorkers[i];
+            var worker = _restWorkers[i];
             if (!worker.IsFinished)
             {
                 continue;
             }
 
-            restWorkers.RemoveAt(i);
+            _restWorkers.RemoveAt(i);
             try
             {
                 worker.Execute();

@@ -27,7 +27,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool scaleOnClick = true;
     public Transform? scaleTransform;
 
-    private bool isEnabledButton;
+    private bool _isEnabledButton;
     private bool _isPushedDown;
     private Tween _lastTweener;
     private float _swipeDistance;
@@ -37,7 +37,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public Button()
     {
-        isEnabledButton = true;
+        _isEnabledButton = true;
     }
 
     public static event Action<Button, PointerEventData>? OnPressDown;
@@ -50,8 +50,8 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public bool IsEnabledButton
     {
-        get => isEnabledButton;
-        set => isEnabledButton = value;
+        get => _isEnabledButton;
+        set => _isEnabledButton = value;
     }
 
     public bool IsPushedDown => _isPushedDown;
@@ -73,7 +73,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!isEnabledButton || _isPushedDown || _fingersOnItem.Count > 0)
+        if (!_isEnabledButton || _isPushedDown || _fingersOnItem.Count > 0)
         {
             return;
         }
@@ -99,7 +99,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
         PlayReleaseAnimation();
         _fingersOnItem.Remove(eventData.PointerId);
-        if (isEnabledButton && !_wasDrag)
+        if (_isEnabledButton && !_wasDrag)
         {
             _soundService?.PlaySound(ClickSound);
             OnPressUp?.Invoke(this, eventData);

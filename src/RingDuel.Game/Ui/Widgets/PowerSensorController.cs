@@ -26,7 +26,7 @@ public sealed class PowerSensorController : Behaviour
     public SceneObject? view;
     public float duration = 0.1f;
 
-    private CancellationTokenSource? tokenSource;
+    private CancellationTokenSource? _tokenSource;
     private TweenEngine? _tweens;
     private ILog? _log;
 
@@ -58,8 +58,8 @@ public sealed class PowerSensorController : Behaviour
     private void SlideTo(string key)
     {
         CancelWait();
-        tokenSource = new CancellationTokenSource();
-        SlideAsync(key, tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
+        _tokenSource = new CancellationTokenSource();
+        SlideAsync(key, _tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
     }
 
     private async Task SlideAsync(string key, CancellationToken token)
@@ -75,8 +75,8 @@ public sealed class PowerSensorController : Behaviour
 
     private void CancelWait()
     {
-        tokenSource?.Cancel();
-        tokenSource?.Dispose();
-        tokenSource = null;
+        _tokenSource?.Cancel();
+        _tokenSource?.Dispose();
+        _tokenSource = null;
     }
 }

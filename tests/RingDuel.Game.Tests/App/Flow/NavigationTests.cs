@@ -1,6 +1,5 @@
 using R3;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
