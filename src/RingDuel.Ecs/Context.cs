@@ -179,7 +179,7 @@ public class Context<TEntity> : IContext<TEntity>
         var typed = (TEntity)entity;
 
         // Every group is brought up to date before any listener runs, so listeners see one consistent world.
-        List<(Group<TEntity> Group, GroupChange Change)> changes = _changeListPool.Count > 0 ? _changeListPool.Pop() : new();
+        var changes = _changeListPool.Count > 0 ? _changeListPool.Pop() : new();
         try
         {
             for (var i = 0; i < groups.Count; i++)

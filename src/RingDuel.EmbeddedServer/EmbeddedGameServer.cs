@@ -33,7 +33,10 @@ public sealed class EmbeddedGameServer : IEmbeddedServer
             throw new TimeoutException($"the embedded game server did not start within {StartLimit.TotalSeconds} s");
         }
 
+        // The start has ended above: this only unwraps it, rethrowing a failed start.
+#pragma warning disable RS0030
         return new EmbeddedGameServer(starting.GetAwaiter().GetResult());
+#pragma warning restore RS0030
     }
 
     /// <summary>Stops listening and lets go of the database, waiting at most a few seconds for running requests.</summary>

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using RingDuel.LocalServer.Faults;
 
 namespace RingDuel.LocalServer;

@@ -78,17 +78,27 @@ internal sealed class Screenshot
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("import did not start");
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = new Process { StartInfo = start };
+        var errors = new StringBuilder();
+        process.ErrorDataReceived += (_, line) => errors.AppendLine(line.Data);
+        if (!process.Start())
+        {
+            throw new InvalidOperationException("import did not start");
+        }
+
+        // Read while it runs, so a chatty error stream cannot fill the pipe and stall it.
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(15000))
         {
             process.Kill();
             throw new TimeoutException("import did not finish in 15 s");
         }
 
+        // The exit is seen; this one returns once the error stream has been read to its end.
+        process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"import failed ({process.ExitCode}): {errors.Result}");
+            throw new InvalidOperationException($"import failed ({process.ExitCode}): {errors}");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using RingDuel.LocalServer.Tests.Support;
 
 namespace RingDuel.LocalServer.Tests;

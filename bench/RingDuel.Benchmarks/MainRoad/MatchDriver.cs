@@ -145,6 +145,9 @@ internal sealed class MatchDriver : IDisposable
         return new Vector2(point.X, point.Y);
     }
 
+    private Contexts? World() =>
+        _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)?.Resolve<IECSContextHandler>().Context;
+
     private IExitableState? Current() =>
         _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
             ? null
@@ -157,7 +160,7 @@ internal sealed class MatchDriver : IDisposable
             return false;
         }
 
-        foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+        foreach (var ring in World()!.ring.GetEntities())
         {
             if (ring.isReady && !ring.wasThrowed)
             {
@@ -168,6 +171,6 @@ internal sealed class MatchDriver : IDisposable
         return false;
     }
 
-    private static bool MatchHasEnded() =>
-        Contexts.sharedInstance.game.GetEntities() is { Length: > 0 } games && games[0].hasWinUser;
+    private bool MatchHasEnded() =>
+        World()?.game.GetEntities() is { Length: > 0 } games && games[0].hasWinUser;
 }

@@ -3,7 +3,6 @@ using Raylib_cs;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Ui;
 using static Raylib_cs.Raylib;
-using EngineColor = RingDuel.Engine.Mathematics.Color;
 
 namespace RingDuel.Desktop.Backend;
 

@@ -59,14 +59,14 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
             {
                 if (loop is null)
                 {
-                    HandBack(handBack, sent);
+                    handBack.SetFromTask(sent);
                 }
                 else
                 {
                     loop.Post(static state =>
                     {
                         var (source, finished) = ((TaskCompletionSource<HttpResult>, Task<HttpResult>))state!;
-                        HandBack(source, finished);
+                        source.SetFromTask(finished);
                     }, (handBack, sent));
                 }
             },
@@ -77,18 +77,6 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
     }
 
     public void Dispose() => _client.Dispose();
-
-    private static void HandBack(TaskCompletionSource<HttpResult> source, Task<HttpResult> sent)
-    {
-        if (sent.IsCompletedSuccessfully)
-        {
-            source.SetResult(sent.Result);
-        }
-        else
-        {
-            source.SetException(sent.Exception!.InnerExceptions);
-        }
-    }
 
     private async Task<HttpResult> SendCoreAsync(HttpRequest request, TimeSpan timeout, CancellationToken cancellationToken)
     {

@@ -29,7 +29,7 @@ public sealed class Log : ILog
             return;
         }
 
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"{TimeProvider.System.GetLocalNow():HH:mm:ss.fff} [{Tag(level)}] {message}");
         foreach (var sink in _sinks)
         {
             sink.Write(level, line);

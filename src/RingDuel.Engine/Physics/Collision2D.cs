@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace RingDuel.Engine.Physics;
 
 /// <summary>

@@ -1,9 +1,7 @@
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace RingDuel.Engine.Physics;
 
@@ -118,7 +116,7 @@ internal sealed class ContactTracker
         }
 
         var snapshot = default(ContactSnapshot);
-        contact.GetWorldManifold(out var normal, out FixedArray2<AetherVector2> points);
+        contact.GetWorldManifold(out var normal, out var points);
         var pointCount = Math.Min(contact.Manifold.PointCount, Collision2D.MaxContacts);
         for (var i = 0; i < pointCount; i++)
         {

@@ -47,6 +47,16 @@ public sealed class Contexts : IContexts
         set => _sharedInstance = value;
     }
 
+    /// <summary>
+    /// Resets the shared root and puts a new one in its place: the old root's groups still feed the systems of
+    /// whoever made them, so a new root leaves them behind.
+    /// </summary>
+    internal static void RenewShared()
+    {
+        _sharedInstance?.Reset();
+        _sharedInstance = new Contexts();
+    }
+
     public AnnounceContext announce { get; }
 
     public ArenaPatternContext arenaPattern { get; }

@@ -10,7 +10,10 @@ public sealed class ECSContextHandler : IECSContextHandler
 
     public ECSContextHandler()
     {
+        // The handle is where the shared root is read; everything else asks the handle.
+#pragma warning disable RS0030
         _context = Contexts.sharedInstance;
+#pragma warning restore RS0030
         _entitiesCreator = new Dictionary<Type, Func<IEntity>>
         {
             [typeof(CurrentSettingsEntity)] = () => _context.currentSettings.CreateEntity(),

@@ -78,9 +78,7 @@ internal sealed class ProcessWideState : IDisposable
 
     private static void Clear()
     {
-        // The old root's groups still feed the systems of the runtime that made them: a new root leaves them behind.
-        Contexts.sharedInstance.Reset();
-        Contexts.sharedInstance = new Contexts();
+        Contexts.RenewShared();
         InputTriggerContainer.Reset();
         CustomPlayerPrefs.Reset();
         Button.ClearPressListeners();

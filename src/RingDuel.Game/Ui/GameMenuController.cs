@@ -16,7 +16,7 @@ namespace RingDuel.Game.Ui;
 public sealed class GameMenuController : Behaviour
 {
     public Button? backButton;
-    private ITutorialService tutorialService = null!;
+    private ITutorialService _tutorialService = null!;
     private IGuiManager? _guiManager;
     private DiContainer? _container;
     private ILog? _log;
@@ -26,14 +26,14 @@ public sealed class GameMenuController : Behaviour
 
     public void Construct(ITutorialService tutorialService, IGuiManager guiManager, DiContainer container, ILog log)
     {
-        this.tutorialService = tutorialService;
+        _tutorialService = tutorialService;
         _guiManager = guiManager;
         _container = container;
         _log = log;
         backButton?.OnClick.Subscribe(this, static (_, self) => self.OnBack()).AddTo(SceneObject);
     }
 
-    protected override void Start() => backButton?.SceneObject.SetActive(!tutorialService.IsTutorialActive);
+    protected override void Start() => backButton?.SceneObject.SetActive(!_tutorialService.IsTutorialActive);
 
     private void OnBack()
     {

@@ -1,4 +1,3 @@
-using R3;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;

@@ -10,46 +10,46 @@ namespace RingDuel.Game.Ui;
 /// </summary>
 public sealed class PriorityPopupService : IPopupMenuService
 {
-    private readonly IPopupMenuProvider popupMenuProvider;
+    private readonly IPopupMenuProvider _popupMenuProvider;
     private readonly Stack<PopupMenuWrapper> _popupMenuWrappers = new();
-    private IPopupMenu? currentMenu;
+    private IPopupMenu? _currentMenu;
 
     public PriorityPopupService(IPopupMenuProvider popupMenuProvider)
     {
-        this.popupMenuProvider = popupMenuProvider ?? throw new ArgumentNullException(nameof(popupMenuProvider));
+        _popupMenuProvider = popupMenuProvider ?? throw new ArgumentNullException(nameof(popupMenuProvider));
     }
 
-    public IPopupMenu? CurrentMenu => IsGone(currentMenu) ? null : currentMenu;
+    public IPopupMenu? CurrentMenu => IsGone(_currentMenu) ? null : _currentMenu;
 
     public IPopupMenu InitPopupMenu(PopupType popupType)
     {
-        var menu = popupMenuProvider.ProvideMenuByType(popupType);
-        if (!IsGone(currentMenu))
+        var menu = _popupMenuProvider.ProvideMenuByType(popupType);
+        if (!IsGone(_currentMenu))
         {
-            _popupMenuWrappers.Push(new PopupMenuWrapper(currentMenu!));
-            currentMenu!.HideMenu();
+            _popupMenuWrappers.Push(new PopupMenuWrapper(_currentMenu!));
+            _currentMenu!.HideMenu();
         }
 
-        currentMenu = menu;
+        _currentMenu = menu;
         return menu;
     }
 
     public void CloseCurrentPopup()
     {
-        if (IsGone(currentMenu))
+        if (IsGone(_currentMenu))
         {
             return;
         }
 
-        currentMenu!.CloseMenu();
+        _currentMenu!.CloseMenu();
         if (_popupMenuWrappers.TryPop(out var previous))
         {
             previous.PopupMenu.UnhideMenu();
-            currentMenu = previous.PopupMenu;
+            _currentMenu = previous.PopupMenu;
         }
         else
         {
-            currentMenu = null;
+            _currentMenu = null;
         }
     }
 

@@ -1,4 +1,3 @@
-using RingDuel.Ecs;
 using static RingDuel.Ecs.Tests.Framework.TestWorld;
 
 namespace RingDuel.Ecs.Tests.Framework;

@@ -1,4 +1,3 @@
-using RingDuel.Ecs;
 using static RingDuel.Ecs.Tests.Framework.TestWorld;
 
 namespace RingDuel.Ecs.Tests.Framework;
@@ -7,7 +6,7 @@ public class GroupTests
 {
     public static TheoryData<string, int[], bool> Matchers => new()
     {
-        // entity holds A and C
+        // entity holds A and C; the indices are the matcher's components, a leading -1 makes it any-of
         { "all of A", new[] { A }, true },
         { "all of A, C", new[] { A, C }, true },
         { "all of A, B", new[] { A, B }, false },
@@ -17,10 +16,10 @@ public class GroupTests
 
     [Theory]
     [MemberData(nameof(Matchers))]
-    public void All_of_and_any_of_matchers(string _, int[] spec, bool matches)
+    public void All_of_and_any_of_matchers(string _, int[] indices, bool matches)
     {
         var entity = NewContext().CreateEntity().With(A).With(C);
-        var matcher = spec[0] == -1 ? Matcher<TestEntity>.AnyOf(spec[1..]) : Matcher<TestEntity>.AllOf(spec);
+        var matcher = indices[0] == -1 ? Matcher<TestEntity>.AnyOf(indices[1..]) : Matcher<TestEntity>.AllOf(indices);
 
         Assert.Equal(matches, matcher.Matches(entity));
     }

@@ -1,5 +1,3 @@
-using RingDuel.Ecs;
-
 namespace RingDuel.Ecs.Tests.Framework;
 
 public class SystemsTests

@@ -10,42 +10,39 @@ public sealed class HttpTransportTests : IDisposable
 {
     private readonly SynchronizationContext? _previous = SynchronizationContext.Current;
     private readonly MemoryLogSink _lines = new();
-    private readonly FrameLoop _loop;
-
-    public HttpTransportTests()
-    {
-        _loop = new FrameLoop(new GameClock(), new Log(_lines));
-    }
 
     public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previous);
 
     [Fact]
-    public void The_result_is_handed_back_at_the_next_frame_and_not_before()
+    public async Task The_result_is_handed_back_at_the_next_frame_and_not_before()
     {
-        using var transport = new HttpTransport(_loop.SynchronizationContext, new Log(_lines), new StubHandler(_ => new HttpResponseMessage(HttpStatusCode.Created)
+        // Made here only: a loop installs its context on the test thread, where the other tests' awaits would wait for frames nobody runs.
+        var loop = new FrameLoop(new GameClock(), new Log(_lines));
+        using var transport = new HttpTransport(loop.SynchronizationContext, new Log(_lines), new StubHandler(_ => new HttpResponseMessage(HttpStatusCode.Created)
         {
             Content = new ByteArrayContent(new byte[] { 1, 2, 3 }),
         }));
         var sent = transport.SendAsync(new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/x"));
 
-        Assert.True(SpinWait.SpinUntil(() => _loop.SynchronizationContext.PendingCount == 1, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => loop.SynchronizationContext.PendingCount == 1, TimeSpan.FromSeconds(10)));
         Assert.False(sent.IsCompleted);
-        _loop.RunFrame(1f / 60f);
+        loop.RunFrame(1f / 60f);
 
         Assert.True(sent.IsCompletedSuccessfully);
-        Assert.Equal(HttpResultKind.Success, sent.Result.Kind);
-        Assert.Equal(201, sent.Result.StatusCode);
-        Assert.Equal(new byte[] { 1, 2, 3 }, sent.Result.Body);
+        var result = await sent;
+        Assert.Equal(HttpResultKind.Success, result.Kind);
+        Assert.Equal(201, result.StatusCode);
+        Assert.Equal(new byte[] { 1, 2, 3 }, result.Body);
     }
 
     [Theory]
     [InlineData(404, HttpResultKind.ProtocolError)]
     [InlineData(500, HttpResultKind.ProtocolError)]
     [InlineData(204, HttpResultKind.Success)]
-    public void Any_answer_is_a_result_with_its_status(int status, HttpResultKind kind)
+    public async Task Any_answer_is_a_result_with_its_status(int status, HttpResultKind kind)
     {
         using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(_ => new HttpResponseMessage((HttpStatusCode)status)));
-        var result = Send(transport, new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/x"));
+        var result = await Send(transport, new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/x"));
 
         Assert.Equal(kind, result.Kind);
         Assert.Equal(status, result.StatusCode);
@@ -53,7 +50,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_never_answers_ends_as_a_connection_error_after_the_time_out()
+    public async Task A_server_that_never_answers_ends_as_a_connection_error_after_the_time_out()
     {
         using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(async (_, token) =>
         {
@@ -64,7 +61,7 @@ public sealed class HttpTransportTests : IDisposable
             Timeout = TimeSpan.FromMilliseconds(100),
         };
 
-        var result = Send(transport, new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/slow?secret=1"));
+        var result = await Send(transport, new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/slow?secret=1"));
 
         Assert.Equal(HttpResultKind.ConnectionError, result.Kind);
         Assert.Equal(0, result.StatusCode);
@@ -73,21 +70,21 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_connection_is_a_connection_error()
+    public async Task A_refused_connection_is_a_connection_error()
     {
         using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(_ => throw new HttpRequestException(HttpRequestError.ConnectionError, "refused")));
-        Assert.Equal(HttpResultKind.ConnectionError, Send(transport, new HttpRequest(HttpMethod.Post, "http://127.0.0.1:9/x")).Kind);
+        Assert.Equal(HttpResultKind.ConnectionError, (await Send(transport, new HttpRequest(HttpMethod.Post, "http://127.0.0.1:9/x"))).Kind);
     }
 
     [Fact]
-    public void Headers_go_out_never_logged_and_a_content_type_without_upload_sends_an_empty_body()
+    public async Task Headers_go_out_never_logged_and_a_content_type_without_upload_sends_an_empty_body()
     {
         HttpRequestMessage? seen = null;
         byte[]? payload = null;
-        using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(request =>
+        using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(async (request, token) =>
         {
             seen = request;
-            payload = request.Content?.ReadAsByteArrayAsync().GetAwaiter().GetResult();
+            payload = request.Content is null ? null : await request.Content.ReadAsByteArrayAsync(token);
             return new HttpResponseMessage(HttpStatusCode.OK);
         }));
         var request = new HttpRequest(HttpMethod.Post, "http://127.0.0.1:9/x");
@@ -95,7 +92,7 @@ public sealed class HttpTransportTests : IDisposable
         request.SetHeader("Authorization", "Bearer old");
         request.SetHeader("authorization", "Bearer new");
 
-        Send(transport, request);
+        await Send(transport, request);
 
         Assert.Equal("Bearer new", seen!.Headers.Authorization!.ToString());
         Assert.Equal("application/json", seen.Content!.Headers.ContentType!.MediaType);
@@ -111,12 +108,9 @@ public sealed class HttpTransportTests : IDisposable
         Assert.Equal(TimeSpan.FromSeconds(15), transport.Timeout);
     }
 
-    private static HttpResult Send(HttpTransport transport, HttpRequest request)
-    {
-        var task = transport.SendAsync(request);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "the transport did not end the request");
-        return task.Result;
-    }
+    // A transport that never ends the request fails the test with a time-out, never hangs it.
+    private static Task<HttpResult> Send(HttpTransport transport, HttpRequest request) =>
+        transport.SendAsync(request).WaitAsync(TimeSpan.FromSeconds(10));
 
     private sealed class StubHandler : HttpMessageHandler
     {

@@ -1,6 +1,5 @@
 using R3;
 using RingDuel.Engine.Loop;
-using RingDuel.Engine.Tasks;
 
 namespace RingDuel.Engine.Tests.Loop;
 

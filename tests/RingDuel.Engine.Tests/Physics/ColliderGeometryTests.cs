@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingDuel.Engine.Physics;
-using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Engine.Tests.Physics;
 

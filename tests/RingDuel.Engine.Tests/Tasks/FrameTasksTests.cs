@@ -1,4 +1,3 @@
-using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Tests.Loop;

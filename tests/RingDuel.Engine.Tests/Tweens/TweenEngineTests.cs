@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingDuel.Engine.Curves;
-using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tests.Scenes;
 using RingDuel.Engine.Tweens;
 

@@ -1,6 +1,5 @@
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -6,7 +6,6 @@ using RingDuel.Game.Board.Music;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;

@@ -9,7 +9,6 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Bot;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
 using Transform = RingDuel.Engine.Scenes.Transform;

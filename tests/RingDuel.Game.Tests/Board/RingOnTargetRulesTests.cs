@@ -1,7 +1,6 @@
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Tests.Board;
 

@@ -5,7 +5,6 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Tests.Ecs;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
@@ -14,7 +13,7 @@ namespace RingDuel.Game.Tests.Board;
 public class RingSpawnTests
 {
     [Fact]
-    public void A_spawned_ring_gets_its_components_in_order_and_waits_at_its_start_in_the_turn_colour()
+    public async Task A_spawned_ring_gets_its_components_in_order_and_waits_at_its_start_in_the_turn_colour()
     {
         using var world = new RingSpawnWorld();
         var added = new List<int>();
@@ -22,7 +21,7 @@ public class RingSpawnTests
 
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var ring = Done(spawn)!;
+        var ring = (await Done(spawn))!;
         world.Host.Step(5);
 
         Assert.Equal(
@@ -52,13 +51,13 @@ public class RingSpawnTests
     }
 
     [Fact]
-    public void The_ring_body_takes_mass_and_drag_of_its_density_and_its_statistics_match_by_creation_index()
+    public async Task The_ring_body_takes_mass_and_drag_of_its_density_and_its_statistics_match_by_creation_index()
     {
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Blue);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
         world.Host.Step(2);
-        var ring = Done(spawn)!;
+        var ring = (await Done(spawn))!;
 
         var settings = world.Contexts.currentSettings.GetEntityWithPrimaryId(ring.CreationIndex)!;
         Assert.Equal(1, settings.density.Value);
@@ -68,16 +67,16 @@ public class RingSpawnTests
     }
 
     [Fact]
-    public void A_second_spawn_in_the_same_frame_yields_no_ring_and_the_next_turn_replaces_the_ring()
+    public async Task A_second_spawn_in_the_same_frame_yields_no_ring_and_the_next_turn_replaces_the_ring()
     {
         using var world = new RingSpawnWorld();
         var first = world.Controller.SpawnRing(UserColor.Red);
         var second = world.Controller.SpawnRing(UserColor.Blue);
         Assert.True(second.IsCompleted);
-        Assert.Null(Done(second));
+        Assert.Null(await Done(second));
 
         world.Host.StepUntil(() => first.IsCompleted, 30);
-        var old = Done(first)!;
+        var old = (await Done(first))!;
 
         // The old ring is flagged; a stand-in for the destroy system lets it go.
         var next = world.Controller.SpawnRing(UserColor.Blue);
@@ -85,28 +84,28 @@ public class RingSpawnTests
         Assert.True(old.isDestroy);
         old.RemoveRingController();
         world.Host.StepUntil(() => next.IsCompleted, 30);
-        Assert.Equal(UserColor.Blue, Done(next)!.color.Value);
+        Assert.Equal(UserColor.Blue, (await Done(next))!.color.Value);
     }
 
     [Fact]
-    public void A_spawn_still_waiting_when_the_match_finishes_leaves_no_live_ring()
+    public async Task A_spawn_still_waiting_when_the_match_finishes_leaves_no_live_ring()
     {
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Session.EndGame(GameResultType.win);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
 
-        Assert.True(Done(spawn)!.isDestroy);
-        Assert.Null(Done(world.Controller.SpawnRing(UserColor.Red)));
+        Assert.True((await Done(spawn))!.isDestroy);
+        Assert.Null(await Done(world.Controller.SpawnRing(UserColor.Red)));
     }
 
     [Fact]
-    public void The_match_finishing_flags_the_waiting_ring_once()
+    public async Task The_match_finishing_flags_the_waiting_ring_once()
     {
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var ring = Done(spawn)!;
+        var ring = (await Done(spawn))!;
         var flagged = 0;
         ring.OnComponentAdded += (_, index, _) => flagged += index == RingComponentsLookup.Destroy ? 1 : 0;
 
@@ -117,25 +116,25 @@ public class RingSpawnTests
     }
 
     [Fact]
-    public void A_ring_type_without_a_view_is_thrown_as_the_default_ring_with_a_warning()
+    public async Task A_ring_type_without_a_view_is_thrown_as_the_default_ring_with_a_warning()
     {
         using var world = new RingSpawnWorld(content => content.RingContainer.ringViews.RemoveAll(v => v.ringType == RingType.GREEN));
         var spawn = world.Controller.SpawnRing(UserColor.Green);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
 
-        var ring = Done(spawn)!;
+        var ring = (await Done(spawn))!;
         Assert.Equal(RingType.GREEN, ring.ringType.value);
         Assert.Equal("RingView/Default", ring.view.view.SceneObject.Name);
         Assert.True(world.Host.LogLines.Contains("No ring view is authored for GREEN", LogLevel.Warning));
     }
 
     [Fact]
-    public void Widening_the_ring_changes_one_material_copy_and_never_the_base()
+    public async Task Widening_the_ring_changes_one_material_copy_and_never_the_base()
     {
         using var world = new RingSpawnWorld();
         var spawn = world.Controller.SpawnRing(UserColor.Red);
         world.Host.StepUntil(() => spawn.IsCompleted, 30);
-        var widening = Done(spawn)!.view.view.GetComponentInChildren<SmallRadiusChangeComponent>()!;
+        var widening = (await Done(spawn))!.view.view.GetComponentInChildren<SmallRadiusChangeComponent>()!;
         var baseMaterial = widening.materialProvider.Material;
 
         widening.RadiusFactor = 0.2f;
@@ -154,9 +153,9 @@ public class RingSpawnTests
     }
 
     // A spawn that never ends must fail the test, not block it for ever.
-    private static T Done<T>(Task<T> task)
+    private static async Task<T> Done<T>(Task<T> task)
     {
         Assert.True(task.IsCompleted, "the spawn has not finished");
-        return task.GetAwaiter().GetResult();
+        return await task;
     }
 }

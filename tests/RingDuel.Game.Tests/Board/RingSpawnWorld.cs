@@ -2,7 +2,6 @@ using RingDuel.Ecs;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Rules;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using R3;
-using RingDuel.Engine.Logging;
-using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;

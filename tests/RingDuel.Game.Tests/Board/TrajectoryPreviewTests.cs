@@ -10,7 +10,6 @@ using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;

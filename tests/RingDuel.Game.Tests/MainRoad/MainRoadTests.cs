@@ -9,7 +9,6 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
 using RingDuel.Game.Tests.Hosting;

@@ -8,7 +8,6 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.App.Storage;
 using Utils.Extensions;
 using RingDuel.Game.Tests.Hosting;
 

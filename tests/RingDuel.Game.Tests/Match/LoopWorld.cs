@@ -1,7 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
-using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
 

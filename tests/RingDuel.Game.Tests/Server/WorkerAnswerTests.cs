@@ -1,7 +1,6 @@
 using System.Text;
 using R3;
 using RingDuel.Engine.Http;
-using RingDuel.Engine.Logging;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Messages;

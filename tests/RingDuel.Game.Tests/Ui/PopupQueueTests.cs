@@ -1,8 +1,6 @@
 using R3;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.Ui.Popups;
 
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
@@ -21,15 +19,17 @@ public class PopupQueueTests
         Assert.True(world.Host.StepUntil(() => first.IsCompleted, 30));
         var popup = (await first)!;
         Assert.True(popup.RootCanvas.Enabled);
-        popup.Show(false);
+        var showing = popup.Show(false);
         world.Host.Step(30);
+        Assert.True(showing.IsCompletedSuccessfully);
         Assert.False(second.IsCompleted);
         Assert.True(world.Popups.IsAnyInQueue);
 
         var hidden = false;
         popup.OnPopupHidden.Subscribe(_ => hidden = true);
-        popup.Hide(false);
+        var hiding = popup.Hide(false);
         Assert.True(world.Host.StepUntil(() => hidden, 60));
+        Assert.True(hiding.IsCompletedSuccessfully);
         Assert.False(world.Popups.IsAnyInQueue);
         Assert.Single(world.Popups.ShowedItems);
         Assert.NotSame(popup, world.Popups.ShowedItems[0]);
@@ -48,13 +48,13 @@ public class PopupQueueTests
         var cover = Get<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup);
         world.Host.StepUntil(() => cover.IsCompleted, 30);
         var top = (await cover)!;
-        top.Show(false);
+        var showingTop = top.Show(false);
         top.Order = 32767;
 
         var jumping = world.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, world.Container, ignoreQueue: true, CancellationToken.None);
         world.Host.StepUntil(() => jumping.IsCompleted, 30);
         var next = (await jumping)!;
-        next.Show(false);
+        var showingNext = next.Show(false);
         world.Host.Step();
 
         Assert.Equal(32767, top.Order);
@@ -62,9 +62,10 @@ public class PopupQueueTests
 
         var hidden = false;
         top.OnPopupHidden.Subscribe(_ => hidden = true);
-        top.Hide(true);
+        var hiding = top.Hide(true);
         world.Host.StepUntil(() => hidden, 30);
         Assert.Equal(0, next.Order);
+        Assert.DoesNotContain(new[] { showingTop, showingNext, hiding }, task => task.IsFaulted);
     }
 
     public static TheoryData<string> Failures => new() { "no template", "wrong class", "cancelled after made" };
@@ -75,7 +76,7 @@ public class PopupQueueTests
     {
         using var world = new UiWorld();
         using var cancel = new CancellationTokenSource();
-        Task<IPopup?> failed = failure switch
+        var failed = failure switch
         {
             "no template" => Widen(world.Popups.Get<SimplePopup>(PopupType.SettingsPopup, world.Container, CancellationToken.None)),
             "wrong class" => Widen(world.Popups.Get<WinPopup>(PopupType.GoToMainMenuPopup, world.Container, CancellationToken.None)),

@@ -3,7 +3,6 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Ui.Widgets;
 using RingDuel.Game.Tests.Hosting;

@@ -1,9 +1,6 @@
-using R3;
-using RingDuel.Game.Match;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Popups;
 
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
@@ -21,11 +18,11 @@ public class ResultPopupTests
 
     [Theory]
     [MemberData(nameof(WinCases))]
-    public void The_win_popup_shows_the_way_on_for_its_result_and_takes_one_tap(GameResultType result, bool passed, string header, string button, string command)
+    public async Task The_win_popup_shows_the_way_on_for_its_result_and_takes_one_tap(GameResultType result, bool passed, string header, string button, string command)
     {
         using var world = new UiWorld();
         world.Tutorials.IsTutorialsPassed = passed;
-        var popup = Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(result, null));
+        var popup = await Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(result, null));
 
         Assert.Equal(header, popup._headerText!.Text);
         var tutorial = result == GameResultType.tutor_completed;
@@ -46,11 +43,11 @@ public class ResultPopupTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_win_popup_marks_its_buttons_only_while_a_quest_reward_waits(bool rewardWaiting)
+    public async Task The_win_popup_marks_its_buttons_only_while_a_quest_reward_waits(bool rewardWaiting)
     {
         using var world = new UiWorld();
         world.Quests.RewardWaiting = rewardWaiting;
-        var popup = Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(GameResultType.win, null));
+        var popup = await Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(GameResultType.win, null));
 
         var layer = popup.SceneObject.GetComponentInChildren<WinPopupButtonLayerController>()!;
         Assert.Equal(rewardWaiting, layer._questsActiveRewardsImage!.SceneObject.ActiveSelf);
@@ -59,10 +56,10 @@ public class ResultPopupTests
     [Theory]
     [InlineData(GameResultType.lose, true)]
     [InlineData(GameResultType.technical_lose, false)]
-    public void The_lose_popup_shows_the_texts_of_its_result_and_each_button_acts_once(GameResultType result, bool loseTexts)
+    public async Task The_lose_popup_shows_the_texts_of_its_result_and_each_button_acts_once(GameResultType result, bool loseTexts)
     {
         using var world = new UiWorld();
-        var popup = Shown<LosePopup>(world, PopupType.LosePopup, p => p.Prepare(result, null));
+        var popup = await Shown<LosePopup>(world, PopupType.LosePopup, p => p.Prepare(result, null));
 
         Assert.Equal(loseTexts, popup._loseText!.SceneObject.ActiveSelf);
         Assert.Equal(loseTexts, popup._loseHeaderText!.SceneObject.ActiveSelf);
@@ -75,10 +72,10 @@ public class ResultPopupTests
     }
 
     [Fact]
-    public void Leaving_the_match_waits_for_the_hide_and_a_second_tap_neither_leaves_twice_nor_stays()
+    public async Task Leaving_the_match_waits_for_the_hide_and_a_second_tap_neither_leaves_twice_nor_stays()
     {
         using var world = new UiWorld();
-        var popup = Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
+        var popup = await Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
 
         popup._goToMainMenuButton!.Click();
         popup._goToMainMenuButton.Click();
@@ -90,10 +87,10 @@ public class ResultPopupTests
     }
 
     [Fact]
-    public void Staying_only_closes_the_question()
+    public async Task Staying_only_closes_the_question()
     {
         using var world = new UiWorld();
-        var popup = Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
+        var popup = await Shown<GoToMainMenuPopup>(world, PopupType.GoToMainMenuPopup, _ => { });
         popup._backButton!.Click();
         popup._goToMainMenuButton!.Click();
         Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
@@ -101,12 +98,12 @@ public class ResultPopupTests
         Assert.False(world.Popups.IsAnyPopupActive);
     }
 
-    private static T Shown<T>(UiWorld world, PopupType type, Action<T> prepare)
+    private static async Task<T> Shown<T>(UiWorld world, PopupType type, Action<T> prepare)
         where T : BasePopup
     {
         var get = world.Popups.Get<T>(type, world.Container, CancellationToken.None);
         Assert.True(world.Host.StepUntil(() => get.IsCompleted, 30));
-        var popup = get.GetAwaiter().GetResult()!;
+        var popup = (await get)!;
         prepare(popup);
         var show = popup.Show(false);
         Assert.True(world.Host.StepUntil(() => show.IsCompleted, 60));

@@ -1,13 +1,10 @@
-using R3;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;

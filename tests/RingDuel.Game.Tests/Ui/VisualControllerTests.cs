@@ -1,10 +1,8 @@
-using R3;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Visual;
 
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;

@@ -9,11 +9,11 @@ namespace RingDuel.Game.App.Composition;
 /// <summary>The application flow of "Bootstrap": configuration, context, state machine, patterns and commands.</summary>
 public sealed class AppInfrastructureInstaller : Installer, IInitializable
 {
-    private readonly ApplicationConfigAssetProvider applicationConfigAssetProvider;
+    private readonly ApplicationConfigAssetProvider _applicationConfigAssetProvider;
 
     public AppInfrastructureInstaller(ApplicationConfigAssetProvider applicationConfigAssetProvider)
     {
-        this.applicationConfigAssetProvider = applicationConfigAssetProvider ?? throw new ArgumentNullException(nameof(applicationConfigAssetProvider));
+        _applicationConfigAssetProvider = applicationConfigAssetProvider ?? throw new ArgumentNullException(nameof(applicationConfigAssetProvider));
     }
 
     public override void InstallBindings()
@@ -22,7 +22,7 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IAppStateFactory>().To<AppStateFactory>().AsSingle();
         container.Bind<IApplicationStateMachine>().To<ApplicationStateMachine>().AsSingle();
         container.Bind<IApplicationConfigProvider>().To<ApplicationConfigProvider>().AsSingle();
-        container.Bind<ApplicationConfigAssetProvider>().FromInstance(applicationConfigAssetProvider);
+        container.Bind<ApplicationConfigAssetProvider>().FromInstance(_applicationConfigAssetProvider);
         container.BindInterfacesTo<AppStartModeConfigurationProvider>().AsSingle();
         container.BindInterfacesTo<ApplicationContextHolder>().AsSingle();
         container.Resolve<LazyResolve<IApplicationContextHolder>>().With(container);

@@ -20,7 +20,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
     private readonly Lifetime _lifetime;
     private readonly ITime _time;
     private readonly ILog _log;
-    private readonly float timeToWait = 0.01f;
+    private readonly float _timeToWait = 0.01f;
 
     public LoadingMenuService(FrameTasks tasks, Lifetime lifetime, ITime time, ILog log)
     {
@@ -34,7 +34,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
 
     public Observable<float> OnLoadingProgress => _onLoadingProgress;
 
-    public float TimeToWait => timeToWait;
+    public float TimeToWait => _timeToWait;
 
     public void ShowLoadingScreenAndWhileTaskDoing(ILoadingTask task)
     {
@@ -71,7 +71,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
     private async Task ExecuteBackgroundTasks()
     {
         var waitTime = 0f;
-        while (waitTime < timeToWait)
+        while (waitTime < _timeToWait)
         {
             if (_loadingTasks.TryDequeue(out var queued))
             {
@@ -85,7 +85,7 @@ public sealed class LoadingMenuService : ILoadingMenuService
             }
 
             _onLoadingProgress.OnNext(waitTime);
-            _log.Info(string.Format(CultureInfo.InvariantCulture, "Loading {0}%", timeToWait - waitTime));
+            _log.Info(string.Format(CultureInfo.InvariantCulture, "Loading {0}%", _timeToWait - waitTime));
         }
     }
 

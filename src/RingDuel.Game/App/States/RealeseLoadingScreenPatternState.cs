@@ -3,7 +3,6 @@ using ApplicationManagement;
 using LoadingMenu;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.App.Configuration;
 
 namespace RingDuel.Game.App.States;
 

@@ -114,7 +114,7 @@ public static class CustomPlayerPrefs
         var text = GetIPrefsProvider(isSecured).GetString(key, LongToText(defaultValue));
         // Any stored text may arrive here, so only short ones go on the stack.
         var room = (text.Length / 4 + 1) * 3;
-        Span<byte> bytes = room <= 64 ? stackalloc byte[64] : new byte[room];
+        var bytes = room <= 64 ? stackalloc byte[64] : new byte[room];
         if (Convert.TryFromBase64String(text, bytes, out var written) && written >= sizeof(long))
         {
             return BinaryPrimitives.ReadInt64LittleEndian(bytes);

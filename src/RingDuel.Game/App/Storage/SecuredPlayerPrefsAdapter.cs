@@ -15,7 +15,7 @@ public sealed class SecuredPlayerPrefsAdapter : IPrefsProvider
 {
     private readonly IPreferencesStore _store;
     private readonly string _deviceId;
-    private readonly DesEncryption desEncryption;
+    private readonly DesEncryption _desEncryption;
 
     public SecuredPlayerPrefsAdapter(IPreferencesStore store, IDeviceInfo device, ILog log)
     {
@@ -24,7 +24,7 @@ public sealed class SecuredPlayerPrefsAdapter : IPrefsProvider
         ArgumentNullException.ThrowIfNull(log);
         _store = store;
         _deviceId = device.DeviceId;
-        desEncryption = new DesEncryption(_deviceId, log);
+        _desEncryption = new DesEncryption(_deviceId, log);
     }
 
     /// <summary>The stored key: SHA-512 of the UTF-8 key text followed by the device id, as uppercase hex pairs joined by "-".</summary>
@@ -35,7 +35,7 @@ public sealed class SecuredPlayerPrefsAdapter : IPrefsProvider
         return BitConverter.ToString(SHA512.HashData(Encoding.UTF8.GetBytes(s + deviceId)));
     }
 
-    public void SetString(string key, string value) => _store.SetString(Hash(key), desEncryption.Encrypt(value));
+    public void SetString(string key, string value) => _store.SetString(Hash(key), _desEncryption.Encrypt(value));
 
     public void SetInt(string key, int value) => SetString(key, StoredNumber.Format(value));
 
@@ -49,7 +49,7 @@ public sealed class SecuredPlayerPrefsAdapter : IPrefsProvider
     /// <summary>The decrypted text; "" when the key is absent or its text cannot be decrypted.</summary>
     public string GetString(string key)
     {
-        desEncryption.TryDecrypt(_store.GetString(Hash(key), string.Empty), out var plainText);
+        _desEncryption.TryDecrypt(_store.GetString(Hash(key), string.Empty), out var plainText);
         return plainText;
     }
 

@@ -17,23 +17,23 @@ namespace RingDuel.Game.Board.Aim;
 /// </summary>
 public sealed class RingPositionController : Behaviour, ILocker
 {
-    private readonly HashSet<TouchInfo> touchInfos = new();
+    private readonly HashSet<TouchInfo> _touchInfos = new();
     private readonly CompositeDisposable _compositeDisposable = new();
-    private Camera? camera;
-    private Settings settings = new();
-    private IInputHandler? inputHandler;
+    private Camera? _camera;
+    private Settings _settings = new();
+    private IInputHandler? _inputHandler;
     private IRingCalculatedValuesService? _ringCalculatedValuesService;
     private ILastTargetPositionProvider? _lastTargetPositionProvider;
     private IRing _ringModel = null!;
     private IRingController? _ringController;
-    private Vector2 targetPosition;
-    private bool isControlledByFinger;
+    private Vector2 _targetPosition;
+    private bool _isControlledByFinger;
 
     public event Action<Vector2>? OnTargetPositionChange;
 
-    public bool IsControlledByFinger => isControlledByFinger;
+    public bool IsControlledByFinger => _isControlledByFinger;
 
-    public Vector2 TargetPosition => targetPosition;
+    public Vector2 TargetPosition => _targetPosition;
 
     public void Construct(
         ILevelCameraProvider levelCameraProvider,
@@ -43,35 +43,35 @@ public sealed class RingPositionController : Behaviour, ILocker
         IRingCalculatedValuesService ringCalculatedValuesService,
         IRingController ringController)
     {
-        camera = levelCameraProvider.Camera;
-        this.settings = settings;
+        _camera = levelCameraProvider.Camera;
+        _settings = settings;
         _ringModel = ringModel;
         _lastTargetPositionProvider = lastTargetPositionProvider;
         _ringCalculatedValuesService = ringCalculatedValuesService;
         _ringController = ringController;
-        inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
-        inputHandler.OnTouchDown.Subscribe(InputHandlerOnOnDragBegan).AddTo(_compositeDisposable);
-        inputHandler.OnDrag.Subscribe(InputHandlerOnOnDrag).AddTo(_compositeDisposable);
-        inputHandler.OnTouchUp.Subscribe(InputHandlerOnOnDragEnd).AddTo(_compositeDisposable);
-        targetPosition = lastTargetPositionProvider.TargetPosition;
+        _inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
+        _inputHandler.OnTouchDown.Subscribe(InputHandlerOnOnDragBegan).AddTo(_compositeDisposable);
+        _inputHandler.OnDrag.Subscribe(InputHandlerOnOnDrag).AddTo(_compositeDisposable);
+        _inputHandler.OnTouchUp.Subscribe(InputHandlerOnOnDragEnd).AddTo(_compositeDisposable);
+        _targetPosition = lastTargetPositionProvider.TargetPosition;
     }
 
     public void InputHandlerOnOnDragBegan(TouchInfo touchInfo)
     {
-        if (touchInfos.Count > 0)
+        if (_touchInfos.Count > 0)
         {
             return;
         }
 
-        touchInfos.Add(touchInfo);
-        isControlledByFinger = true;
-        targetPosition = FingerWorldPoint(touchInfo);
+        _touchInfos.Add(touchInfo);
+        _isControlledByFinger = true;
+        _targetPosition = FingerWorldPoint(touchInfo);
         ChangeTargetPosition();
     }
 
     public void InputHandlerOnOnDrag(TouchInfo touchInfo)
     {
-        if (touchInfos.Contains(touchInfo))
+        if (_touchInfos.Contains(touchInfo))
         {
             ChangeTargetPosition();
         }
@@ -79,9 +79,9 @@ public sealed class RingPositionController : Behaviour, ILocker
 
     public void InputHandlerOnOnDragEnd(TouchInfo touchInfo)
     {
-        if (touchInfos.Remove(touchInfo))
+        if (_touchInfos.Remove(touchInfo))
         {
-            isControlledByFinger = false;
+            _isControlledByFinger = false;
         }
     }
 
@@ -89,20 +89,20 @@ public sealed class RingPositionController : Behaviour, ILocker
 
     protected override void Update()
     {
-        if (!isControlledByFinger || _ringModel.Entity is not { IsEnabled: true, isOnStart: true, hasThrowPosition: true } ring)
+        if (!_isControlledByFinger || _ringModel.Entity is not { IsEnabled: true, isOnStart: true, hasThrowPosition: true } ring)
         {
             return;
         }
 
         // Written in place: the spawn's hold system follows the field without a change event.
-        ring.throwPosition.value = targetPosition;
+        ring.throwPosition.value = _targetPosition;
     }
 
     protected override void OnDestroy()
     {
         if (_lastTargetPositionProvider is not null)
         {
-            _lastTargetPositionProvider.TargetPosition = targetPosition;
+            _lastTargetPositionProvider.TargetPosition = _targetPosition;
         }
 
         OnTargetPositionChange = null;
@@ -112,7 +112,7 @@ public sealed class RingPositionController : Behaviour, ILocker
     private void ChangeTargetPosition()
     {
         TouchInfo? touch = null;
-        foreach (var held in touchInfos)
+        foreach (var held in _touchInfos)
         {
             touch = held;
             break;
@@ -124,24 +124,24 @@ public sealed class RingPositionController : Behaviour, ILocker
         }
 
         var finger = FingerWorldPoint(touch);
-        targetPosition = new Vector2(
+        _targetPosition = new Vector2(
             ClampLowerFirst(finger.X, bounds.CalculateMinXPosition(), bounds.CalculateMaxXPosition()),
             ClampLowerFirst(finger.Y, bounds.CalculateMinYPosition(), bounds.CalculateMaxYPosition()));
-        OnTargetPositionChange?.Invoke(targetPosition);
+        OnTargetPositionChange?.Invoke(_targetPosition);
         if (_ringController is not null)
         {
-            _ringController.LastThrowData.initialSpawnPosition = targetPosition;
+            _ringController.LastThrowData.initialSpawnPosition = _targetPosition;
         }
 
-        if (finger.Y > settings.MAXY)
+        if (finger.Y > _settings.MAXY)
         {
-            inputHandler?.ForceDragEnd(touch);
+            _inputHandler?.ForceDragEnd(touch);
         }
     }
 
     private Vector2 FingerWorldPoint(TouchInfo touchInfo)
     {
-        var view = camera ?? touchInfo.Camera;
+        var view = _camera ?? touchInfo.Camera;
         var world = view.ViewportToWorldPoint(new Vector3(touchInfo.LastViewportPoint, 0f));
         return new Vector2(world.X, world.Y);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;

@@ -22,11 +22,11 @@ public sealed class ViewInputController : Behaviour
     private IPauseControlService _pauseControlService = null!;
     private ITutorialService _tutorialService = null!;
     private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
-    private IInputHandler? inputHandler;
-    private TouchInfo? currentControlTouch;
+    private IInputHandler? _inputHandler;
+    private TouchInfo? _currentControlTouch;
 
     /// <summary>The touch that aims this ring now, if any.</summary>
-    public TouchInfo? CurrentControlTouch => currentControlTouch;
+    public TouchInfo? CurrentControlTouch => _currentControlTouch;
 
     public MovementControlDetector MovementControlDetector => _movementControlDetector;
 
@@ -41,18 +41,18 @@ public sealed class ViewInputController : Behaviour
         _pauseControlService = pauseControlService;
         _ringCalculatedValuesService = ringCalculatedValuesService;
         _tutorialService = tutorialService;
-        inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
-        inputHandler.OnTouchDown.Subscribe(InputHandlerOnOnTouchDown).AddTo(_compositeDisposable);
-        inputHandler.OnTouchUp.Subscribe(InputHandlerOnOnTouchUp).AddTo(_compositeDisposable);
-        inputHandler.OnDrag.Subscribe(InputHandlerOnOnDrag).AddTo(_compositeDisposable);
+        _inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
+        _inputHandler.OnTouchDown.Subscribe(InputHandlerOnOnTouchDown).AddTo(_compositeDisposable);
+        _inputHandler.OnTouchUp.Subscribe(InputHandlerOnOnTouchUp).AddTo(_compositeDisposable);
+        _inputHandler.OnDrag.Subscribe(InputHandlerOnOnDrag).AddTo(_compositeDisposable);
         singlePlayService.OnGameFinished.SubscribeOnce(_ =>
         {
             _movementControlDetector.Hide();
-            currentControlTouch = null;
+            _currentControlTouch = null;
         }).AddTo(_compositeDisposable);
         pauseControlService.OnPause.Subscribe(paused =>
         {
-            if (paused && currentControlTouch is { } held)
+            if (paused && _currentControlTouch is { } held)
             {
                 InputHandlerOnOnTouchUp(held);
             }
@@ -61,7 +61,7 @@ public sealed class ViewInputController : Behaviour
 
     public void InputHandlerOnOnTouchDown(TouchInfo touchInfo)
     {
-        if (IsPaused || _tutorialService.IsGameplayLockedForUser() || currentControlTouch is not null)
+        if (IsPaused || _tutorialService.IsGameplayLockedForUser() || _currentControlTouch is not null)
         {
             return;
         }
@@ -71,7 +71,7 @@ public sealed class ViewInputController : Behaviour
             return;
         }
 
-        currentControlTouch = touchInfo;
+        _currentControlTouch = touchInfo;
         _movementControlDetector.Show(ring.view.view.Rigidbody.Transform.Position);
         _movementControlDetector.ApplyRadius(
             _ringCalculatedValuesService.CalculatePushingZoneRadius(),
@@ -81,7 +81,7 @@ public sealed class ViewInputController : Behaviour
 
     public void InputHandlerOnOnDrag(TouchInfo touchInfo)
     {
-        if (ReferenceEquals(touchInfo, currentControlTouch))
+        if (ReferenceEquals(touchInfo, _currentControlTouch))
         {
             _movementControlDetector.ShowPushingControl(touchInfo);
         }
@@ -89,20 +89,20 @@ public sealed class ViewInputController : Behaviour
 
     public void InputHandlerOnOnTouchUp(TouchInfo touchInfo)
     {
-        if (!ReferenceEquals(touchInfo, currentControlTouch))
+        if (!ReferenceEquals(touchInfo, _currentControlTouch))
         {
             return;
         }
 
         _movementControlDetector.Hide();
-        currentControlTouch = null;
+        _currentControlTouch = null;
     }
 
     /// <summary>Hides the control and stops listening to the finger: the ring of a bot's turn.</summary>
     public void HideForce()
     {
         _movementControlDetector.Hide();
-        currentControlTouch = null;
+        _currentControlTouch = null;
         _compositeDisposable.Clear();
     }
 

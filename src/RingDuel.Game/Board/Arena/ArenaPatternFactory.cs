@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingDuel.Engine.Composition;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;

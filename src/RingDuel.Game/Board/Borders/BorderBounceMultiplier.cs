@@ -1,10 +1,8 @@
 using System.Numerics;
-using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Rings;
-using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board.Borders;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;

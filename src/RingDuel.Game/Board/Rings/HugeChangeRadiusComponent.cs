@@ -15,7 +15,7 @@ public sealed class HugeChangeRadiusComponent : Behaviour
     internal Transform physicsCollider = null!;
     internal Transform viusalTransform = null!;
 
-    private float radiusFactor = -1f;
+    private float _radiusFactor = -1f;
     private IRingPropertiesProvider? _provider;
     private RingType _ringType;
     private RingEntity? _entity;
@@ -26,12 +26,12 @@ public sealed class HugeChangeRadiusComponent : Behaviour
 
     public float RadiusFactor
     {
-        get => radiusFactor;
+        get => _radiusFactor;
         set
         {
             var settings = Settings();
             var f = Math.Clamp(value, 0f, 1f);
-            radiusFactor = f;
+            _radiusFactor = f;
             var scale = settings.minScale + ((settings.maxScale - settings.minScale) * f);
             var uniform = new Vector3(scale, scale, scale);
             physicsCollider.LocalScale = uniform;

@@ -21,17 +21,18 @@ namespace RingDuel.Game.Board.Rings;
 public sealed class RingController : Behaviour, IRingController, ILocker
 {
     private CancellationTokenSource? _cancellationTokenSource;
-    private RingEntity? lastRing;
+    private RingEntity? _lastRing;
     private ReactiveProperty<bool>? _ringCreationInProgress;
     private DiContainer? _gameDiContainer;
     private ISinglePlaySessionHandler? _singlePlayService;
     private IRingPropertiesProvider? _ringPropertiesProvider;
     private VornaRingsAssociations? _vornaRingsAssociations;
+    private IECSContextHandler? _ecs;
     private RingContainer? _ringContainer;
     private FrameTasks? _tasks;
     private ILog? _log;
 
-    public RingEntity? LastRing => lastRing;
+    public RingEntity? LastRing => _lastRing;
 
     public SpawnData LastThrowData { get; set; } = new();
 
@@ -45,6 +46,7 @@ public sealed class RingController : Behaviour, IRingController, ILocker
         ISinglePlaySessionHandler singlePlayService,
         IRingPropertiesProvider ringPropertiesProvider,
         VornaRingsAssociations vornaRingsAssociations,
+        IECSContextHandler ecs,
         RingContainer ringContainer,
         FrameTasks tasks,
         ILog log)
@@ -54,6 +56,7 @@ public sealed class RingController : Behaviour, IRingController, ILocker
         _singlePlayService = singlePlayService;
         _ringPropertiesProvider = ringPropertiesProvider;
         _vornaRingsAssociations = vornaRingsAssociations;
+        _ecs = ecs;
         _ringContainer = ringContainer;
         _tasks = tasks;
         _log = log;
@@ -85,7 +88,7 @@ public sealed class RingController : Behaviour, IRingController, ILocker
         RingEntity? entity = null;
         try
         {
-            var previous = lastRing;
+            var previous = _lastRing;
             if (previous is { IsEnabled: true })
             {
                 previous.isDestroy = true;
@@ -93,12 +96,12 @@ public sealed class RingController : Behaviour, IRingController, ILocker
                 await tasks.NextFrame(token);
             }
 
-            lastRing = null;
+            _lastRing = null;
             var ringType = _vornaRingsAssociations!.FindRingTypeByColor(userColor);
             var viewTemplate = FindView(ringType);
 
-            entity = Contexts.sharedInstance.ring.CreateEntity();
-            lastRing = entity;
+            entity = _ecs!.Context.ring.CreateEntity();
+            _lastRing = entity;
             entity.AddRingType(ringType);
             entity.AddColor(userColor);
             entity.AddDiContainer(_gameDiContainer!);

@@ -31,9 +31,9 @@ public class RingView : Behaviour, IRingView
 
     private bool _needWaitingDestroy = false; // authored per ring view; none of ours waits
     private bool _playEffectOnDestroy = true;
-    private bool isDestroyed;
+    private bool _isDestroyed;
     private ISoundService? _soundService;
-    private TrailRenderer? trail;
+    private TrailRenderer? _trail;
     private ISinglePlaySessionHandler? _singlePlaySessionHandler;
     private IApplicationContextHolder? _applicationContextHolder;
     private IGameStateMachineService? _gameStateMachineService;
@@ -83,7 +83,7 @@ public class RingView : Behaviour, IRingView
     public RingSpriteRenderer RingSpriteRender => _ringSpriteRender;
 
     /// <summary>The trail taken at injection, switched off until a throw wants it.</summary>
-    public TrailRenderer? Trail => trail;
+    public TrailRenderer? Trail => _trail;
 
     public ISinglePlaySessionHandler? SinglePlaySessionHandler => _singlePlaySessionHandler;
 
@@ -101,10 +101,10 @@ public class RingView : Behaviour, IRingView
         _gameStateMachineService = gameStateMachineService;
 
         Transform.Position = commonRingSettingsContainer.CommonRingSettings.startPosition;
-        trail = SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true);
-        if (trail is not null)
+        _trail = SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        if (_trail is not null)
         {
-            trail.Enabled = false;
+            _trail.Enabled = false;
         }
 
         torRingColliderCalculator.SceneObject.SetActive(false);
@@ -121,7 +121,7 @@ public class RingView : Behaviour, IRingView
 
     public void Destroy()
     {
-        if (isDestroyed)
+        if (_isDestroyed)
         {
             return;
         }
@@ -147,7 +147,7 @@ public class RingView : Behaviour, IRingView
     public void DisposeOnDestroy(IDisposable subscription)
     {
         ArgumentNullException.ThrowIfNull(subscription);
-        if (isDestroyed)
+        if (_isDestroyed)
         {
             subscription.Dispose();
             return;
@@ -158,7 +158,7 @@ public class RingView : Behaviour, IRingView
 
     protected override void OnDestroy()
     {
-        isDestroyed = true;
+        _isDestroyed = true;
         if (_disposeOnDestroy is null)
         {
             return;

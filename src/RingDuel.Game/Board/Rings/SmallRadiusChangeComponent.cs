@@ -24,9 +24,9 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     internal AnimationCurve curve = AnimationCurve.Linear(1f, 0.1f, 2f, 0.05f);
     internal IRingView? ringView;
 
-    private float radiusFactor = -1f;
+    private float _radiusFactor = -1f;
     private IRingPropertiesProvider? _provider;
-    private RingEntity? entity;
+    private RingEntity? _entity;
     private Material? _material;
     private ITime _time = null!;
     private FrameTasks? _tasks;
@@ -35,12 +35,12 @@ public sealed class SmallRadiusChangeComponent : Behaviour
 
     public float RadiusFactor
     {
-        get => radiusFactor;
+        get => _radiusFactor;
         set
         {
             var settings = Settings();
             var f = Math.Clamp(value, 0f, 1f);
-            radiusFactor = f;
+            _radiusFactor = f;
             var scale = settings.minScale + ((settings.maxScale - settings.minScale) * f);
             SetShaderThickness(curve.Evaluate(scale));
             scaleTransform.LocalScale = new Vector3(scale, scale, scale);
@@ -73,7 +73,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     /// <summary>Starts at factor 0, then two frame ends later grows with the ring's thrown speed.</summary>
     public void Initialize(RingEntity ringEntity)
     {
-        entity = ringEntity;
+        _entity = ringEntity;
         RadiusFactor = 0f;
         if (_tasks is not null && _log is not null)
         {
@@ -107,7 +107,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     {
         await tasks.EndOfFrame(DestroyCancellationToken);
         await tasks.EndOfFrame(DestroyCancellationToken);
-        if (entity is not { hasVelocityReadable: true } ring)
+        if (_entity is not { hasVelocityReadable: true } ring)
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     private SmallRadiusSettings Settings()
     {
         var provider = _provider ?? throw new InvalidOperationException("The small-radius changer was not injected.");
-        var type = entity is { hasRingType: true } ring ? ring.ringType.value : RingType.DEFAULT;
+        var type = _entity is { hasRingType: true } ring ? ring.ringType.value : RingType.DEFAULT;
         return provider.GetRingProperties(type).SmallRadiusSettings;
     }
 }

@@ -13,19 +13,19 @@ public sealed class TorRingColliderCalculator : Behaviour
     internal Transform smallRadiusProvider = null!;
     internal Transform bigRadiusProvider = null!;
     internal PolygonCollider2D _collider = null!;
-    private Vector2[]? points;
+    private Vector2[]? _points;
 
     protected override void Update() => Apply();
 
     public void Apply()
     {
-        points ??= new Vector2[RingApproximator.CalculateCacheSize(iterations)];
+        _points ??= new Vector2[RingApproximator.CalculateCacheSize(iterations)];
         var small = Transform.InverseTransformPoint(smallRadiusProvider.Position).Length();
         var big = Transform.InverseTransformPoint(bigRadiusProvider.Position).Length();
-        RingApproximator.FillRingPoints(iterations, small, big, ref points);
-        if (points.Length > 3)
+        RingApproximator.FillRingPoints(iterations, small, big, ref _points);
+        if (_points.Length > 3)
         {
-            _collider.Points = points;
+            _collider.Points = _points;
         }
     }
 }

@@ -33,7 +33,7 @@ public sealed class RingThrowController : Behaviour
     private IThrowDirectionHelper _throwDirectionHelper = null!;
     private ITutorialService _tutorialService = null!;
     private ILog _log = null!;
-    private IInputHandler? inputHandler;
+    private IInputHandler? _inputHandler;
 
     public void Construct(
         IRing ringModel,
@@ -58,8 +58,8 @@ public sealed class RingThrowController : Behaviour
 
     protected override void Awake()
     {
-        inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
-        inputHandler.OnDragEnd.Subscribe(InputHandlerOnOnDragEnd).AddTo(_disposable);
+        _inputHandler = InputTriggerContainer.GetHandler(RingControlPanelController.ControlPanelKey);
+        _inputHandler.OnDragEnd.Subscribe(InputHandlerOnOnDragEnd).AddTo(_disposable);
     }
 
     /// <summary>The player's release.</summary>

@@ -21,7 +21,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
     private readonly Subject<TouchInfo> _onDragBegan = new();
     private readonly Subject<TouchInfo> _onDragEnd = new();
     private readonly Subject<TouchInfo> _onDrag = new();
-    private readonly HashSet<int> startDragFingers = new();
+    private readonly HashSet<int> _startDragFingers = new();
     private ITime _time = null!;
     private ILog _log = null!;
     private bool _warnedNoCamera;
@@ -84,7 +84,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
 
     public void BeginDrag(int pointerId)
     {
-        if (TouchInfo.TryGetValue(pointerId, out var touch) && startDragFingers.Add(pointerId))
+        if (TouchInfo.TryGetValue(pointerId, out var touch) && _startDragFingers.Add(pointerId))
         {
             _onDragBegan.OnNext(touch);
         }
@@ -98,7 +98,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
         }
 
         AddPoint(touch, screenPosition);
-        if (startDragFingers.Contains(pointerId))
+        if (_startDragFingers.Contains(pointerId))
         {
             _onDrag.OnNext(touch);
         }
@@ -111,7 +111,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
             return;
         }
 
-        if (startDragFingers.Remove(pointerId))
+        if (_startDragFingers.Remove(pointerId))
         {
             _onDragEnd.OnNext(touch);
         }
@@ -124,7 +124,7 @@ public sealed class InputEventTriggerHandler : Behaviour, IPointerDownHandler, I
     {
         // A hidden area hears no release; a touch kept over it would lock the area for good.
         TouchInfo.Clear();
-        startDragFingers.Clear();
+        _startDragFingers.Clear();
     }
 
     protected override void OnDestroy()

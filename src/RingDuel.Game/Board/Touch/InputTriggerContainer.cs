@@ -9,17 +9,17 @@ namespace RingDuel.Game.Board.Touch;
 /// </summary>
 public static class InputTriggerContainer
 {
-    private static readonly Dictionary<string, Handler> handlers = new();
-    private static readonly Dictionary<string, List<InputHandlerWrapper>> listenHandlers = new();
+    private static readonly Dictionary<string, Handler> Handlers = new();
+    private static readonly Dictionary<string, List<InputHandlerWrapper>> ListenHandlers = new();
 
     /// <summary>The key's streams; subscribers may ask before any area feeds the key.</summary>
     public static IInputHandler GetHandler(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!handlers.TryGetValue(key, out var handler))
+        if (!Handlers.TryGetValue(key, out var handler))
         {
             handler = new Handler();
-            handlers.Add(key, handler);
+            Handlers.Add(key, handler);
         }
 
         return handler;
@@ -37,10 +37,10 @@ public static class InputTriggerContainer
         }
 
         var sendHandler = (Handler)GetHandler(key);
-        if (!listenHandlers.TryGetValue(key, out var wrappers))
+        if (!ListenHandlers.TryGetValue(key, out var wrappers))
         {
             wrappers = new List<InputHandlerWrapper>();
-            listenHandlers.Add(key, wrappers);
+            ListenHandlers.Add(key, wrappers);
         }
 
         foreach (var wrapper in wrappers)
@@ -57,7 +57,7 @@ public static class InputTriggerContainer
     /// <summary>Unlinks a touch area from the key; the key's streams and their subscribers stay.</summary>
     public static void Remove(string key, InputEventTriggerHandler? handler)
     {
-        if (handler is null || !listenHandlers.TryGetValue(key, out var wrappers))
+        if (handler is null || !ListenHandlers.TryGetValue(key, out var wrappers))
         {
             return;
         }
@@ -73,14 +73,14 @@ public static class InputTriggerContainer
         wrapper.Unlink();
         if (wrappers.Count == 0)
         {
-            listenHandlers.Remove(key);
+            ListenHandlers.Remove(key);
         }
     }
 
     /// <summary>Unlinks every area and forgets every key: the hub as a new runtime finds it.</summary>
     internal static void Reset()
     {
-        foreach (var wrappers in listenHandlers.Values)
+        foreach (var wrappers in ListenHandlers.Values)
         {
             foreach (var wrapper in wrappers)
             {
@@ -88,12 +88,12 @@ public static class InputTriggerContainer
             }
         }
 
-        listenHandlers.Clear();
-        handlers.Clear();
+        ListenHandlers.Clear();
+        Handlers.Clear();
     }
 
     /// <summary>How many areas feed the key now.</summary>
-    public static int LinkedAreas(string key) => listenHandlers.TryGetValue(key, out var wrappers) ? wrappers.Count : 0;
+    public static int LinkedAreas(string key) => ListenHandlers.TryGetValue(key, out var wrappers) ? wrappers.Count : 0;
 
     /// <summary>The five streams of one key and the operations that publish into them.</summary>
     public sealed class Handler : IInputHandler

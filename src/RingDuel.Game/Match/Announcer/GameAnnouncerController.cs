@@ -15,8 +15,8 @@ public class GameAnnouncerController : Behaviour
 
     private LabelRenderer? _text;
     private Transform? _view;
-    private string animator_showKey = "_Show";
-    private string animator_hideKey = "_Hide";
+    private string _animatorShowKey = "_Show";
+    private string _animatorHideKey = "_Hide";
     private bool _isForceText;
     private float _hideLeft = -1f;
 
@@ -39,8 +39,8 @@ public class GameAnnouncerController : Behaviour
     {
         _text = text;
         _view = view;
-        animator_showKey = showKey;
-        animator_hideKey = hideKey;
+        _animatorShowKey = showKey;
+        _animatorHideKey = hideKey;
     }
 
     public virtual void Show(object? payload)
@@ -51,19 +51,19 @@ public class GameAnnouncerController : Behaviour
             _view.SceneObject.SetActive(true);
         }
 
-        LastTrigger = animator_showKey;
+        LastTrigger = _animatorShowKey;
     }
 
     public virtual void Hide()
     {
         _isForceText = false;
-        if (string.IsNullOrWhiteSpace(animator_showKey))
+        if (string.IsNullOrWhiteSpace(_animatorShowKey))
         {
             SceneObject.Destroy();
             return;
         }
 
-        LastTrigger = animator_hideKey;
+        LastTrigger = _animatorHideKey;
         _hideLeft = HideSeconds;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;

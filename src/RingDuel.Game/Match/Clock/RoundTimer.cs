@@ -20,12 +20,12 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     public const string PLAYER_TURN = "Your Turn";
     public const string BOT_TURN = "Opponent's Turn";
 
-    private Label? timeText;
-    private Label? turnText;
-    private Image? timeBarBack;
-    private Image? timeBar;
-    private int time = 10;
-    private float curTime;
+    private Label? _timeText;
+    private Label? _turnText;
+    private Image? _timeBarBack;
+    private Image? _timeBar;
+    private int _time = 10;
+    private float _curTime;
     private bool _isStopped;
     private bool _isPaused;
     private int _shownSeconds = -1;
@@ -37,20 +37,20 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     private FrameProvider _fixedFrames = null!;
     private GameClock _clock = null!;
 
-    public string TimeText => timeText?.Text ?? string.Empty;
+    public string TimeText => _timeText?.Text ?? string.Empty;
 
-    public string TurnText => turnText?.Text ?? string.Empty;
+    public string TurnText => _turnText?.Text ?? string.Empty;
 
-    public float FillAmount => timeBar?.FillAmount ?? 0f;
+    public float FillAmount => _timeBar?.FillAmount ?? 0f;
 
-    public int FillOrigin => timeBar?.FillOrigin ?? 0;
+    public int FillOrigin => _timeBar?.FillOrigin ?? 0;
 
     public void Setup(Label timeLabel, Label turnLabel, Image barBack, Image bar)
     {
-        timeText = timeLabel;
-        turnText = turnLabel;
-        timeBarBack = barBack;
-        timeBar = bar;
+        _timeText = timeLabel;
+        _turnText = turnLabel;
+        _timeBarBack = barBack;
+        _timeBar = bar;
     }
 
     public void Construct(
@@ -66,9 +66,9 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _tutorialService = tutorialService;
         _fixedFrames = loop.FixedUpdateProvider;
         _clock = loop.Clock;
-        if (timeText is not null)
+        if (_timeText is not null)
         {
-            timeText.Text = time + " s";
+            _timeText.Text = _time + " s";
         }
 
         singlePlaySessionHandler.OnGameFinished.Take(1).Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
@@ -86,31 +86,31 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         var reference = _colorReferencesContainer.FindColorReference(color);
         if (reference is not null)
         {
-            if (timeBar is not null)
+            if (_timeBar is not null)
             {
-                timeBar.Color = reference.Color;
+                _timeBar.Color = reference.Color;
             }
 
-            if (timeBarBack is not null)
+            if (_timeBarBack is not null)
             {
-                timeBarBack.Color = reference.BackColor;
+                _timeBarBack.Color = reference.BackColor;
             }
         }
 
-        if (turnText is not null)
+        if (_turnText is not null)
         {
-            turnText.Text = isReal ? PLAYER_TURN : BOT_TURN;
+            _turnText.Text = isReal ? PLAYER_TURN : BOT_TURN;
         }
 
-        if (timeBar is not null)
+        if (_timeBar is not null)
         {
-            timeBar.FillOrigin = isReal ? 0 : 1;
-            timeBar.FillAmount = 1f;
+            _timeBar.FillOrigin = isReal ? 0 : 1;
+            _timeBar.FillAmount = 1f;
         }
 
-        if (timeText is not null)
+        if (_timeText is not null)
         {
-            timeText.Text = IsTimerEnabled ? time + " s" : string.Empty;
+            _timeText.Text = IsTimerEnabled ? _time + " s" : string.Empty;
         }
     }
 
@@ -119,8 +119,8 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _isStopped = false;
         _isPaused = false;
         _stopDisposable?.Dispose();
-        time = newTime;
-        curTime = 0f;
+        _time = newTime;
+        _curTime = 0f;
         _shownSeconds = -1;
         _gameTimeService.SetTime(IsTimerEnabled ? newTime : int.MaxValue);
         _stopDisposable = new CompositeDisposable();
@@ -152,23 +152,23 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
             return;
         }
 
-        var secondsLeft = (int)Math.Round(time - curTime, MidpointRounding.ToEven);
-        if (curTime >= time)
+        var secondsLeft = (int)Math.Round(_time - _curTime, MidpointRounding.ToEven);
+        if (_curTime >= _time)
         {
             return;
         }
 
-        curTime += _clock.FixedDeltaTime;
-        if (timeBar is not null)
+        _curTime += _clock.FixedDeltaTime;
+        if (_timeBar is not null)
         {
-            timeBar.FillAmount = (time - curTime) / time;
+            _timeBar.FillAmount = (_time - _curTime) / _time;
         }
 
         // A new text only when the shown second changes, so the tick allocates nothing in between.
-        if (timeText is not null && secondsLeft != _shownSeconds)
+        if (_timeText is not null && secondsLeft != _shownSeconds)
         {
             _shownSeconds = secondsLeft;
-            timeText.Text = secondsLeft + " s";
+            _timeText.Text = secondsLeft + " s";
         }
     }
 }

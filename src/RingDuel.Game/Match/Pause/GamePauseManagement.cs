@@ -12,9 +12,9 @@ namespace RingDuel.Game.Match.Pause;
 /// </summary>
 public sealed class GamePauseManagement : Behaviour
 {
-    private const double _waitingSeconds = 10;
+    private const double WaitingSeconds = 10;
 
-    private bool wasPaused;
+    private bool _wasPaused;
     private DateTime _startPauseTime;
     private ITutorialService _tutorialService = null!;
     private IGameEntityProvider _gameEntityProvider = null!;
@@ -44,13 +44,13 @@ public sealed class GamePauseManagement : Behaviour
         {
             _startPauseTime = _clock.GetUtcNow().UtcDateTime;
         }
-        else if (wasPaused && !_tutorialService.IsTutorialActive
-            && (_clock.GetUtcNow().UtcDateTime - _startPauseTime).TotalSeconds > _waitingSeconds)
+        else if (_wasPaused && !_tutorialService.IsTutorialActive
+            && (_clock.GetUtcNow().UtcDateTime - _startPauseTime).TotalSeconds > WaitingSeconds)
         {
             EndGame();
         }
 
-        wasPaused = isPaused;
+        _wasPaused = isPaused;
     }
 
     private void EndGame()

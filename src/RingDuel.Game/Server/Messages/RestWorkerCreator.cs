@@ -7,12 +7,12 @@ namespace RingDuel.Game.Server.Messages;
 public sealed class RestWorkerCreator
 {
     private readonly EndpointEntry _entry;
-    private readonly IRestSender sender;
+    private readonly IRestSender _sender;
 
     public RestWorkerCreator(EndpointEntry entry, IRestSender sender)
     {
         _entry = entry ?? throw new ArgumentNullException(nameof(entry));
-        this.sender = sender ?? throw new ArgumentNullException(nameof(sender));
+        _sender = sender ?? throw new ArgumentNullException(nameof(sender));
     }
 
     public MessageType WorkerType => _entry.MessageType;
@@ -21,7 +21,7 @@ public sealed class RestWorkerCreator
 
     public RestWorker CreateWorker(DiContainer container)
     {
-        var worker = _entry.Create(sender);
+        var worker = _entry.Create(_sender);
         worker.Assign(_entry.MessageType, _entry.UrlType);
         if (_entry.Endpoint is { } endpoint)
         {

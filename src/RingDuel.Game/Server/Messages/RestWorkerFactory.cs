@@ -7,20 +7,20 @@ namespace RingDuel.Game.Server.Messages;
 /// <summary>One creator per row of the endpoint table; every worker it makes is injected from a container.</summary>
 public sealed class RestWorkerFactory : IRestWorkerFactory
 {
-    private readonly DiContainer container;
-    private readonly IRestSender sender;
+    private readonly DiContainer _container;
+    private readonly IRestSender _sender;
     private readonly ILog _log;
     private readonly Dictionary<MessageType, RestWorkerCreator> _creators = new();
 
     public RestWorkerFactory(DiContainer container, IRestSender sender, ILog log)
     {
-        this.container = container ?? throw new ArgumentNullException(nameof(container));
-        this.sender = sender ?? throw new ArgumentNullException(nameof(sender));
+        _container = container ?? throw new ArgumentNullException(nameof(container));
+        _sender = sender ?? throw new ArgumentNullException(nameof(sender));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         Initialize();
     }
 
-    public DiContainer Container => container;
+    public DiContainer Container => _container;
 
     public void Initialize()
     {
@@ -31,7 +31,7 @@ public sealed class RestWorkerFactory : IRestWorkerFactory
 
         foreach (var entry in EndpointTable.Entries)
         {
-            var creator = new RestWorkerCreator(entry, sender);
+            var creator = new RestWorkerCreator(entry, _sender);
             if (!_creators.TryAdd(creator.WorkerType, creator))
             {
                 throw new InvalidOperationException($"two creators are registered for {creator.WorkerType}");
@@ -47,7 +47,7 @@ public sealed class RestWorkerFactory : IRestWorkerFactory
             return null;
         }
 
-        var target = container ?? this.container;
+        var target = container ?? _container;
         var worker = creator.CreateWorker(target);
         target.Inject(worker);
         return worker;

@@ -6,14 +6,14 @@ namespace RingDuel.Game.Server.Messages;
 /// <summary>The worker factory, addressed for this run's deployment.</summary>
 public sealed class RestWorkerProvider : IRestWorkerProvider
 {
-    private readonly IRestWorkerFactory restWorkerFactory;
-    private readonly ServerSettings settings;
+    private readonly IRestWorkerFactory _restWorkerFactory;
+    private readonly ServerSettings _settings;
     private readonly ServerConsts _consts;
 
     public RestWorkerProvider(IRestWorkerFactory restWorkerFactory, ServerSettings settings, ServerConsts consts)
     {
-        this.restWorkerFactory = restWorkerFactory ?? throw new ArgumentNullException(nameof(restWorkerFactory));
-        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _restWorkerFactory = restWorkerFactory ?? throw new ArgumentNullException(nameof(restWorkerFactory));
+        _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _consts = consts ?? throw new ArgumentNullException(nameof(consts));
 
         // Every service a worker can be sent to must have an address before the first send.
@@ -22,13 +22,13 @@ public sealed class RestWorkerProvider : IRestWorkerProvider
 
     public RestWorker? ProvideRestWorker(MessageType messageType, Action<RestWorker>? callback)
     {
-        var worker = restWorkerFactory.CreateWorker(messageType);
+        var worker = _restWorkerFactory.CreateWorker(messageType);
         if (worker is null)
         {
             return null;
         }
 
-        worker.URL = settings.FindUrl(_consts.SERVER_TYPE, worker.UrlType);
+        worker.URL = _settings.FindUrl(_consts.SERVER_TYPE, worker.UrlType);
         callback?.Invoke(worker);
         return worker;
     }

@@ -1,5 +1,4 @@
 using RingDuel.Engine.Http;
-using RingDuel.Game.Server.Tokens;
 using RingDuel.Wire.Auth;
 
 namespace RingDuel.Game.Server.Rest;

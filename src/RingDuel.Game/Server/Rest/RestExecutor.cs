@@ -15,7 +15,7 @@ public sealed class RestExecutor : IRestExecutor
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
-    private readonly List<RestWorker> restWorkers = new();
+    private readonly List<RestWorker> _restWorkers = new();
     private bool _routineRunning;
 
     public RestExecutor(IRoutineRunner routineRunner, FrameTasks tasks, Lifetime lifetime, ILog log)
@@ -27,14 +27,14 @@ public sealed class RestExecutor : IRestExecutor
     }
 
     /// <summary>Workers sent and not yet executed.</summary>
-    public int PendingCount => restWorkers.Count;
+    public int PendingCount => _restWorkers.Count;
 
     public void SendMessage(RestWorker? worker)
     {
         if (worker is not null)
         {
             worker.Resend();
-            restWorkers.Add(worker);
+            _restWorkers.Add(worker);
         }
 
         if (!_routineRunning)
@@ -48,7 +48,7 @@ public sealed class RestExecutor : IRestExecutor
     {
         try
         {
-            while (restWorkers.Count > 0)
+            while (_restWorkers.Count > 0)
             {
                 ExecuteFirstFinished();
                 await _tasks.NextFrame(_lifetime.Token);
@@ -62,15 +62,15 @@ public sealed class RestExecutor : IRestExecutor
 
     private void ExecuteFirstFinished()
     {
-        for (var i = 0; i < restWorkers.Count; i++)
+        for (var i = 0; i < _restWorkers.Count; i++)
         {
-            var worker = restWorkers[i];
+            var worker = _restWorkers[i];
             if (!worker.IsFinished)
             {
                 continue;
             }
 
-            restWorkers.RemoveAt(i);
+            _restWorkers.RemoveAt(i);
             try
             {
                 worker.Execute();

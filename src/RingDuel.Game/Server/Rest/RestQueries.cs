@@ -1,5 +1,4 @@
 using System.Globalization;
-using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.Game.Server.Rest;
 

@@ -13,16 +13,16 @@ namespace RingDuel.Game.Server.Service;
 /// <summary>The facade of every server call: the provider makes and addresses the worker, the executor sends it.</summary>
 public sealed class RestService : IRestService
 {
-    private readonly IRestWorkerProvider restWorkerProvider;
-    private readonly IRestExecutor restExecutor;
+    private readonly IRestWorkerProvider _restWorkerProvider;
+    private readonly IRestExecutor _restExecutor;
     private readonly DiContainer _container;
     private readonly IDeviceInfo _deviceInfo;
     private readonly ILog _log;
 
     public RestService(IRestWorkerProvider restWorkerProvider, IRestExecutor restExecutor, DiContainer container, IDeviceInfo deviceInfo, ILog log)
     {
-        this.restWorkerProvider = restWorkerProvider ?? throw new ArgumentNullException(nameof(restWorkerProvider));
-        this.restExecutor = restExecutor ?? throw new ArgumentNullException(nameof(restExecutor));
+        _restWorkerProvider = restWorkerProvider ?? throw new ArgumentNullException(nameof(restWorkerProvider));
+        _restExecutor = restExecutor ?? throw new ArgumentNullException(nameof(restExecutor));
         _container = container ?? throw new ArgumentNullException(nameof(container));
         _deviceInfo = deviceInfo ?? throw new ArgumentNullException(nameof(deviceInfo));
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -30,9 +30,9 @@ public sealed class RestService : IRestService
 
     public bool Prepared { get; set; }
 
-    public void Login(Action<RestWorker>? configAction) => restExecutor.SendMessage(restWorkerProvider.ProvideRestWorker(MessageType.LOGIN, configAction));
+    public void Login(Action<RestWorker>? configAction) => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.LOGIN, configAction));
 
-    public void StrikeTheRing() => restExecutor.SendMessage(restWorkerProvider.ProvideRestWorker(MessageType.SINGLE_GAME_STRIKE_RING, null));
+    public void StrikeTheRing() => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.SINGLE_GAME_STRIKE_RING, null));
 
     public void GetLeaderboardStatData(Action<RestWorker>? configAction) => Send(MessageType.GET_LEADERBOARD_DATA, configAction);
 
@@ -60,7 +60,7 @@ public sealed class RestService : IRestService
 
     public void RefreshToken() => Send(MessageType.REFRESH_TOKEN, null);
 
-    public void TutorialFinish(Action<RestWorker>? configAction) => restExecutor.SendMessage(restWorkerProvider.ProvideRestWorker(MessageType.TUTORIAL_FINISHED, configAction));
+    public void TutorialFinish(Action<RestWorker>? configAction) => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.TUTORIAL_FINISHED, configAction));
 
     public void RefreshDailyLootBoxData(Action<RestWorker>? configAction) => Send(MessageType.DAILY_LOOTBOX, configAction);
 
@@ -88,7 +88,7 @@ public sealed class RestService : IRestService
 
     public void Ping(Action<RestWorker>? configAction) => Send(MessageType.PING, configAction);
 
-    public void SendMessage(RestWorker worker) => restExecutor.SendMessage(worker);
+    public void SendMessage(RestWorker worker) => _restExecutor.SendMessage(worker);
 
     public void FindStorePacks(Action<RestWorker>? configAction) => Send(MessageType.GET_STORE_PACKS, configAction);
 
@@ -134,7 +134,7 @@ public sealed class RestService : IRestService
             return;
         }
 
-        var worker = restWorkerProvider.ProvideRestWorker(MessageType.START_SINGLE_GAME, restWorker =>
+        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.START_SINGLE_GAME, restWorker =>
         {
             var start = restWorker.Cast<SinglePlayGameStartWorker>();
             if (start is null)
@@ -153,12 +153,12 @@ public sealed class RestService : IRestService
                 buildVersion = _deviceInfo.ApplicationVersion,
             };
         });
-        restExecutor.SendMessage(worker);
+        _restExecutor.SendMessage(worker);
     }
 
     public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction)
     {
-        var worker = restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
+        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
         {
             var finish = restWorker.Cast<SinglePlayGameFinishWorker>();
             if (finish is null)
@@ -169,13 +169,13 @@ public sealed class RestService : IRestService
             finish.GameResultDTO = finishGameDto;
             finish.ResultSuccess += resultAction;
         });
-        restExecutor.SendMessage(worker);
+        _restExecutor.SendMessage(worker);
     }
 
     public void Pause(SinglePlayGamePauseDto? data)
     {
         _log.Info("SEND PAUSE" + data);
-        var worker = restWorkerProvider.ProvideRestWorker(MessageType.PAUSE_SINGLE_GAME, restWorker =>
+        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.PAUSE_SINGLE_GAME, restWorker =>
         {
             var pause = restWorker.Cast<SinglePlayGamePauseWorker>();
             if (pause is null)
@@ -186,9 +186,9 @@ public sealed class RestService : IRestService
             pause.SinglePlayRequestData = data;
             pause.Data = RestJson.ToPlainJson(data);
         });
-        restExecutor.SendMessage(worker);
+        _restExecutor.SendMessage(worker);
     }
 
     private void Send(MessageType messageType, Action<RestWorker>? configAction) =>
-        restExecutor.SendMessage(restWorkerProvider.ProvideRestWorker(messageType, worker => configAction?.Invoke(worker)));
+        _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(messageType, worker => configAction?.Invoke(worker)));
 }

@@ -1,4 +1,3 @@
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Wire.Auth;
 

@@ -27,7 +27,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool scaleOnClick = true;
     public Transform? scaleTransform;
 
-    private bool isEnabledButton;
+    private bool _isEnabledButton;
     private bool _isPushedDown;
     private Tween _lastTweener;
     private float _swipeDistance;
@@ -37,7 +37,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public Button()
     {
-        isEnabledButton = true;
+        _isEnabledButton = true;
     }
 
     public static event Action<Button, PointerEventData>? OnPressDown;
@@ -57,8 +57,8 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public bool IsEnabledButton
     {
-        get => isEnabledButton;
-        set => isEnabledButton = value;
+        get => _isEnabledButton;
+        set => _isEnabledButton = value;
     }
 
     public bool IsPushedDown => _isPushedDown;
@@ -80,7 +80,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!isEnabledButton || _isPushedDown || _fingersOnItem.Count > 0)
+        if (!_isEnabledButton || _isPushedDown || _fingersOnItem.Count > 0)
         {
             return;
         }
@@ -106,7 +106,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
         PlayReleaseAnimation();
         _fingersOnItem.Remove(eventData.PointerId);
-        if (isEnabledButton && !_wasDrag)
+        if (_isEnabledButton && !_wasDrag)
         {
             _soundService.PlaySound(ClickSound);
             OnPressUp?.Invoke(this, eventData);

@@ -6,21 +6,21 @@ namespace RingDuel.Game.Ui.Menus;
 /// <summary>Makes popup menus from the catalogue's menu templates, injected, under the position holder.</summary>
 public sealed class PopupMenuProvider : IPopupMenuProvider
 {
-    private readonly DiContainer diContainer;
-    private readonly IPopupContainer popupContainer;
-    private readonly IPopupPositionHandler popupPositionHandler;
+    private readonly DiContainer _diContainer;
+    private readonly IPopupContainer _popupContainer;
+    private readonly IPopupPositionHandler _popupPositionHandler;
 
     public PopupMenuProvider(DiContainer diContainer, IPopupContainer popupContainer, IPopupPositionHandler popupPositionHandler)
     {
-        this.diContainer = diContainer;
-        this.popupContainer = popupContainer;
-        this.popupPositionHandler = popupPositionHandler;
+        _diContainer = diContainer;
+        _popupContainer = popupContainer;
+        _popupPositionHandler = popupPositionHandler;
     }
 
     public IPopupMenu ProvideMenuByType(PopupType popupType)
     {
-        var menu = diContainer.InstantiateTemplate<PopupMenuHandler>(popupContainer.FindByType(popupType));
-        popupPositionHandler.ShowPopup(menu);
+        var menu = _diContainer.InstantiateTemplate<PopupMenuHandler>(_popupContainer.FindByType(popupType));
+        _popupPositionHandler.ShowPopup(menu);
         return menu;
     }
 }

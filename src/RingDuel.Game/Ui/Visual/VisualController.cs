@@ -19,16 +19,16 @@ public sealed class VisualController : Behaviour, IUIShowable
     public List<TweenUIComponent> tweeners = new();
     public bool useUnscaledDeltaTime;
 
-    private readonly List<IUIShowable> itemsToUpdate = new();
-    private bool shouldUpdate;
-    private CancellationTokenSource? actualItem;
+    private readonly List<IUIShowable> _itemsToUpdate = new();
+    private bool _shouldUpdate;
+    private CancellationTokenSource? _actualItem;
     private FrameTasks? _tasks;
     private ITime? _time;
     private ILog? _log;
 
     public IUIShowable Showable => this;
 
-    public bool IsPlaying => shouldUpdate;
+    public bool IsPlaying => _shouldUpdate;
 
     public void Construct(FrameTasks tasks, ITime time, ILog log)
     {
@@ -40,15 +40,15 @@ public sealed class VisualController : Behaviour, IUIShowable
     public async Task PlayState(string state, bool isImmediately)
     {
         var tasks = _tasks ?? throw new InvalidOperationException($"The visual controller on '{Name}' was not injected.");
-        if (actualItem is { } previous)
+        if (_actualItem is { } previous)
         {
             previous.Cancel();
             previous.Dispose();
         }
 
         var source = new CancellationTokenSource();
-        actualItem = source;
-        shouldUpdate = true;
+        _actualItem = source;
+        _shouldUpdate = true;
         ApplyState(state);
         AffectImmediately(isImmediately);
         PrepareEmulate(0f);
@@ -64,10 +64,10 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     public void ApplyState(string state)
     {
-        itemsToUpdate.Clear();
-        itemsToUpdate.AddRange(controllers);
-        itemsToUpdate.AddRange(tweeners);
-        foreach (var item in itemsToUpdate)
+        _itemsToUpdate.Clear();
+        _itemsToUpdate.AddRange(controllers);
+        _itemsToUpdate.AddRange(tweeners);
+        foreach (var item in _itemsToUpdate)
         {
             item.ApplyState(state);
         }
@@ -75,7 +75,7 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     public void PrepareEmulate(float fromTime)
     {
-        foreach (var item in itemsToUpdate)
+        foreach (var item in _itemsToUpdate)
         {
             item.PrepareEmulate(fromTime);
         }
@@ -83,7 +83,7 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     public void AffectImmediately(bool isImmediately)
     {
-        foreach (var item in itemsToUpdate)
+        foreach (var item in _itemsToUpdate)
         {
             item.AffectImmediately(isImmediately);
         }
@@ -92,9 +92,9 @@ public sealed class VisualController : Behaviour, IUIShowable
     public bool Emulate(float time)
     {
         var done = true;
-        for (var i = 0; i < itemsToUpdate.Count; i++)
+        for (var i = 0; i < _itemsToUpdate.Count; i++)
         {
-            done &= itemsToUpdate[i].Emulate(time);
+            done &= _itemsToUpdate[i].Emulate(time);
         }
 
         return done;
@@ -102,16 +102,16 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     protected override void Update()
     {
-        if (!shouldUpdate || _time is null)
+        if (!_shouldUpdate || _time is null)
         {
             return;
         }
 
         var done = Emulate(useUnscaledDeltaTime ? _time.UnscaledDeltaTime : _time.DeltaTime);
-        shouldUpdate = !done;
-        if (done && actualItem is { } source)
+        _shouldUpdate = !done;
+        if (done && _actualItem is { } source)
         {
-            actualItem = null;
+            _actualItem = null;
             source.Cancel();
             source.Dispose();
         }
@@ -120,8 +120,8 @@ public sealed class VisualController : Behaviour, IUIShowable
     protected override void OnDestroy()
     {
         // Whoever awaits the running state is let go with the popup.
-        actualItem?.Cancel();
-        actualItem?.Dispose();
-        actualItem = null;
+        _actualItem?.Cancel();
+        _actualItem?.Dispose();
+        _actualItem = null;
     }
 }

@@ -26,7 +26,7 @@ public sealed class PowerSensorController : Behaviour
     public SceneObject? view;
     public float duration = 0.1f;
 
-    private CancellationTokenSource? tokenSource;
+    private CancellationTokenSource? _tokenSource;
     private TweenEngine? _tweens;
     private ILog? _log;
 
@@ -56,8 +56,8 @@ public sealed class PowerSensorController : Behaviour
     private void SlideTo(string key)
     {
         CancelWait();
-        tokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        SlideAsync(key, tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
+        _tokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        SlideAsync(key, _tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
     }
 
     private async Task SlideAsync(string key, CancellationToken token)
@@ -73,8 +73,8 @@ public sealed class PowerSensorController : Behaviour
 
     private void CancelWait()
     {
-        tokenSource?.Cancel();
-        tokenSource?.Dispose();
-        tokenSource = null;
+        _tokenSource?.Cancel();
+        _tokenSource?.Dispose();
+        _tokenSource = null;
     }
 }

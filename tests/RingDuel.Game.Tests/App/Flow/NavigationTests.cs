@@ -1,11 +1,9 @@
 using R3;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Match.StateMachine;
-using RingDuel.Game.Tests.App.Storage;
 using Utils.Extensions;
 using RingDuel.Game.Tests.Hosting;
 

@@ -1,8 +1,6 @@
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.Tests.App.Storage;
-using LoadingMenu;
 using R3;
 using RingDuel.Game.Ui;
 using Utils.Extensions;

@@ -1,4 +1,3 @@
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
 
 namespace RingDuel.Game.Tests.App.Scenes;

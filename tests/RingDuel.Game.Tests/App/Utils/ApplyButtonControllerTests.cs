@@ -5,7 +5,6 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Tests.Hosting;

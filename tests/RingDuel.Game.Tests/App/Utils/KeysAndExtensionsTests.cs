@@ -2,7 +2,6 @@ using System.Numerics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Locations;
-using RingDuel.Game.Server;
 using RingDuel.Wire.Leaderboards;
 using RingDuel.Wire.Resources;
 using Utils.Extensions;

@@ -1,6 +1,5 @@
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using R3;
-using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ui;

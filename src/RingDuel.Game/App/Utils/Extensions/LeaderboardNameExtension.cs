@@ -1,4 +1,3 @@
-using RingDuel.Game.Server;
 using RingDuel.Wire.Leaderboards;
 
 namespace Utils.Extensions;

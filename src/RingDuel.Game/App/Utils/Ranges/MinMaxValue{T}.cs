@@ -1,16 +1,16 @@
 /// <summary>A range from a minimum to a maximum, fixed when made.</summary>
 public class MinMaxValue<T>
 {
-    private readonly T minValue;
-    private readonly T maxValue;
+    private readonly T _minValue;
+    private readonly T _maxValue;
 
     public MinMaxValue(T minValue, T maxValue)
     {
-        this.minValue = minValue;
-        this.maxValue = maxValue;
+        _minValue = minValue;
+        _maxValue = maxValue;
     }
 
-    public T MinValue => minValue;
+    public T MinValue => _minValue;
 
-    public T MaxValue => maxValue;
+    public T MaxValue => _maxValue;
 }

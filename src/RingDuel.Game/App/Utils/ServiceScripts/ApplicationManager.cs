@@ -8,9 +8,9 @@ public sealed class ApplicationManager : Behaviour, IInitializable
 {
     public SceneObject? obstacles;
 
-    private IUpdater? updater;
+    private IUpdater? _updater;
 
-    public void Construct(IUpdater updater) => this.updater = updater;
+    public void Construct(IUpdater updater) => _updater = updater;
 
     public void Initialize()
     {

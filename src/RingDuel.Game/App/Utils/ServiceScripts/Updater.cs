@@ -8,7 +8,7 @@ namespace ServiceScripts;
 public sealed class Updater : Behaviour, IUpdater
 {
     // A multicast delegate: calling it walks the listeners without allocating, and removal takes the last occurrence.
-    private Action? listeners;
+    private Action? _listeners;
     private FrameProvider? _frames;
 
     public void Construct(FrameLoop loop) => _frames = loop.UpdateProvider;
@@ -20,9 +20,9 @@ public sealed class Updater : Behaviour, IUpdater
         return Observable.EveryUpdate(frames).Subscribe(callback, static (_, c) => c());
     }
 
-    public void Subscribe(Action callback) => listeners += callback;
+    public void Subscribe(Action callback) => _listeners += callback;
 
-    public void Unsubscribe(Action callback) => listeners -= callback;
+    public void Unsubscribe(Action callback) => _listeners -= callback;
 
-    protected override void Update() => listeners?.Invoke();
+    protected override void Update() => _listeners?.Invoke();
 }
