@@ -86,11 +86,14 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
         var popup = Assert.IsType<LoseInternetConnectionPopup>(Assert.Single(world.Gui.Popups.ShowedItems));
         Assert.Same(popup, checker.Popup);
 
-        // Its try-again button does nothing while the network is still away.
+        // Its try-again button does nothing while the network is still away. The popup asks the project's own
+        // checker, whose next look comes after these frames.
+        world.Reachability.Reachability = NetworkReachability.NotReachable;
         popup._tryAgainButton!.Click();
         world.Step(30);
         Assert.Same(popup, Assert.Single(world.Gui.Popups.ShowedItems));
 
+        world.Reachability.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         world.Step(121);
         Assert.False(checker.IsShowingNoInternet);
