@@ -16,7 +16,9 @@ public sealed class DeviceInfo : IDeviceInfo
     public const string DefaultApplicationIdentifier = "com.ringduel.game";
 
     private const int DeviceIdBytes = 16;
-    private const int MaxDeviceIdLength = 128;
+
+    /// <summary>Every id this game has made: 32 lowercase hex digits.</summary>
+    private const int DeviceIdLength = DeviceIdBytes * 2;
 
     public DeviceInfo(IPersistentFiles files, ILog log, string? applicationVersion = null, string applicationIdentifier = DefaultApplicationIdentifier)
     {
@@ -65,7 +67,7 @@ public sealed class DeviceInfo : IDeviceInfo
         try
         {
             files.Rename(DeviceIdFileName, aside, overwrite: true);
-            log.Warning($"device id file {DeviceIdFileName} is unreadable; kept aside as {aside}, making a new id (secured preferences start over)");
+            log.Warning($"device id file {DeviceIdFileName} is unreadable (not an id of {DeviceIdLength} hex digits); kept aside as {aside}, making a new id (secured preferences start over)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,8 +94,10 @@ public sealed class DeviceInfo : IDeviceInfo
 
     private static string NewDeviceId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(DeviceIdBytes));
 
+    // Only the form the game writes: an id cut short or edited would derive other keys and lose the secured
+    // preferences without a word, so it is refused rather than used.
     private static bool IsValid(string id) =>
-        id.Length is > 0 and <= MaxDeviceIdLength && id.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+        id.Length == DeviceIdLength && id.All(static c => char.IsAsciiHexDigitLower(c));
 
     private static string CurrentPlatformName()
     {

@@ -31,6 +31,10 @@ public class DeviceInfoTests
     [InlineData("")]
     [InlineData("   \n")]
     [InlineData("id with spaces and \u0000")]
+    [InlineData("3f2a9c0b7e41d5a8")] // cut short
+    [InlineData("3f2a9c0b7e41d5a86c1f0e9d2b7a4c3e9")] // one digit too many
+    [InlineData("3F2A9C0B7E41D5A86C1F0E9D2B7A4C3E")] // edited to upper case: other keys
+    [InlineData("3f2a9c0b-7e41-d5a8-6c1f-0e9d2b7a")] // right length, wrong form
     public void UnreadableIdFileIsKeptAsideAndReplacedOnce(string content)
     {
         using var folder = new TemporaryDataFolder();
@@ -40,6 +44,7 @@ public class DeviceInfoTests
 
         Assert.Equal(content, File.ReadAllText(folder.FilePath(DeviceInfo.DeviceIdFileName + ".corrupt")));
         Assert.True(folder.LogLines.Contains("device id file device_id is unreadable", LogLevel.Warning));
+        Assert.Matches("^[0-9a-f]{32}$", first.DeviceId);
         Assert.Equal(first.DeviceId, new DeviceInfo(folder.Files, folder.Log).DeviceId);
     }
 
@@ -47,9 +52,9 @@ public class DeviceInfoTests
     public void AKeptIdIsReadWithoutItsLineEnd()
     {
         using var folder = new TemporaryDataFolder();
-        File.WriteAllText(folder.FilePath(DeviceInfo.DeviceIdFileName), "3f2a-legacy-id\n");
+        File.WriteAllText(folder.FilePath(DeviceInfo.DeviceIdFileName), "3f2a9c0b7e41d5a86c1f0e9d2b7a4c3e\n");
 
-        Assert.Equal("3f2a-legacy-id", new DeviceInfo(folder.Files, folder.Log).DeviceId);
+        Assert.Equal("3f2a9c0b7e41d5a86c1f0e9d2b7a4c3e", new DeviceInfo(folder.Files, folder.Log).DeviceId);
     }
 
     [Fact]

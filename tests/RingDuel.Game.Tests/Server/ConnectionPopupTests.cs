@@ -1,5 +1,7 @@
 using LoadingMenu;
 using R3;
+using RingDuel.Engine.Http;
+using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
@@ -166,6 +168,48 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
                 // Left to the temporary folder's cleaning.
             }
         }
+    }
+
+    [Fact]
+    public void Try_again_closes_the_popup_once_the_network_is_back()
+    {
+        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store);
+        var checker = world.Container.Resolve<InternetConnectionChecker>();
+        world.Reachability.Reachability = NetworkReachability.NotReachable;
+        world.StepUntil(() => checker.Popup is not null && Find<LoseInternetConnectionPopup>(world) is not null, what: "the checker's popup");
+        var popup = checker.Popup!;
+        world.Step(10);
+
+        world.Reachability.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        popup._tryAgainButton!.Click();
+
+        // Well before the checker's next look at the network, 2 s away.
+        world.Step(30);
+        Assert.True(popup.IsDestroyed);
+        Assert.Empty(world.Gui.Popups.ShowedItems);
+    }
+
+    [Fact]
+    public void Try_again_leaves_the_popup_up_while_a_lost_request_still_waits_and_it_goes_when_that_is_answered()
+    {
+        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store);
+        _fixture.Server.Faults.DropConnection("GET", "/api/v1/maintenance");
+        var pongs = 0;
+        world.Rest.Ping(worker => worker.Cast<PingMaintenanceWorker>()!.OnSuccess += _ => pongs++);
+        world.StepUntil(() => world.LostConnection.Popup is { Order: 32767 }, what: "the lost-connection popup");
+        var popup = world.LostConnection.Popup!;
+
+        // The network is reachable, but the server still drops the request: the game waits, so the popup stays.
+        popup._tryAgainButton!.Click();
+        world.Step(30);
+        Assert.Same(popup, world.LostConnection.Popup);
+        Assert.False(popup.IsDestroyed);
+        Assert.True(world.Pause.OnPause.Value);
+
+        _fixture.Server.Faults.ClearAll();
+        world.StepUntil(() => pongs == 1 && popup.IsDestroyed, what: "the answer and the popup's end");
+        Assert.False(world.Pause.OnPause.Value);
+        Assert.Empty(world.Gui.Popups.ShowedItems);
     }
 
     private static T? Find<T>(ClientWorld world)

@@ -24,12 +24,18 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
     [InlineData("1.3.0", null, "actual: True, recommendedToUpdate: True")]
     [InlineData("1.3.0", 500, "BAD VERSION")]
     [InlineData("1.3.0", 418, "BAD VERSION")]
-    public void A_current_version_or_a_bad_answer_lets_the_first_loading_screen_go_on(string version, int? forced, string logged)
+    [InlineData("1.0.0", null, "BAD VERSION", true)] // a 200 without a body says nothing, even for an old version
+    public void A_current_version_or_a_bad_answer_lets_the_first_loading_screen_go_on(string version, int? forced, string logged, bool emptyBody = false)
     {
         using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store, device: new TestDeviceInfo { ApplicationVersion = version });
         if (forced is { } status)
         {
             _fixture.Server.Faults.ForceStatus("GET", VersionPath, status, times: 1);
+        }
+
+        if (emptyBody)
+        {
+            _fixture.Server.Faults.EmptyBody("GET", VersionPath, times: 1);
         }
 
         var shown = new List<bool>();
@@ -80,11 +86,14 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
         var popup = Assert.IsType<LoseInternetConnectionPopup>(Assert.Single(world.Gui.Popups.ShowedItems));
         Assert.Same(popup, checker.Popup);
 
-        // Its try-again button does nothing while the network is still away.
+        // Its try-again button does nothing while the network is still away. The popup asks the project's own
+        // checker, whose next look comes after these frames.
+        world.Reachability.Reachability = NetworkReachability.NotReachable;
         popup._tryAgainButton!.Click();
         world.Step(30);
         Assert.Same(popup, Assert.Single(world.Gui.Popups.ShowedItems));
 
+        world.Reachability.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         world.Step(121);
         Assert.False(checker.IsShowingNoInternet);

@@ -2,21 +2,28 @@ using RingDuel.Game.App.Configuration;
 
 namespace ApplicationManagement;
 
-/// <summary>The start-up pattern: runs the flow the start mode chooses, then completes.</summary>
+/// <summary>
+/// The start-up pattern: runs the flow the start mode chooses, then completes. A flow that fails is logged and
+/// the player is offered a retry, which chooses and runs the flow afresh, for as long as it takes; the loading
+/// screen stays up meanwhile.
+/// </summary>
 public sealed class BootstrapStarterPattern : BaseStatePattern
 {
     private readonly IApplicationPatternFactory _applicationPatternFactory;
     private readonly IApplicationChoosePatternService _applicationChoosePatternService;
     private readonly IApplicationContextHolder _applicationContextHolder;
+    private readonly IStartUpFailureService _startUpFailureService;
 
     public BootstrapStarterPattern(
         IApplicationPatternFactory applicationPatternFactory,
         IApplicationChoosePatternService applicationChoosePatternService,
-        IApplicationContextHolder applicationContextHolder)
+        IApplicationContextHolder applicationContextHolder,
+        IStartUpFailureService startUpFailureService)
     {
         _applicationPatternFactory = applicationPatternFactory;
         _applicationChoosePatternService = applicationChoosePatternService;
         _applicationContextHolder = applicationContextHolder;
+        _startUpFailureService = startUpFailureService;
     }
 
     public override async Task AsyncUse()
@@ -24,22 +31,35 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
         var mode = _applicationContextHolder.ApplicationContext?.AppStartModeConfiguration.GameApplicationModeType;
         if (mode != GameApplicationModeType.PLAY_TEST)
         {
-            var pattern = await _applicationChoosePatternService.FindEnterGamePatternByApplicationMode();
-            if (pattern is not null)
+            while (!await TryStartUp())
             {
-                try
-                {
-                    await pattern.AsyncUse();
-                }
-                catch (Exception exception) when (exception is not OperationCanceledException)
-                {
-                    // Start-up goes on, so the loading screen ends instead of covering a broken flow for ever.
-                    Log.Error(exception, $"The start-up flow {pattern.GetType().Name} failed");
-                }
+                await _startUpFailureService.OfferRetry(LifetimeToken);
+                Log.Info("The player tries the start-up again");
             }
         }
 
         Complete();
         await base.AsyncUse();
+    }
+
+    // Patterns run once, so every try chooses a new one.
+    private async Task<bool> TryStartUp()
+    {
+        var pattern = await _applicationChoosePatternService.FindEnterGamePatternByApplicationMode();
+        if (pattern is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            await pattern.AsyncUse();
+            return true;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Error(exception, $"The start-up flow {pattern.GetType().Name} failed; the player is offered a retry");
+            return false;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using ApplicationManagement.Patterns;
 
 namespace ApplicationManagement;
@@ -25,25 +26,21 @@ public sealed class DefaultStartingPattern : BaseStatePattern
         var running = new Task[_statePatternHandlers.Count];
         for (var i = 0; i < running.Length; i++)
         {
-            running[i] = RunLogged(_statePatternHandlers[i]);
+            running[i] = _statePatternHandlers[i].AsyncUse();
         }
 
+        // A step that fails counts as ended, so nothing waits for it; the flow then fails with the first failure.
         await Tasks.WaitUntil(() => AllEnded(running), LifetimeToken);
+        foreach (var step in running)
+        {
+            if (step.IsFaulted)
+            {
+                ExceptionDispatchInfo.Capture(step.Exception!.InnerException!).Throw();
+            }
+        }
+
         Complete();
         await base.AsyncUse();
-    }
-
-    // A sub-pattern that fails counts as ended (and is logged), so start-up goes on past it.
-    private async Task RunLogged(BaseStatePattern pattern)
-    {
-        try
-        {
-            await pattern.AsyncUse();
-        }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            Log.Error(exception, $"The start-up step {pattern.GetType().Name} failed");
-        }
     }
 
     private bool AllEnded(Task[] running)

@@ -24,17 +24,10 @@ public sealed class FirstTimeStatePattern : BaseStatePattern
 
     public override async Task AsyncUse()
     {
+        // A failing step ends the flow with its failure, in the first-time mode still, so a retry runs it again.
         while (_statePatternHandlers.TryDequeue(out var next))
         {
-            try
-            {
-                await next.AsyncUse();
-            }
-            catch (Exception exception) when (exception is not OperationCanceledException)
-            {
-                // The next step still runs, so the loading screen ends.
-                Log.Error(exception, $"The start-up step {next.GetType().Name} failed");
-            }
+            await next.AsyncUse();
         }
 
         _applicationModeResolver.SetupDefaultMode();

@@ -30,6 +30,7 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IApplicationConfiguratorService>().To<ApplicationConfiguratorService>().AsSingle();
         container.Bind<IApplicationChoosePatternService>().To<ApplicationChoosePatternService>().AsSingle();
         container.Bind<IApplicationPatternFactory>().To<ApplicationPatternFactory>().AsSingle();
+        container.Bind<IStartUpFailureService>().To<StartUpFailureService>().AsSingle();
         container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
         container.Bind<IInitializable>().FromInstance(this);
     }

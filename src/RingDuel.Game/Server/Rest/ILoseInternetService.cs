@@ -7,6 +7,9 @@ public interface ILoseInternetService
 {
     void PushLoseInternetWorker(RestWorker restWorker);
 
+    /// <summary>True while lost requests are held or resent; the game stays paused until they are answered.</summary>
+    bool IsWaiting { get; }
+
     /// <summary>Whether the lost-connection popup is shown while a request waits; set with forced notification.</summary>
     NoInternetState InternetPopupState { get; set; }
 }

@@ -21,13 +21,27 @@ public sealed class CheckVersionWorker : GetWorkerOf<RecordAnswer<ClientVersionD
         remove => Reply.Heard -= value;
     }
 
-    /// <summary>Raised after "BAD VERSION" is logged, so the loading screen need not wait for an answer that will not come.</summary>
+    /// <summary>
+    /// Raised after "BAD VERSION" is logged, so the loading screen need not wait for an answer that will not come.
+    /// A success without a body is as bad: it says nothing about the version.
+    /// </summary>
     public event Action? OnBadRequest;
 
     public void Construct(IDeviceInfo deviceInfo)
     {
         // The version is a query value: escaped, so a version text cannot add parameters.
         endpoint = EndpointPrefix + Uri.EscapeDataString(deviceInfo.ApplicationVersion);
+    }
+
+    public override void SuccessExecute()
+    {
+        if (response.Data<ClientVersionDto>() is null)
+        {
+            BadRequestExecute();
+            return;
+        }
+
+        base.SuccessExecute();
     }
 
     public override void BadRequestExecute()

@@ -3,13 +3,15 @@ using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Ui.Visual;
 
 namespace RingDuel.Game.Ui.Popups;
 
 /// <summary>
 /// Says the connection is lost while the game waits for it. The try-again button closes it once the network is
-/// reachable again; the paused scene stays drawn behind it.
+/// reachable again and no lost request is still waiting: while one is, the game stays paused and the popup stays
+/// up, and it goes by itself when the request is answered. The paused scene stays drawn behind it.
 /// </summary>
 public sealed class LoseInternetConnectionPopup : BasePopup
 {
@@ -18,13 +20,18 @@ public sealed class LoseInternetConnectionPopup : BasePopup
     public VisualController? _visualController;
 
     private IInternetConnectionChecker? _internetConnectionChecker;
+    private ILoseInternetService? _loseInternetService;
     private ILog? _log;
     private bool _hiding;
 
-    public void Construct(IInternetConnectionChecker internetConnectionChecker, ILog log)
+    public void Construct(IInternetConnectionChecker internetConnectionChecker, ILoseInternetService loseInternetService, ILog log)
     {
         _internetConnectionChecker = internetConnectionChecker;
+        _loseInternetService = loseInternetService;
         _log = log;
+
+        // The queue hides every popup once before handing it over; only a hide after the show ends its use.
+        OnPopupStartShowing.Subscribe(this, static (_, self) => self._hiding = false).AddTo(SceneObject);
         OnPopupStartHiding.Subscribe(this, static (_, self) => self._hiding = true).AddTo(SceneObject);
         _tryAgainButton?.OnClick.Subscribe(this, static (_, self) => self.TryAgain()).AddTo(_tryAgainButton.SceneObject);
     }
@@ -41,7 +48,8 @@ public sealed class LoseInternetConnectionPopup : BasePopup
     private void TryAgain()
     {
         var checker = _internetConnectionChecker ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
-        if (checker.IsNoInternet || _hiding)
+        var lostRequests = _loseInternetService ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
+        if (_hiding || checker.IsNoInternet || lostRequests.IsWaiting)
         {
             return;
         }

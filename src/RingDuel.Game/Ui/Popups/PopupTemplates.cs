@@ -4,17 +4,20 @@ using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Game.Ui.Popups;
 
-/// <summary>Builds the popups of the match's end and of leaving it, and the catalogue that names them.</summary>
+/// <summary>Builds the popups of the match's end, of leaving it and of a failed start, and the catalogue that names them.</summary>
 public static class PopupTemplates
 {
     public const string WinKey = "Popups/WinPopup";
     public const string LoseKey = "Popups/LosePopup";
     public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
+    public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
 
     public const string WinHeader = "YOU WIN!";
     public const string LoseHeader = "YOU LOSE";
     public const string TechnicalLoseHeader = "MATCH LOST";
     public const string LeaveHeader = "LEAVE MATCH?";
+    public const string StartUpFailedHeader = "OOPS!";
+    public const string RetryCaption = "TRY AGAIN";
 
     private static readonly Vector2 CardSize = new(560f, 620f);
 
@@ -25,10 +28,12 @@ public static class PopupTemplates
         Add(templates, WinKey, BuildWin);
         Add(templates, LoseKey, BuildLose);
         Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
+        Add(templates, StartUpFailedKey, BuildStartUpFailed);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
         return container;
     }
 
@@ -97,6 +102,23 @@ public static class PopupTemplates
         UiBuild.Text(card, "Question", "The match will be lost.\nLeave for the menu?", new Vector2(0f, 40f), new Vector2(480f, 110f), 36f, UiPalette.Ink);
         popup._backButton = UiBuild.Button(card, "StayButton", "STAY", new Vector2(-125f, -120f), new Vector2(220f, 90f), UiPalette.Mint, UiPalette.MintShade);
         popup._goToMainMenuButton = UiBuild.Button(card, "LeaveButton", "LEAVE", new Vector2(125f, -120f), new Vector2(220f, 90f), UiPalette.Coral, UiPalette.CoralShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
+        return frame.Root;
+    }
+
+    public static SceneObject BuildStartUpFailed()
+    {
+        var frame = PopupFrame.Build("StartUpFailedPopup", StartUpFailedHeader, UiPalette.Coral, UiPalette.CoralShade, new Vector2(560f, 560f));
+        var popup = frame.Root.AddComponent<StartUpFailedPopup>();
+        popup.popupType = PopupType.StartUpFailed;
+        var card = frame.Card;
+
+        // A ring that rolled off its disc.
+        UiBuild.Circle(card, "Disc", new Vector2(-40f, 96f), 120f, UiPalette.Sky.WithAlpha(0.35f));
+        UiBuild.Circle(card, "RingOuter", new Vector2(60f, 120f), 110f, UiPalette.Coral);
+        UiBuild.Circle(card, "RingHole", new Vector2(60f, 120f), 70f, UiPalette.Cream);
+        UiBuild.Text(card, "Message", "The rings got in a tangle\nwhile the game was starting.", new Vector2(0f, -40f), new Vector2(500f, 100f), 34f, UiPalette.Ink);
+        popup._retryButton = UiBuild.Button(card, "RetryButton", RetryCaption, new Vector2(0f, -170f), new Vector2(320f, 92f), UiPalette.Mint, UiPalette.MintShade);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
         return frame.Root;
     }

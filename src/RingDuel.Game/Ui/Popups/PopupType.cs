@@ -20,4 +20,5 @@ public enum PopupType
     LootboxChancePopup = 25,
     RateUsPopup = 26,
     GoToMainMenuPopup = 27,
+    StartUpFailed = 28,
 }

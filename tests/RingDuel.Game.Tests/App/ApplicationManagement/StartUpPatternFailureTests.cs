@@ -20,7 +20,7 @@ public sealed class StartUpPatternFailureTests
     }
 
     [Fact]
-    public void A_failing_step_of_the_first_time_flow_is_logged_and_the_flow_still_completes()
+    public void A_failing_step_ends_the_first_time_flow_with_its_failure_and_keeps_the_first_time_mode_for_a_retry()
     {
         var modes = new ApplicationModeResolver();
         modes.SetupFirstTimePlayingMode();
@@ -32,26 +32,30 @@ public sealed class StartUpPatternFailureTests
         var running = flow.AsyncUse();
         Step(5);
 
-        Assert.True(running.IsCompletedSuccessfully);
-        Assert.True(after.IsComplete, "the step after the failing one still ran");
-        Assert.Equal(GameApplicationModeType.DEFAULT, modes.CurrentGameApplicationType);
-        var error = Assert.Single(_sink.Lines, l => l.Level == LogLevel.Error);
-        Assert.Contains("The start-up step Failing failed", error.Line, StringComparison.Ordinal);
+        Assert.True(running.IsFaulted);
+        Assert.Equal("the scene never came", running.Exception!.InnerException!.Message);
+        Assert.False(after.IsComplete, "no step runs after the failing one");
+        Assert.False(flow.IsComplete);
+        Assert.Equal(GameApplicationModeType.FIRST_TIME_RUNNING, modes.CurrentGameApplicationType);
     }
 
     [Fact]
-    public void A_failing_side_by_side_step_of_the_default_flow_counts_as_ended()
+    public void A_failing_side_by_side_step_ends_the_default_flow_with_its_failure_once_every_step_has_ended()
     {
         var flow = Made(new DefaultStartingPattern(new NoFactory()));
+        var slow = Made(new Succeeding(frames: 10));
         flow.AddPattern(Made(new Failing()));
-        flow.AddPattern(Made(new Succeeding()));
+        flow.AddPattern(slow);
 
         var running = flow.AsyncUse();
         Step(5);
+        Assert.False(running.IsCompleted, "the other step still runs");
 
-        Assert.True(running.IsCompletedSuccessfully);
-        Assert.True(flow.IsComplete);
-        Assert.Single(_sink.Lines, l => l.Level == LogLevel.Error);
+        Step(10);
+        Assert.True(running.IsFaulted);
+        Assert.Equal("the scene never came", running.Exception!.InnerException!.Message);
+        Assert.True(slow.IsComplete);
+        Assert.False(flow.IsComplete);
     }
 
     private T Made<T>(T pattern)
@@ -80,8 +84,17 @@ public sealed class StartUpPatternFailureTests
 
     private sealed class Succeeding : BaseStatePattern
     {
+        private readonly int _frames;
+
+        public Succeeding(int frames = 0) => _frames = frames;
+
         public override async Task AsyncUse()
         {
+            for (var i = 0; i < _frames; i++)
+            {
+                await Tasks.NextFrame();
+            }
+
             Complete();
             await base.AsyncUse();
         }

@@ -67,7 +67,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
                 return;
             }
 
-            check.OnSuccess += answer => _answer = answer ?? new ClientVersionDto();
+            check.OnSuccess += answer => _answer = answer ?? throw new InvalidOperationException("The version check reported a success without an answer.");
             check.OnBadRequest += () => _refused = true;
         });
 

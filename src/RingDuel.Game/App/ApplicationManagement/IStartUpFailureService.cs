@@ -1,0 +1,8 @@
+namespace ApplicationManagement;
+
+/// <summary>What the player is shown when the start-up flow failed.</summary>
+public interface IStartUpFailureService
+{
+    /// <summary>Shows the start-up error popup above everything; ends once the player has asked to try again.</summary>
+    Task OfferRetry(CancellationToken cancellationToken);
+}

@@ -1,0 +1,120 @@
+using ApplicationManagement;
+using LoadingMenu;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Tests.App.Flow;
+using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Ui;
+using RingDuel.Game.Ui.Popups;
+
+namespace RingDuel.Game.Tests.App.ApplicationManagement;
+
+/// <summary>The start-up pattern over the real popup queue and loading screen, with start-up flows that fail on purpose.</summary>
+[Collection(CustomPlayerPrefsCollection.Name)]
+public sealed class StartUpRetryTests
+{
+    [Fact]
+    public void A_failed_start_up_holds_the_loading_screen_at_the_error_popup_and_each_retry_runs_a_new_start_up()
+    {
+        using var world = new UiWorld();
+        var flows = new ScriptedFlows(world.Container, failures: 2);
+        var loading = world.Container.Resolve<ILoadingMenuService>();
+        var pattern = new BootstrapStarterPattern(
+            new ApplicationPatternFactory(world.Container),
+            flows,
+            new ApplicationContextHolder(),
+            new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()));
+        pattern.Construct(world.Container.Resolve<FrameTasks>(), world.Container.Resolve<Lifetime>(), world.Container.Resolve<ILog>());
+        loading.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(pattern.AsyncUse));
+
+        var popups = new List<StartUpFailedPopup>();
+        for (var failure = 1; failure <= 2; failure++)
+        {
+            Assert.True(world.Host.StepUntil(() => ShownPopup(world) is { Order: StartUpFailureService.PopupOrder }, 60), $"no error popup after failure {failure}");
+            var popup = ShownPopup(world)!;
+            popups.Add(popup);
+            world.Host.Step(60);
+
+            Assert.Equal(failure, flows.Chosen);
+            Assert.False(pattern.IsComplete);
+            Assert.True(loading.IsLoadingScreenShown);
+            Assert.Equal(failure, world.Errors.Count(e => e.Contains("The start-up flow Failing failed", StringComparison.Ordinal)));
+
+            popup._retryButton!.Click();
+            popup._retryButton.Click();
+            Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
+        }
+
+        Assert.True(world.Host.StepUntil(() => !loading.IsLoadingScreenShown, 60));
+        Assert.Equal(3, flows.Chosen);
+        Assert.True(pattern.IsComplete);
+        Assert.NotSame(popups[0], popups[1]);
+        Assert.Empty(world.Popups.ShowedItems);
+    }
+
+    [Fact]
+    public void The_error_popup_of_the_start_up_composition_is_drawn_over_the_loading_screen()
+    {
+        using var app = new AppHost(a => a.SetStartMode(GameApplicationModeType.PLAY_TEST));
+        Assert.True(app.StepUntil(() => app.IsLoaded(BootstrapScene.SceneName) && !app.LoadingScreenShown));
+        var held = new TaskCompletionSource();
+        app.Host.ProjectContainer.Resolve<ILoadingMenuService>().ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() => held.Task));
+
+        var offer = app.Bootstrap.Resolve<IStartUpFailureService>().OfferRetry(CancellationToken.None);
+        app.Host.Step(30);
+
+        var drawn = app.Host.DrawList;
+        Assert.True(app.LoadingScreenShown);
+        Assert.True(drawn.IndexOfLabel(PopupTemplates.StartUpFailedHeader) > drawn.IndexOfLabel(LoadingScreen.Title));
+        Assert.True(drawn.ContainsLabel(PopupTemplates.RetryCaption));
+        Assert.False(offer.IsCompleted);
+        held.SetResult();
+    }
+
+    private static StartUpFailedPopup? ShownPopup(UiWorld world) =>
+        world.Popups.ShowedItems.OfType<StartUpFailedPopup>().FirstOrDefault(p => !p.IsDestroyed);
+
+    /// <summary>Chooses a failing start-up flow the first few times, then one that completes.</summary>
+    private sealed class ScriptedFlows : IApplicationChoosePatternService
+    {
+        private readonly DiContainer _container;
+        private readonly int _failures;
+
+        public ScriptedFlows(DiContainer container, int failures)
+        {
+            _container = container;
+            _failures = failures;
+        }
+
+        public int Chosen { get; private set; }
+
+        public Task<IApplicationStatePattern?> FindEnterGamePatternByApplicationMode()
+        {
+            Chosen++;
+            var factory = new ApplicationPatternFactory(_container);
+            IApplicationStatePattern pattern = Chosen <= _failures ? factory.CreatePattern<Failing>() : factory.CreatePattern<Succeeding>();
+            return Task.FromResult<IApplicationStatePattern?>(pattern);
+        }
+    }
+
+    private sealed class Failing : BaseStatePattern
+    {
+        public override async Task AsyncUse()
+        {
+            await Tasks.NextFrame();
+            throw new InvalidOperationException("the start menu never came");
+        }
+    }
+
+    private sealed class Succeeding : BaseStatePattern
+    {
+        public override async Task AsyncUse()
+        {
+            Complete();
+            await base.AsyncUse();
+        }
+    }
+}
