@@ -18,7 +18,7 @@ public sealed class WorkerAnswerTests : IClassFixture<LocalServerFixture>, IDisp
 
     public WorkerAnswerTests(LocalServerFixture fixture)
     {
-        _world = new ClientWorld(fixture.Server);
+        _world = new ClientWorld(fixture.Server, new WorkerStandIns().Bind);
     }
 
     public void Dispose() => _world.Dispose();
