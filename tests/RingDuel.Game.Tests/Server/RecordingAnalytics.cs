@@ -2,10 +2,17 @@ using RingDuel.Game.AdsAnalytics;
 
 namespace RingDuel.Game.Tests.Server;
 
-/// <summary>Keeps the events sent, with their network masks, in order.</summary>
+/// <summary>Keeps the events sent, with their network masks and properties, in order.</summary>
 public sealed class RecordingAnalytics : IAnalyticsManager
 {
     public List<(int Networks, string Key)> Events { get; } = new();
 
-    public void SendEvent(int networks, string key, Dictionary<string, object>? properties) => Events.Add((networks, key));
+    /// <summary>The properties of each event of <see cref="Events"/>, at the same index.</summary>
+    public List<Dictionary<string, object>?> Properties { get; } = new();
+
+    public void SendEvent(int networks, string key, Dictionary<string, object>? properties)
+    {
+        Events.Add((networks, key));
+        Properties.Add(properties);
+    }
 }

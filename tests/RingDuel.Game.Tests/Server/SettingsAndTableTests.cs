@@ -78,7 +78,7 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
     [Fact]
     public void Every_worker_is_made_injected_and_addressed_by_its_row()
     {
-        using var world = new ClientWorld(_fixture.Server);
+        using var world = new ClientWorld(_fixture.Server, new WorkerStandIns().Bind);
         var provider = world.Container.Resolve<IRestWorkerProvider>();
         var baseAddress = _fixture.Server.BaseAddress.GetLeftPart(UriPartial.Authority);
         foreach (var entry in EndpointTable.Entries)

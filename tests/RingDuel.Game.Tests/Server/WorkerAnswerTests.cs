@@ -18,7 +18,7 @@ public sealed class WorkerAnswerTests : IClassFixture<LocalServerFixture>, IDisp
 
     public WorkerAnswerTests(LocalServerFixture fixture)
     {
-        _world = new ClientWorld(fixture.Server);
+        _world = new ClientWorld(fixture.Server, new WorkerStandIns().Bind);
     }
 
     public void Dispose() => _world.Dispose();
@@ -126,10 +126,14 @@ public sealed class WorkerAnswerTests : IClassFixture<LocalServerFixture>, IDisp
         Assert.Empty(RestJson.FromJson<ResultSingleGameResponseDto>("""{"points":3}""")!.resources!);
         Assert.Null(RestJson.FromJson<ResultSingleGameResponseDto>("""{"resources":null}""")!.resources);
 
-        var box = RestJson.FromJson<LootBoxDto>("""{"ID":7,"lootBoxType":300}""")!;
+        var box = RestJson.FromJson<LootBoxDto>("""{"id":7,"lootBoxType":300}""")!;
         Assert.Equal(7, box.id);
         Assert.Null(box.lootBoxStatus);
         Assert.Null(box.openingDateTime);
+
+        // Keys are read in their exact case: one in another case names no field.
+        var cased = RestJson.FromJson<LootBoxDto>("""{"ID":7,"LootBoxType":300}""")!;
+        Assert.Equal((0L, 0), (cased.id, cased.lootBoxType));
 
         Assert.Equal("""{"deviceId":"","platformName":"Linux"}""", RestJson.ToPlainJson(new RequestLoginDto { deviceId = null!, platformName = "Linux" }));
         Assert.Equal("""{"resourceCode":120,"sybType":2,"amount":10,"userId":9}""", RestJson.ToPlainJson(new BuyResourceDto { resourceCode = 120, sybType = 2, amount = 10, userId = 9 }));

@@ -1,3 +1,5 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Workers;
@@ -17,7 +19,7 @@ public static class EndpointTable
         new(MessageType.REFRESH_TOKEN, "RefreshTokenCreator", typeof(RefreshTokenWorker), "POST", URLType.AUTH_TYPE, "/api/v1/login/refresh", sender => new RefreshTokenWorker("", sender)),
         new(MessageType.CHECK_VERSION, "CheckVersionCreator", typeof(CheckVersionWorker), "GET", URLType.ADMIN, null, sender => new CheckVersionWorker(sender)),
         new(MessageType.PING, "PingMaintenanceCreator", typeof(PingMaintenanceWorker), "GET", URLType.ADMIN, null, sender => new PingMaintenanceWorker(sender)),
-        new(MessageType.START_SINGLE_GAME, "StartSingleGameCreator", typeof(SinglePlayGameStartWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/singleplayer/start", sender => new SinglePlayGameStartWorker("", sender)),
+        new(MessageType.START_SINGLE_GAME, "StartSingleGameCreator", typeof(SinglePlayGameStartWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/singleplayer/start", sender => new SinglePlayGameStartWorker("", sender), RememberStartedSession),
         new(MessageType.SINGLE_GAME_STRIKE_RING, "StrikeRingSingleGameCreator", typeof(SinglePlayPushRingWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/singleplayer/ringVector", sender => new SinglePlayPushRingWorker(RestJson.ToPlainJson(string.Empty), sender)),
         new(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, "FinishSinglePlayGameCreator", typeof(SinglePlayGameFinishWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/singleplayer/finish", sender => new SinglePlayGameFinishWorker(null, sender)),
         new(MessageType.PAUSE_SINGLE_GAME, "PauseRingSingleGameCreator", typeof(SinglePlayGamePauseWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/singleplayer/pause", sender => new SinglePlayGamePauseWorker(null, sender)),
@@ -60,4 +62,17 @@ public static class EndpointTable
         new(MessageType.BUY_TUTORIAL_PACK, "BuyTutorialPackCreator", typeof(BuyTutorialPackWorker), "POST", URLType.RESOURCE_TYPE, "/api/v1/user/resources/tutor-coins", sender => new BuyTutorialPackWorker("", sender)),
         new(MessageType.ACTIVATE_BOOSTER, "ActivateBoosterWorkerCreator", typeof(ActivateBoosterWorker), "POST", URLType.RESOURCE_TYPE, "/api/v1/user/active-resources", sender => new ActivateBoosterWorker("", sender)),
     };
+
+    // The start answer is the session the running match plays: the single-play service remembers it first.
+    private static void RememberStartedSession(RestWorker worker, DiContainer container)
+    {
+        var singlePlayService = container.Resolve<ISinglePlayService>();
+        ((SinglePlayGameStartWorker)worker).RequestSuccess += answer =>
+        {
+            if (answer is not null)
+            {
+                singlePlayService.RememberCurrentPlayingSession(answer);
+            }
+        };
+    }
 }

@@ -7,9 +7,10 @@ namespace RingDuel.Game.Server.Rest;
 /// <summary>
 /// The two JSON facilities of the server calls. The plain-record writer writes public fields in declaration
 /// order under their own names, enumerations as numbers and a missing text as "". The general reader and
-/// writer match keys without regard to letter case, read enumerations from numbers and date-times from
-/// ISO 8601 text, and keep nulls as nulls. The fields the server insists on in request bodies are optional to
-/// the reader: an answer without one reads as a record that lacks it, not as a failed read.
+/// writer match keys letter for letter, in their exact case (a key the record does not name is left unread),
+/// read enumerations from numbers and date-times from ISO 8601 text, and keep nulls as nulls. The fields the
+/// server insists on in request bodies are optional to the reader: an answer without one reads as a record
+/// that lacks it, not as a failed read.
 /// </summary>
 public static class RestJson
 {
@@ -24,7 +25,7 @@ public static class RestJson
     {
         IncludeFields = true,
         PropertyNamingPolicy = null,
-        PropertyNameCaseInsensitive = true,
+        PropertyNameCaseInsensitive = false,
         MaxDepth = 64,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadRequiredAsOptional } },
     };

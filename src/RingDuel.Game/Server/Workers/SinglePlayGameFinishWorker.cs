@@ -1,3 +1,5 @@
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
@@ -5,15 +7,22 @@ using RingDuel.Wire;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>Finishes a single-play session with its result.</summary>
+/// <summary>
+/// Finishes a single-play session with its result. The worker credits the result's rewards itself, before any
+/// feature hears the result: its own handler is the first one added.
+/// </summary>
 public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<ResultSingleGameResponseDto>>
 {
     /// <summary>The 418 code of a game that ended without a result.</summary>
     public const int FinishedWithoutResultCode = ErrorCodes.FinishedWithoutResult;
 
+    private IGameResourceWarehouseService _warehouse = null!;
+    private ILootBoxImmediateService _lootBoxImmediateService = null!;
+
     public SinglePlayGameFinishWorker(string? data, IRestSender restSender)
         : base(data, restSender)
     {
+        Reply.Heard += result => CreditAsync(result).Forget(Log);
     }
 
     public event Action<ResultSingleGameResponseDto?>? ResultSuccess
@@ -28,6 +37,12 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         set => AddBody(value);
     }
 
+    public void Construct(IGameResourceWarehouseService warehouse, ILootBoxImmediateService lootBoxImmediateService)
+    {
+        _warehouse = warehouse;
+        _lootBoxImmediateService = lootBoxImmediateService;
+    }
+
     public override void CustomResponse()
     {
         var custom = AnswerRecord<Dto.CustomResponse>();
@@ -38,5 +53,21 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
 
         Log.Info(custom.comment ?? string.Empty);
         Reply.Tell(new ResultSingleGameResponseDto());
+    }
+
+    private async Task CreditAsync(ResultSingleGameResponseDto? result)
+    {
+        if (result?.resources is { } resources)
+        {
+            foreach (var resource in resources)
+            {
+                _warehouse.AddAmountOfResource(resource);
+            }
+        }
+
+        if (result?.levelPassingResources is { Count: > 0 } levelPassing)
+        {
+            await _lootBoxImmediateService.ShowImmediateLootBox(LootBoxType.RANK_3, levelPassing, false);
+        }
     }
 }

@@ -1,0 +1,50 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy;
+using RingDuel.Game.Match.Session;
+using RingDuel.Wire.Resources;
+
+namespace RingDuel.Game.Tests.Server;
+
+/// <summary>
+/// The services some workers are made with that the server client's world lacks: the running match's
+/// single-play service, the resources warehouse and the lootbox popup. Each keeps what it was handed, in the
+/// one order all three share.
+/// </summary>
+public sealed class WorkerStandIns : ISinglePlayService, IGameResourceWarehouseService, ILootBoxImmediateService
+{
+    public List<string> Calls { get; } = new();
+
+    public List<GameResourceDto> Credited { get; } = new();
+
+    public List<(LootBoxType Type, List<GameResourceDto> Resources, bool First)> LootBoxes { get; } = new();
+
+    public ISinglePlaySessionHandler SessionHandler => throw new NotSupportedException("no match runs here");
+
+    public void Bind(DiContainer container)
+    {
+        container.Bind<ISinglePlayService>().FromInstance(this);
+        container.Bind<IGameResourceWarehouseService>().FromInstance(this);
+        container.Bind<ILootBoxImmediateService>().FromInstance(this);
+    }
+
+    public void RememberCurrentPlayingSession(ISinglePlaySessionInfo singlePlaySessionDto) =>
+        Calls.Add("session " + ((Game.Server.Dto.SinglePlayGameResponseDto)singlePlaySessionDto).gameId);
+
+    public void PlayLevel(UserEntity[] users) => throw new NotSupportedException("no match runs here");
+
+    public void PauseGame(bool pause) => throw new NotSupportedException("no match runs here");
+
+    public void AddAmountOfResource(GameResourceDto gameResourceDto)
+    {
+        Calls.Add("credit");
+        Credited.Add(gameResourceDto);
+    }
+
+    public Task ShowImmediateLootBox(LootBoxType lootBoxType, List<GameResourceDto> resources, bool isFistLootbox)
+    {
+        Calls.Add("lootbox");
+        LootBoxes.Add((lootBoxType, resources, isFistLootbox));
+        return Task.CompletedTask;
+    }
+}
