@@ -2,12 +2,19 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Borders;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
+using RingDuel.Game.App.States;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 using RingDuel.Game.Tests.Hosting;
 
@@ -75,6 +82,104 @@ public sealed class MatchCompositionTests
         Assert.Empty(match.Errors);
     }
 
+    [Fact]
+    public void In_the_bots_turn_a_drag_neither_aims_places_nor_throws_its_ring_and_the_panel_stays_dark()
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
+        match.Drag(RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(0.3f, -2.5f));
+        Assert.True(match.StepUntil(() => match.Current is BotThrowState, 900), $"the bot's turn never came; states: {match.StateNames}");
+        var botRing = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
+        Assert.True(match.StepUntil(() => botRing.isReady, 60));
+        var waiting = botRing.throwPosition.value;
+
+        // Beside the ring, where a finger places the player's ring, then down as a pull.
+        match.Press(waiting + new Vector2(1.5f, 0.1f));
+        match.Host.Step(2);
+        match.Move(waiting + new Vector2(1.5f, -2.5f));
+        match.Host.Step(2);
+        Assert.False(RingControllers.Of<ViewInputController>(botRing).MovementControlDetector.SceneObject.ActiveSelf, "the slingshot shows on the bot's ring");
+        Assert.False(match.Panel.IsEffectShown, "the panel glows in the bot's turn");
+        match.Host.Release();
+        match.Host.Step(2);
+
+        Assert.False(botRing.hasThrowForce || botRing.wasThrowed, "the player's drag threw the bot's ring");
+        Assert.Equal(waiting, botRing.throwPosition.value);
+        Assert.True(match.StepUntil(() => botRing.wasThrowed, 600), "the bot never threw");
+        Assert.Empty(match.Errors);
+    }
+
+    [Fact]
+    public void A_pull_held_when_the_aim_time_runs_out_is_thrown_along_it_and_the_turn_is_not_lost()
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState && Contexts.sharedInstance.ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
+        var ring = Contexts.sharedInstance.ring.GetEntities().Single();
+        var player = Contexts.sharedInstance.user.GetEntities().Single(u => u.isReal);
+        var thrownBefore = match.Count<ThrowGameState>();
+
+        match.Press(RingStart + new Vector2(0f, -0.8f));
+        match.Host.Step(2);
+        match.Move(RingStart + new Vector2(0.6f, -2.5f));
+        Assert.True(match.StepUntil(() => match.Count<ThrowGameState>() > thrownBefore, 60 * 11), $"the held pull was never thrown; states: {match.StateNames}");
+
+        Assert.True(ring.wasThrowed);
+        Assert.True(ring.throwForce.direction.X < 0f && ring.throwForce.direction.Y > 0f, $"thrown along {ring.throwForce.direction}, not away from the finger");
+        Assert.Equal(0, player.zeroTurns.Value);
+        Assert.False(match.Panel.IsEffectShown, "the panel still glows after the throw");
+        match.Host.Release();
+        match.Host.Step();
+        Assert.Empty(match.Errors);
+    }
+
+    [Fact]
+    public void A_match_start_frees_the_ring_choice_and_primes_the_deflection_off_the_top_centre()
+    {
+        using var match = new FirstRun();
+        var ringChoice = match.Host.ProjectContainer.Resolve<IActualRingTypeProvider>();
+        ringChoice.StopChange = true;
+        Assert.True(match.StepUntil(() => match.InTurn, 1800), $"no turn began; states: {match.StateNames}");
+
+        Assert.False(ringChoice.StopChange);
+        var scene = match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+        var left = scene.Resolve<IArenaBorders>().DeviationToLeftOfTopCenter.Position;
+        var start = new Vector3(RingStart, 0f);
+
+        // A degree left of straight up snaps to no disc and goes off the point left of the top centre.
+        var slightlyLeft = new Vector3(-MathF.Sin(MathF.PI / 180f), MathF.Cos(MathF.PI / 180f), 0f);
+        var thrown = scene.Resolve<IThrowDirectionHelper>().SearchDirection(slightlyLeft, UserColor.Red, RingStart);
+
+        Assert.True(Vector3.Distance(Vector3.Normalize(left - start), thrown) < 1e-4f, $"thrown along {thrown}");
+    }
+
+    [Fact]
+    public void In_the_players_turn_a_finger_beside_the_ring_places_it_within_the_panel_and_the_panel_glows_under_it()
+    {
+        using var match = new FirstRun();
+        Assert.True(match.StepUntil(() => match.Current is AimGameState && Contexts.sharedInstance.ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
+        var ring = Contexts.sharedInstance.ring.GetEntities().Single();
+        var rightmost = GameArena.PlacementHalfWidth - ring.view.view.OuterRadius;
+
+        match.Press(RingStart + new Vector2(1.2f, 0.1f));
+        match.Host.Step(2);
+        Assert.True(match.Panel.IsEffectShown, "no glow under the finger");
+        match.Move(RingStart + new Vector2(5f, 0.1f));
+        match.Host.Step(40);
+        Assert.Equal(new Vector2(rightmost, RingStart.Y + 0.1f), ring.throwPosition.value);
+        Assert.True(Vector2.Distance(ring.throwPosition.value, ring.view.view.Rigidbody.Position) < 0.01f, $"the ring waits at {ring.view.view.Rigidbody.Position}");
+
+        // Down below the ring the finger pulls: the ring stays where it was placed and goes up off it.
+        match.Move(new Vector2(rightmost, RingStart.Y - 2.5f));
+        match.Host.Step(2);
+        match.Host.Release();
+        match.Host.Step(2);
+
+        Assert.False(match.Panel.IsEffectShown, "the glow outlived the finger");
+        Assert.True(ring.wasThrowed, "the pull from the placed ring threw nothing");
+        Assert.InRange(ring.lastPosition.Value.X, rightmost - 0.05f, rightmost);
+        Assert.Empty(match.Errors);
+    }
+
     // The state machine reports an entry after the states entered inside it, so nested entries come out reversed.
     private static int Order(IExitableState state) => state switch
     {
@@ -88,11 +193,27 @@ public sealed class MatchCompositionTests
     {
         private readonly CompositeDisposable _subscriptions = new();
 
-        public FirstRun()
+        /// <summary>
+        /// A first run goes into the tutorials, whose bot throws at once and whose turns have no clock; with
+        /// <paramref name="ordinaryMatch"/> the tutorials are passed and the start menu starts an ordinary match.
+        /// </summary>
+        public FirstRun(bool ordinaryMatch = false)
         {
-            Host = new GameHost();
+            Host = new GameHost(start: false);
+            if (ordinaryMatch)
+            {
+                Host.Runtime.Preferences.SetString(
+                    TutorialPassInfo.PassedTutorialsKey, "[" + string.Join(",", Enum.GetNames<TutorialType>().Select(n => $"\"{n}\"")) + "]");
+            }
+
+            Host.Runtime.Start();
             Assert.True(Host.StepUntil(() => Host.ProjectContainer.TryResolve<IStateBroadcaster>() is not null, 60), "the project was never composed");
             Host.ProjectContainer.Resolve<IStateBroadcaster>().OnEnterState.Subscribe(EnteredStates.Add).AddTo(_subscriptions);
+            if (ordinaryMatch)
+            {
+                Assert.True(Host.StepUntil(() => Host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, 600), "the start menu never came");
+                Host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
+            }
         }
 
         public GameHost Host { get; }
@@ -114,21 +235,36 @@ public sealed class MatchCompositionTests
 
         public bool StepUntil(Func<bool> condition, int maxFrames) => Host.StepUntil(condition, maxFrames);
 
-        public void Drag(Vector2 fromWorld, Vector2 toWorld)
-        {
-            var camera = Host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-            Vector2 Screen(Vector2 world)
-            {
-                var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-                return new Vector2(point.X, point.Y);
-            }
+        public RingControlPanelController Panel =>
+            Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<RingControlPanelController>();
 
-            Host.Drag(Screen(fromWorld), Screen(toWorld), 6);
+        public void Drag(Vector2 fromWorld, Vector2 toWorld) => Host.Drag(Screen(fromWorld), Screen(toWorld), 6);
+
+        public void Press(Vector2 world) => Host.Press(Screen(world));
+
+        public void Move(Vector2 world) => Host.Move(Screen(world));
+
+        private Vector2 Screen(Vector2 world)
+        {
+            var point = Host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera.WorldToScreenPoint(new Vector3(world, 0f));
+            return new Vector2(point.X, point.Y);
         }
 
         public void Dispose()
         {
             _subscriptions.Dispose();
+
+            // The host leaves its scenes standing, and a ring still standing keeps hearing the process-wide
+            // touch hub with a pooled entity the next test's match may be using: let it go with its object.
+            foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+            {
+                if (ring.hasRingModel)
+                {
+                    ring.ringModel.model.Destroy();
+                }
+            }
+
+            Host.Step();
             Host.Dispose();
         }
     }

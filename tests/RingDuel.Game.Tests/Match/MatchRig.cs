@@ -2,19 +2,24 @@ using System.Numerics;
 using LoadingMenu;
 using R3;
 using RingDuel.Ecs;
+using RingDuel.Engine.Physics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
@@ -58,11 +63,26 @@ public sealed class MatchRig
         c.Bind<ICalculatingAwardService>().FromInstance(Award);
         c.Bind<IGameEcsService>().FromInstance(Drive);
         c.Bind<IArenaController>().FromInstance(Arena);
-        c.Bind<IThrowDirectionHelper>().FromInstance(new IdleAimAssist());
+        c.Bind<IThrowDirectionHelper>().FromInstance(AimAssist);
         c.Bind<ILoadingMenuService>().FromInstance(Loading);
         c.Bind<InputHolder>().FromInstance(new SceneObject("input").AddComponent<InputHolder>());
         c.Bind<IBotThrowService>().FromInstance(BotThrows);
         c.Bind<IBotBoosterService>().FromInstance(new IdleBotBooster());
+        c.Bind<RingControlPanelController>().FromInstance(Panel);
+
+        // What a turn's ring object needs: its aim parts hear the control panel and measure the ring.
+        c.Bind<ILevelCameraProvider>().FromInstance(new ThrowLevelCamera { Camera = new SceneObject("camera").AddComponent<Camera>() });
+        c.Bind<IRingPumpingSettingsProvider>().FromInstance(new ThrowPumping());
+        c.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
+        c.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
+        c.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
+        c.Bind<RingDuel.Engine.Tweens.TweenEngine>().FromInstance(new RingDuel.Engine.Tweens.TweenEngine(World.Loop, World.Log));
+        var bounds = c.Resolve<IRingCalculatedValuesService>();
+        bounds.RingTopPositionBlocker = new SceneObject("top").Transform;
+        bounds.RingBottomPositionBlocker = new SceneObject("bottom").Transform;
+        bounds.RingLeftPostionionBlocker = new SceneObject("left").Transform;
+        bounds.RingRightPositionBlocker = new SceneObject("right").Transform;
+        Rings.Container = c;
 
         Timer.Clock = c.Resolve<IGameTimeService>();
         Machine = c.Resolve<IGameStateMachineService>();
@@ -106,7 +126,11 @@ public sealed class MatchRig
 
     public FakeLoadingMenu Loading { get; } = new();
 
+    public IdleAimAssist AimAssist { get; } = new();
+
     public RecordingBotThrows BotThrows { get; } = new();
+
+    public RingControlPanelController Panel { get; } = new SceneObject("panel").AddComponent<RingControlPanelController>();
 
     public IGameStateMachineService Machine { get; }
 
@@ -202,21 +226,34 @@ public sealed class MatchRig
         }
     }
 
+    /// <summary>Spawns each turn's ring as a ring object with its aim parts and its own container.</summary>
     public sealed class RingSpawner : IRingController
     {
         public IECSContextHandler? Handler { get; set; }
+
+        public Engine.Composition.DiContainer? Container { get; set; }
 
         public List<UserColor> Spawned { get; } = new();
 
         public RingEntity? LastRing { get; private set; }
 
-        public SpawnData LastThrowData { get; set; } = null!;
+        public SpawnData LastThrowData { get; set; } = new();
 
         public Task<RingEntity?> SpawnRing(UserColor userColor)
         {
             Spawned.Add(userColor);
             LastRing?.Destroy();
             LastRing = Handler!.Context.ring.CreateEntity();
+            var root = RingTemplates.BuildRing();
+            RingAimParts.AddTo(root);
+            Container!.InjectTree(root);
+            var ring = root.GetComponent<Ring>()!;
+            ring.Entity = LastRing;
+            LastRing.AddRingModel(ring);
+
+            // The touch hub is process-wide and other tests drag on it: the rig's rings stay deaf to it.
+            root.GetComponent<ViewInputController>()!.HideForce();
+            root.GetComponent<RingPositionController>()!.HideForce();
             return Task.FromResult<RingEntity?>(LastRing);
         }
     }
@@ -284,6 +321,10 @@ public sealed class MatchRig
 
         public Transform Transform { get; } = new SceneObject("arena").Transform;
 
+        public ArenaBorders Borders { get; } = MakeBorders();
+
+        public IArenaBorders ArenaBorders => Borders;
+
         public Vector3 Position => Vector3.Zero;
 
         public ArenaPatternEntity? InstantiateStartPattern()
@@ -297,10 +338,29 @@ public sealed class MatchRig
         public Task NextTutorialPattern(TutorialType tutorialType, int step) => Task.CompletedTask;
 
         public void ShowOpponentTurnShadow(bool show, float duration) => Shadows.Add((show, duration));
+
+        private static ArenaBorders MakeBorders()
+        {
+            static BoxCollider2D Box(string name) => new SceneObject(name).AddComponent<BoxCollider2D>();
+            static Transform Point(string name, float x, float y)
+            {
+                var point = new SceneObject(name).Transform;
+                point.Position = new Vector3(x, y, 0f);
+                return point;
+            }
+
+            var bottom = Box("bottom");
+            var borders = new SceneObject("borders").AddComponent<ArenaBorders>();
+            borders.Set(Box("top"), Point("left of top", -1.5f, 5f), Point("right of top", 1.5f, 5f), Box("left"), Box("right"), bottom,
+                bottom.SceneObject.AddComponent<MovableBorderHandler>(), Point("centre", 0f, 1f));
+            return borders;
+        }
     }
 
     public sealed class IdleAimAssist : IThrowDirectionHelper
     {
+        public (Vector3 Left, Vector3 Right)? TopDeviations { get; private set; }
+
         public float DeviationAngle => 0f;
 
         public void SetDeviationAngle(float angle)
@@ -311,9 +371,8 @@ public sealed class MatchRig
         {
         }
 
-        public void SetDeviationsOfTopCenter(Vector3 deviationToLeftOfTopCenter, Vector3 deviationToRightOfTopCenter)
-        {
-        }
+        public void SetDeviationsOfTopCenter(Vector3 deviationToLeftOfTopCenter, Vector3 deviationToRightOfTopCenter) =>
+            TopDeviations = (deviationToLeftOfTopCenter, deviationToRightOfTopCenter);
 
         public Vector3 SearchDirection(Vector3 userDirection, UserColor color) => userDirection;
 

@@ -171,6 +171,20 @@ public sealed class TurnStateTests
     }
 
     [Fact]
+    public void The_arena_start_primes_the_aim_assist_with_the_deflection_points_above_the_board()
+    {
+        var rig = new MatchRig().WithMatch(R);
+        rig.Tutorial.IsTutorialActive = true;
+
+        rig.Machine.Enter<StartArenaState>();
+        rig.World.Step(3);
+
+        var borders = rig.Arena.Borders;
+        Assert.Equal((borders.DeviationToLeftOfTopCenter.Position, borders.DeviationToRightOfTopCenter.Position), rig.AimAssist.TopDeviations);
+        Assert.Contains(nameof(SpawnRingState), rig.Entered);
+    }
+
+    [Fact]
     public void The_match_starts_also_when_the_loading_screen_went_before_the_wait_began()
     {
         var rig = new MatchRig().WithMatch(R);

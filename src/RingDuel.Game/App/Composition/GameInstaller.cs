@@ -39,6 +39,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public ArenaController? _arenaController;
     public ArenaBorders? _arenaBorders;
     public InputHolder? _inputHolder;
+    public RingControlPanelController? _controlPanel;
     public HeroAttackContainer _heroAttackContainer = new();
 
     public override void InstallBindings()
@@ -79,6 +80,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<IArenaPatternFactory>().To<ArenaPatternFactory>().AsSingle();
         container.Bind<IMovableBorderFactory>().To<MovableBorderFactory>().AsSingle();
         BindInstance(container, _inputHolder);
+        BindInstance(container, _controlPanel);
         Point<InputHolder>(container);
         BindInstance<IArenaController>(container, _arenaController);
         Point<IArenaController>(container);

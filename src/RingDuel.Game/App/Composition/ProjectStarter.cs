@@ -66,6 +66,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<IGameEventService>().To<GameEventService>().AsSingle();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+        container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
         container.Bind<LazyResolve<InputHolder>>().AsSingle();
 
         // The announcer outlives the matches; it reaches the process-wide entity root through a plain handler.

@@ -14,13 +14,20 @@ namespace RingDuel.Game.App.Scenes;
 /// <summary>
 /// The match's arena in world units: the floor and the opponent's-turn shadow, the board's anchor, the four
 /// borders with the movable bottom one and the area that makes it solid, and the control panel below it with
-/// the blockers around the ring's start.
+/// the glow under the finger and the blockers that bound where the waiting ring may be placed.
 /// </summary>
 public static class GameArena
 {
     public const float BorderThickness = 0.4f;
     public const float BlockerRadius = 0.5f;
+
+    /// <summary>How far to each side of its start the waiting ring's rim may be placed, inside the side borders.</summary>
+    public const float PlacementHalfWidth = 3f;
+
     public const float ControlPanelHeight = 0.35f;
+    public const float GlowAlpha = 0.06f;
+    public const float GlowEdgeAlpha = 0.35f;
+    public const float GlowEdgeHeight = 0.015f;
     public const int FloorSortingOrder = -10;
     public const int ShadowSortingOrder = 13;
 
@@ -35,7 +42,13 @@ public static class GameArena
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0f);
 
     public sealed record Parts(
-        SceneObject Arena, ArenaController Controller, ArenaBorders Borders, SceneObject ControlPanel, SceneObject Blockers, InputHolder InputHolder);
+        SceneObject Arena,
+        ArenaController Controller,
+        ArenaBorders Borders,
+        SceneObject ControlPanel,
+        RingControlPanelController Panel,
+        SceneObject Blockers,
+        InputHolder InputHolder);
 
     public static Parts Build(BoardLayout layout, Camera camera)
     {
@@ -68,8 +81,9 @@ public static class GameArena
         controller._arenaShadow = shadow;
 
         var borders = BuildBorders(arena, layout, start);
-        var (panel, blockers, holder) = BuildControlPanel(camera, start);
-        return new Parts(arena, controller, borders, panel, blockers, holder);
+        controller._arenaBorders = borders;
+        var (canvas, panel, blockers, holder) = BuildControlPanel(camera, start);
+        return new Parts(arena, controller, borders, canvas, panel, blockers, holder);
     }
 
     private static ArenaBorders BuildBorders(SceneObject arena, BoardLayout layout, Vector2 start)
@@ -112,7 +126,7 @@ public static class GameArena
         return borders;
     }
 
-    private static (SceneObject Panel, SceneObject Blockers, InputHolder Holder) BuildControlPanel(Camera camera, Vector2 start)
+    private static (SceneObject Canvas, RingControlPanelController Panel, SceneObject Blockers, InputHolder Holder) BuildControlPanel(Camera camera, Vector2 start)
     {
         var canvasObject = new SceneObject("ControlPanelCanvas");
         canvasObject.AddComponent<Canvas>();
@@ -124,17 +138,40 @@ public static class GameArena
         touch.PressCamera = camera;
         area.AddComponent<UniversalEventHandler>().Set(touch, RingControlPanelController.ControlPanelKey);
         var panel = area.AddComponent<RingControlPanelController>();
+        panel._effect = BuildGlow(area);
 
         // The blockers stand in the world around the ring's start, outside the canvas that lays the area out.
+        // The ring may go sideways up to the blockers at either side and up to the arena's area, so a placed
+        // ring still lies wholly below it, but never lower than its start: the panel below it is for pulling.
         var blockers = new SceneObject("PositionBlockers");
-        panel._topPositionBlocker = Child(blockers, "Top", start + new Vector2(0f, BlockerRadius)).Transform;
+        panel._topPositionBlocker = Child(blockers, "Top", new Vector2(start.X, start.Y + AreaGapAboveStart)).Transform;
         panel._bottomPositionBlocker = Child(blockers, "Bottom", start - new Vector2(0f, BlockerRadius)).Transform;
-        panel._leftPositionBlocker = Child(blockers, "Left", start - new Vector2(BlockerRadius, 0f)).Transform;
-        panel._rightPositionBlocker = Child(blockers, "Right", start + new Vector2(BlockerRadius, 0f)).Transform;
+        panel._leftPositionBlocker = Child(blockers, "Left", start - new Vector2(PlacementHalfWidth, 0f)).Transform;
+        panel._rightPositionBlocker = Child(blockers, "Right", start + new Vector2(PlacementHalfWidth, 0f)).Transform;
 
         var holder = area.AddComponent<InputHolder>();
         holder._bottomPoint = Child(blockers, "BottomPoint", new Vector2(start.X, start.Y - BlockerRadius)).Transform;
-        return (canvasObject, blockers, holder);
+        return (canvasObject, panel, blockers, holder);
+    }
+
+    /// <summary>The panel's glow under a finger: a faint wash over the panel with a brighter top edge.</summary>
+    private static SceneObject BuildGlow(SceneObject area)
+    {
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(area.Transform);
+        glow.AddComponent<RectTransform>().StretchToParent();
+        var wash = glow.AddComponent<Image>();
+        wash.Color = new Color(1f, 1f, 1f, GlowAlpha);
+        wash.RaycastTarget = false;
+
+        var edge = new SceneObject("GlowEdge");
+        edge.Transform.SetParent(glow.Transform);
+        edge.AddComponent<RectTransform>().Stretch(new Vector2(0f, 1f - GlowEdgeHeight), Vector2.One);
+        var line = edge.AddComponent<Image>();
+        line.Color = new Color(1f, 1f, 1f, GlowEdgeAlpha);
+        line.RaycastTarget = false;
+        glow.SetActive(false);
+        return glow;
     }
 
     private static BoxCollider2D Box(SceneObject parent, string name, Vector2 centre, Vector2 size)

@@ -60,6 +60,7 @@ public sealed class GameScene : ISceneDefinition
         installer._arenaController = arena.Controller;
         installer._arenaBorders = arena.Borders;
         installer._inputHolder = arena.InputHolder;
+        installer._controlPanel = arena.Panel;
         scene.Add(arena.Arena);
         scene.Add(arena.Blockers);
         scene.Add(arena.ControlPanel);

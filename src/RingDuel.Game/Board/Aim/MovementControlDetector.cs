@@ -62,6 +62,20 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         _pushControlEffect?.SetActive(true);
     }
 
+    /// <summary>
+    /// Keeps the slingshot on its waiting ring, which the finger may have placed since the press; a hiding or a
+    /// thrown ring's control stays where it is.
+    /// </summary>
+    protected override void Update()
+    {
+        if (IsHiding || _ringModel.Entity is not { IsEnabled: true, isOnStart: true, hasView: true } ring || ring.view.view.IsDestroyed)
+        {
+            return;
+        }
+
+        Transform.Position = ring.view.view.Rigidbody.Transform.Position;
+    }
+
     /// <summary>Hides the control once the pull has collapsed; does nothing when it is hidden already.</summary>
     public void Hide()
     {

@@ -2,14 +2,15 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 
 namespace RingDuel.Game.Board.Aim;
 
 /// <summary>
 /// The aiming half of the ring template: the slingshot (pull circle, pushing line with its arrow, the pulled
-/// ring's copy) and the three controllers that hear the control panel. The ring's installer binds the input
-/// and throw controllers in the ring's own container.
+/// ring's copy) and the three controllers that hear the control panel. The ring's installer binds the input,
+/// throw and position controllers in the ring's own container.
 /// </summary>
 public static class RingAimParts
 {
@@ -18,7 +19,7 @@ public static class RingAimParts
     private static readonly Color PullColor = new(1f, 1f, 1f, 0.85f);
     private static readonly Color ZoneColor = new(1f, 1f, 1f, 0.25f);
 
-    /// <summary>Adds the aim parts to a ring template's root and returns the two controllers to bind.</summary>
+    /// <summary>Adds the aim parts to a ring template's root and hands the ring's installer the controllers it binds.</summary>
     public static (ViewInputController Input, RingThrowController Throw) AddTo(SceneObject ring)
     {
         ArgumentNullException.ThrowIfNull(ring);
@@ -75,7 +76,12 @@ public static class RingAimParts
         var thrower = ring.AddComponent<RingThrowController>();
         thrower._movementControlDetector = detector;
         thrower._viewInputController = input;
-        ring.AddComponent<RingPositionController>();
+        var position = ring.AddComponent<RingPositionController>();
+        var installer = ring.GetComponent<RingInstaller>()
+            ?? throw new InvalidOperationException($"{ring.Name} is not a ring template: it has no {nameof(RingInstaller)}.");
+        installer._inputController = input;
+        installer._ringThrowController = thrower;
+        installer._positionController = position;
         return (input, thrower);
     }
 

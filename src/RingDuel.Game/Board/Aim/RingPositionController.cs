@@ -13,7 +13,9 @@ namespace RingDuel.Game.Board.Aim;
 
 /// <summary>
 /// Lets the finger place the waiting ring inside the control panel's rectangle before the throw, and remembers
-/// the place for the next ring. A finger that goes above <see cref="Settings.MAXY"/> forces a drag end.
+/// the place for the next ring. Only a finger inside the rectangle's height (from its bottom blocker up) moves
+/// the ring: below it the finger pulls the slingshot, and a ring sliding after a pulling finger would turn every
+/// pull into a straight one. A finger that goes above <see cref="Settings.MAXY"/> forces a drag end.
 /// </summary>
 public sealed class RingPositionController : Behaviour, ILocker
 {
@@ -65,7 +67,13 @@ public sealed class RingPositionController : Behaviour, ILocker
 
         _touchInfos.Add(touchInfo);
         _isControlledByFinger = true;
-        _targetPosition = FingerWorldPoint(touchInfo);
+
+        // The ring stays where it waits unless the finger is where it may be placed.
+        if (_ringModel.Entity is { IsEnabled: true, hasThrowPosition: true } ring)
+        {
+            _targetPosition = ring.throwPosition.value;
+        }
+
         ChangeTargetPosition();
     }
 
@@ -85,7 +93,13 @@ public sealed class RingPositionController : Behaviour, ILocker
         }
     }
 
-    public void HideForce() => _compositeDisposable.Clear();
+    /// <summary>Stops listening to the finger for good: the ring of a bot's turn.</summary>
+    public void HideForce()
+    {
+        _touchInfos.Clear();
+        _isControlledByFinger = false;
+        _compositeDisposable.Clear();
+    }
 
     protected override void Update()
     {
@@ -124,13 +138,18 @@ public sealed class RingPositionController : Behaviour, ILocker
         }
 
         var finger = FingerWorldPoint(touch);
-        _targetPosition = new Vector2(
-            ClampLowerFirst(finger.X, bounds.CalculateMinXPosition(), bounds.CalculateMaxXPosition()),
-            ClampLowerFirst(finger.Y, bounds.CalculateMinYPosition(), bounds.CalculateMaxYPosition()));
-        OnTargetPositionChange?.Invoke(_targetPosition);
-        if (_ringController is not null)
+        var bottom = bounds.RingBottomPositionBlocker
+            ?? throw new InvalidOperationException("The control panel has not handed over its position blockers.");
+        if (finger.Y >= bottom.Position.Y)
         {
-            _ringController.LastThrowData.initialSpawnPosition = _targetPosition;
+            _targetPosition = new Vector2(
+                ClampLowerFirst(finger.X, bounds.CalculateMinXPosition(), bounds.CalculateMaxXPosition()),
+                ClampLowerFirst(finger.Y, bounds.CalculateMinYPosition(), bounds.CalculateMaxYPosition()));
+            OnTargetPositionChange?.Invoke(_targetPosition);
+            if (_ringController is not null)
+            {
+                _ringController.LastThrowData.initialSpawnPosition = _targetPosition;
+            }
         }
 
         if (finger.Y > _settings.MAXY)

@@ -3,6 +3,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Tweens;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Tutorial;
 using Transform = RingDuel.Engine.Scenes.Transform;
@@ -17,6 +18,7 @@ public class ArenaController : Behaviour, IArenaController
 
     // Authored by the arena template.
     internal SpriteRenderer _arenaShadow = null!;
+    internal ArenaBorders _arenaBorders = null!;
 
     private IArenaPatternFactory _arenaPatternFactory = null!;
     private ITutorialService _tutorialService = null!;
@@ -39,6 +41,8 @@ public class ArenaController : Behaviour, IArenaController
     }
 
     public Vector3 Position => Transform.Position;
+
+    public IArenaBorders ArenaBorders => _arenaBorders;
 
     public ArenaPatternEntity? InstantiateStartPattern()
     {

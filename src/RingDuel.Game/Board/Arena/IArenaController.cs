@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Tutorial;
 
@@ -11,6 +12,9 @@ public interface IArenaController
     Transform Transform { get; }
 
     Vector3 Position { get; }
+
+    /// <summary>The arena's borders, with the deflection points above the board.</summary>
+    IArenaBorders ArenaBorders { get; }
 
     /// <summary>Lays out the match's first board: the active tutorial's first step, else a random board.</summary>
     ArenaPatternEntity? InstantiateStartPattern();

@@ -10,13 +10,21 @@ public sealed class Ring : Behaviour, IRing, IRingConfigurable
 {
     internal SceneObjectContext gameObjectContext = null!;
     private Action<IRing>? _outOfBorderAction;
+    private RingEntity? _entity;
 
     public SceneObjectContext Context => gameObjectContext;
 
     public SceneObject RingObject => SceneObject;
 
-    /// <summary>The ring entity this object belongs to, set by the ring spawn system.</summary>
-    public RingEntity? Entity { get; set; }
+    /// <summary>
+    /// The ring entity this object belongs to, set by the ring spawn system; none once that entity has ended,
+    /// also when the pool has handed the same entity object to a later ring.
+    /// </summary>
+    public RingEntity? Entity
+    {
+        get => _entity is { IsEnabled: true } entity && (!entity.hasRingModel || ReferenceEquals(entity.ringModel.model, this)) ? entity : null;
+        set => _entity = value;
+    }
 
     public IRingConfigurable ConfigurableRing => this;
 

@@ -60,7 +60,11 @@ public sealed class BotThrowService : IBotThrowService
     /// <summary>The unit aim from the ring's start to the chosen disc, shifted sideways when this throw misses.</summary>
     public Vector2 CalculateRingDirection(BotEntity bot)
     {
-        var start = StartedPositionRingConfigurator.RingStartedPosition;
+        // The ring starts where the last throw started, which the player may have placed off the usual spot.
+        var rings = _contextHandler.Context.ring.GetEntities();
+        var start = rings.Length > 0 && rings[0].hasThrowPosition
+            ? rings[0].throwPosition.value
+            : StartedPositionRingConfigurator.RingStartedPosition;
         var target = _random.Value <= bot.doublePointsThrowProbability.Value ? SearchSameColor(bot) : SearchOpponentTarget(bot);
         var p = target.holeView.Value.Transform.Position;
         var aimed = new Vector2(p.X - start.X, p.Y - start.Y);

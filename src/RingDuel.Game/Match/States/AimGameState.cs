@@ -1,6 +1,8 @@
 using R3;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Throw;
+using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.StateMachine;
@@ -8,7 +10,9 @@ using Utils.Extensions;
 
 namespace RingDuel.Game.Match.States;
 
-/// <summary>The player aims; at the turn's time-out without a throw the turn is lost.</summary>
+/// <summary>
+/// The player aims; at the turn's time-out a pull still held is thrown, and without one the turn is lost.
+/// </summary>
 public sealed class AimGameState : IState, ILocker
 {
     public const string MissedThrowEvent = "missed_throw";
@@ -18,6 +22,7 @@ public sealed class AimGameState : IState, ILocker
     private IRingController _ringController = null!;
     private IAnalyticsManager _analyticsManager = null!;
     private IECSContextHandler _ecsContextHandler = null!;
+    private RingControlPanelController _controlPanel = null!;
     private CompositeDisposable? _compositeDisposable;
 
     public void Construct(
@@ -25,22 +30,31 @@ public sealed class AimGameState : IState, ILocker
         LazyResolve<IGameStateMachineService> gameStateMachineService,
         IRingController ringController,
         IAnalyticsManager analyticsManager,
-        IECSContextHandler ecsContextHandler)
+        IECSContextHandler ecsContextHandler,
+        RingControlPanelController controlPanel)
     {
         _gameTimeService = gameTimeService;
         _gameStateMachineService = gameStateMachineService;
         _ringController = ringController;
         _analyticsManager = analyticsManager;
         _ecsContextHandler = ecsContextHandler;
+        _controlPanel = controlPanel;
     }
 
     public void Enter()
     {
         _compositeDisposable = new CompositeDisposable();
         _gameTimeService.OnRoundTimeFinished.SubscribeOnce(_ => OnTimeOut()).AddTo(_compositeDisposable);
+
+        // The panel glows under the finger only while the player may aim.
+        _controlPanel.StartControlPanel();
     }
 
-    public void Exit() => _compositeDisposable?.Dispose();
+    public void Exit()
+    {
+        _compositeDisposable?.Dispose();
+        _controlPanel.HideEffectForce();
+    }
 
     private void OnTimeOut()
     {
@@ -64,10 +78,6 @@ public sealed class AimGameState : IState, ILocker
     }
 
     /// <summary>Throws the ring along a pull still in progress; false when there is none to throw.</summary>
-    private bool ForceThrow()
-    {
-        // The ring's throw controller joins with the aiming; until then a time-out never finds a pull.
-        _ = _ringController.LastRing;
-        return false;
-    }
+    private bool ForceThrow() =>
+        _ringController.LastRing is { IsEnabled: true } ring && RingControllers.Of<RingThrowController>(ring).ForceThrow();
 }

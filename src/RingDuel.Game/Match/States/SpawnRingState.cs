@@ -1,6 +1,7 @@
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Announcer;
@@ -14,7 +15,7 @@ namespace RingDuel.Game.Match.States;
 
 /// <summary>
 /// Starts a turn: "turn_start", the HUD's turn display, the turn banner and the turn's ring; then the player
-/// aims or the bot plays. Leaving it arms the turn clock.
+/// aims or the bot plays, its ring deaf to the finger. Leaving it arms the turn clock.
 /// </summary>
 public sealed class SpawnRingState : IState, ILocker
 {
@@ -104,6 +105,9 @@ public sealed class SpawnRingState : IState, ILocker
             return;
         }
 
+        // The bot's ring must not hear the player's finger: no slingshot, no throw and no placing it.
+        RingControllers.Of<ViewInputController>(ring).HideForce();
+        RingControllers.Of<RingPositionController>(ring).HideForce();
         _gameStateMachineService.Value.Enter<BotThrowState>();
     }
 

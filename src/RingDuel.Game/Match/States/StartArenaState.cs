@@ -15,8 +15,8 @@ using Utils.Extensions;
 namespace RingDuel.Game.Match.States;
 
 /// <summary>
-/// Waits until the loading screen is gone, lays out the board, plays the opening music and shows the
-/// countdown, then starts the first turn.
+/// Waits until the loading screen is gone, lays out the board and primes the aim assist with it, plays the
+/// opening music and shows the countdown, then starts the first turn.
 /// </summary>
 public sealed class StartArenaState : IState
 {
@@ -81,6 +81,9 @@ public sealed class StartArenaState : IState
         {
             _throwDirectionHelper.ChangeTargetsInitDirections(pattern.targets.Value!);
         }
+
+        var borders = _arenaController.ArenaBorders;
+        _throwDirectionHelper.SetDeviationsOfTopCenter(borders.DeviationToLeftOfTopCenter.Position, borders.DeviationToRightOfTopCenter.Position);
 
         _inputHolder.Show();
         var tutorMusic = _tutorialService.IsTutorialActive && _tutorialService.ActiveTutorial != TutorialType.BOOSTER;

@@ -1,6 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.Board.Players;
+using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
@@ -8,7 +9,7 @@ using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;
 
-/// <summary>Creates the match's Game and User entities, plays the level and sends "game_start".</summary>
+/// <summary>Frees the ring choice, creates the match's Game and User entities, plays the level and sends "game_start".</summary>
 public sealed class StartPlayingState : IState
 {
     public const string GameStartEvent = "game_start";
@@ -16,6 +17,7 @@ public sealed class StartPlayingState : IState
     private IGameStateMachineService _gameStateMachineService = null!;
     private ISinglePlayService _singlePlayService = null!;
     private IGameStarter _gameStarter = null!;
+    private IActualRingTypeProvider _actualRingTypeProvider = null!;
     private IGameEntityFactory _gameEntityFactory = null!;
     private IUserFactory _userFactory = null!;
     private IBoostersController _boostersController = null!;
@@ -27,6 +29,7 @@ public sealed class StartPlayingState : IState
         IGameStateMachineService gameStateMachineService,
         ISinglePlayService singlePlayService,
         IGameStarter gameStarter,
+        IActualRingTypeProvider actualRingTypeProvider,
         IGameEntityFactory gameEntityFactory,
         IUserFactory userFactory,
         IBoostersController boostersController,
@@ -37,6 +40,7 @@ public sealed class StartPlayingState : IState
         _gameStateMachineService = gameStateMachineService;
         _singlePlayService = singlePlayService;
         _gameStarter = gameStarter;
+        _actualRingTypeProvider = actualRingTypeProvider;
         _gameEntityFactory = gameEntityFactory;
         _userFactory = userFactory;
         _boostersController = boostersController;
@@ -45,8 +49,12 @@ public sealed class StartPlayingState : IState
         _project = project;
     }
 
-    public void Enter() =>
+    public void Enter()
+    {
+        // A new match may choose its ring type again.
+        _actualRingTypeProvider.StopChange = false;
         _gameStarter.StartGame(SetGameData, () => _gameStateMachineService.Enter<StartArenaState>());
+    }
 
     public void Exit()
     {
