@@ -17,8 +17,8 @@ public sealed class LoseInternetConnectionPopup : BasePopup
     public Button? _tryAgainButton;
     public VisualController? _visualController;
 
-    private IInternetConnectionChecker? _internetConnectionChecker;
-    private ILog? _log;
+    private IInternetConnectionChecker _internetConnectionChecker = null!;
+    private ILog _log = null!;
     private bool _hiding;
 
     public void Construct(IInternetConnectionChecker internetConnectionChecker, ILog log)
@@ -40,13 +40,12 @@ public sealed class LoseInternetConnectionPopup : BasePopup
 
     private void TryAgain()
     {
-        var checker = _internetConnectionChecker ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
-        if (checker.IsNoInternet || _hiding)
+        if (_internetConnectionChecker.IsNoInternet || _hiding)
         {
             return;
         }
 
-        Hide(false).Forget(_log!);
+        Hide(false).Forget(_log);
     }
 
     private Task Play(string state, bool isImmediately) =>
