@@ -17,9 +17,9 @@ public sealed class GameMenuController : Behaviour
 {
     public Button? backButton;
     private ITutorialService _tutorialService = null!;
-    private IGuiManager? _guiManager;
-    private DiContainer? _container;
-    private ILog? _log;
+    private IGuiManager _guiManager = null!;
+    private DiContainer _container = null!;
+    private ILog _log = null!;
     private bool _asking;
 
     public bool IsAsking => _asking;
@@ -43,14 +43,14 @@ public sealed class GameMenuController : Behaviour
         }
 
         _asking = true;
-        Ask().Forget(_log ?? throw new InvalidOperationException("The game menu was not injected."));
+        Ask().Forget(_log);
     }
 
     private async Task Ask()
     {
         try
         {
-            var popup = await _guiManager!.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, _container!, DestroyCancellationToken);
+            var popup = await _guiManager.Popups.Get<GoToMainMenuPopup>(PopupType.GoToMainMenuPopup, _container, DestroyCancellationToken);
             if (popup is null)
             {
                 return;
@@ -61,7 +61,7 @@ public sealed class GameMenuController : Behaviour
             await popup.Show(false);
             if (!hidden)
             {
-                await _container!.Resolve<FrameTasks>().WaitUntil(() => hidden || popup is BasePopup { IsDestroyed: true }, DestroyCancellationToken);
+                await _container.Resolve<FrameTasks>().WaitUntil(() => hidden || popup is BasePopup { IsDestroyed: true }, DestroyCancellationToken);
             }
         }
         finally

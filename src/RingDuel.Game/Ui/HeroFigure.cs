@@ -21,14 +21,14 @@ public sealed class HeroFigure : Behaviour
     public RectTransform? rightArm;
     public Vector2 eyeSize = new(20f, 24f);
 
-    private ITime? _time;
+    private ITime _time = null!;
     private float _clock;
 
     public void Construct(ITime time) => _time = time;
 
     protected override void LateUpdate()
     {
-        if (body is null || _time is null)
+        if (body is null)
         {
             return;
         }

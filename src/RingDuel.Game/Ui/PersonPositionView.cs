@@ -22,7 +22,7 @@ public class PersonPositionView : Behaviour
     public Transform? _root;
     public Canvas? _canvas;
 
-    private TweenEngine? _tweens;
+    private TweenEngine _tweens = null!;
 
     /// <summary>The hero this slot moves.</summary>
     public PersonView? PersonView;
@@ -43,16 +43,15 @@ public class PersonPositionView : Behaviour
 
         PersonView?.PlayAnimation(userProgress, isShowDance, heroAttackData);
 
-        var tweens = _tweens ?? throw new InvalidOperationException("The person position view was not injected.");
         var moves = new List<Task>(2);
         if (_border is not null)
         {
-            moves.Add(tweens.MoveLocalX(_border, _borderPositionCurve.Evaluate(t), MoveSeconds).WaitAsync(token));
+            moves.Add(_tweens.MoveLocalX(_border, _borderPositionCurve.Evaluate(t), MoveSeconds).WaitAsync(token));
         }
 
         if (_root is not null)
         {
-            moves.Add(tweens.MoveLocalX(_root, _personViewPositionCurve.Evaluate(t), MoveSeconds).WaitAsync(token));
+            moves.Add(_tweens.MoveLocalX(_root, _personViewPositionCurve.Evaluate(t), MoveSeconds).WaitAsync(token));
         }
 
         try

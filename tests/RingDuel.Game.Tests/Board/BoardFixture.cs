@@ -6,6 +6,7 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
+using RingDuel.Engine.Tweens;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
@@ -23,6 +24,9 @@ internal sealed class BoardFixture
     public BoardFixture(params string[] rows)
     {
         Loop = new FrameLoop(new GameClock(), Log);
+        Views = new DiContainer("board views");
+        Views.Bind<ILog>().FromInstance(Log);
+        Views.Bind<TweenEngine>().FromInstance(new TweenEngine(Loop, Log));
         var width = rows.Length == 0 ? 4 : rows[0].Length;
         var size = new Vector2Int(width, rows.Length);
 
@@ -78,6 +82,9 @@ internal sealed class BoardFixture
     public ILog Log => _log ??= new Log(LogLines);
 
     public FrameLoop Loop { get; }
+
+    /// <summary>Injects the disc views, as the disc template's container does.</summary>
+    public DiContainer Views { get; }
 
     public Lifetime Lifetime { get; } = new(CancellationToken.None);
 
@@ -180,11 +187,11 @@ internal sealed class BoardFixture
     }
 
     /// <summary>A disc view as the disc template builds it, without a scene or physics world.</summary>
-    public static BaseHole MakeView(Vector2Int index)
+    public BaseHole MakeView(Vector2Int index)
     {
         var root = new SceneObject($"disc {index}");
         root.Transform.Position = new Vector3(index.x, -index.y, 0f);
-        var hole = root.AddComponent<BaseHole>();
+        var hole = Views.InstantiateComponent<BaseHole>(root);
 
         var innerObject = Child(root, "column");
         var inner = innerObject.AddComponent<InnerBorder>();
@@ -192,8 +199,7 @@ internal sealed class BoardFixture
         inner.realCollider = innerObject.AddComponent<CircleCollider2D>();
 
         var outerObject = Child(root, "border");
-        var outer = outerObject.AddComponent<OuterBorder>();
-        outer.Construct(new Log(new MemoryLogSink()));
+        var outer = Views.InstantiateComponent<OuterBorder>(outerObject);
         outer.outerCollider = outerObject.AddComponent<CircleCollider2D>();
         outer.innerBorder = inner;
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Board;
 
@@ -88,6 +91,7 @@ public class LandingTests
 
         Assert.Equal(new[] { "NextRoundGameState" }, world.States.Entered);
         Assert.Empty(drive.Landings.Calls);
+        Assert.Equal(1, drive.Effects.Destroys);
 
         var (late, _) = ThrownRing(world, world.At(0, 0), offset: 3f);
         drive.Session.IsGameEnded.Value = true;
@@ -109,6 +113,8 @@ public class LandingTests
         view.outDot = Marker(root, outer);
         view.innerDot = Marker(root, inner);
         view.outerCircleCollider = root.AddComponent<RingDuel.Engine.Physics.CircleCollider2D>();
+        view._rigidbody = root.AddComponent<RingDuel.Engine.Physics.Rigidbody2D>();
+        view.viewScaleTransform = root.Transform;
         root.AddComponent<ColliderTarget>().Target = view;
 
         var ring = world.Contexts.ring.CreateEntity();
@@ -138,6 +144,11 @@ public class LandingTests
         public Drive(BoardFixture world)
         {
             _destroy = new DestroyRingSystem(world.Contexts);
+            var effects = new DiContainer("landing effects");
+            effects.Bind<IFXPlayService>().FromInstance(Effects);
+            var lazyEffects = new LazyResolve<IFXPlayService>();
+            lazyEffects.With(effects);
+            _destroy.Construct(lazyEffects);
             _missed = new RingMissedDestroySystem(world.Contexts.ring);
             _missed.Construct(world.States, Session);
             _dispose = new DisposeSystem(world.Contexts);
@@ -149,6 +160,8 @@ public class LandingTests
 
         public LandingsSeen Landings { get; } = new();
 
+        public DestroyEffectsSeen Effects { get; } = new();
+
         public void Frame()
         {
             _destroy.Execute();
@@ -157,6 +170,17 @@ public class LandingTests
         }
 
         public void FixedStep() => _onTarget.Execute();
+    }
+
+    private sealed class DestroyEffectsSeen : IFXPlayService
+    {
+        public int Destroys { get; private set; }
+
+        public void PlayCollisionVFX(CollisionWrapper collisionWrapper)
+        {
+        }
+
+        public void PlayDestroyVFXWithVelocity(CollisionWrapper collisionWrapper) => Destroys++;
     }
 
     private sealed class LandingsSeen : IRingOnTargetHandler

@@ -86,7 +86,7 @@ public class RingOnTargetRulesTests
     public void A_failure_after_the_turn_is_logged_and_the_match_moves_on_to_its_next_round()
     {
         var world = new BoardFixture("R...", "....", "....", "....");
-        world.Game.ReplaceArenaPatternView(BoardFixture.MakeView(new Vector2Int(9, 9)).SceneObject.AddComponent<ArenaPatternView>());
+        world.Game.ReplaceArenaPatternView(world.MakeView(new Vector2Int(9, 9)).SceneObject.AddComponent<ArenaPatternView>());
 
         Handler(world).RingOnOppositeColor(world.Game, world.Blue, world.At(0, 0));
 

@@ -15,9 +15,9 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 {
     protected readonly Subject<BaseStatePattern> StatePatternCompleteSubj = new();
     protected readonly CompositeDisposable CompositeDisposable = new();
-    private FrameTasks? _tasks;
-    private Lifetime? _lifetime;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private Lifetime _lifetime = null!;
+    private ILog _log = null!;
     private bool _isComplete;
     private Exception? _failure;
 
@@ -25,12 +25,12 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 
     public virtual bool IsComplete => _isComplete;
 
-    protected FrameTasks Tasks => _tasks ?? throw NotInjected();
+    protected FrameTasks Tasks => _tasks;
 
-    protected ILog Log => _log ?? throw NotInjected();
+    protected ILog Log => _log;
 
     /// <summary>Ends with the container the pattern was made in; its waits pass it.</summary>
-    protected CancellationToken LifetimeToken => (_lifetime ?? throw NotInjected()).Token;
+    protected CancellationToken LifetimeToken => _lifetime.Token;
 
     public void Construct(FrameTasks tasks, Lifetime lifetime, ILog log)
     {
@@ -66,7 +66,4 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 
     /// <summary>Ends the base wait with this error, unless the pattern is complete by then.</summary>
     protected void Fail(Exception failure) => _failure ??= failure ?? throw new ArgumentNullException(nameof(failure));
-
-    private InvalidOperationException NotInjected() =>
-        new($"{GetType().Name} was not made through the pattern factory, so it has no frame loop.");
 }

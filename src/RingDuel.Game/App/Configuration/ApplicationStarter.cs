@@ -11,7 +11,7 @@ namespace RingDuel.Game.App.Configuration;
 public sealed class ApplicationStarter : Behaviour, IInitializable
 {
     private readonly ApplicationConfigurationSO? _applicationConfiguration;
-    private IApplicationCommandService? _applicationCommandService;
+    private IApplicationCommandService _applicationCommandService = null!;
 
     public ApplicationStarter(ApplicationConfigurationSO? applicationConfiguration = null)
     {
@@ -23,8 +23,6 @@ public sealed class ApplicationStarter : Behaviour, IInitializable
 
     public void Initialize()
     {
-        var commands = _applicationCommandService
-            ?? throw new InvalidOperationException("ApplicationStarter was not injected, so it cannot start the application.");
-        commands.StartApplicationEntryPoint(_applicationConfiguration?.ApplicationConfiguration);
+        _applicationCommandService.StartApplicationEntryPoint(_applicationConfiguration?.ApplicationConfiguration);
     }
 }

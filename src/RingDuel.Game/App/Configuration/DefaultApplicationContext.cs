@@ -7,9 +7,9 @@ namespace RingDuel.Game.App.Configuration;
 /// <summary>The application context; the container fills it through <see cref="Construct"/>.</summary>
 public sealed class DefaultApplicationContext : IApplicationContext
 {
-    private ReactiveProperty<IBattleContext?>? _battleContextReactiveProperty;
-    private AppStartModeConfiguration? _appStartModeConfiguration;
-    private GameStory? _gameStory;
+    private ReactiveProperty<IBattleContext?> _battleContextReactiveProperty = null!;
+    private AppStartModeConfiguration _appStartModeConfiguration = null!;
+    private GameStory _gameStory = null!;
 
     public DefaultApplicationContext(IApplicationConfiguration applicationConfiguration)
     {
@@ -18,11 +18,11 @@ public sealed class DefaultApplicationContext : IApplicationContext
 
     public IApplicationConfiguration ApplicationConfiguration { get; }
 
-    public AppStartModeConfiguration AppStartModeConfiguration => _appStartModeConfiguration ?? throw NotConstructed();
+    public AppStartModeConfiguration AppStartModeConfiguration => _appStartModeConfiguration;
 
-    public ReactiveProperty<IBattleContext?> BattleContext => _battleContextReactiveProperty ?? throw NotConstructed();
+    public ReactiveProperty<IBattleContext?> BattleContext => _battleContextReactiveProperty;
 
-    public GameStory GameStory => _gameStory ?? throw NotConstructed();
+    public GameStory GameStory => _gameStory;
 
     public void Construct(AppStartModeConfiguration appStartModeConfiguration, ITime time)
     {
@@ -32,7 +32,4 @@ public sealed class DefaultApplicationContext : IApplicationContext
     }
 
     public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
-
-    private static InvalidOperationException NotConstructed() =>
-        new("The application context was used before the container constructed it.");
 }

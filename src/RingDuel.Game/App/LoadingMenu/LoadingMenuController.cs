@@ -8,9 +8,9 @@ namespace LoadingMenu;
 public sealed class LoadingMenuController : BaseMenuController
 {
     private readonly SceneObject _background;
-    private ILoadingMenuService? _loadingMenuService;
-    private SceneManager? _scenes;
-    private IDisposable? _subscription;
+    private ILoadingMenuService _loadingMenuService = null!;
+    private SceneManager _scenes = null!;
+    private IDisposable _subscription = null!;
     private bool _isShowed;
 
     public LoadingMenuController(SceneObject background)
@@ -50,7 +50,7 @@ public sealed class LoadingMenuController : BaseMenuController
         _isShowed = false;
     }
 
-    protected override void Awake() => _scenes?.DontDestroyOnLoad(SceneObject);
+    protected override void Awake() => _scenes.DontDestroyOnLoad(SceneObject);
 
-    protected override void OnDestroy() => _subscription?.Dispose();
+    protected override void OnDestroy() => _subscription.Dispose();
 }

@@ -16,7 +16,7 @@ public sealed class LoadingProgressController : Behaviour
     private readonly ProgressFillImage _progressImage;
     private readonly LabelRenderer? _progressText;
     private CompositeDisposable? _disposable = new();
-    private ILoadingMenuService? _loadingMenuService;
+    private ILoadingMenuService _loadingMenuService = null!;
     private float _currentProgress;
 
     public LoadingProgressController(ProgressFillImage progressImage, LabelRenderer? progressText = null)
@@ -31,7 +31,7 @@ public sealed class LoadingProgressController : Behaviour
     {
         _currentProgress = 0f;
         Show(0f);
-        if (_loadingMenuService is not null && _disposable is not null)
+        if (_disposable is not null)
         {
             _disposable.Add(_loadingMenuService.OnLoadingProgress.Subscribe(this, static (progress, self) => self.WorkWithLoadingProgress(progress)));
         }
@@ -47,7 +47,7 @@ public sealed class LoadingProgressController : Behaviour
 
     private void WorkWithLoadingProgress(float progress)
     {
-        if (progress <= _currentProgress || _loadingMenuService is null)
+        if (progress <= _currentProgress)
         {
             return;
         }

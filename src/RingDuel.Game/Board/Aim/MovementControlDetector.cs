@@ -24,10 +24,10 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
     private float _radius;
     private CancellationTokenSource? _cancellationTokenSource;
     private IRing _ringModel = null!;
-    private ILevelCameraProvider? _levelCameraProvider;
+    private ILevelCameraProvider _levelCameraProvider = null!;
     private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
 
     public float Radius => _radius;
 
@@ -79,7 +79,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
     /// <summary>Hides the control once the pull has collapsed; does nothing when it is hidden already.</summary>
     public void Hide()
     {
-        HideAsync().Forget(_log ?? throw new InvalidOperationException("MovementControlDetector was not constructed by the container."));
+        HideAsync().Forget(_log);
     }
 
     public void ApplyRadius(float value, float getRingScale)
@@ -150,10 +150,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         var line = _pushingLineView.Hide();
         try
         {
-            if (_tasks is not null)
-            {
-                await _tasks.WaitUntil(() => line.IsCompleted, source.Token);
-            }
+            await _tasks.WaitUntil(() => line.IsCompleted, source.Token);
         }
         catch (OperationCanceledException)
         {

@@ -22,8 +22,8 @@ public sealed class PullShotParticleWrapper : Behaviour
 
     private CancellationTokenSource? _cancellationTokenSource;
     private IRing _ring = null!;
-    private TweenEngine? _tweens;
-    private FrameTasks? _tasks;
+    private TweenEngine _tweens = null!;
+    private FrameTasks _tasks = null!;
 
     public float ShootDownDuration => _shootDownDuration;
 
@@ -77,11 +77,6 @@ public sealed class PullShotParticleWrapper : Behaviour
         _cancellationTokenSource?.Dispose();
         var source = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         _cancellationTokenSource = source;
-        if (_tweens is null || _tasks is null)
-        {
-            return;
-        }
-
         _tweens.Kill(this);
         foreach (var scaled in _scaleTransforms)
         {
@@ -107,6 +102,6 @@ public sealed class PullShotParticleWrapper : Behaviour
     public void CancelShootDown()
     {
         _cancellationTokenSource?.Cancel();
-        _tweens?.Kill(this);
+        _tweens.Kill(this);
     }
 }

@@ -50,7 +50,7 @@ public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
 
     private ILevelCameraProvider _levelCameraProvider = null!;
     private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
-    private ILog? _log;
+    private ILog _log = null!;
     private int _showCount;
 
     /// <summary>This ring's last valid pull; zero when the finger gives none or the line is hidden.</summary>

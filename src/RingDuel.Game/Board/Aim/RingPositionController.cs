@@ -21,13 +21,13 @@ public sealed class RingPositionController : Behaviour, ILocker
 {
     private readonly HashSet<TouchInfo> _touchInfos = new();
     private readonly CompositeDisposable _compositeDisposable = new();
-    private Camera? _camera;
+    private Camera _camera = null!;
     private Settings _settings = new();
-    private IInputHandler? _inputHandler;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
-    private ILastTargetPositionProvider? _lastTargetPositionProvider;
+    private IInputHandler _inputHandler = null!;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
+    private ILastTargetPositionProvider _lastTargetPositionProvider = null!;
     private IRing _ringModel = null!;
-    private IRingController? _ringController;
+    private IRingController _ringController = null!;
     private Vector2 _targetPosition;
     private bool _isControlledByFinger;
 
@@ -114,11 +114,7 @@ public sealed class RingPositionController : Behaviour, ILocker
 
     protected override void OnDestroy()
     {
-        if (_lastTargetPositionProvider is not null)
-        {
-            _lastTargetPositionProvider.TargetPosition = _targetPosition;
-        }
-
+        _lastTargetPositionProvider.TargetPosition = _targetPosition;
         OnTargetPositionChange = null;
         _compositeDisposable.Dispose();
     }
@@ -132,11 +128,12 @@ public sealed class RingPositionController : Behaviour, ILocker
             break;
         }
 
-        if (touch is null || _ringCalculatedValuesService is not { } bounds)
+        if (touch is null)
         {
             return;
         }
 
+        var bounds = _ringCalculatedValuesService;
         var finger = FingerWorldPoint(touch);
         var bottom = bounds.RingBottomPositionBlocker
             ?? throw new InvalidOperationException("The control panel has not handed over its position blockers.");
@@ -146,22 +143,18 @@ public sealed class RingPositionController : Behaviour, ILocker
                 ClampLowerFirst(finger.X, bounds.CalculateMinXPosition(), bounds.CalculateMaxXPosition()),
                 ClampLowerFirst(finger.Y, bounds.CalculateMinYPosition(), bounds.CalculateMaxYPosition()));
             OnTargetPositionChange?.Invoke(_targetPosition);
-            if (_ringController is not null)
-            {
-                _ringController.LastThrowData.initialSpawnPosition = _targetPosition;
-            }
+            _ringController.LastThrowData.initialSpawnPosition = _targetPosition;
         }
 
         if (finger.Y > _settings.MAXY)
         {
-            _inputHandler?.ForceDragEnd(touch);
+            _inputHandler.ForceDragEnd(touch);
         }
     }
 
     private Vector2 FingerWorldPoint(TouchInfo touchInfo)
     {
-        var view = _camera ?? touchInfo.Camera;
-        var world = view.ViewportToWorldPoint(new Vector3(touchInfo.LastViewportPoint, 0f));
+        var world = _camera.ViewportToWorldPoint(new Vector3(touchInfo.LastViewportPoint, 0f));
         return new Vector2(world.X, world.Y);
     }
 

@@ -46,17 +46,17 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     private readonly List<Vector3> _centrePoints = new();
     private readonly bool[] _ignoredBefore = new bool[IgnoredLayers.Length];
 
-    private IRingPropertiesProvider? _ringPropertiesProvider;
-    private IRingPumpingSettingsProvider? _ringPumpingSettingsProvider;
+    private IRingPropertiesProvider _ringPropertiesProvider = null!;
+    private IRingPumpingSettingsProvider _ringPumpingSettingsProvider = null!;
     private IRing _ringModel = null!;
     private RingSettings? _settings;
-    private IRingCalculatedValuesService? _ringCalculatedValuesService;
+    private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
     private CancellationTokenSource? _cancellationTokenSource;
     private RingSimulationView? _ringSimulation;
-    private DiContainer? _diContainer;
-    private IECSContextHandler? _ecsContextHandler;
-    private PhysicsWorld2D? _physics;
-    private ITime? _time;
+    private DiContainer _diContainer = null!;
+    private IECSContextHandler _ecsContextHandler = null!;
+    private PhysicsWorld2D _physics = null!;
+    private ITime _time = null!;
     private InputState _input = null!;
     private ILog _log = null!;
     private bool _previewing;
@@ -66,7 +66,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     /// <summary>The ring type's settings, fetched on first use.</summary>
     public RingSettings Settings =>
-        _settings ??= Need(_ringPropertiesProvider).GetRingProperties(Need(_ringModel).ConfigurableRing.RingType);
+        _settings ??= _ringPropertiesProvider.GetRingProperties(_ringModel.ConfigurableRing.RingType);
 
     public LineRenderer? CentreLine => _lineRenderer;
 
@@ -132,7 +132,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
             return;
         }
 
-        var physics = Need(_physics);
+        var physics = _physics;
         var trigger = DiscTrigger();
         var ghost = CreateRingSimulation(view, ringBody);
         _ringSimulation = ghost;
@@ -190,7 +190,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     /// <summary>The preview's own impulse: the raw pull scaled by the ring's force upgrade; the throw type does not enter.</summary>
     public Vector2 RecalculateSwipeToForce(Vector2 direction, float speed, ThrowBehaviourType throwBehaviourType = ThrowBehaviourType.PULL)
     {
-        var maxForce = Need(_ringCalculatedValuesService).CalculateMaxRingForce();
+        var maxForce = _ringCalculatedValuesService.CalculateMaxRingForce();
         var k = (((maxForce - 1f) * speed) + 1f) * PushingLineView.TIMER;
         return direction * MathF.Max(k, 0f);
     }
@@ -219,10 +219,10 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     {
         // Everything that can fail is read before the ghost exists, so a failure leaves nothing behind.
         var force = RecalculateSwipeToForce(PushingLineView.TEST_DIRECTION, PushingLineView.TEST_SPEED);
-        var material = new PhysicsMaterial2D(Need(_ringPumpingSettingsProvider).ProvideRingPumpingSettings().friction, Settings.bouncinessValue);
+        var material = new PhysicsMaterial2D(_ringPumpingSettingsProvider.ProvideRingPumpingSettings().friction, Settings.bouncinessValue);
         var source = view.OuterCircleCollider;
 
-        var ghost = Need(_diContainer).InstantiateTemplate<RingSimulationView>(_ringSimulationView, Need(_ringModel).RingObject.Transform)
+        var ghost = _diContainer.InstantiateTemplate<RingSimulationView>(_ringSimulationView, _ringModel.RingObject.Transform)
             ?? throw new InvalidOperationException($"The template '{_ringSimulationView}' has no ghost ring.");
         var transform = ghost.Transform;
         transform.Position = view.Transform.Position;
@@ -245,8 +245,8 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     private void Simulate(RingSimulationView ghost, Collider2D? trigger, CancellationToken token)
     {
-        var physics = Need(_physics);
-        var step = Need(_time).FixedDeltaTime;
+        var physics = _physics;
+        var step = _time.FixedDeltaTime;
         var top = Live(ArenaBorders?.TopBorder);
         var bottom = Live(ArenaBorders?.BottomBorder);
         var centre = ghost.Transform.Position;
@@ -335,7 +335,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     private void EnvironmentSimulatePreparation()
     {
-        var physics = Need(_physics);
+        var physics = _physics;
         for (var i = 0; i < IgnoredLayers.Length; i++)
         {
             _ignoredBefore[i] = physics.GetIgnoreLayerCollision(SimulationLayer, IgnoredLayers[i]);
@@ -382,7 +382,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
         }
 
         _savedBodies.Clear();
-        var physics = Need(_physics);
+        var physics = _physics;
         for (var i = 0; i < IgnoredLayers.Length; i++)
         {
             // Put back what was there, so a pair switched off elsewhere stays off.
@@ -409,7 +409,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
     /// <summary>The inner trigger of the first disc, where a preview that reaches it ends.</summary>
     private Collider2D? DiscTrigger()
     {
-        var holes = Need(_ecsContextHandler).Context.hole.GetEntities();
+        var holes = _ecsContextHandler.Context.hole.GetEntities();
         if (holes.Length == 0 || !holes[0].hasInnerBorder || EngineObjects.IsDestroyedOrNull(holes[0].innerBorder.Value))
         {
             return null;
@@ -420,10 +420,7 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     private void BackToIdle()
     {
-        if (_physics is not null)
-        {
-            _physics.SimulationMode = SimulationMode2D.FixedUpdate;
-        }
+        _physics.SimulationMode = SimulationMode2D.FixedUpdate;
 
         if (_ringSimulation is { } ghost)
         {
@@ -475,9 +472,6 @@ public sealed class SimulationLineView : Behaviour, ISimulationLineView
 
     private static T? Live<T>(T? collider)
         where T : Collider2D => EngineObjects.IsDestroyedOrNull(collider) ? null : collider;
-
-    private static T Need<T>(T? value)
-        where T : class => value ?? throw new InvalidOperationException("The trajectory preview was not constructed by the container.");
 
     /// <summary>The state of one body before a preview froze it.</summary>
     public readonly record struct BodyData(

@@ -22,7 +22,7 @@ public sealed class ViewInputController : Behaviour
     private IPauseControlService _pauseControlService = null!;
     private ITutorialService _tutorialService = null!;
     private IRingCalculatedValuesService _ringCalculatedValuesService = null!;
-    private IInputHandler? _inputHandler;
+    private IInputHandler _inputHandler = null!;
     private TouchInfo? _currentControlTouch;
 
     /// <summary>The touch that aims this ring now, if any.</summary>

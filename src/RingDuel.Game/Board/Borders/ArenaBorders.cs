@@ -16,7 +16,7 @@ public sealed class ArenaBorders : Behaviour, IArenaBorders
     internal MovableBorderHandler movableBorderHandler = null!;
     internal Transform arenaCenter = null!;
 
-    private IMovableBorderFactory? _movableBorderFactory;
+    private IMovableBorderFactory _movableBorderFactory = null!;
 
     public Collider2D TopBorder => topBorder;
 
@@ -58,6 +58,5 @@ public sealed class ArenaBorders : Behaviour, IArenaBorders
     }
 
     public void InstantiateMovableBorder() =>
-        (_movableBorderFactory ?? throw new InvalidOperationException("ArenaBorders was not constructed by the container."))
-            .CreateBorderEntity(bottomBorder, movableBorderHandler);
+        _movableBorderFactory.CreateBorderEntity(bottomBorder, movableBorderHandler);
 }

@@ -25,8 +25,8 @@ public class BaseHole : Behaviour, IBaseHole
     internal LabelRenderer _pointsMultiplierText = null!;
     internal LabelRenderer? _pointsText;
 
-    private TweenEngine? _tweens;
-    private ILog? _log;
+    private TweenEngine _tweens = null!;
+    private ILog _log = null!;
     private int _multiplierVersion;
     private int _startRewardPoints;
 
@@ -99,16 +99,16 @@ public class BaseHole : Behaviour, IBaseHole
         var version = ++_multiplierVersion;
         if (show)
         {
-            _tweens?.Kill(label);
+            _tweens.Kill(label);
             label.Text = string.Format(CultureInfo.InvariantCulture, MultiplierFormat, Multiplier);
             label.Color = label.Color.WithAlpha(1f);
             label.SceneObject.SetActive(true);
             return;
         }
 
-        if (_tweens is null || _log is null || duration <= 0f)
+        if (duration <= 0f)
         {
-            _tweens?.Kill(label);
+            _tweens.Kill(label);
             label.Color = label.Color.WithAlpha(0f);
             label.SceneObject.SetActive(false);
             return;
@@ -136,7 +136,7 @@ public class BaseHole : Behaviour, IBaseHole
 
     private async Task HideMultiplier(LabelRenderer label, float duration, int version)
     {
-        await _tweens!.Fade(label, 0f, duration).SetLink(this).WaitAsync(DestroyCancellationToken);
+        await _tweens.Fade(label, 0f, duration).SetLink(this).WaitAsync(DestroyCancellationToken);
 
         // A show since the fade began keeps the label.
         if (version == _multiplierVersion && !label.IsDestroyed)

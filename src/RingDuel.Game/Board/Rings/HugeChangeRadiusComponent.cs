@@ -16,12 +16,12 @@ public sealed class HugeChangeRadiusComponent : Behaviour
     internal Transform viusalTransform = null!;
 
     private float _radiusFactor = -1f;
-    private IRingPropertiesProvider? _provider;
+    private IRingPropertiesProvider _provider = null!;
     private RingType _ringType;
     private RingEntity? _entity;
     private ITime _time = null!;
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
     private RadiusGrowth _growth;
 
     public float RadiusFactor
@@ -52,10 +52,7 @@ public sealed class HugeChangeRadiusComponent : Behaviour
         _entity = ringEntity;
         _ringType = ringEntity.hasRingType ? ringEntity.ringType.value : RingType.DEFAULT;
         RadiusFactor = 0f;
-        if (_tasks is not null && _log is not null)
-        {
-            ReactAfterTwoFrames(_tasks).Forget(_log);
-        }
+        ReactAfterTwoFrames(_tasks).Forget(_log);
     }
 
     public void ReactOnThrow(Vector3 speed)
@@ -92,7 +89,6 @@ public sealed class HugeChangeRadiusComponent : Behaviour
 
     private HugeRadiusSettings Settings()
     {
-        var provider = _provider ?? throw new InvalidOperationException("The huge-radius changer was not injected.");
-        return provider.GetRingProperties(_ringType).HugeRadiusSettings;
+        return _provider.GetRingProperties(_ringType).HugeRadiusSettings;
     }
 }

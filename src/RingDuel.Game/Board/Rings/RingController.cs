@@ -22,15 +22,15 @@ public sealed class RingController : Behaviour, IRingController, ILocker
 {
     private CancellationTokenSource? _cancellationTokenSource;
     private RingEntity? _lastRing;
-    private ReactiveProperty<bool>? _ringCreationInProgress;
-    private DiContainer? _gameDiContainer;
-    private ISinglePlaySessionHandler? _singlePlayService;
-    private IRingPropertiesProvider? _ringPropertiesProvider;
-    private VornaRingsAssociations? _vornaRingsAssociations;
-    private IECSContextHandler? _ecs;
-    private RingContainer? _ringContainer;
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private ReactiveProperty<bool> _ringCreationInProgress = null!;
+    private DiContainer _gameDiContainer = null!;
+    private ISinglePlaySessionHandler _singlePlayService = null!;
+    private IRingPropertiesProvider _ringPropertiesProvider = null!;
+    private VornaRingsAssociations _vornaRingsAssociations = null!;
+    private IECSContextHandler _ecs = null!;
+    private RingContainer _ringContainer = null!;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
 
     public RingEntity? LastRing => _lastRing;
 
@@ -39,7 +39,7 @@ public sealed class RingController : Behaviour, IRingController, ILocker
     /// <summary>True from the start of a spawn until its ring is shown.</summary>
     public ReadOnlyReactiveProperty<bool> RingCreationInProgress => InProgress;
 
-    private ReactiveProperty<bool> InProgress => _ringCreationInProgress ?? throw NotConstructed();
+    private ReactiveProperty<bool> InProgress => _ringCreationInProgress;
 
     public void Construct(
         DiContainer gameDiContainer,
@@ -72,8 +72,8 @@ public sealed class RingController : Behaviour, IRingController, ILocker
 
     public async Task<RingEntity?> SpawnRing(UserColor userColor)
     {
-        var session = _singlePlayService ?? throw NotConstructed();
-        var tasks = _tasks!;
+        var session = _singlePlayService;
+        var tasks = _tasks;
         if (InProgress.Value || session.IsGameEnded.Value)
         {
             return null;
@@ -97,16 +97,16 @@ public sealed class RingController : Behaviour, IRingController, ILocker
             }
 
             _lastRing = null;
-            var ringType = _vornaRingsAssociations!.FindRingTypeByColor(userColor);
+            var ringType = _vornaRingsAssociations.FindRingTypeByColor(userColor);
             var viewTemplate = FindView(ringType);
 
-            entity = _ecs!.Context.ring.CreateEntity();
+            entity = _ecs.Context.ring.CreateEntity();
             _lastRing = entity;
             entity.AddRingType(ringType);
             entity.AddColor(userColor);
-            entity.AddDiContainer(_gameDiContainer!);
+            entity.AddDiContainer(_gameDiContainer);
             entity.AddRingController(this);
-            entity.AddRingSetting(_ringPropertiesProvider!.GetRingProperties(ringType));
+            entity.AddRingSetting(_ringPropertiesProvider.GetRingProperties(ringType));
             entity.isOnStart = true;
             entity.AddViewPrefabProvider(viewTemplate);
 
@@ -161,16 +161,14 @@ public sealed class RingController : Behaviour, IRingController, ILocker
 
     private string FindView(RingType ringType)
     {
-        var container = _ringContainer!;
+        var container = _ringContainer;
         if (container.TryFindRingByType(ringType, out var view))
         {
             return view;
         }
 
         // A ring type without its own view is thrown as the default ring rather than not at all.
-        _log!.Warning($"No ring view is authored for {ringType}; the default ring is used.");
+        _log.Warning($"No ring view is authored for {ringType}; the default ring is used.");
         return container.FindRingByType(RingType.DEFAULT);
     }
-
-    private static InvalidOperationException NotConstructed() => new("The ring controller was not constructed by the container.");
 }

@@ -16,7 +16,7 @@ public sealed class RingInitialSizeInstallerSystem : ReactiveSystem<RingEntity>
     private const float ExtraLinearDrag = 0.1f;
 
     private readonly Contexts _contexts;
-    private IRingPumpingSettingsProvider? _pumpingSettingsProvider;
+    private IRingPumpingSettingsProvider _pumpingSettingsProvider = null!;
     private ILog _log = null!;
 
     public RingInitialSizeInstallerSystem(Contexts contexts)
@@ -38,8 +38,7 @@ public sealed class RingInitialSizeInstallerSystem : ReactiveSystem<RingEntity>
 
     protected override void Execute(List<RingEntity> entities)
     {
-        var density = (_pumpingSettingsProvider ?? throw new InvalidOperationException("The ring size system was not injected."))
-            .ProvideRingPumpingSettings().DensityConfig;
+        var density = _pumpingSettingsProvider.ProvideRingPumpingSettings().DensityConfig;
         foreach (var ring in entities)
         {
             var view = ring.view.view;

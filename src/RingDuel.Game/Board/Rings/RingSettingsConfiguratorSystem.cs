@@ -7,7 +7,7 @@ namespace RingDuel.Game.Board.Rings;
 /// <summary>Makes each new ring's statistics entity from its settings' base upgrade levels.</summary>
 public sealed class RingSettingsConfiguratorSystem : ReactiveSystem<RingEntity>
 {
-    private LazyResolve<IECSContextHandler>? _contextHandler;
+    private LazyResolve<IECSContextHandler> _contextHandler = null!;
 
     public RingSettingsConfiguratorSystem(RingContext context)
         : base(context)
@@ -23,7 +23,7 @@ public sealed class RingSettingsConfiguratorSystem : ReactiveSystem<RingEntity>
 
     protected override void Execute(List<RingEntity> entities)
     {
-        var handler = (_contextHandler ?? throw new InvalidOperationException("The ring settings configurator was not injected.")).Value;
+        var handler = _contextHandler.Value;
         foreach (var ring in entities)
         {
             var configuration = ring.ringSetting.Value.ringPumpingConfiguration;

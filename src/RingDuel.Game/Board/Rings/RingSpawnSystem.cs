@@ -6,7 +6,7 @@ namespace RingDuel.Game.Board.Rings;
 /// <summary>Makes the ring object of each new ring entity through the entity's container.</summary>
 public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
 {
-    private RingContainer? _ringContainer;
+    private RingContainer _ringContainer = null!;
 
     public RingSpawnSystem(Contexts contexts)
         : base(contexts.ring)
@@ -22,7 +22,7 @@ public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
 
     protected override void Execute(List<RingEntity> entities)
     {
-        var template = (_ringContainer ?? throw new InvalidOperationException("The ring spawn system was not injected.")).RingPrefab;
+        var template = _ringContainer.RingPrefab;
         foreach (var entity in entities)
         {
             var ring = entity.diContainer.value.InstantiateTemplate<Ring>(template);

@@ -32,11 +32,11 @@ public class RingView : Behaviour, IRingView
     private bool _needWaitingDestroy = false; // authored per ring view; none of ours waits
     private bool _playEffectOnDestroy = true;
     private bool _isDestroyed;
-    private ISoundService? _soundService;
+    private ISoundService _soundService = null!;
     private TrailRenderer? _trail;
-    private ISinglePlaySessionHandler? _singlePlaySessionHandler;
-    private IApplicationContextHolder? _applicationContextHolder;
-    private IGameStateMachineService? _gameStateMachineService;
+    private ISinglePlaySessionHandler _singlePlaySessionHandler = null!;
+    private IApplicationContextHolder _applicationContextHolder = null!;
+    private IGameStateMachineService _gameStateMachineService = null!;
     private Action? _onGetInTarget;
     private Action? _onRingCreated;
     private List<IDisposable>? _disposeOnDestroy;
@@ -85,7 +85,7 @@ public class RingView : Behaviour, IRingView
     /// <summary>The trail taken at injection, switched off until a throw wants it.</summary>
     public TrailRenderer? Trail => _trail;
 
-    public ISinglePlaySessionHandler? SinglePlaySessionHandler => _singlePlaySessionHandler;
+    public ISinglePlaySessionHandler SinglePlaySessionHandler => _singlePlaySessionHandler;
 
     public void Construct(
         ICommonRingSettingsContainer commonRingSettingsContainer,

@@ -10,8 +10,8 @@ public sealed class RingViewAppearingController : Behaviour
     internal float appearingTiming = 0.5f;
     internal readonly List<SceneObject> appearingObjects = new();
     private CancellationTokenSource? _cancellationTokenSource;
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
 
     public void Construct(FrameTasks tasks, ILog log)
     {
@@ -29,10 +29,7 @@ public sealed class RingViewAppearingController : Behaviour
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        if (_tasks is not null && _log is not null)
-        {
-            Appear(_tasks, _cancellationTokenSource.Token).Forget(_log);
-        }
+        Appear(_tasks, _cancellationTokenSource.Token).Forget(_log);
     }
 
     private async Task Appear(FrameTasks tasks, CancellationToken token)

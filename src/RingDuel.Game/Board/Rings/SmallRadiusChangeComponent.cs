@@ -25,12 +25,12 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     internal IRingView? ringView;
 
     private float _radiusFactor = -1f;
-    private IRingPropertiesProvider? _provider;
+    private IRingPropertiesProvider _provider = null!;
     private RingEntity? _entity;
     private Material? _material;
     private ITime _time = null!;
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
     private RadiusGrowth _growth;
 
     public float RadiusFactor
@@ -75,10 +75,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
     {
         _entity = ringEntity;
         RadiusFactor = 0f;
-        if (_tasks is not null && _log is not null)
-        {
-            ReactAfterTwoFrames(_tasks).Forget(_log);
-        }
+        ReactAfterTwoFrames(_tasks).Forget(_log);
     }
 
     /// <summary>Grows the factor from 0 to the one the speed gives, over the settings' duration.</summary>
@@ -118,8 +115,7 @@ public sealed class SmallRadiusChangeComponent : Behaviour
 
     private SmallRadiusSettings Settings()
     {
-        var provider = _provider ?? throw new InvalidOperationException("The small-radius changer was not injected.");
         var type = _entity is { hasRingType: true } ring ? ring.ringType.value : RingType.DEFAULT;
-        return provider.GetRingProperties(type).SmallRadiusSettings;
+        return _provider.GetRingProperties(type).SmallRadiusSettings;
     }
 }

@@ -16,7 +16,7 @@ public sealed class DestroyRingSystem : IExecuteSystem
     private readonly Contexts _contexts;
     private readonly IGroup<RingEntity> _destroyed;
     private readonly List<RingEntity> _buffer = new();
-    private LazyResolve<IFXPlayService>? _fxPlayService;
+    private LazyResolve<IFXPlayService> _fxPlayService = null!;
 
     public DestroyRingSystem(Contexts contexts)
     {
@@ -57,7 +57,7 @@ public sealed class DestroyRingSystem : IExecuteSystem
         if (ring.hasView)
         {
             var view = ring.view.view;
-            if (!view.IsDestroyed && !ring.isOnTarget && _fxPlayService is not null)
+            if (!view.IsDestroyed && !ring.isOnTarget)
             {
                 var transform = view.ViewTransform;
                 _fxPlayService.Value.PlayDestroyVFXWithVelocity(new CollisionWrapper

@@ -15,18 +15,13 @@ public sealed class RingDistanceSystem : BufferedExecuteSystem<RingEntity>
     /// <summary>A ring this slow or slower counts as stopped.</summary>
     public const float StopSpeed = 0.03f;
 
-    private IGroup<RingEntity>? _flying;
+    private IGroup<RingEntity> _flying = null!;
 
     public void Construct(IECSContextHandler contextHandler) =>
         _flying = contextHandler.Context.ring.GetGroup(Matcher<RingEntity>.AllOf(RingMatcher.ThrowDistance, RingMatcher.RigidBody));
 
     public override void Execute()
     {
-        if (_flying is null)
-        {
-            return;
-        }
-
         foreach (var ring in _flying.GetEntities(Buffer))
         {
             var body = ring.rigidBody.value;

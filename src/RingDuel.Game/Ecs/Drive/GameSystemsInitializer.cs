@@ -16,9 +16,9 @@ namespace RingDuel.Game.Ecs.Drive;
 /// </summary>
 public sealed class GameSystemsInitializer : IInitializable
 {
-    private IGameEcsService? _gameEcsService;
-    private DiContainer? _diContainer;
-    private Contexts? _contexts;
+    private IGameEcsService _gameEcsService = null!;
+    private DiContainer _diContainer = null!;
+    private Contexts _contexts = null!;
 
     public void Construct(IGameEcsService gameEcsService, IECSContextHandler ecsContextHandler, DiContainer diContainer)
     {
@@ -27,9 +27,9 @@ public sealed class GameSystemsInitializer : IInitializable
         _contexts = ecsContextHandler.Context;
     }
 
-    private IGameEcsService Drive => _gameEcsService ?? throw NotConstructed();
+    private IGameEcsService Drive => _gameEcsService;
 
-    private Contexts Root => _contexts ?? throw NotConstructed();
+    private Contexts Root => _contexts;
 
     public void Initialize()
     {
@@ -93,8 +93,5 @@ public sealed class GameSystemsInitializer : IInitializable
     }
 
     private void InjectSystem<T>(T system)
-        where T : ISystem => (_diContainer ?? throw NotConstructed()).Inject(system!);
-
-    private static InvalidOperationException NotConstructed() =>
-        new("GameSystemsInitializer was not constructed by the container.");
+        where T : ISystem => _diContainer.Inject(system!);
 }

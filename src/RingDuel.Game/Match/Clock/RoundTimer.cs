@@ -129,11 +129,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
 
     protected override void OnDestroy()
     {
-        if (_clock is not null)
-        {
-            _clock.TimeScale = 1f;
-        }
-
+        _clock.TimeScale = 1f;
         _stopDisposable?.Dispose();
         _lifetime.Dispose();
     }

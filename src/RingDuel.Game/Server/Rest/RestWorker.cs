@@ -19,8 +19,8 @@ public abstract class RestWorker
 {
     protected readonly IRestSender RestSender;
 
-    private ILoseInternetService? _loseInternetService;
-    private ITokenStore? _tokenStore;
+    private ILoseInternetService _loseInternetService = null!;
+    private ITokenStore _tokenStore = null!;
 
     // Filled by the container's field injection, which fails rather than leave one unset.
     [Inject]
@@ -72,13 +72,13 @@ public abstract class RestWorker
     /// <summary>The service whose base address goes in front of the endpoint.</summary>
     public virtual URLType UrlType => _urlType;
 
-    protected ILog Log => _log ?? throw NotInjected(nameof(ILog));
+    protected ILog Log => _log;
 
     /// <summary>The shape the answer is read in; a worker without one reads its answer itself.</summary>
     protected virtual IWorkerAnswer ReplyShape =>
         throw new InvalidOperationException($"{GetType().Name} has no answer shape and reads no answer of its own.");
 
-    protected ITime Time => _time ?? throw NotInjected(nameof(ITime));
+    protected ITime Time => _time;
 
     /// <summary>The login, refresh and social-login calls carry the login name or tokens: their bodies and answers are never logged.</summary>
     public static bool CarriesSecrets(MessageType type) =>
@@ -128,7 +128,7 @@ public abstract class RestWorker
     {
         isFinished = false;
         _isAnswered = false;
-        var reachability = _networkReachability ?? throw NotInjected(nameof(INetworkReachability));
+        var reachability = _networkReachability;
         if (reachability.Reachability != NetworkReachability.NotReachable)
         {
             Send();
@@ -194,10 +194,7 @@ public abstract class RestWorker
         _urlType = urlType;
     }
 
-    private ILoseInternetService LoseInternetService => _loseInternetService ?? throw NotInjected(nameof(ILoseInternetService));
+    private ILoseInternetService LoseInternetService => _loseInternetService;
 
-    private ITokenStore TokenStore => _tokenStore ?? throw NotInjected(nameof(ITokenStore));
-
-    private InvalidOperationException NotInjected(string what) =>
-        new($"{GetType().Name} was not injected: it has no {what}. Workers are made by the worker factory.");
+    private ITokenStore TokenStore => _tokenStore;
 }

@@ -6,7 +6,7 @@ namespace RingDuel.Game.Server.Workers;
 /// <summary>Trades the held token pair for a new one; its body and answer are never logged.</summary>
 public sealed class RefreshTokenWorker : PostWorker
 {
-    private ITokenStore? _tokenStore;
+    private ITokenStore _tokenStore = null!;
 
     public RefreshTokenWorker(string? data, IRestSender restSender)
         : base(data, restSender)
@@ -25,11 +25,6 @@ public sealed class RefreshTokenWorker : PostWorker
 
     public override void SuccessExecute()
     {
-        if (_tokenStore is null)
-        {
-            throw new InvalidOperationException("the refresh worker was not injected with the token store");
-        }
-
         var pair = AnswerRecord<TokenDto>();
         if (pair is null || string.IsNullOrEmpty(pair.accessToken))
         {
@@ -40,7 +35,7 @@ public sealed class RefreshTokenWorker : PostWorker
         _tokenStore.Token = pair;
     }
 
-    public override void CustomResponse() => _tokenStore?.RefreshRefused();
+    public override void CustomResponse() => _tokenStore.RefreshRefused();
 
-    public override void BadRequestExecute() => _tokenStore?.RefreshRefused();
+    public override void BadRequestExecute() => _tokenStore.RefreshRefused();
 }

@@ -8,7 +8,7 @@ namespace RingDuel.Game.Server.Workers;
 /// <summary>The player's active boosters; the stream ends right after its one value.</summary>
 public sealed class UserBoosterDataWorker : GetWorkerOf<ListAnswer<BoosterDataResponseDto>>
 {
-    private Subject<List<BoosterDataResponseDto>>? _onSuccess;
+    private Subject<List<BoosterDataResponseDto>> _onSuccess = null!;
 
     public UserBoosterDataWorker(IRestSender restSender)
         : base(restSender)
@@ -18,7 +18,6 @@ public sealed class UserBoosterDataWorker : GetWorkerOf<ListAnswer<BoosterDataRe
     /// <summary>The one answer; once it has been published, a new subscriber gets nothing.</summary>
     public Observable<List<BoosterDataResponseDto>> OnSuccess => _onSuccess switch
     {
-        null => throw new InvalidOperationException("the booster worker is read after injection"),
         { IsDisposed: true } => Observable.Empty<List<BoosterDataResponseDto>>(),
         var subject => subject,
     };
@@ -32,7 +31,7 @@ public sealed class UserBoosterDataWorker : GetWorkerOf<ListAnswer<BoosterDataRe
 
     private void PublishOnce(List<BoosterDataResponseDto> boosters)
     {
-        if (_onSuccess is null || _onSuccess.IsDisposed)
+        if (_onSuccess.IsDisposed)
         {
             return;
         }

@@ -7,7 +7,7 @@ namespace RingDuel.Game.Ui.Menus;
 /// <summary>Holds the popup menu on screen; it goes away whenever the loading screen shows.</summary>
 public sealed class PopupPositionHandler : Behaviour, IPopupPositionHandler
 {
-    private IDisposable? _subscription;
+    private IDisposable _subscription = null!;
 
     public void Construct(ILoadingMenuService loadingMenuService)
     {
@@ -29,5 +29,5 @@ public sealed class PopupPositionHandler : Behaviour, IPopupPositionHandler
         SceneObject.SetActive(true);
     }
 
-    protected override void OnDestroy() => _subscription?.Dispose();
+    protected override void OnDestroy() => _subscription.Dispose();
 }

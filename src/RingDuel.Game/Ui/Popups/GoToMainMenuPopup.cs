@@ -17,8 +17,8 @@ public sealed class GoToMainMenuPopup : BasePopup
     public Button? _goToMainMenuButton;
     public VisualController? visualController;
 
-    private IApplicationCommandService? _applicationCommandService;
-    private ILog? _log;
+    private IApplicationCommandService _applicationCommandService = null!;
+    private ILog _log = null!;
 
     public void Construct(IApplicationCommandService applicationCommandService, ILog log)
     {
@@ -27,7 +27,7 @@ public sealed class GoToMainMenuPopup : BasePopup
 
         // One tap decides: the popup is on its way out after either button, so later taps are not heard.
         _backButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self.Stay()).AddTo(_backButton.SceneObject);
-        _goToMainMenuButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self.Leave().Forget(self.NeedLog())).AddTo(_goToMainMenuButton.SceneObject);
+        _goToMainMenuButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self.Leave().Forget(self._log)).AddTo(_goToMainMenuButton.SceneObject);
     }
 
     private void Stay()
@@ -37,7 +37,7 @@ public sealed class GoToMainMenuPopup : BasePopup
             _goToMainMenuButton.IsEnabledButton = false;
         }
 
-        Hide(false).Forget(NeedLog());
+        Hide(false).Forget(_log);
     }
 
     protected override Task BeforeShow(bool isImmediately) =>
@@ -54,11 +54,9 @@ public sealed class GoToMainMenuPopup : BasePopup
         }
 
         await Hide(false);
-        (_applicationCommandService ?? throw new InvalidOperationException("The leave popup was not injected.")).GoToStartMenuWithDefaultPattern();
+        _applicationCommandService.GoToStartMenuWithDefaultPattern();
     }
 
     private Task Play(string state, bool isImmediately) =>
         visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);
-
-    private ILog NeedLog() => _log ?? throw new InvalidOperationException("The leave popup was not injected.");
 }

@@ -25,9 +25,9 @@ public sealed class LoginPopup : BasePopup
     public VisualController? visualController;
 
     private readonly CompositeDisposable _compositeDisposable = new();
-    private IUserInfoService? _userInfoService;
-    private IAnalyticsManager? _analyticsManager;
-    private ILog? _log;
+    private IUserInfoService _userInfoService = null!;
+    private IAnalyticsManager _analyticsManager = null!;
+    private ILog _log = null!;
 
     public void Construct(IUserInfoService userInfoService, IAnalyticsManager analyticsManager, ILog log)
     {
@@ -40,7 +40,7 @@ public sealed class LoginPopup : BasePopup
     {
         Analytics.SendEvent(AnalyticsNetworks, ShowEvent, null);
         await Task.WhenAll(base.BeforeShow(isImmediately), Play(VisualController.ShowState, isImmediately));
-        _guestButton?.OnClick.Subscribe(this, static (_, self) => self.GuestChoice().Forget(self._log!)).AddTo(_compositeDisposable);
+        _guestButton?.OnClick.Subscribe(this, static (_, self) => self.GuestChoice().Forget(self._log)).AddTo(_compositeDisposable);
     }
 
     protected override Task BeforeHide(bool isImmediately) =>
@@ -54,17 +54,16 @@ public sealed class LoginPopup : BasePopup
 
     private async Task GuestChoice()
     {
-        var userInfo = _userInfoService ?? throw new InvalidOperationException("The login popup was not injected.");
         Analytics.SendEvent(AnalyticsNetworks, GuestEvent, null);
         Analytics.SendEvent(AnalyticsNetworks, PrivacyAcceptedEvent, null);
 
         // The buttons stop answering: one choice only.
         _compositeDisposable.Clear();
         await Hide(false);
-        userInfo.IsPrivacyAccepted = true;
+        _userInfoService.IsPrivacyAccepted = true;
     }
 
-    private IAnalyticsManager Analytics => _analyticsManager ?? throw new InvalidOperationException("The login popup was not injected.");
+    private IAnalyticsManager Analytics => _analyticsManager;
 
     private Task Play(string state, bool isImmediately) =>
         visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);

@@ -19,9 +19,9 @@ public sealed class LoseInternetConnectionPopup : BasePopup
     public Button? _tryAgainButton;
     public VisualController? _visualController;
 
-    private IInternetConnectionChecker? _internetConnectionChecker;
-    private ILoseInternetService? _loseInternetService;
-    private ILog? _log;
+    private IInternetConnectionChecker _internetConnectionChecker = null!;
+    private ILoseInternetService _loseInternetService = null!;
+    private ILog _log = null!;
     private bool _hiding;
 
     public void Construct(IInternetConnectionChecker internetConnectionChecker, ILoseInternetService loseInternetService, ILog log)
@@ -47,14 +47,12 @@ public sealed class LoseInternetConnectionPopup : BasePopup
 
     private void TryAgain()
     {
-        var checker = _internetConnectionChecker ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
-        var lostRequests = _loseInternetService ?? throw new InvalidOperationException("The lost-connection popup was not injected.");
-        if (_hiding || checker.IsNoInternet || lostRequests.IsWaiting)
+        if (_hiding || _internetConnectionChecker.IsNoInternet || _loseInternetService.IsWaiting)
         {
             return;
         }
 
-        Hide(false).Forget(_log!);
+        Hide(false).Forget(_log);
     }
 
     private Task Play(string state, bool isImmediately) =>

@@ -24,8 +24,8 @@ public sealed class LosePopup : BasePopup
     public Button? _goToStartSceneButton;
     public VisualController? visualController;
 
-    private IApplicationCommandService? _applicationCommandService;
-    private ILog? _log;
+    private IApplicationCommandService _applicationCommandService = null!;
+    private ILog _log = null!;
 
     public void Construct(IApplicationCommandService applicationCommandService, ILog log)
     {
@@ -35,7 +35,7 @@ public sealed class LosePopup : BasePopup
 
     public void Prepare(GameResultType result, UserEntity? player)
     {
-        var commands = _applicationCommandService ?? throw new InvalidOperationException("The lose popup was not injected.");
+        var commands = _applicationCommandService;
         var lose = result == GameResultType.lose;
         SetShown(_loseHeaderText, lose);
         SetShown(_loseText, lose);
@@ -47,7 +47,7 @@ public sealed class LosePopup : BasePopup
             goToStart.OnClick.Take(1).Subscribe(_ =>
             {
                 commands.GoToStartMenuWithDefaultPattern();
-                Hide(false).Forget(NeedLog());
+                Hide(false).Forget(_log);
             }).AddTo(goToStart.SceneObject);
         }
 
@@ -56,7 +56,7 @@ public sealed class LosePopup : BasePopup
             next.OnClick.Take(1).Subscribe(_ =>
             {
                 commands.StartSinglePlayGameWithDefaultPattern();
-                Hide(false).Forget(NeedLog());
+                Hide(false).Forget(_log);
             }).AddTo(next.SceneObject);
         }
     }
@@ -77,6 +77,4 @@ public sealed class LosePopup : BasePopup
 
     private Task Play(string state, bool isImmediately) =>
         visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);
-
-    private ILog NeedLog() => _log ?? throw new InvalidOperationException("The lose popup was not injected.");
 }

@@ -26,10 +26,10 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
 
     private readonly List<QueueItem> _popupsQueue = new();
     private readonly Dictionary<IPopup, CompositeDisposable> _disposables = new();
-    private IPopupContainer? _popupContainer;
-    private FrameTasks? _tasks;
-    private FrameLoop? _loop;
-    private ILog? _log;
+    private IPopupContainer _popupContainer = null!;
+    private FrameTasks _tasks = null!;
+    private FrameLoop _loop = null!;
+    private ILog _log = null!;
 
     public bool IsAnyPopupActive => showedItems.Count > 0;
 
@@ -38,7 +38,7 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
     /// <summary>The popups made and not yet hidden, in the order they were made.</summary>
     public IReadOnlyList<IPopup> ShowedItems => showedItems;
 
-    private ILog Log => _log ?? throw new InvalidOperationException("The popup controller was not injected.");
+    private ILog Log => _log;
 
     public void Construct(IPopupContainer popupContainer, FrameTasks tasks, FrameLoop loop, ILog log)
     {
@@ -70,7 +70,7 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
         where T : class, IPopup
     {
         ArgumentNullException.ThrowIfNull(diContainer);
-        var tasks = _tasks ?? throw new InvalidOperationException("The popup controller was not injected.");
+        var tasks = _tasks;
         var request = new PopupRequest<T>();
         var item = new QueueItem(screenType, ignoreQueue, diContainer, popup => Accept(request, popup), _ => request.Done = true);
         _popupsQueue.Add(item);
@@ -166,7 +166,7 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
     private void GetItemFromQueue(QueueItem queueItem)
     {
         _popupsQueue.Remove(queueItem);
-        if (_popupContainer is null || !_popupContainer.TryFindByType(queueItem.popupType, out var template))
+        if (!_popupContainer.TryFindByType(queueItem.popupType, out var template))
         {
             Fail(queueItem, $"{Tag} No popup template found for type {queueItem.popupType}");
             return;
@@ -264,7 +264,7 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
             return;
         }
 
-        var loop = _loop ?? throw new InvalidOperationException("The popup controller was not injected.");
+        var loop = _loop;
         var firings = 0;
         IDisposable? subscription = null;
         subscription = Observable.EveryUpdate(loop.LateUpdateProvider).Subscribe(_ =>

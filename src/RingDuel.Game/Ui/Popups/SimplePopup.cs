@@ -12,7 +12,7 @@ public class SimplePopup : BasePopup
     public Button? _backButton;
     public VisualController? visualController;
 
-    protected ILog? Log { get; private set; }
+    protected ILog Log { get; private set; } = null!;
 
     public void Construct(ILog log) => Log = log;
 
@@ -20,7 +20,7 @@ public class SimplePopup : BasePopup
     {
         if (_backButton is not null)
         {
-            _backButton.OnClick.Subscribe(this, static (_, self) => self.Hide(false).Forget(self.NeedLog())).AddTo(_backButton.SceneObject);
+            _backButton.OnClick.Subscribe(this, static (_, self) => self.Hide(false).Forget(self.Log)).AddTo(_backButton.SceneObject);
         }
 
         await Task.WhenAll(base.BeforeShow(isImmediately), PlayVisual(VisualController.ShowState, isImmediately));
@@ -31,6 +31,4 @@ public class SimplePopup : BasePopup
 
     protected Task PlayVisual(string state, bool isImmediately) =>
         visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);
-
-    protected ILog NeedLog() => Log ?? throw new InvalidOperationException($"The popup '{Name}' was not injected.");
 }

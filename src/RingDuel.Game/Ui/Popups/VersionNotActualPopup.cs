@@ -17,8 +17,8 @@ public sealed class VersionNotActualPopup : BasePopup
     public Button? _linkButton;
     public AppAdressSettings? _adressSettings;
 
-    private IUrlOpener? _urlOpener;
-    private ILog? _log;
+    private IUrlOpener _urlOpener = null!;
+    private ILog _log = null!;
 
     public void Construct(IUrlOpener urlOpener, ILog log)
     {
@@ -37,15 +37,14 @@ public sealed class VersionNotActualPopup : BasePopup
 
     private void OpenStore()
     {
-        var opener = _urlOpener ?? throw new InvalidOperationException("The version popup was not injected.");
         var url = _adressSettings?.GetCurrentPlatformUrl();
         if (url is null)
         {
-            _log?.Warning("No store address is authored for this platform");
+            _log.Warning("No store address is authored for this platform");
             return;
         }
 
-        opener.OpenUrl(url);
+        _urlOpener.OpenUrl(url);
     }
 
     private Task Play(string state, bool isImmediately) =>

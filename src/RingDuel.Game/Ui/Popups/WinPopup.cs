@@ -29,9 +29,9 @@ public sealed class WinPopup : BasePopup
     public SceneObject? _rewardsRoot;
     public VisualController? visualController;
 
-    private IApplicationCommandService? _applicationCommandService;
+    private IApplicationCommandService _applicationCommandService = null!;
     private ITutorialService _tutorialService = null!;
-    private ILog? _log;
+    private ILog _log = null!;
 
     public void Construct(IApplicationCommandService applicationCommandService, ITutorialService tutorialService, ILog log)
     {
@@ -43,7 +43,7 @@ public sealed class WinPopup : BasePopup
     /// <summary>Sets the popup up for the result; the player's entity is accepted and not needed.</summary>
     public void Prepare(GameResultType result, UserEntity? player)
     {
-        var commands = _applicationCommandService ?? throw new InvalidOperationException("The win popup was not injected.");
+        var commands = _applicationCommandService;
         var tutorialResult = result == GameResultType.tutor_completed;
         if (tutorialResult && _headerText is not null)
         {
@@ -70,7 +70,7 @@ public sealed class WinPopup : BasePopup
                     commands.GoToProgressWithDefaultPattern();
                 }
 
-                Hide(false).Forget(NeedLog());
+                Hide(false).Forget(_log);
             }).AddTo(goToStart.SceneObject);
         }
         else if (!passed && _nextButton is { } next)
@@ -78,7 +78,7 @@ public sealed class WinPopup : BasePopup
             next.OnClick.Take(1).Subscribe(_ =>
             {
                 commands.StartSinglePlayGameWithDefaultPattern();
-                Hide(false).Forget(NeedLog());
+                Hide(false).Forget(_log);
             }).AddTo(next.SceneObject);
         }
     }
@@ -91,6 +91,4 @@ public sealed class WinPopup : BasePopup
 
     private Task Play(string state, bool isImmediately) =>
         visualController is null ? Task.CompletedTask : visualController.PlayState(state, isImmediately);
-
-    private ILog NeedLog() => _log ?? throw new InvalidOperationException("The win popup was not injected.");
 }

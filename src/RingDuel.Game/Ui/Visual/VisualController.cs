@@ -22,9 +22,9 @@ public sealed class VisualController : Behaviour, IUIShowable
     private readonly List<IUIShowable> _itemsToUpdate = new();
     private bool _shouldUpdate;
     private CancellationTokenSource? _actualItem;
-    private FrameTasks? _tasks;
-    private ITime? _time;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ITime _time = null!;
+    private ILog _log = null!;
 
     public IUIShowable Showable => this;
 
@@ -39,7 +39,6 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     public async Task PlayState(string state, bool isImmediately)
     {
-        var tasks = _tasks ?? throw new InvalidOperationException($"The visual controller on '{Name}' was not injected.");
         if (_actualItem is { } previous)
         {
             previous.Cancel();
@@ -53,14 +52,14 @@ public sealed class VisualController : Behaviour, IUIShowable
         AffectImmediately(isImmediately);
         PrepareEmulate(0f);
         var token = source.Token;
-        await tasks.WaitUntil(() => token.IsCancellationRequested, DestroyCancellationToken);
+        await _tasks.WaitUntil(() => token.IsCancellationRequested, DestroyCancellationToken);
     }
 
     /// <summary>Starts "show" without waiting for it.</summary>
-    public void Show(bool isImmediately) => PlayState(ShowState, isImmediately).Forget(_log ?? throw new InvalidOperationException("not injected"));
+    public void Show(bool isImmediately) => PlayState(ShowState, isImmediately).Forget(_log);
 
     /// <summary>Starts "hide" without waiting for it.</summary>
-    public void Hide(bool isImmediately) => PlayState(HideState, isImmediately).Forget(_log ?? throw new InvalidOperationException("not injected"));
+    public void Hide(bool isImmediately) => PlayState(HideState, isImmediately).Forget(_log);
 
     public void ApplyState(string state)
     {
@@ -102,7 +101,7 @@ public sealed class VisualController : Behaviour, IUIShowable
 
     protected override void Update()
     {
-        if (!_shouldUpdate || _time is null)
+        if (!_shouldUpdate)
         {
             return;
         }

@@ -27,8 +27,8 @@ public sealed class PowerSensorController : Behaviour
     public float duration = 0.1f;
 
     private CancellationTokenSource? _tokenSource;
-    private TweenEngine? _tweens;
-    private ILog? _log;
+    private TweenEngine _tweens = null!;
+    private ILog _log = null!;
 
     public void Construct(ISinglePlaySessionHandler singlePlaySessionHandler, TweenEngine tweens, ILog log)
     {
@@ -57,12 +57,12 @@ public sealed class PowerSensorController : Behaviour
     {
         CancelWait();
         _tokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        SlideAsync(key, _tokenSource.Token).Forget(_log ?? throw new InvalidOperationException("The power gauge was not injected."));
+        SlideAsync(key, _tokenSource.Token).Forget(_log);
     }
 
     private async Task SlideAsync(string key, CancellationToken token)
     {
-        if (transformProvider is null || view is null || _tweens is null)
+        if (transformProvider is null || view is null)
         {
             return;
         }

@@ -17,8 +17,8 @@ public sealed class StartingPositionBtn : Behaviour
     public Button? _button;
     public float _showDelayTimeInSec;
 
-    private FrameTasks? _tasks;
-    private ILog? _log;
+    private FrameTasks _tasks = null!;
+    private ILog _log = null!;
 
     public Observable<Button> Button => _button?.OnClick ?? Observable.Empty<Button>();
 
@@ -29,7 +29,7 @@ public sealed class StartingPositionBtn : Behaviour
         singlePlayService.SessionHandler.OnGameFinished.Take(1).Subscribe(this, static (_, self) => self.Hide()).AddTo(SceneObject);
     }
 
-    public void Show(bool textShow, bool isImmediate) => ShowAsync(textShow, isImmediate).Forget(_log ?? throw new InvalidOperationException("not injected"));
+    public void Show(bool textShow, bool isImmediate) => ShowAsync(textShow, isImmediate).Forget(_log);
 
     public void Hide() => SceneObject.SetActive(false);
 
@@ -48,7 +48,7 @@ public sealed class StartingPositionBtn : Behaviour
         _animator?.ResetAllAnimatorTriggers();
         if (!isImmediate)
         {
-            await _tasks!.Delay((int)(_showDelayTimeInSec * 1000f), DestroyCancellationToken);
+            await _tasks.Delay((int)(_showDelayTimeInSec * 1000f), DestroyCancellationToken);
         }
 
         _animator?.SetTrigger(_animatorShowKey);

@@ -8,7 +8,7 @@ public sealed class ApplicationManager : Behaviour, IInitializable
 {
     public SceneObject? obstacles;
 
-    private IUpdater? _updater;
+    private IUpdater _updater = null!;
 
     public void Construct(IUpdater updater) => _updater = updater;
 

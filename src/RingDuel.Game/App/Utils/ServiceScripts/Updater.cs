@@ -9,15 +9,14 @@ public sealed class Updater : Behaviour, IUpdater
 {
     // A multicast delegate: calling it walks the listeners without allocating, and removal takes the last occurrence.
     private Action? _listeners;
-    private FrameProvider? _frames;
+    private FrameProvider _frames = null!;
 
     public void Construct(FrameLoop loop) => _frames = loop.UpdateProvider;
 
     public IDisposable ReactiveSubscribe(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var frames = _frames ?? throw new InvalidOperationException("The updater was not made through a container, so it has no frame stream.");
-        return Observable.EveryUpdate(frames).Subscribe(callback, static (_, c) => c());
+        return Observable.EveryUpdate(_frames).Subscribe(callback, static (_, c) => c());
     }
 
     public void Subscribe(Action callback) => _listeners += callback;

@@ -8,7 +8,7 @@ public sealed class ButtonSoundBehaviour : Behaviour
 {
     public string soundId = string.Empty;
 
-    private ISoundService? _soundService;
+    private ISoundService _soundService = null!;
 
     public void Construct(ISoundService soundService) => _soundService = soundService;
 
@@ -19,7 +19,6 @@ public sealed class ButtonSoundBehaviour : Behaviour
             return;
         }
 
-        var sounds = _soundService ?? throw new InvalidOperationException($"ButtonSoundBehaviour on '{Name}' was not injected, so it cannot play '{soundId}'.");
-        sounds.PlaySound(soundId);
+        _soundService.PlaySound(soundId);
     }
 }
