@@ -53,6 +53,46 @@ public class BoardViewTests
         Assert.Contains(world.Host.DrawList.LabelTexts(), t => t.Contains("x") && t.EndsWith('2'));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void A_multiplier_mark_is_a_small_x_and_its_number_drawn_inside_its_own_disc(int multiplier)
+    {
+        using var world = new BoardSceneWorld();
+        var disc = world.Board!.targets.Value[1, 2]!.holeView.Value;
+        world.Host.Step(30);
+        disc.Multiplier = multiplier;
+        disc.ShowMultiplier(true, 0f);
+        world.Host.Step();
+
+        var frame = world.Host.DrawList;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BaseHole.MultiplierFormat, multiplier);
+        var mark = Assert.Single(frame.OfKind(DrawCommandKind.Label), c => c.Text == text);
+        Assert.True(mark.RichText);
+
+        // The sizes of the runs as the window draws them, in pixels.
+        var sizes = new List<(string Text, float Size)>();
+        foreach (var run in Engine.Ui.RichText.Runs(mark.Text!, mark.FontSize / mark.FontScale, mark.Color))
+        {
+            sizes.Add((run.Text.ToString(), run.Size * mark.FontScale));
+        }
+
+        Assert.Equal(new[] { "x", multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) }, sizes.Select(r => r.Text));
+        Assert.True(sizes[0].Size < sizes[1].Size, $"the x ({sizes[0].Size} px) is smaller than its number ({sizes[1].Size} px)");
+
+        var palette = world.Content.ColorReferencesContainer;
+        var colours = new[] { palette.FindColorReference(UserColor.Red)!.Color, palette.FindColorReference(UserColor.Blue)!.Color };
+        var own = frame.OfKind(DrawCommandKind.Circle).Where(c => colours.Contains(c.Color)).MinBy(c => Vector2.Distance(c.Position, mark.Position));
+        var radius = own.Size.X / 2f;
+
+        // Wider than a glyph is tall at most, the whole mark fits inside the disc it belongs to.
+        var width = sizes.Sum(r => r.Text.Length * r.Size * 0.7f);
+        Assert.True(sizes[1].Size < radius, $"the number is {sizes[1].Size} px tall on a disc of radius {radius} px");
+        Assert.True(MathF.Abs(mark.Position.X - own.Position.X) + (width / 2f) < radius, $"the mark, {width} px wide at {mark.Position}, leaves its disc at {own.Position}");
+        Assert.True(MathF.Abs(mark.Position.Y - own.Position.Y) + (sizes[1].Size / 2f) < radius, $"the mark at {mark.Position} leaves its disc at {own.Position}");
+    }
+
     private sealed class BoardSceneWorld : IDisposable
     {
         public BoardSceneWorld()

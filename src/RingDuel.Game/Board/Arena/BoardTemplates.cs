@@ -15,7 +15,14 @@ public static class BoardTemplates
 {
     public const int DiscSortingOrder = 10;
     public const float PointsFontSize = 0.42f;
-    public const float MultiplierFontSize = 0.34f;
+
+    /// <summary>
+    /// The multiplier label is set in text points, as its size tag is: its object is scaled to this many points
+    /// per world unit, so "x" at size 6 stays a small letter beside a number of <see cref="MultiplierFontSize"/>.
+    /// </summary>
+    public const float MultiplierPointsPerUnit = 20f;
+
+    public const float MultiplierFontSize = 8f;
 
     /// <summary>Registers the templates the content names; keys already registered are left alone.</summary>
     public static void Register(TemplateRegistry templates, TargetsContainer targets, PatternsDB patterns, BoardLayout layout)
@@ -79,6 +86,7 @@ public static class BoardTemplates
 
         var multiplierObject = Child(root, "Multiplier");
         multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.55f, 0f);
+        multiplierObject.Transform.LocalScale = new Vector3(1f / MultiplierPointsPerUnit);
         var multiplier = multiplierObject.AddComponent<LabelRenderer>();
         multiplier.FontSize = MultiplierFontSize;
         multiplier.Color = new Color(1f, 0.93f, 0.45f);
