@@ -93,6 +93,69 @@ public class BoardViewTests
         Assert.True(MathF.Abs(mark.Position.Y - own.Position.Y) + (sizes[1].Size / 2f) < radius, $"the mark at {mark.Position} leaves its disc at {own.Position}");
     }
 
+    private static readonly Dictionary<string, Func<string, BoardLayout, SceneObject>> Variants = new()
+    {
+        [nameof(BaseHole)] = BoardTemplates.BuildDisc<BaseHole>,
+        [nameof(BoatHole)] = BoardTemplates.BuildDisc<BoatHole>,
+        [nameof(GardenHole)] = BoardTemplates.BuildDisc<GardenHole>,
+        [nameof(LouvreHole)] = BoardTemplates.BuildDisc<LouvreHole>,
+        [nameof(RoomHole)] = BoardTemplates.BuildDisc<RoomHole>,
+        [nameof(AngerHole)] = BoardTemplates.BuildAngerDisc,
+    };
+
+    [Theory]
+    [InlineData(nameof(BaseHole))]
+    [InlineData(nameof(BoatHole))]
+    [InlineData(nameof(GardenHole))]
+    [InlineData(nameof(LouvreHole))]
+    [InlineData(nameof(RoomHole))]
+    [InlineData(nameof(AngerHole))]
+    public void Every_theme_disc_is_made_by_the_disc_factory_as_a_disc_of_its_row(string variant)
+    {
+        using var world = new BoardSceneWorld();
+        var key = "Discs/" + variant;
+        world.Container.Resolve<TemplateRegistry>().Register(key, () => Variants[variant](key, world.Content.BoardLayout));
+        var factory = new TargetFactory(
+            new TargetsContainer(key),
+            world.Container,
+            world.Container.Resolve<IHoleEntityFactory>(),
+            world.Content.TargetsRadiiSettings,
+            world.Content.RewardsPointsContainer,
+            world.Container.Resolve<ITargetVFXFactory>());
+
+        var root = world.Board!.arenaPatternView.Value.Transform;
+        var entity = factory.CreateTarget(root, UserColor.Blue, UserColor.Red, new Vector2Int(3, 1), false, new Vector2(0.5f, 0.5f), 2);
+
+        var disc = entity.holeView.Value;
+        Assert.Equal(variant, disc.GetType().Name);
+        Assert.Equal(UserColor.Blue, disc.UserColor);
+        Assert.Equal(world.Content.RewardsPointsContainer.GetRewardsPointsByRowNumber(1) * 2, entity.rewardPoints.Value);
+        Assert.Equal(world.Content.TargetsRadiiSettings.GetInnerRadiusByRowNumber(1), disc.InBorder.realCollider.Radius);
+        Assert.Equal("<size='6'>x</size>2", disc.MultiplierText);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), disc.Transform.Position);
+    }
+
+    [Fact]
+    public void An_anger_disc_comes_onto_the_board_closed_and_opens_a_moment_later()
+    {
+        using var world = new BoardSceneWorld();
+        world.Container.Resolve<TemplateRegistry>().Register("Discs/Anger", () => BoardTemplates.BuildAngerDisc("Discs/Anger", world.Content.BoardLayout));
+        var disc = world.Container.InstantiateTemplate<AngerHole>("Discs/Anger", world.Board!.arenaPatternView.Value.Transform);
+        string?[] Poses() => disc.Animations.Select(a => a.CurrentAnimationName()).ToArray();
+
+        world.Host.Step();
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+        world.Host.Step((int)(AngerHole.OpenDelayMs / 1000f * 60f) - 4);
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+        world.Host.Step(8);
+        Assert.Equal(new[] { "opening", "opening" }, Poses());
+
+        disc.Close(false);
+        Assert.Equal(new[] { "closing", "closing" }, Poses());
+        world.Host.Step(40);
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+    }
+
     private sealed class BoardSceneWorld : IDisposable
     {
         public BoardSceneWorld()
@@ -109,6 +172,8 @@ public class BoardViewTests
 
         public ArenaPatternEntity? Board { get; private set; }
 
+        public DiContainer Container { get; private set; } = null!;
+
         public void Dispose()
         {
             Host.Dispose();
@@ -117,6 +182,7 @@ public class BoardViewTests
 
         private void Compose(DiContainer container, SceneObject arena)
         {
+            Container = container;
             container.Bind<PhysicsWorld2D>().AsSingle();
             container.Bind<TweenEngine>().FromInstance(new TweenEngine(container.Resolve<FrameLoop>(), container.Resolve<ILog>()));
             container.Bind<ColorReferencesContainer>().FromInstance(Content.ColorReferencesContainer);

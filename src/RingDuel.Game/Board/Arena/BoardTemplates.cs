@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Animation;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
@@ -47,11 +48,41 @@ public static class BoardTemplates
         return root;
     }
 
-    public static SceneObject BuildDisc(string name, BoardLayout layout)
+    public static SceneObject BuildDisc(string name, BoardLayout layout) => BuildDisc<BaseHole>(name, layout);
+
+    /// <summary>A disc under the class a theme names; the art is the same for every theme.</summary>
+    public static SceneObject BuildDisc<THole>(string name, BoardLayout layout)
+        where THole : BaseHole, new()
+    {
+        var root = new SceneObject(name);
+        BuildDiscParts(root, root.AddComponent<THole>(), layout);
+        return root;
+    }
+
+    /// <summary>The disc that opens: a disc whose inner and outer parts play its closed, opening and closing poses.</summary>
+    public static SceneObject BuildAngerDisc(string name, BoardLayout layout)
+    {
+        var root = BuildDisc<AngerHole>(name, layout);
+        var hole = root.GetComponent<AngerHole>()!;
+        hole.innerPart = Part(root, "InnerPart", hole);
+        hole.outerPart = Part(root, "OuterPart", hole);
+        return root;
+    }
+
+    private static SkeletonAnimation Part(SceneObject root, string name, AngerHole hole)
+    {
+        var data = new SkeletonData(name);
+        data.AddClip(hole.closedAnimation, 0.1f);
+        data.AddClip(hole.openingAnimation, 0.4f);
+        data.AddClip(hole.closingAnimation, 0.4f);
+        var part = Child(root, name).AddComponent<SkeletonAnimation>();
+        part.SkeletonData = data;
+        return part;
+    }
+
+    private static void BuildDiscParts(SceneObject root, BaseHole hole, BoardLayout layout)
     {
         var radius = layout.discOuterRadius;
-        var root = new SceneObject(name);
-        var hole = root.AddComponent<BaseHole>();
         var animation = root.AddComponent<HoleAnimationController>();
 
         var body = Child(root, "Body");
@@ -97,7 +128,6 @@ public static class BoardTemplates
         hole.innerColumn = inner;
         hole._holeAnimationController = animation;
         hole._pointsMultiplierText = multiplier;
-        return root;
     }
 
     private static SceneObject Child(SceneObject parent, string name)
