@@ -24,12 +24,12 @@ public class BackKeyTests
 
     [Theory]
     [MemberData(nameof(Popups))]
-    public void On_a_popup_the_back_key_does_what_its_back_button_does_and_nothing_without_one(PopupType type, bool closes)
+    public async Task On_a_popup_the_back_key_does_what_its_back_button_does_and_nothing_without_one(PopupType type, bool closes)
     {
         using var world = new UiWorld();
         var get = world.Popups.Get<BasePopup>(type, world.Container, CancellationToken.None);
         Assert.True(world.Host.StepUntil(() => get.IsCompleted, 30));
-        var popup = get.GetAwaiter().GetResult()!;
+        var popup = (await get)!;
         var show = popup.Show(false);
         Assert.True(world.Host.StepUntil(() => show.IsCompleted, 60));
 
