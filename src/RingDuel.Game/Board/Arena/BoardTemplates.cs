@@ -116,7 +116,7 @@ public static class BoardTemplates
         outer.innerBorder = inner;
 
         var multiplierObject = Child(root, "Multiplier");
-        multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.55f, 0f);
+        multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.5f, 0f);
         multiplierObject.Transform.LocalScale = new Vector3(1f / MultiplierPointsPerUnit);
         var multiplier = multiplierObject.AddComponent<LabelRenderer>();
         multiplier.FontSize = MultiplierFontSize;
