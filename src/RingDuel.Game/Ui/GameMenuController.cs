@@ -13,7 +13,7 @@ namespace RingDuel.Game.Ui;
 /// The match's back button: it asks whether to leave the match. While that question is on its way or on screen
 /// further taps are not heard, so repeated taps never queue several popups.
 /// </summary>
-public sealed class GameMenuController : Behaviour
+public sealed class GameMenuController : Behaviour, IBackKeyHandler
 {
     public Button? backButton;
     private ITutorialService _tutorialService = null!;
@@ -24,14 +24,19 @@ public sealed class GameMenuController : Behaviour
 
     public bool IsAsking => _asking;
 
-    public void Construct(ITutorialService tutorialService, IGuiManager guiManager, DiContainer container, ILog log)
+    public void Construct(ITutorialService tutorialService, IGuiManager guiManager, DiContainer container, ILog log, BackKeyListener backKey)
     {
         _tutorialService = tutorialService;
         _guiManager = guiManager;
         _container = container;
         _log = log;
         backButton?.OnClick.Subscribe(this, static (_, self) => self.OnBack()).AddTo(SceneObject);
+
+        // The back key asks too, even in a tutorial whose match hides the button: a player can always get out.
+        backKey.Listen(this).AddTo(SceneObject);
     }
+
+    public void OnBackKey() => OnBack();
 
     protected override void Start() => backButton?.SceneObject.SetActive(!_tutorialService.IsTutorialActive);
 

@@ -3,6 +3,8 @@ namespace RingDuel.Game.Ui;
 /// <summary>The attacks of the hero kinds.</summary>
 public sealed class HeroAttackContainer
 {
+    public const string Key = "HeroAttackContainer";
+
     public List<HeroAttackData> _attackDatas = new();
 
     public HeroAttackData? Find(HeroAttackType type)

@@ -54,6 +54,109 @@ public class BoardViewTests
         Assert.Contains(world.Host.DrawList.LabelTexts(), t => t.Contains("x") && t.EndsWith('2'));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void A_multiplier_mark_is_a_small_x_and_its_number_drawn_inside_its_own_disc(int multiplier)
+    {
+        using var world = new BoardSceneWorld();
+        var disc = world.Board!.targets.Value[1, 2]!.holeView.Value;
+        world.Host.Step(30);
+        disc.Multiplier = multiplier;
+        disc.ShowMultiplier(true, 0f);
+        world.Host.Step();
+
+        var frame = world.Host.DrawList;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BaseHole.MultiplierFormat, multiplier);
+        var mark = Assert.Single(frame.OfKind(DrawCommandKind.Label), c => c.Text == text);
+        Assert.True(mark.RichText);
+
+        // The sizes of the runs as the window draws them, in pixels.
+        var sizes = new List<(string Text, float Size)>();
+        foreach (var run in Engine.Ui.RichText.Runs(mark.Text!, mark.FontSize / mark.FontScale, mark.Color))
+        {
+            sizes.Add((run.Text.ToString(), run.Size * mark.FontScale));
+        }
+
+        Assert.Equal(new[] { "x", multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) }, sizes.Select(r => r.Text));
+        Assert.True(sizes[0].Size < sizes[1].Size, $"the x ({sizes[0].Size} px) is smaller than its number ({sizes[1].Size} px)");
+
+        var palette = world.Content.ColorReferencesContainer;
+        var colours = new[] { palette.FindColorReference(UserColor.Red)!.Color, palette.FindColorReference(UserColor.Blue)!.Color };
+        var own = frame.OfKind(DrawCommandKind.Circle).Where(c => colours.Contains(c.Color)).MinBy(c => Vector2.Distance(c.Position, mark.Position));
+        var radius = own.Size.X / 2f;
+
+        // Wider than a glyph is tall at most, the whole mark fits inside the disc it belongs to.
+        var width = sizes.Sum(r => r.Text.Length * r.Size * 0.7f);
+        Assert.True(sizes[1].Size < radius, $"the number is {sizes[1].Size} px tall on a disc of radius {radius} px");
+        Assert.True(MathF.Abs(mark.Position.X - own.Position.X) + (width / 2f) < radius, $"the mark, {width} px wide at {mark.Position}, leaves its disc at {own.Position}");
+        Assert.True(MathF.Abs(mark.Position.Y - own.Position.Y) + (sizes[1].Size / 2f) < radius, $"the mark at {mark.Position} leaves its disc at {own.Position}");
+    }
+
+    private static readonly Dictionary<string, Func<string, BoardLayout, SceneObject>> Variants = new()
+    {
+        [nameof(BaseHole)] = BoardTemplates.BuildDisc<BaseHole>,
+        [nameof(BoatHole)] = BoardTemplates.BuildDisc<BoatHole>,
+        [nameof(GardenHole)] = BoardTemplates.BuildDisc<GardenHole>,
+        [nameof(LouvreHole)] = BoardTemplates.BuildDisc<LouvreHole>,
+        [nameof(RoomHole)] = BoardTemplates.BuildDisc<RoomHole>,
+        [nameof(AngerHole)] = BoardTemplates.BuildAngerDisc,
+    };
+
+    [Theory]
+    [InlineData(nameof(BaseHole))]
+    [InlineData(nameof(BoatHole))]
+    [InlineData(nameof(GardenHole))]
+    [InlineData(nameof(LouvreHole))]
+    [InlineData(nameof(RoomHole))]
+    [InlineData(nameof(AngerHole))]
+    public void Every_theme_disc_is_made_by_the_disc_factory_as_a_disc_of_its_row(string variant)
+    {
+        using var world = new BoardSceneWorld();
+        var key = "Discs/" + variant;
+        world.Container.Resolve<TemplateRegistry>().Register(key, () => Variants[variant](key, world.Content.BoardLayout));
+        var factory = new TargetFactory(
+            new TargetsContainer(key),
+            world.Container,
+            world.Container.Resolve<IHoleEntityFactory>(),
+            world.Content.TargetsRadiiSettings,
+            world.Content.RewardsPointsContainer,
+            world.Container.Resolve<ITargetVFXFactory>());
+
+        var root = world.Board!.arenaPatternView.Value.Transform;
+        var entity = factory.CreateTarget(root, UserColor.Blue, UserColor.Red, new Vector2Int(3, 1), false, new Vector2(0.5f, 0.5f), 2);
+
+        var disc = entity.holeView.Value;
+        Assert.Equal(variant, disc.GetType().Name);
+        Assert.Equal(UserColor.Blue, disc.UserColor);
+        Assert.Equal(world.Content.RewardsPointsContainer.GetRewardsPointsByRowNumber(1) * 2, entity.rewardPoints.Value);
+        Assert.Equal(world.Content.TargetsRadiiSettings.GetInnerRadiusByRowNumber(1), disc.InBorder.realCollider.Radius);
+        Assert.Equal("<size='6'>x</size>2", disc.MultiplierText);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), disc.Transform.Position);
+    }
+
+    [Fact]
+    public void An_anger_disc_comes_onto_the_board_closed_and_opens_a_moment_later()
+    {
+        using var world = new BoardSceneWorld();
+        world.Container.Resolve<TemplateRegistry>().Register("Discs/Anger", () => BoardTemplates.BuildAngerDisc("Discs/Anger", world.Content.BoardLayout));
+        var disc = world.Container.InstantiateTemplate<AngerHole>("Discs/Anger", world.Board!.arenaPatternView.Value.Transform);
+        string?[] Poses() => disc.Animations.Select(a => a.CurrentAnimationName()).ToArray();
+
+        world.Host.Step();
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+        world.Host.Step((int)(AngerHole.OpenDelayMs / 1000f * 60f) - 4);
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+        world.Host.Step(8);
+        Assert.Equal(new[] { "opening", "opening" }, Poses());
+
+        disc.Close(false);
+        Assert.Equal(new[] { "closing", "closing" }, Poses());
+        world.Host.Step(40);
+        Assert.Equal(new[] { "closed", "closed" }, Poses());
+    }
+
     private sealed class BoardSceneWorld : IDisposable
     {
         public BoardSceneWorld()
@@ -69,6 +172,8 @@ public class BoardViewTests
 
         public ArenaPatternEntity? Board { get; private set; }
 
+        public DiContainer Container { get; private set; } = null!;
+
         public void Dispose()
         {
             Host.Dispose();
@@ -76,6 +181,7 @@ public class BoardViewTests
 
         private void Compose(DiContainer container, SceneObject arena)
         {
+            Container = container;
             container.Bind<PhysicsWorld2D>().AsSingle();
             container.Bind<TweenEngine>().FromInstance(new TweenEngine(container.Resolve<FrameLoop>(), container.Resolve<ILog>()));
             container.Bind<ColorReferencesContainer>().FromInstance(Content.ColorReferencesContainer);

@@ -1,7 +1,11 @@
+using System.Numerics;
+using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 
@@ -39,6 +43,58 @@ public class ScorePanelTests
         world.Host.Step(40);
         Assert.Equal(after1.ToString(), points.User1Points.PointsText);
         Assert.Equal(after2.ToString(), points.User2Points.PointsText);
+    }
+
+    [Fact]
+    public async Task Reward_spheres_of_the_scorers_colour_fly_from_each_burnt_disc_to_its_label_before_the_labels_bounce()
+    {
+        using var world = new UiWorld();
+        var points = Place(world, GameHud.BuildPoints);
+        points.SetColors(new GameUsers(new UserGameModel(UserColor.Red, null), new UserGameModel(UserColor.Blue, null)));
+        points.SetPoints(50, 50);
+        var camera = world.Host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
+        var discs = new[] { new Vector3(-2.4f, 3.4f, 0f), new Vector3(0.8f, 1.8f, 0f) };
+        var bot = User(38);
+        var player = User(62);
+        player.AddUserColor(UserColor.Blue);
+
+        var award = points.SetPoints(bot, player, false, discs.Select(d => new RewardTargetModel(d, 6)).ToList());
+        world.Host.Step();
+
+        var orbs = new List<OrbAnimationController>();
+        points.SceneObject.GetComponentsInChildren(orbs);
+        Assert.Equal(discs.Length, orbs.Count);
+        var blue = world.Container.Resolve<ColorReferencesContainer>().FindColorReference(UserColor.Blue)!.Color;
+        for (var i = 0; i < discs.Length; i++)
+        {
+            // Each starts where its disc is on the screen, in the colour of the player who burnt it.
+            var screen = camera.WorldToScreenPoint(discs[i]);
+            Assert.Equal(screen.X, orbs[i].Transform.Position.X, 1);
+            Assert.Equal(screen.Y, orbs[i].Transform.Position.Y, 1);
+            Assert.Equal(blue, orbs[i].SceneObject.Transform.Find("Ball")!.SceneObject.GetComponent<Image>()!.Color);
+        }
+
+        var last = orbs.Select(o => o.Transform.Position).ToArray();
+        Assert.True(world.Host.StepUntil(() =>
+        {
+            for (var i = 0; i < orbs.Count; i++)
+            {
+                if (!orbs[i].IsDestroyed)
+                {
+                    last[i] = orbs[i].Transform.Position;
+                }
+            }
+
+            Assert.True(award.IsCompleted || points.User2Points.AdditionalPointsText.Length == 0, "a label bounced before the spheres arrived");
+            return award.IsCompleted;
+        }, 120), "the spheres never arrived");
+        await award;
+
+        Assert.All(orbs, o => Assert.True(o.IsDestroyed));
+        var label = points.User2Points.Transform.Position;
+        Assert.All(last, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(label.X, label.Y)) < 1f, $"a sphere ended at {p}, not at the label at {label}"));
+        Assert.Equal("+12", points.User2Points.AdditionalPointsText);
+        Assert.Equal("-12", points.User1Points.AdditionalPointsText);
     }
 
     [Fact]

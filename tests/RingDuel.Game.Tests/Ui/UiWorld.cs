@@ -1,9 +1,15 @@
 using R3;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
+using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
@@ -103,6 +109,14 @@ public sealed class UiWorld : IDisposable
             context.Installers.Add(new ProbeInstaller(_world));
             scene.Add(root);
             _world.Root = root;
+
+            // The match's level camera, framed as a match frames it, for what the HUD carries over from the board.
+            var cameraObject = SceneCamera.Build(GameScene.BackgroundColor);
+            cameraObject.Transform.Position = GameScene.LevelCameraPosition;
+            var camera = cameraObject.GetComponent<Camera>()!;
+            camera.OrthographicSize = GameScene.LevelCameraSize;
+            cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, camera);
+            scene.Add(cameraObject);
         }
     }
 
@@ -117,6 +131,11 @@ public sealed class UiWorld : IDisposable
             Container.Bind<IApplicationCommandService>().FromInstance(_world.Commands);
             Container.Bind<ITutorialService>().FromInstance(_world.Tutorials);
             Container.Bind<IQuestService>().FromInstance(_world.Quests);
+            var orbs = Container.Resolve<IAssetProvider>().Load<OrbsVfxContainer>(OrbsVfxContainer.Key);
+            Container.Bind<OrbsVfxContainer>().FromInstance(orbs);
+            OrbTemplates.Register(Container.Resolve<TemplateRegistry>(), orbs, Container.Resolve<ColorReferencesContainer>());
+            Container.Bind<IOrbSpawner>().To<OrbSpawner>().AsSingle();
+            Container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
             Container.Bind<HeroAttackContainer>().FromInstance(new HeroAttackContainer { _attackDatas = { new HeroAttackData { _heroAttackType = HeroAttackType.SOCIAL } } });
             _world._container = Container;
         }

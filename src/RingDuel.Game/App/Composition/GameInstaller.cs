@@ -119,9 +119,11 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
 
         Point<IBoostersController>(container);
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
+        container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
         container.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
         Point<IFXPlayService>(container);
         container.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();
+        container.Bind<IOrbSpawner>().To<OrbSpawner>().AsSingle();
         container.Bind<IStrikeLinesSpawner>().To<StrikeLinesSpawner>().AsSingle();
 
         // When the scene goes, the pauses its match set go with it.

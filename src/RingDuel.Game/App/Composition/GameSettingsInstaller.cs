@@ -1,3 +1,4 @@
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
@@ -12,7 +13,7 @@ namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The match's authored tables, from the content the project loaded, and the ring the match throws; with the
-/// disc effects.
+/// disc effects and the orbs that fly from burnt discs to the HUD.
 /// </summary>
 public sealed class GameSettingsInstaller : Installer
 {
@@ -24,6 +25,9 @@ public sealed class GameSettingsInstaller : Installer
         Container.Bind<TargetsContainer>().FromInstance(content.TargetsContainer);
         Container.Bind<RewardsPointsContainer>().FromInstance(content.RewardsPointsContainer);
         Container.Bind<TargetsRadiiSettings>().FromInstance(content.TargetsRadiiSettings);
+        var orbs = Container.Resolve<IAssetProvider>().Load<OrbsVfxContainer>(OrbsVfxContainer.Key);
+        Container.Bind<OrbsVfxContainer>().FromInstance(orbs);
+        OrbTemplates.Register(Container.Resolve<TemplateRegistry>(), orbs, content.ColorReferencesContainer);
         Container.Bind<TargetsPointsVFXContainer>()
             .FromInstance(EffectTemplates.TargetsPointsVFX(content.RewardsPointsContainer.RewardModels.Select(m => m.RewardsPoints)));
         Container.Bind<BoostersDescriptionContainer>().FromInstance(content.BoostersDescriptionContainer);

@@ -50,6 +50,11 @@ public sealed class ProjectStarter : Installer
         gui.Transform.SetParent(project.Root.Transform);
         container.BindInterfacesTo<GuiManager>().FromInstance(gui).NonLazy();
 
+        // The back key goes to the popups first, so it lives with them.
+        var backKey = gui.SceneObject.AddComponent<BackKeyListener>();
+        backKey.popups = gui.Popups;
+        container.Bind<BackKeyListener>().FromInstance(backKey);
+
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
         container.Bind<IGameNumberProvider>().To<GameNumberProvider>().AsSingle();
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();

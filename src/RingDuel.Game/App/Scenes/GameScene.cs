@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
@@ -66,6 +67,7 @@ public sealed class GameScene : ISceneDefinition
         scene.Add(arena.ControlPanel);
 
         var hud = GameHud.Build();
+        installer._heroAttackContainer = _project.Container.Resolve<IAssetProvider>().Load<HeroAttackContainer>(HeroAttackContainer.Key);
         installer._personsPanel = hud.Persons;
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;

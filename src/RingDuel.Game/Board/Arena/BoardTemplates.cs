@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Animation;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
@@ -15,7 +16,14 @@ public static class BoardTemplates
 {
     public const int DiscSortingOrder = 10;
     public const float PointsFontSize = 0.42f;
-    public const float MultiplierFontSize = 0.34f;
+
+    /// <summary>
+    /// The multiplier label is set in text points, as its size tag is: its object is scaled to this many points
+    /// per world unit, so "x" at size 6 stays a small letter beside a number of <see cref="MultiplierFontSize"/>.
+    /// </summary>
+    public const float MultiplierPointsPerUnit = 20f;
+
+    public const float MultiplierFontSize = 8f;
 
     /// <summary>Registers the templates the content names; keys already registered are left alone.</summary>
     public static void Register(TemplateRegistry templates, TargetsContainer targets, PatternsDB patterns, BoardLayout layout)
@@ -40,11 +48,41 @@ public static class BoardTemplates
         return root;
     }
 
-    public static SceneObject BuildDisc(string name, BoardLayout layout)
+    public static SceneObject BuildDisc(string name, BoardLayout layout) => BuildDisc<BaseHole>(name, layout);
+
+    /// <summary>A disc under the class a theme names; the art is the same for every theme.</summary>
+    public static SceneObject BuildDisc<THole>(string name, BoardLayout layout)
+        where THole : BaseHole, new()
+    {
+        var root = new SceneObject(name);
+        BuildDiscParts(root, root.AddComponent<THole>(), layout);
+        return root;
+    }
+
+    /// <summary>The disc that opens: a disc whose inner and outer parts play its closed, opening and closing poses.</summary>
+    public static SceneObject BuildAngerDisc(string name, BoardLayout layout)
+    {
+        var root = BuildDisc<AngerHole>(name, layout);
+        var hole = root.GetComponent<AngerHole>()!;
+        hole.innerPart = Part(root, "InnerPart", hole);
+        hole.outerPart = Part(root, "OuterPart", hole);
+        return root;
+    }
+
+    private static SkeletonAnimation Part(SceneObject root, string name, AngerHole hole)
+    {
+        var data = new SkeletonData(name);
+        data.AddClip(hole.closedAnimation, 0.1f);
+        data.AddClip(hole.openingAnimation, 0.4f);
+        data.AddClip(hole.closingAnimation, 0.4f);
+        var part = Child(root, name).AddComponent<SkeletonAnimation>();
+        part.SkeletonData = data;
+        return part;
+    }
+
+    private static void BuildDiscParts(SceneObject root, BaseHole hole, BoardLayout layout)
     {
         var radius = layout.discOuterRadius;
-        var root = new SceneObject(name);
-        var hole = root.AddComponent<BaseHole>();
         var animation = root.AddComponent<HoleAnimationController>();
 
         var body = Child(root, "Body");
@@ -78,7 +116,8 @@ public static class BoardTemplates
         outer.innerBorder = inner;
 
         var multiplierObject = Child(root, "Multiplier");
-        multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.55f, 0f);
+        multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.5f, 0f);
+        multiplierObject.Transform.LocalScale = new Vector3(1f / MultiplierPointsPerUnit);
         var multiplier = multiplierObject.AddComponent<LabelRenderer>();
         multiplier.FontSize = MultiplierFontSize;
         multiplier.Color = new Color(1f, 0.93f, 0.45f);
@@ -89,7 +128,6 @@ public static class BoardTemplates
         hole.innerColumn = inner;
         hole._holeAnimationController = animation;
         hole._pointsMultiplierText = multiplier;
-        return root;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -1,3 +1,4 @@
+using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
@@ -31,6 +32,9 @@ public class BasePopup : Behaviour, IPopup
 
     public virtual Canvas RootCanvas => _rootCanvas ??= SceneObject.GetComponent<Canvas>()
         ?? throw new InvalidOperationException($"The popup '{Name}' has no canvas on its own object.");
+
+    /// <summary>The button that closes the popup without a choice, which the back key presses; none by default.</summary>
+    public virtual Button? BackButton => null;
 
     public virtual int Order
     {

@@ -17,6 +17,8 @@ public sealed class GoToMainMenuPopup : BasePopup
     public Button? _goToMainMenuButton;
     public VisualController? visualController;
 
+    public override Button? BackButton => _backButton;
+
     private IApplicationCommandService _applicationCommandService = null!;
     private ILog _log = null!;
 

@@ -12,6 +12,8 @@ public class SimplePopup : BasePopup
     public Button? _backButton;
     public VisualController? visualController;
 
+    public override Button? BackButton => _backButton;
+
     protected ILog Log { get; private set; } = null!;
 
     public void Construct(ILog log) => Log = log;

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Board.Discs;
+
+/// <summary>The disc of the garden theme: a disc like any other, under the class its theme's template names.</summary>
+public sealed class GardenHole : BaseHole
+{
+}
