@@ -39,6 +39,9 @@ public sealed partial class DiContainer
 
     public DiContainer? Parent { get; }
 
+    /// <summary>How many binding statements this container holds (its parents' not counted).</summary>
+    public int BindingCount => _bindings.Count;
+
     /// <summary>True once the container's dispose hooks have run; it serves nothing after that.</summary>
     public bool IsDropped { get; private set; }
 
@@ -63,6 +66,45 @@ public sealed partial class DiContainer
     {
         ThrowIfDropped();
         return Register(new ContractBinding<TContract>(this));
+    }
+
+    /// <summary>
+    /// Removes this container's bindings of the contract (its parents' stay), so it is served as if never bound
+    /// here; false when there was none. Only bindings of that one contract without hooks can go: a binding that
+    /// also serves other contracts, or whose object the container initializes or disposes, is refused.
+    /// </summary>
+    public bool Unbind<TContract>()
+    {
+        ThrowIfDropped();
+        var contract = typeof(TContract);
+        if (!_byContract.TryGetValue(contract, out var list) || list.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var binding in list)
+        {
+            if (binding.Contracts.Count != 1 || binding.IsInitializeHook || binding.IsDisposeHook)
+            {
+                throw new CompositionException($"{binding.Describe()} in {this} cannot be unbound: it serves other contracts or carries a hook.");
+            }
+        }
+
+        // A single object made for it stays: other bindings of the same class share it.
+        foreach (var binding in list)
+        {
+            _bindings.Remove(binding);
+        }
+
+        _byContract.Remove(contract);
+        return true;
+    }
+
+    /// <summary>Replaces this container's bindings of the contract by a new one (see <see cref="Unbind{TContract}"/>).</summary>
+    public ContractBinding<TContract> Rebind<TContract>()
+    {
+        Unbind<TContract>();
+        return Bind<TContract>();
     }
 
     /// <summary>Binds a class under every interface it implements, the initialize and dispose hooks among them.</summary>

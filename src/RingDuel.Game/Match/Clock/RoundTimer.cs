@@ -71,6 +71,9 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
             _timeText.Text = _time + " s";
         }
 
+        // Ended with the object even when it never woke: hidden while the tutorials run, it gets no destroy call.
+        _lifetime.AddTo(this);
+        Disposable.Create(this, static self => self._stopDisposable?.Dispose()).AddTo(_lifetime);
         singlePlaySessionHandler.OnGameFinished.Take(1).Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
         pauseControlService.OnPause.Subscribe(this, static (paused, self) => self._isPaused = paused).AddTo(_lifetime);
         gameTimeService.OnRoundTimeFinished.Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
@@ -130,8 +133,6 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     protected override void OnDestroy()
     {
         _clock.TimeScale = 1f;
-        _stopDisposable?.Dispose();
-        _lifetime.Dispose();
     }
 
     private void StopBar()

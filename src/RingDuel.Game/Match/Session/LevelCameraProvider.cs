@@ -32,7 +32,8 @@ public sealed class LevelCameraProvider : Behaviour, ILevelCameraProvider
 
     public void Construct(ProjectContext project)
     {
-        project.Container.Bind<ILevelCameraProvider>().FromInstance(this);
+        // Each match's scene brings its own; it replaces the last match's, which is gone with its scene.
+        project.Container.Rebind<ILevelCameraProvider>().FromInstance(this);
     }
 
     public void ResetCamerasPositions(Vector3 arenaPosition)

@@ -66,8 +66,8 @@ public sealed class StartPlayingState : IState
         var users = _userFactory.CreateUsers();
         _singlePlayService.PlayLevel(users);
 
-        // The last binding wins, so project-wide code reaches this match's session.
-        _project.Container.Bind<ISinglePlayService>().FromInstance(_singlePlayService);
+        // Replaced, not added to, so project-wide code reaches this match's session and the last one can go.
+        _project.Container.Rebind<ISinglePlayService>().FromInstance(_singlePlayService);
 
         _boostersController.Init(users[0], users[1]);
         _roundTimer.Show();
