@@ -36,8 +36,17 @@ internal sealed class RingSpawnWorld : IDisposable
             new ISceneDefinition[] { new Probe(this) },
             projectBindings: c => c.Bind<IBoardContentSource>().FromInstance(_content),
             firstScene: SceneName);
-        Host.Step(3);
-        Controller = Container.Resolve<RingController>();
+        try
+        {
+            Host.Step(3);
+            Controller = Container.Resolve<RingController>();
+        }
+        catch
+        {
+            // A live runtime left behind would refuse every later one in the process.
+            Host.Dispose();
+            throw;
+        }
     }
 
     public GameHost Host { get; }

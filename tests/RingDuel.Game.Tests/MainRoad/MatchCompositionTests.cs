@@ -3,7 +3,6 @@ using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -35,13 +34,13 @@ public sealed class MatchCompositionTests
             new[] { nameof(PreparingState), nameof(StartPlayingState), nameof(StartArenaState), nameof(SpawnRingState) },
             match.EnteredStates.Take(4).OrderBy(Order).Select(s => s.GetType().Name));
 
-        var discs = Contexts.sharedInstance.hole.GetEntities();
+        var discs = MatchContexts.Of(match.Host).hole.GetEntities();
         Assert.Equal(16, discs.Length);
         Assert.All(discs, d => Assert.True(d.hasHoleView && d.hasIndex, "every disc has its view and its cell"));
         Assert.Equal(16, discs.Select(d => (d.index.Value.x, d.index.Value.y)).Distinct().Count());
 
-        var ring = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
-        var turn = Contexts.sharedInstance.game.GetEntities()[0].userTurn.Value;
+        var ring = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
+        var turn = MatchContexts.Of(match.Host).game.GetEntities()[0].userTurn.Value;
         Assert.Equal(turn, ring.color.Value);
         Assert.True(ring.isReady && ring.hasView);
         Assert.Equal(RingStart, ring.throwPosition.value);
@@ -56,7 +55,7 @@ public sealed class MatchCompositionTests
     {
         using var match = new FirstRun();
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
-        var playerRing = Contexts.sharedInstance.ring.GetEntities().Single();
+        var playerRing = MatchContexts.Of(match.Host).ring.GetEntities().Single();
         var playerColor = playerRing.color.Value;
         var thrownBefore = match.Count<ThrowGameState>();
 
@@ -67,7 +66,7 @@ public sealed class MatchCompositionTests
         Assert.True(playerRing.wasThrowed);
         Assert.True(match.StepUntil(() => match.Current is BotThrowState, 900), $"the bot's turn never came; states: {match.StateNames}");
         // Entities are pooled: the bot's ring may be the player's entity made again, so it is told by its colour.
-        var botRing = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
+        var botRing = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
         Assert.NotEqual(playerColor, botRing.color.Value);
 
         Assert.True(match.StepUntil(() => match.Count<ThrowGameState>() > thrownBefore + 1, 900), $"the bot never threw; states: {match.StateNames}");

@@ -55,7 +55,16 @@ public sealed class ClientWorld : IDisposable
                 bindings?.Invoke(container);
             });
         Gui = new ClientGui(Host, analytics);
-        Host.Step(3);
+        try
+        {
+            Host.Step(3);
+        }
+        catch
+        {
+            // A live runtime left behind would refuse every later one in the process.
+            Host.Dispose();
+            throw;
+        }
     }
 
     public GameHost Host { get; }
