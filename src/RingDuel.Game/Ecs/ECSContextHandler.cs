@@ -1,19 +1,27 @@
 using RingDuel.Ecs;
+using RingDuel.Engine.Composition;
 
 namespace RingDuel.Game.Ecs;
 
-/// <summary>Hands out the shared root and makes entities of every context but Ring by entity type.</summary>
+/// <summary>Hands out the shared root (or a given one) and makes entities of every context but Ring by entity type.</summary>
 public sealed class ECSContextHandler : IECSContextHandler
 {
     private readonly Contexts _context;
     private readonly Dictionary<Type, Func<IEntity>> _entitiesCreator;
 
-    public ECSContextHandler()
-    {
-        // The handle is where the shared root is read; everything else asks the handle.
+    // The handle is where the shared root is read; everything else asks the handle. The container makes it so.
 #pragma warning disable RS0030
-        _context = Contexts.sharedInstance;
+    [Inject]
+    public ECSContextHandler()
+        : this(Contexts.sharedInstance)
 #pragma warning restore RS0030
+    {
+    }
+
+    /// <summary>A handle on a root of the caller's own, such as a test's.</summary>
+    public ECSContextHandler(Contexts context)
+    {
+        _context = context ?? throw new ArgumentNullException(nameof(context));
         _entitiesCreator = new Dictionary<Type, Func<IEntity>>
         {
             [typeof(CurrentSettingsEntity)] = () => _context.currentSettings.CreateEntity(),

@@ -14,6 +14,7 @@ using RingDuel.Engine.Timing;
 using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Arena;
 
 namespace RingDuel.Game.Hosting;
 
@@ -230,5 +231,8 @@ public sealed class GameRuntime : IDisposable
         container.Bind<TweenEngine>().FromInstance(Tweens);
         container.Bind<AnimationRunner>().FromInstance(Animations);
         container.Bind<UiEventSystem>().FromInstance(UiEvents);
+
+        // Bound ahead of the project's installers, so extra project bindings can hand them other content.
+        container.Bind<IBoardContentSource>().To<ShippedBoardContent>().AsSingle();
     }
 }

@@ -19,7 +19,7 @@ public class MatchEntityCreationTests
         using var world = new MatchEntityWorld();
         var added = new List<int>();
         world.Host.Step();
-        Contexts.sharedInstance.game.OnEntityCreated += (_, e) => ((Entity)e).OnComponentAdded += (_, index, _) => added.Add(index);
+        world.Contexts.game.OnEntityCreated += (_, e) => ((Entity)e).OnComponentAdded += (_, index, _) => added.Add(index);
 
         var game = world.GameFactory(new SessionNumberProvider()).CreateGameEntity();
 
@@ -53,7 +53,7 @@ public class MatchEntityCreationTests
         Assert.Equal(8, CustomPlayerPrefs.GetInt(GameNumberProvider.GAMES_PLAYED, 0, isSecured: true));
         Assert.Equal(UserColor.Green, first.usersPreset.Value.User2.UserColor);
 
-        Contexts.sharedInstance.Reset();
+        world.Contexts.Reset();
         var second = world.GameFactory(session).CreateGameEntity();
         Assert.Equal((2, 9, 4), (second.gameSessionNumber.Value, second.gameNumber.Value, second.sessionNumber.Value));
     }
@@ -97,10 +97,10 @@ public class MatchEntityCreationTests
         world.Tutorial.IsTutorialsPassed = true;
         world.GameFactory(new MatchEntityWorld.Session()).CreateGameEntity();
         var added = new List<int>();
-        Contexts.sharedInstance.user.OnEntityCreated += (_, e) => ((Entity)e).OnComponentAdded += (_, index, _) => added.Add(index);
+        world.Contexts.user.OnEntityCreated += (_, e) => ((Entity)e).OnComponentAdded += (_, index, _) => added.Add(index);
 
         var users = world.UserFactory().CreateUsers();
-        var game = Contexts.sharedInstance.game.GetEntities()[0];
+        var game = world.Contexts.game.GetEntities()[0];
 
         int[] common =
         {

@@ -28,6 +28,7 @@ internal sealed class MatchEntityWorld : IDisposable
     {
         Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
         Host = new GameHost(new ISceneDefinition[] { new Probe(this) }, firstScene: SceneName, start: false);
+        Handler = new ECSContextHandler();
         foreach (var person in Content.PersonsContainer.PersonModels)
         {
             Host.Runtime.Templates.Register(person.PersonView, () => { var o = new SceneObject(person.PersonView); o.AddComponent<PersonView>(); return o; });
@@ -53,10 +54,15 @@ internal sealed class MatchEntityWorld : IDisposable
 
     public GameNumberProvider Numbers { get; } = new();
 
-    public GameEntityFactory GameFactory(ISessionNumberProvider session) => new(
-        new ECSContextHandler(), PersonsPanel, Points, Start, Content.MusicContainer, Numbers, Tutorial, session, new SystemRandom(7));
+    /// <summary>The match's handle on the entity root, taken once the runtime has set the root up.</summary>
+    public ECSContextHandler Handler { get; }
 
-    public UserFactory UserFactory() => new(Content.PersonsContainer, new ECSContextHandler(), Container, new Bots(), Content.BoostersDescriptionContainer);
+    public Contexts Contexts => Handler.Context;
+
+    public GameEntityFactory GameFactory(ISessionNumberProvider session) => new(
+        Handler, PersonsPanel, Points, Start, Content.MusicContainer, Numbers, Tutorial, session, new SystemRandom(7));
+
+    public UserFactory UserFactory() => new(Content.PersonsContainer, Handler, Container, new Bots(Handler), Content.BoostersDescriptionContainer);
 
     public void Dispose()
     {
@@ -143,9 +149,13 @@ internal sealed class MatchEntityWorld : IDisposable
 
     private sealed class Bots : IBotFactory
     {
+        private readonly IECSContextHandler _handler;
+
+        public Bots(IECSContextHandler handler) => _handler = handler;
+
         public BotEntity CreateBot(UserGameModel user)
         {
-            var bot = Contexts.sharedInstance.bot.CreateEntity();
+            var bot = _handler.Context.bot.CreateEntity();
             bot.AddUserColor(user.UserColor);
             return bot;
         }

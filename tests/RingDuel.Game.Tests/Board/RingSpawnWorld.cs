@@ -1,19 +1,15 @@
 using RingDuel.Ecs;
-using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
-using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Rings;
-using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
@@ -22,30 +18,41 @@ using Utils.Extensions;
 namespace RingDuel.Game.Tests.Board;
 
 /// <summary>
-/// A headless game with one scene holding what a ring needs: the shipped content and templates, the physics
-/// world, the ring controller, and the ring systems driven every frame and fixed step in their match order.
+/// A headless game composed by the real project installers (over the shipped content, edited as a test asks)
+/// and one scene with the match's real settings installer and the ring's share of the match: the ring
+/// controller, its aim parts' services, and the ring systems driven every frame and fixed step in their match
+/// order. The session, camera, tutorial and board rules are stand-ins, so no match runs around the ring.
 /// </summary>
 internal sealed class RingSpawnWorld : IDisposable
 {
     public const string SceneName = "RingProbe";
 
+    private readonly EditedBoardContent _content;
+
     public RingSpawnWorld(Action<BoardContent>? editContent = null)
     {
-        Content = BoardContent.Load(new ContentAssetProvider(new Log(new MemoryLogSink())));
-        editContent?.Invoke(Content);
+        _content = new EditedBoardContent(editContent);
         Host = new GameHost(
             new ISceneDefinition[] { new Probe(this) },
-            projectBindings: c => c.Bind<LazyResolve<IECSContextHandler>>().AsSingle(),
-            firstScene: SceneName,
-            start: false);
-        Host.Runtime.Start();
-        Host.Step(3);
-        Controller = Container.Resolve<RingController>();
+            projectBindings: c => c.Bind<IBoardContentSource>().FromInstance(_content),
+            firstScene: SceneName);
+        try
+        {
+            Host.Step(3);
+            Controller = Container.Resolve<RingController>();
+        }
+        catch
+        {
+            // A live runtime left behind would refuse every later one in the process.
+            Host.Dispose();
+            throw;
+        }
     }
 
     public GameHost Host { get; }
 
-    public BoardContent Content { get; }
+    /// <summary>The content the project's installers read.</summary>
+    public BoardContent Content => _content.Loaded ?? throw new InvalidOperationException("the project was not composed");
 
     public RingSpawnSession Session { get; } = new();
 
@@ -55,49 +62,37 @@ internal sealed class RingSpawnWorld : IDisposable
 
     public RingController Controller { get; }
 
-    public Contexts Contexts => Contexts.sharedInstance;
+    public Contexts Contexts => Container.Resolve<IECSContextHandler>().Context;
 
     public void Dispose()
     {
         Host.Dispose();
     }
 
+    /// <summary>What "Game" binds for the ring, in the order of its installer, and the stand-ins around it.</summary>
     private void Compose(DiContainer container, SceneObject root)
     {
         Container = container;
-        var rings = new RingsSettingsProvider();
-        rings.FillFrom(Content.RingsSettingsContainer);
-        // The ring's aim parts: the scene's calculated values, last target place, aim assist and position rules.
-        container.Bind<IPauseControlService>().To<PauseControlService>().AsSingle();
-        container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
-        container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
-        container.BindInterfacesTo<ThrowBoardRules>().AsSingle();
-        container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
-        container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
         container.Bind<ILevelCameraProvider>().FromInstance(Cameras);
         container.Bind<ITutorialService>().FromInstance(new ThrowTutorial());
-        container.BindInterfacesTo<RingsSettingsProvider>().FromInstance(rings);
-        container.Bind<IRingPumpingSettingsProvider>().FromInstance(new PumpingSettings(Content.RingPumpingSettings.RingPumpingSettings));
         container.Bind<ISinglePlaySessionHandler>().FromInstance(Session);
-        container.Bind<ISoundService>().To<SoundService>().AsSingle();
+
+        // Bootstrap's container is the match's parent in the game; the probe has no bootstrap.
         container.BindInterfacesTo<ApplicationContextHolder>().AsSingle();
-        container.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
+        container.BindInterfacesTo<ThrowBoardRules>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle();
-        container.Bind<VornaRingsAssociations>().FromInstance(Content.VornaRingsAssociations);
-        container.Bind<RingContainer>().FromInstance(Content.RingContainer);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();
         container.Resolve<LazyResolve<IECSContextHandler>>().With(container);
         container.BindInterfacesAndSelfTo<GameECSService>().AsSingle();
-
-        RingTemplates.Register(container.Resolve<TemplateRegistry>(), Content.RingContainer, Content.RingViewLayout,
-            Content.VornaRingsAssociations, Content.ColorReferencesContainer);
-
+        container.Bind<IThrowDirectionHelper>().To<ThrowDirectionHelper>().AsSingle();
         var controller = container.InstantiateComponent<RingController>(root);
         container.Bind<RingController>().FromInstance(controller);
         container.Bind<IRingController>().FromInstance(controller);
+        container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
+        container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
 
         var drive = container.Resolve<GameECSService>();
-        var contexts = Contexts.sharedInstance;
+        var contexts = container.Resolve<IECSContextHandler>().Context;
         ISystem[] frame =
         {
             new RingReadableParamsInstallerSystem(contexts),
@@ -117,15 +112,6 @@ internal sealed class RingSpawnWorld : IDisposable
         drive.PutFixedTickableSystem(new RingThrowPositionSystem(contexts));
     }
 
-    private sealed class PumpingSettings : IRingPumpingSettingsProvider
-    {
-        private readonly RingPumpingSettings _settings;
-
-        public PumpingSettings(RingPumpingSettings settings) => _settings = settings;
-
-        public RingPumpingSettings ProvideRingPumpingSettings() => _settings;
-    }
-
     private sealed class Probe : ISceneDefinition
     {
         private readonly RingSpawnWorld _world;
@@ -138,6 +124,7 @@ internal sealed class RingSpawnWorld : IDisposable
         {
             var root = new SceneObject("SceneContext");
             var context = root.AddComponent(new SceneContext(_world.Host.Runtime.Project));
+            context.Installers.Add(new GameSettingsInstaller());
             context.Installers.Add(new ProbeInstaller(_world, root));
             scene.Add(root);
             var camera = RingDuel.Game.App.Scenes.SceneCamera.Build(RingDuel.Engine.Mathematics.Color.Black);

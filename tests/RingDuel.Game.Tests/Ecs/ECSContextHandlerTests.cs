@@ -1,10 +1,8 @@
 using RingDuel.Ecs;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ecs;
 
-[Collection(ProcessStateCollection.Name)]
 public class ECSContextHandlerTests
 {
     public static TheoryData<Func<IECSContextHandler, IEntity>, string> Creators => new()
@@ -23,8 +21,9 @@ public class ECSContextHandlerTests
     [MemberData(nameof(Creators))]
     public void An_entity_is_made_in_the_context_of_its_type_one_creation_index_above_the_last(Func<IECSContextHandler, IEntity> create, string context)
     {
-        var handler = new ECSContextHandler();
-        Assert.Same(Contexts.sharedInstance, handler.Context);
+        var root = new Contexts();
+        var handler = new ECSContextHandler(root);
+        Assert.Same(root, handler.Context);
 
         var first = create(handler);
         var second = create(handler);
@@ -36,7 +35,7 @@ public class ECSContextHandlerTests
     [Fact]
     public void Ring_entities_are_not_made_by_the_handler()
     {
-        var handler = new ECSContextHandler();
+        var handler = new ECSContextHandler(new Contexts());
         var rings = handler.Context.ring.Count;
 
         Assert.Throws<KeyNotFoundException>(() => handler.CreateEntity<RingEntity>());

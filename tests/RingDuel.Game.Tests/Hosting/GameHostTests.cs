@@ -106,6 +106,17 @@ public class GameHostTests
         Assert.NotEqual(first, b.DataFolder);
     }
 
+    // The next three are about the shared entity root itself, which the runtime sets up and hands back.
+#pragma warning disable RS0030
+    [Fact]
+    public void The_contexts_handle_hands_out_the_shared_root_the_runtime_set_up()
+    {
+        using var host = new GameHost();
+        host.Step();
+
+        Assert.Same(Contexts.sharedInstance, new ECSContextHandler().Context);
+    }
+
     [Fact]
     public void A_second_live_runtime_is_refused_and_leaves_the_first_ones_state_alone()
     {
@@ -157,6 +168,7 @@ public class GameHostTests
         Assert.Equal(StartedPositionRingConfigurator.DefaultStartedPosition, StartedPositionRingConfigurator.RingStartedPosition);
         Assert.Equal(Vector2.Zero, PushingLineView.TEST_DIRECTION);
     }
+#pragma warning restore RS0030
 
     private static GameHost StartOnProbe(out ProbeScene probe)
     {

@@ -4,7 +4,6 @@ using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -51,7 +50,7 @@ public sealed class MainRoadTests
         BasePopup? result = null;
         while (result is null && frames < MatchFrames)
         {
-            if (Current(host) is AimGameState && PlayersRingIsReady())
+            if (Current(host) is AimGameState && PlayersRingIsReady(host))
             {
                 // Pull down from below the ring and let go, a little to one side each time.
                 var side = (throws % 5 - 2) * 0.35f;
@@ -66,7 +65,7 @@ public sealed class MainRoadTests
 
         Assert.True(result is not null, $"no result popup after {throws} throws in {frames} frames");
         Assert.True(throws > 0, "the match ended before the player threw");
-        Assert.True(Contexts.sharedInstance.game.GetEntities()[0].hasWinUser || result is LosePopup, "a win popup without a winner");
+        Assert.True(MatchContexts.Of(host).game.GetEntities()[0].hasWinUser || result is LosePopup, "a win popup without a winner");
         Assert.True(host.StepUntil(() => result!.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
         host.Step(40);
 
@@ -97,9 +96,9 @@ public sealed class MainRoadTests
             ? null
             : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
 
-    private static bool PlayersRingIsReady()
+    private static bool PlayersRingIsReady(GameHost host)
     {
-        foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+        foreach (var ring in MatchContexts.Of(host).ring.GetEntities())
         {
             if (ring.isReady && !ring.wasThrowed)
             {

@@ -9,7 +9,6 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.App.States;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -42,13 +41,13 @@ public sealed class MatchCompositionTests
             new[] { nameof(PreparingState), nameof(StartPlayingState), nameof(StartArenaState), nameof(SpawnRingState) },
             match.EnteredStates.Take(4).OrderBy(Order).Select(s => s.GetType().Name));
 
-        var discs = Contexts.sharedInstance.hole.GetEntities();
+        var discs = MatchContexts.Of(match.Host).hole.GetEntities();
         Assert.Equal(16, discs.Length);
         Assert.All(discs, d => Assert.True(d.hasHoleView && d.hasIndex, "every disc has its view and its cell"));
         Assert.Equal(16, discs.Select(d => (d.index.Value.x, d.index.Value.y)).Distinct().Count());
 
-        var ring = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
-        var turn = Contexts.sharedInstance.game.GetEntities()[0].userTurn.Value;
+        var ring = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
+        var turn = MatchContexts.Of(match.Host).game.GetEntities()[0].userTurn.Value;
         Assert.Equal(turn, ring.color.Value);
         Assert.True(ring.isReady && ring.hasView);
         Assert.Equal(RingStart, ring.throwPosition.value);
@@ -63,7 +62,7 @@ public sealed class MatchCompositionTests
     {
         using var match = new FirstRun();
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
-        var playerRing = Contexts.sharedInstance.ring.GetEntities().Single();
+        var playerRing = MatchContexts.Of(match.Host).ring.GetEntities().Single();
         var playerColor = playerRing.color.Value;
         var thrownBefore = match.Count<ThrowGameState>();
 
@@ -74,7 +73,7 @@ public sealed class MatchCompositionTests
         Assert.True(playerRing.wasThrowed);
         Assert.True(match.StepUntil(() => match.Current is BotThrowState, 900), $"the bot's turn never came; states: {match.StateNames}");
         // Entities are pooled: the bot's ring may be the player's entity made again, so it is told by its colour.
-        var botRing = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
+        var botRing = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
         Assert.NotEqual(playerColor, botRing.color.Value);
 
         Assert.True(match.StepUntil(() => match.Count<ThrowGameState>() > thrownBefore + 1, 900), $"the bot never threw; states: {match.StateNames}");
@@ -89,7 +88,7 @@ public sealed class MatchCompositionTests
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
         match.Drag(RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(0.3f, -2.5f));
         Assert.True(match.StepUntil(() => match.Current is BotThrowState, 900), $"the bot's turn never came; states: {match.StateNames}");
-        var botRing = Assert.Single(Contexts.sharedInstance.ring.GetEntities());
+        var botRing = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
         Assert.True(match.StepUntil(() => botRing.isReady, 60));
         var waiting = botRing.throwPosition.value;
 
@@ -113,9 +112,9 @@ public sealed class MatchCompositionTests
     public void A_pull_held_when_the_aim_time_runs_out_is_thrown_along_it_and_the_turn_is_not_lost()
     {
         using var match = new FirstRun(ordinaryMatch: true);
-        Assert.True(match.StepUntil(() => match.Current is AimGameState && Contexts.sharedInstance.ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
-        var ring = Contexts.sharedInstance.ring.GetEntities().Single();
-        var player = Contexts.sharedInstance.user.GetEntities().Single(u => u.isReal);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState && MatchContexts.Of(match.Host).ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
+        var ring = MatchContexts.Of(match.Host).ring.GetEntities().Single();
+        var player = MatchContexts.Of(match.Host).user.GetEntities().Single(u => u.isReal);
         var thrownBefore = match.Count<ThrowGameState>();
 
         match.Press(RingStart + new Vector2(0f, -0.8f));
@@ -156,8 +155,8 @@ public sealed class MatchCompositionTests
     public void In_the_players_turn_a_finger_beside_the_ring_places_it_within_the_panel_and_the_panel_glows_under_it()
     {
         using var match = new FirstRun();
-        Assert.True(match.StepUntil(() => match.Current is AimGameState && Contexts.sharedInstance.ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
-        var ring = Contexts.sharedInstance.ring.GetEntities().Single();
+        Assert.True(match.StepUntil(() => match.Current is AimGameState && MatchContexts.Of(match.Host).ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
+        var ring = MatchContexts.Of(match.Host).ring.GetEntities().Single();
         var rightmost = GameArena.PlacementHalfWidth - ring.view.view.OuterRadius;
 
         match.Press(RingStart + new Vector2(1.2f, 0.1f));
@@ -256,7 +255,7 @@ public sealed class MatchCompositionTests
 
             // The host leaves its scenes standing, and a ring still standing keeps hearing the process-wide
             // touch hub with a pooled entity the next test's match may be using: let it go with its object.
-            foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+            foreach (var ring in MatchContexts.TryOf(Host)?.ring.GetEntities() ?? [])
             {
                 if (ring.hasRingModel)
                 {

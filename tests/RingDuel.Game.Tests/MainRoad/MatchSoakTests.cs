@@ -3,7 +3,6 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -66,7 +65,7 @@ public sealed class MatchSoakTests
         var ended = false;
         while (!ended && frames < MaxFrames)
         {
-            if (Current(host) is AimGameState && PlayersRingIsReady())
+            if (Current(host) is AimGameState && PlayersRingIsReady(host))
             {
                 turns++;
                 if (!ordinary || turns % 3 != 0)
@@ -94,9 +93,9 @@ public sealed class MatchSoakTests
             ? null
             : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
 
-    private static bool PlayersRingIsReady()
+    private static bool PlayersRingIsReady(GameHost host)
     {
-        foreach (var ring in Contexts.sharedInstance.ring.GetEntities())
+        foreach (var ring in MatchContexts.Of(host).ring.GetEntities())
         {
             if (ring.isReady && !ring.wasThrowed)
             {

@@ -1,80 +1,40 @@
-using DefaultNamespace;
-using RingDuel.Engine.Assets;
-using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
-using RingDuel.Engine.Logging;
-using RingDuel.Engine.Loop;
-using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Storage;
 using RingDuel.Engine.Tweens;
-using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>
-/// What the server client's popups and player record need of the game around it, for a world without the
-/// whole game: scenes and templates, a GUI root kept across loads, the content, sound and analytics stand-ins,
-/// and a data folder of its own.
+/// What the server client's popups and player record see of the composed game around it: the scenes, the GUI
+/// root the project keeps across loads, the host's data folder, the recorded links and the analytics stand-in.
 /// </summary>
-public sealed class ClientGui : IDisposable
+public sealed class ClientGui
 {
-    public ClientGui(DiContainer container, FrameLoop loop, ILog log)
+    private readonly GameHost _host;
+
+    public ClientGui(GameHost host, RecordingAnalytics analytics)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-client-gui-" + Guid.NewGuid().ToString("N"));
-        Scenes = new SceneManager(loop, log);
-        Tweens = new TweenEngine(loop, log);
-        container.Bind<SceneManager>().FromInstance(Scenes);
-        container.Bind<TemplateRegistry>().FromInstance(new TemplateRegistry(Scenes));
-        container.Bind<SortingLayers>().FromInstance(new SortingLayers());
-        container.Bind<TweenEngine>().FromInstance(Tweens);
-        container.Bind<IPopupContainer>().FromInstance(new PopupContainer());
-        container.Bind<IAssetProvider>().FromInstance(new ContentAssetProvider(log));
-        container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
-        container.Bind<IPersistentFiles>().FromInstance(Files = new PersistentFiles(DataFolder));
-        container.Bind<IUrlOpener>().FromInstance(UrlOpener);
-        container.Bind<ISoundService>().To<SoundService>().AsSingle();
-        container.Bind<IAnalyticsManager>().FromInstance(Analytics);
-        Gui = GuiRoot.Build();
-        container.BindInterfacesAndSelfTo<GuiManager>().FromInstance(Gui);
+        _host = host;
+        Analytics = analytics;
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => _host.DataFolder;
 
-    public SceneManager Scenes { get; }
+    public SceneManager Scenes => _host.Scenes;
 
-    public TweenEngine Tweens { get; }
+    public TweenEngine Tweens => _host.Runtime.Tweens;
 
-    public GuiManager Gui { get; }
+    public GuiManager Gui => (GuiManager)_host.ProjectContainer.Resolve<IGuiManager>();
 
-    public IPersistentFiles Files { get; }
+    public IPersistentFiles Files => _host.Runtime.Files;
 
-    public RecordingUrlOpener UrlOpener { get; } = new();
+    /// <summary>The headless runtime only records the links it is asked to open.</summary>
+    public RecordingUrlOpener UrlOpener => (RecordingUrlOpener)_host.Runtime.UrlOpener;
 
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalytics Analytics { get; }
 
     public PopupsController Popups => Gui.Popups;
-
-    /// <summary>Injects the GUI tree and keeps it across loads; call once every binding is made.</summary>
-    public void Attach(DiContainer container)
-    {
-        container.InjectTree(Gui.SceneObject);
-        Scenes.DontDestroyOnLoad(Gui.SceneObject);
-    }
-
-    public void Dispose()
-    {
-        Tweens.Dispose();
-        Scenes.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            // Nothing was written.
-        }
-    }
 }

@@ -1,13 +1,12 @@
-using System.Diagnostics;
-using LoadingMenu;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
-using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
+using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Pause;
-using RingDuel.Game.Server;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
@@ -18,57 +17,72 @@ using RingDuel.LocalServer;
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>
-/// The real server client on a frame loop of its own, composed the way the game composes it and pointed at a
-/// real server. Frames last 1/60 s of game time; waits for answers are bounded by wall-clock deadlines.
+/// The game composed by its project installers on a headless host, its server client pointed at a real server,
+/// with one empty scene so the project composes and no application flow starts. Device facts and analytics are
+/// stand-ins. Frames last 1/60 s of game time; waits for answers are bounded by wall-clock deadlines.
 /// </summary>
 public sealed class ClientWorld : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameHost.FrameSeconds;
 
-    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
-    private readonly CancellationTokenSource _lifetime = new();
+    private const string SceneName = "ClientProbe";
 
+    /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
     public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null)
     {
         Server = server;
-        Log = new Log(LogLines);
-        Clock = new GameClock();
-        Loop = new FrameLoop(Clock, Log);
-        Container = new DiContainer("Project");
-        Container.Bind<FrameLoop>().FromInstance(Loop);
-        Container.Bind<ITime>().FromInstance(Loop.Time);
-        Container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
-        Container.Bind<ILog>().FromInstance(Log);
-        Container.Bind<Lifetime>().FromInstance(new Lifetime(_lifetime.Token));
-        Container.Bind<IDeviceInfo>().FromInstance(device ?? new TestDeviceInfo());
-        Container.BindInterfacesAndSelfTo<PauseControlService>().AsSingle();
-        Container.BindInterfacesAndSelfTo<LoadingMenuService>().AsSingle();
-        Gui = new ClientGui(Container, Loop, Log);
-        new ServerInstaller(new ServerConnectionOptions
+        var analytics = new RecordingAnalytics();
+        var deviceInfo = device ?? new TestDeviceInfo();
+        Host = new GameHost(
+            new ISceneDefinition[] { new Probe(this) },
+            firstScene: SceneName,
+            server: GameServerOption.At(new ServerConnectionOptions
+            {
+                LocalServerAddress = server.BaseAddress,
+                Reachability = Reachability,
+                HttpHandler = Http,
+                RequestTimeout = requestTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
+            }),
+            overrides: (name, container) =>
+            {
+                if (name != ProjectContext.ContainerName)
+                {
+                    return;
+                }
+
+                container.Bind<IDeviceInfo>().FromInstance(deviceInfo);
+                container.Bind<IAnalyticsManager>().FromInstance(analytics);
+                bindings?.Invoke(container);
+            });
+        Gui = new ClientGui(Host, analytics);
+        try
         {
-            LocalServerAddress = server.BaseAddress,
-            Reachability = Reachability,
-            HttpHandler = Http,
-            RequestTimeout = requestTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
-        }).Install(Container);
-        bindings?.Invoke(Container);
-        Gui.Attach(Container);
-        Container.Compose();
+            Host.Step(3);
+        }
+        catch
+        {
+            // A live runtime left behind would refuse every later one in the process.
+            Host.Dispose();
+            throw;
+        }
     }
+
+    public GameHost Host { get; }
 
     public LocalGameServer Server { get; }
 
     public ClientGui Gui { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines => Host.LogLines;
 
-    public ILog Log { get; }
+    public ILog Log => Host.Log;
 
-    public GameClock Clock { get; }
+    public GameClock Clock => Host.Runtime.Clock;
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => Host.Runtime.Loop;
 
-    public DiContainer Container { get; }
+    /// <summary>The project container, which holds the server client.</summary>
+    public DiContainer Container => Host.ProjectContainer;
 
     public ScriptedReachability Reachability { get; } = new();
 
@@ -86,13 +100,7 @@ public sealed class ClientWorld : IDisposable
 
     public long Frame => Clock.FrameCount;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.RunFrame(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>
     /// Runs frames until the condition holds. Between frames it waits (briefly, bounded) for an answer to be
@@ -100,16 +108,9 @@ public sealed class ClientWorld : IDisposable
     /// </summary>
     public void StepUntil(Func<bool> condition, double seconds = 10, string? what = null)
     {
-        var deadline = Stopwatch.StartNew();
-        while (!condition())
+        if (!Host.StepUntilAnswered(condition, TimeSpan.FromSeconds(seconds)))
         {
-            if (deadline.Elapsed.TotalSeconds > seconds)
-            {
-                throw new TimeoutException($"{what ?? "the condition"} did not hold within {seconds} s (frame {Frame})");
-            }
-
-            SpinWait.SpinUntil(() => Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
-            Step();
+            throw new TimeoutException($"{what ?? "the condition"} did not hold within {seconds} s (frame {Frame})");
         }
     }
 
@@ -140,19 +141,23 @@ public sealed class ClientWorld : IDisposable
         return result!;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            _lifetime.Cancel();
-            Container.Drop();
-            Gui.Dispose();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(_previousContext);
-        }
-    }
+    public void Dispose() => Host.Dispose();
 
     public sealed record ResponseLogin(long UserId, string AccessToken, string RefreshToken);
+
+    private sealed class Probe : ISceneDefinition
+    {
+        private readonly ClientWorld _world;
+
+        public Probe(ClientWorld world) => _world = world;
+
+        public string Name => SceneName;
+
+        public void Build(Scene scene)
+        {
+            var root = new SceneObject("SceneContext");
+            root.AddComponent(new SceneContext(_world.Host.Runtime.Project));
+            scene.Add(root);
+        }
+    }
 }

@@ -22,14 +22,17 @@ using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
 
-/// <summary>The project's settings and data, in the order of its table, read from the content folder.</summary>
+/// <summary>
+/// The project's settings and data, in the order of its table, read from the content folder; the board's content
+/// comes through the bound <see cref="IBoardContentSource"/>, which the runtime binds before the installers run.
+/// </summary>
 public sealed class ProjectSettingsInstaller : Installer
 {
     public override void InstallBindings()
     {
         var container = Container;
         var assets = new ContentAssetProvider(container.Resolve<ILog>());
-        var content = BoardContent.Load(assets);
+        var content = container.Resolve<IBoardContentSource>().Load(assets);
         container.Bind<IAssetProvider>().FromInstance(assets);
         container.Bind<BoardContent>().FromInstance(content);
 
