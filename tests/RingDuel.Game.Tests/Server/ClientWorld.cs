@@ -44,13 +44,15 @@ public sealed class ClientWorld : IDisposable
         Container.BindInterfacesAndSelfTo<PauseControlService>().AsSingle();
         Container.BindInterfacesAndSelfTo<LoadingMenuService>().AsSingle();
         Gui = new ClientGui(Container, Loop, Log);
-        new ServerInstaller(new ServerConnectionOptions
+        var client = new ServerInstaller(new ServerConnectionOptions
         {
             LocalServerAddress = server.BaseAddress,
             Reachability = Reachability,
             HttpHandler = Http,
             RequestTimeout = requestTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
-        }).Install(Container);
+        });
+        client.ConnectionChecker.Install(Container);
+        client.Install(Container);
         bindings?.Invoke(Container);
         Gui.Attach(Container);
         Container.Compose();

@@ -2,6 +2,7 @@ using ApplicationManagement;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.States;
+using RingDuel.Game.Server.UserInfo;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -31,6 +32,9 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IApplicationChoosePatternService>().To<ApplicationChoosePatternService>().AsSingle();
         container.Bind<IApplicationPatternFactory>().To<ApplicationPatternFactory>().AsSingle();
         container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
+
+        // It starts the application again, so it lives beside the commands the later scenes see.
+        container.Bind<IReloginService>().To<ReloginService>().AsSingle();
         container.Bind<IInitializable>().FromInstance(this);
     }
 
