@@ -78,7 +78,8 @@ public sealed class GameRuntime : IDisposable
             FirstScene = options.FirstScene;
 
             Project = new ProjectContext(Loop, Scenes, Templates, Log);
-            GameScenes.Register(Scenes, Project, Log);
+            var server = options.Server?.Open(DataFolder, Log, out _embeddedServer);
+            GameScenes.Register(Scenes, Project, Log, server: server);
             foreach (var scene in options.Scenes)
             {
                 Scenes.Register(scene);
@@ -92,11 +93,6 @@ public sealed class GameRuntime : IDisposable
 
             Project.Overrides = options.Overrides;
             BindProject(Project.Container);
-            if (options.Server is not null)
-            {
-                options.Server.Open(DataFolder, Log, out _embeddedServer).Install(Project.Container);
-            }
-
             options.ProjectBindings?.Invoke(Project.Container);
         }
         catch

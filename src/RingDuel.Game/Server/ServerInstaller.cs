@@ -17,8 +17,9 @@ namespace RingDuel.Game.Server;
 
 /// <summary>
 /// The server client as single instances of the project container: settings, transport, executor, worker
-/// factory and provider, facade, token store, lost-connection buffer, connection checker, the player record
-/// with the user info, and the two start-up checks: the version first, then the privacy consent.
+/// factory and provider, facade, token store, lost-connection buffer, the player record with the user info,
+/// and the two start-up checks: the version first, then the privacy consent. The connection checker is its own
+/// installer (<see cref="ConnectionChecker"/>), because it takes its place among the project's services.
 /// The provider checks the settings when the container is composed, so a missing deployment or service
 /// stops start-up with a clear error instead of failing at the first send.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class ServerInstaller : Installer
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _transport = transport;
     }
+
+    /// <summary>The connection checker's binding, made where the project's services put it.</summary>
+    public IInstaller ConnectionChecker { get; } = new ConnectionCheckerInstaller();
 
     public override void InstallBindings()
     {
@@ -69,7 +73,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IProfileService>().To<NoProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
-        container.BindInterfacesAndSelfTo<InternetConnectionChecker>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
 
         // The record is loaded by its initialize hook, which must come before the consent reads it.

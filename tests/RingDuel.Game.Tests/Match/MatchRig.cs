@@ -53,6 +53,8 @@ public sealed class MatchRig
         c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         c.Resolve<LazyResolve<IGameStateMachineService>>().With(c);
         c.Bind<IBotCharacteristicsProvider>().FromInstance(new FixedBotLevel());
+        c.BindInterfacesAndSelfTo<ApplicationTimeSpentHandler>().AsSingle();
+        c.BindInterfacesTo<GameTimePassedHandler>().AsSingle();
         c.BindInterfacesAndSelfTo<SinglePlaySessionHandler>().AsSingle();
         c.BindInterfacesAndSelfTo<GameTimeService>().AsSingle();
         c.Bind<IRoundTimer>().FromInstance(Timer);

@@ -1,17 +1,20 @@
 using System.Runtime.ExceptionServices;
 using ApplicationManagement.Patterns;
+using RingDuel.Game.Board.Settings;
 
 namespace ApplicationManagement;
 
-/// <summary>The start-up flow of a returning player: the start menu.</summary>
+/// <summary>The start-up flow of a returning player: the ring upgrade settings are refreshed, then the start menu.</summary>
 public sealed class DefaultStartingPattern : BaseStatePattern
 {
     private readonly IApplicationPatternFactory _applicationPatternFactory;
+    private readonly IRingPumpingSettingsLoader _ringPumpingSettingsLoader;
     private readonly List<BaseStatePattern> _statePatternHandlers = new();
 
-    public DefaultStartingPattern(IApplicationPatternFactory applicationPatternFactory)
+    public DefaultStartingPattern(IApplicationPatternFactory applicationPatternFactory, IRingPumpingSettingsLoader ringPumpingSettingsLoader)
     {
         _applicationPatternFactory = applicationPatternFactory;
+        _ringPumpingSettingsLoader = ringPumpingSettingsLoader;
     }
 
     public IReadOnlyList<BaseStatePattern> StatePatternHandlers => _statePatternHandlers;
@@ -22,7 +25,7 @@ public sealed class DefaultStartingPattern : BaseStatePattern
 
     public override async Task AsyncUse()
     {
-        // The ring upgrade settings refresh joins here once the ring settings exist.
+        await _ringPumpingSettingsLoader.RefreshSettings(false);
         var running = new Task[_statePatternHandlers.Count];
         for (var i = 0; i < running.Length; i++)
         {

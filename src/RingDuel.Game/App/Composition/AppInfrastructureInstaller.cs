@@ -2,6 +2,7 @@ using ApplicationManagement;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.States;
+using RingDuel.Game.Server.UserInfo;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -32,6 +33,9 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IApplicationPatternFactory>().To<ApplicationPatternFactory>().AsSingle();
         container.Bind<IStartUpFailureService>().To<StartUpFailureService>().AsSingle();
         container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
+
+        // It starts the application again, so it lives beside the commands the later scenes see.
+        container.Bind<IReloginService>().To<ReloginService>().AsSingle();
         container.Bind<IInitializable>().FromInstance(this);
     }
 

@@ -1,5 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
+using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
@@ -93,6 +94,9 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<IHoleEntityFactory>().To<HoleEntityFactory>().AsSingle().NonLazy();
         container.BindInterfacesTo<GameTimeService>().AsSingle();
         container.BindInterfacesTo<UserStatisticsService>().AsSingle();
+
+        // Its dispose hook lets go of the project's second counter when the scene goes.
+        container.BindInterfacesTo<GameTimePassedHandler>().AsSingle();
         var ringController = container.InstantiateComponent<RingController>(SceneObject);
         container.Bind<IRingController>().FromInstance(ringController);
         Point<IRingController>(container);

@@ -34,16 +34,23 @@ namespace RingDuel.Game.App.Composition;
 /// <summary>
 /// The project's services, in the order of the project table; the services of later parts of the game join at
 /// their places in it as they come. The preferences facade the services read is set up by the runtime before.
+/// The server client's connection checker, when the game has a server client, takes its place among them.
 /// </summary>
 public sealed class ProjectStarter : Installer
 {
+    private readonly IInstaller? _connectionChecker;
+
+    public ProjectStarter(IInstaller? connectionChecker = null)
+    {
+        _connectionChecker = connectionChecker;
+    }
+
     public override void InstallBindings()
     {
         var container = Container;
         var log = container.Resolve<ILog>();
+        var assets = new ContentAssetProvider(log);
 
-        container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
-        container.BindInterfacesTo<AnalyticsManager>().AsSingle().NonLazy();
         // The GUI root lives under the project's objects, so it outlasts every scene.
         var project = container.Resolve<ProjectContext>();
         var gui = GuiRoot.Build();
@@ -55,11 +62,15 @@ public sealed class ProjectStarter : Installer
         backKey.popups = gui.Popups;
         container.Bind<BackKeyListener>().FromInstance(backKey);
 
+        container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
+        container.BindInterfacesTo<AnalyticsManager>().AsSingle().NonLazy();
+        container.BindInterfacesAndSelfTo<ApplicationTimeSpentHandler>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
         container.Bind<IGameNumberProvider>().To<GameNumberProvider>().AsSingle();
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
+        _connectionChecker?.Install(container);
         container.Bind<ISoundService>().To<SoundService>().AsSingle().NonLazy();
         container.BindInterfacesTo<LoadingMenuService>().AsSingle();
         var positionObject = new SceneObject("PopupPositionHandler");
@@ -77,9 +88,11 @@ public sealed class ProjectStarter : Installer
         // The announcer outlives the matches; it reaches the process-wide entity root through a plain handler.
         container.Bind<IAnnouncerService>().To<AnnouncerService>().AsSingle().WithArguments(new ECSContextHandler());
         container.Bind<IAnnouncerFactory>().To<AnnouncerFactory>().AsSingle()
-            .WithArguments(new ContentAssetProvider(log).Load<AnnounceDataContainer>(AnnounceDataContainer.Key));
+            .WithArguments(assets.Load<AnnounceDataContainer>(AnnounceDataContainer.Key));
         container.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
         container.BindInterfacesTo<ApplicationModeResolver>().AsSingle();
+        container.Bind<RingsInfo>().FromInstance(assets.Load<RingsInfo>(RingsInfo.Key));
+        container.BindInterfacesTo<UserRingsProvider>().AsCached();
         container.Bind<LazyResolve<IGameAnnounceTriggerService>>().AsSingle();
         container.Bind<IAnnounceWaitingService>().To<AnnounceWaitingService>().AsSingle();
         container.Bind<IStartInputData>().To<StartInputData>().AsSingle();

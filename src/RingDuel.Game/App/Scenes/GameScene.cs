@@ -45,6 +45,7 @@ public sealed class GameScene : ISceneDefinition
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
         var installer = contextObject.AddComponent(new GameInstaller());
+        context.Installers.Add(contextObject.AddComponent(new GameSceneSettingsInstaller()));
         context.Installers.Add(new GameSettingsInstaller());
         context.Installers.Add(installer);
         scene.Add(contextObject);

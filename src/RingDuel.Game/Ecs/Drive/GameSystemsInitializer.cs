@@ -1,5 +1,3 @@
-using RingDuel.Ecs;
-using RingDuel.Engine.Composition;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Music;
@@ -14,24 +12,9 @@ namespace RingDuel.Game.Ecs.Drive;
 /// Creates the match's systems in their fixed order, injects each from the scene container and registers it with
 /// the drive: 22 per-frame and 6 fixed-step systems.
 /// </summary>
-public sealed class GameSystemsInitializer : IInitializable
+public sealed class GameSystemsInitializer : SystemsInitializer
 {
-    private IGameEcsService _gameEcsService = null!;
-    private DiContainer _diContainer = null!;
-    private Contexts _contexts = null!;
-
-    public void Construct(IGameEcsService gameEcsService, IECSContextHandler ecsContextHandler, DiContainer diContainer)
-    {
-        _gameEcsService = gameEcsService;
-        _diContainer = diContainer;
-        _contexts = ecsContextHandler.Context;
-    }
-
-    private IGameEcsService Drive => _gameEcsService;
-
-    private Contexts Root => _contexts;
-
-    public void Initialize()
+    public override void Initialize()
     {
         var root = Root;
         AddSystem(new DestroyRingSystem(root));
@@ -63,35 +46,4 @@ public sealed class GameSystemsInitializer : IInitializable
         AddSystem(new UserStartPlayTrackSystem(root.user));
         AddSystem(new OnUserTargetsBurnSystem(root.user));
     }
-
-    public void AddSystem<T>(T system)
-        where T : ISystem
-    {
-        InjectSystem(system);
-        Drive.PutTickableSystem(system);
-    }
-
-    public void AddFixedSystem<T>(T system)
-        where T : IExecuteSystem
-    {
-        InjectSystem(system);
-        Drive.PutFixedTickableSystem(system);
-    }
-
-    public void AddInitSystem<T>(T system)
-        where T : IInitializeSystem
-    {
-        InjectSystem(system);
-        Drive.PutInitSystem(system);
-    }
-
-    public void AddCleanupSystem<T>(T system)
-        where T : ICleanupSystem
-    {
-        InjectSystem(system);
-        Drive.PutCleanupSystem(system);
-    }
-
-    private void InjectSystem<T>(T system)
-        where T : ISystem => _diContainer.Inject(system!);
 }

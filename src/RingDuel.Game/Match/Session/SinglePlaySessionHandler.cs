@@ -6,7 +6,6 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Timing;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ecs;
@@ -29,18 +28,17 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     private readonly IAnalyticsManager _analyticsManager;
     private readonly IBotCharacteristicsProvider _botCharacteristicsProvider;
     private readonly IECSContextHandler _contextHandler;
-    private readonly ITime _time;
+    private readonly IGameTimePassedHandler _gameTimePassedHandler;
     private readonly ILog _log;
     private readonly DiContainer _diContainer;
     private readonly Lifetime _lifetime;
-    private readonly float _sceneStartTime;
 
     public SinglePlaySessionHandler(
         ISoundService soundService,
         IAnalyticsManager analyticsManager,
         IBotCharacteristicsProvider botCharacteristicsProvider,
         IECSContextHandler contextHandler,
-        ITime time,
+        IGameTimePassedHandler gameTimePassedHandler,
         ILog log,
         DiContainer diContainer,
         Lifetime lifetime)
@@ -49,11 +47,10 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         _analyticsManager = analyticsManager;
         _botCharacteristicsProvider = botCharacteristicsProvider;
         _contextHandler = contextHandler;
-        _time = time;
+        _gameTimePassedHandler = gameTimePassedHandler;
         _log = log;
         _diContainer = diContainer;
         _lifetime = lifetime;
-        _sceneStartTime = time.RealtimeSinceStartup;
     }
 
     public ReactiveProperty<bool> IsGameEnded { get; } = new(false);
@@ -61,9 +58,6 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     public bool CantBePaused => false;
 
     public Observable<GameResultType> OnGameFinished => _onGameFinished;
-
-    /// <summary>Seconds since the scene "Game" began.</summary>
-    public int GameSecondsPassed => (int)(_time.RealtimeSinceStartup - _sceneStartTime);
 
     public void RingOutOfBorder(IRing ring, Action? resultAction)
     {
@@ -201,7 +195,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
             ["bot_turns"] = Turns(bot),
             ["global_turns"] = game.hasTotalTurns ? game.totalTurns.Value : 0,
             ["game_turns_time"] = game.hasTotalGameTime ? game.totalGameTime.Value : 0f,
-            ["game_real_time"] = GameSecondsPassed,
+            ["game_real_time"] = _gameTimePassedHandler.GameSecondsPassed,
             ["user_average_turn_time"] = AverageTurnTime(player),
             ["bot_average_turn_time"] = AverageTurnTime(bot),
             ["user_total_earned_points"] = Earned(player),

@@ -4,6 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Board.Settings;
 
 namespace RingDuel.Game.Tests.App.ApplicationManagement;
 
@@ -42,7 +43,7 @@ public sealed class StartUpPatternFailureTests
     [Fact]
     public void A_failing_side_by_side_step_ends_the_default_flow_with_its_failure_once_every_step_has_ended()
     {
-        var flow = Made(new DefaultStartingPattern(new NoFactory()));
+        var flow = Made(new DefaultStartingPattern(new NoFactory(), new GatedRefresh(finished: true)));
         var slow = Made(new Succeeding(frames: 10));
         flow.AddPattern(Made(new Failing()));
         flow.AddPattern(slow);
@@ -56,6 +57,25 @@ public sealed class StartUpPatternFailureTests
         Assert.Equal("the scene never came", running.Exception!.InnerException!.Message);
         Assert.True(slow.IsComplete);
         Assert.False(flow.IsComplete);
+    }
+
+    [Fact]
+    public void The_default_flow_refreshes_the_ring_settings_unforced_before_it_starts_the_start_menu()
+    {
+        var refresh = new GatedRefresh(finished: false);
+        var flow = Made(new DefaultStartingPattern(new NoFactory(), refresh));
+        var menu = Made(new Succeeding());
+        flow.AddPattern(menu);
+
+        var running = flow.AsyncUse();
+        Step(5);
+        Assert.Equal([false], refresh.Requests);
+        Assert.False(menu.IsComplete, "the start menu began before the refresh had finished");
+
+        refresh.Finish();
+        Step(5);
+        Assert.True(menu.IsComplete);
+        Assert.True(running.IsCompletedSuccessfully);
     }
 
     private T Made<T>(T pattern)
@@ -98,6 +118,21 @@ public sealed class StartUpPatternFailureTests
             Complete();
             await base.AsyncUse();
         }
+    }
+
+    private sealed class GatedRefresh(bool finished) : IRingPumpingSettingsLoader
+    {
+        private readonly TaskCompletionSource _done = new();
+
+        public List<bool> Requests { get; } = new();
+
+        public Task RefreshSettings(bool isForceRefresh)
+        {
+            Requests.Add(isForceRefresh);
+            return finished ? Task.CompletedTask : _done.Task;
+        }
+
+        public void Finish() => _done.SetResult();
     }
 
     private sealed class NoFactory : IApplicationPatternFactory

@@ -1,0 +1,43 @@
+using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Tests.Match;
+
+public sealed class GameRealTimeTests
+{
+    [Fact]
+    public void Game_real_time_leaves_out_seconds_under_a_stopped_clock_and_in_the_background()
+    {
+        var rig = new MatchRig().WithMatch();
+        var session = rig.Session;
+        var application = rig.World.Container.Resolve<ApplicationTimeSpentHandler>();
+
+        rig.World.StepSeconds(30f);
+        rig.World.Clock.TimeScale = 0f;
+        rig.World.StepSeconds(20f);
+        rig.World.Clock.TimeScale = 1f;
+        application.OnApplicationPause(true);
+        rig.World.StepSeconds(15f);
+        application.OnApplicationPause(false);
+        rig.World.StepSeconds(10f);
+        session.EndGame(GameResultType.win);
+
+        Assert.Equal(40, rig.Analytics.Last(SinglePlaySessionHandler.GameEndEvent)["game_real_time"]);
+    }
+
+    [Fact]
+    public void A_matchs_counter_starts_at_zero_however_long_the_application_ran_before()
+    {
+        var world = new LoopWorld();
+        var application = new ApplicationTimeSpentHandler(world.Loop);
+        world.StepSeconds(12f);
+
+        using var match = new GameTimePassedHandler(application);
+        world.StepSeconds(5f);
+        Assert.Equal(5, match.GameSecondsPassed);
+
+        match.Dispose();
+        world.StepSeconds(3f);
+        Assert.Equal(5, match.GameSecondsPassed);
+    }
+}
