@@ -35,6 +35,7 @@ public sealed class ApplicationPauseTests
         app.Host.SetApplicationPaused(true);
         app.Host.Step();
         Assert.True(pause.OnPause.Value);
+        Assert.Contains("The application went to the background; the game is paused", app.Messages());
 
         // Longer than a turn's clock and the bot's longest think: neither ends the turn while paused.
         app.Host.Step(60 * 12);

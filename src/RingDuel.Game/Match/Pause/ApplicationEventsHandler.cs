@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
+using RingDuel.Engine.Logging;
 
 namespace RingDuel.Game.Match.Pause;
 
@@ -12,15 +13,18 @@ public sealed class ApplicationEventsHandler : IPauseTrigger
 {
     private readonly IPauseControlService _pauseControlService;
     private readonly IGameEventService _gameEventService;
+    private readonly ILog _log;
 
     public ApplicationEventsHandler(
         ApplicationPause applicationPause,
         IPauseControlService pauseControlService,
         IGameEventService gameEventService,
-        Lifetime lifetime)
+        Lifetime lifetime,
+        ILog log)
     {
         _pauseControlService = pauseControlService;
         _gameEventService = gameEventService;
+        _log = log;
         applicationPause.OnApplicationPause.Subscribe(this, static (paused, self) => self.OnApplicationPause(paused)).RegisterTo(lifetime.Token);
     }
 
@@ -30,10 +34,12 @@ public sealed class ApplicationEventsHandler : IPauseTrigger
     {
         if (paused)
         {
+            _log.Info("The application went to the background; the game is paused");
             _pauseControlService.Pause(this);
         }
         else
         {
+            _log.Info("The application is back");
             _pauseControlService.Unpause(this);
         }
 
