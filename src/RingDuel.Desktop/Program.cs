@@ -26,6 +26,7 @@ internal static class Program
             DataFolder = dataFolder,
             RenderBackend = new RaylibRenderBackend(window),
             InputBackend = new RaylibInputBackend(window),
+            ApplicationPauseBackend = new RaylibApplicationPause(window),
             UrlOpener = log => new DesktopUrlOpener(log),
             Server = server,
         });

@@ -64,6 +64,9 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool ShouldClose => !_open || WindowShouldClose();
 
+    /// <summary>Minimised, or another window has the focus.</summary>
+    public bool IsInBackground => _open && (IsWindowMinimized() || !IsWindowFocused());
+
     public Letterbox Letterbox => Letterbox.ForWindow(new Vector2(GetScreenWidth(), GetScreenHeight()));
 
     /// <summary>Seconds the last frame took, as raylib measured it.</summary>

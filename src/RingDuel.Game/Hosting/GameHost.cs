@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
 
     private readonly RecordingRenderBackend _renderer = new();
     private readonly ScriptedInputBackend _input = new();
+    private readonly ScriptedApplicationPause _applicationPause = new();
     private bool _disposed;
 
     /// <param name="scenes">Scene definitions to register besides the game's own.</param>
@@ -51,6 +52,7 @@ public sealed class GameHost : IDisposable
                 DataFolder = DataFolder,
                 RenderBackend = _renderer,
                 InputBackend = _input,
+                ApplicationPauseBackend = _applicationPause,
                 LogToConsole = false,
                 LogSinks = new ILogSink[] { LogLines },
                 Scenes = scenes?.ToArray() ?? Array.Empty<ISceneDefinition>(),
@@ -199,6 +201,12 @@ public sealed class GameHost : IDisposable
         Release(to);
         Step();
     }
+
+    /// <summary>
+    /// Sends the application to the background (true: the window minimised or unfocused) or brings it back
+    /// (false); the game sees it at the next frame's input stage.
+    /// </summary>
+    public void SetApplicationPaused(bool paused) => _applicationPause.IsPaused = paused;
 
     /// <summary>Presses a key for the next frame (Esc is the back button).</summary>
     public void PressKey(Key key) => _input.PressKey(key);

@@ -1,5 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
+using RingDuel.Engine.Headless;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Logging;
@@ -85,6 +86,8 @@ public sealed class GameRuntime : IDisposable
                 Scenes.Register(scene);
             }
 
+            // Read before the input, so a frame's touches are already seen as paused or not.
+            ApplicationPause = new ApplicationPause(Loop, options.ApplicationPauseBackend ?? new ScriptedApplicationPause());
             _registrations.Add(Loop.Register(FrameStage.Input, Input.Update));
             _registrations.Add(Loop.Register(FrameStage.Render, Renderer.Render));
 
@@ -129,6 +132,9 @@ public sealed class GameRuntime : IDisposable
     public TemplateRegistry Templates { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The application going to the background (window minimised or unfocused) and coming back.</summary>
+    public ApplicationPause ApplicationPause { get; }
 
     public SortingLayers SortingLayers { get; }
 
@@ -195,6 +201,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         Scenes.Dispose();
+        ApplicationPause.Dispose();
         UiEvents.Dispose();
         Animations.Dispose();
         Tweens.Dispose();
@@ -219,6 +226,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);
         container.Bind<InputState>().FromInstance(Input);
+        container.Bind<ApplicationPause>().FromInstance(ApplicationPause);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);
         container.Bind<ProjectContext>().FromInstance(Project);

@@ -18,6 +18,9 @@ public sealed class GameRuntimeOptions
 
     public required IInputBackend InputBackend { get; init; }
 
+    /// <summary>Where the application's going to the background is read; without one it never does (headless runs).</summary>
+    public IApplicationPauseBackend? ApplicationPauseBackend { get; init; }
+
     /// <summary>Log lines also go to the console (the window does this; the headless host does not).</summary>
     public bool LogToConsole { get; init; } = true;
 

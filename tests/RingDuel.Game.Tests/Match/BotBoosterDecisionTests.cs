@@ -2,6 +2,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Pause;
 
 namespace RingDuel.Game.Tests.Match;
 
@@ -50,7 +51,7 @@ public sealed class BotBoosterDecisionTests
         var panel = new CountingPanel();
         var provider = new BotBoosterControllerProvider(
             new BotRainbowBoosterController(_handler, _searcher), new BotRewindBoosterController(_handler), new BotEraserBoosterController(_handler));
-        var service = new BotBoosterService(provider, panel, _handler, random, world.Tasks);
+        var service = new BotBoosterService(provider, panel, _handler, random, new UnpausedDelay(world.Tasks, world.Loop.Time, new PauseControlService()));
         var user = _handler.CreateEntity<UserEntity>();
         user.AddUserColor(UserColor.Blue);
         user.AddBoosterType(BoosterType.Rewind);

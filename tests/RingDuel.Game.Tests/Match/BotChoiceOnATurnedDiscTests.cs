@@ -5,6 +5,8 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Bot;
 
+using RingDuel.Game.Match.Pause;
+
 namespace RingDuel.Game.Tests.Match;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class BotChoiceOnATurnedDiscTests
     public BotChoiceOnATurnedDiscTests()
     {
         var searcher = new BestSequenceSearcher(new ConnectedTargetsFinder(_handler), new CalculatingAwardService(new NoGame()));
-        _service = new BotThrowService(_handler, searcher, _random, _world.Tasks);
+        _service = new BotThrowService(_handler, searcher, _random, new UnpausedDelay(_world.Tasks, _world.Loop.Time, new PauseControlService()));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Pause;
 
 namespace RingDuel.Game.Tests.Match;
 
@@ -13,11 +14,12 @@ public sealed class BotThrowServiceTests
     private readonly TestContextHandler _handler = new();
     private readonly ScriptedSequenceSearcher _searcher = new();
     private readonly ScriptedRandom _random = new();
+    private readonly PauseControlService _pause = new();
     private readonly BotThrowService _service;
 
     public BotThrowServiceTests()
     {
-        _service = new BotThrowService(_handler, _searcher, _random, _world.Tasks);
+        _service = new BotThrowService(_handler, _searcher, _random, new UnpausedDelay(_world.Tasks, _world.Loop.Time, _pause));
     }
 
     public static TheoryData<string, float[], int[], float, float, Vector2> Choices => new()
@@ -97,6 +99,29 @@ public sealed class BotThrowServiceTests
         Assert.True(throwing.IsCompletedSuccessfully);
         Assert.True(ring.hasThrowForce);
         Assert.Equal(8f, ring.throwForce.forceAmplitude);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_think_and_the_throw_comes_only_after_the_rest_of_it_unpaused()
+    {
+        MatchBoard.Lay(_handler, "R B", "R R");
+        var bot = MatchBoard.Bot(_handler, UserColor.Blue);
+        var ring = _handler.Context.ring.CreateEntity();
+        _random.Values(0.9f, 0.5f).Ints(2, 2000);
+        var application = new PauseTriggerOfType(PauseType.APPLICATION_PAUSE);
+
+        var throwing = _service.AutoThrow(bot);
+        _world.StepSeconds(1f);
+        _pause.Pause(application);
+        _world.StepSeconds(30f);
+        Assert.False(ring.hasThrowForce, "the bot threw while the game was paused");
+
+        _pause.Unpause(application);
+        _world.StepSeconds(0.9f);
+        Assert.False(ring.hasThrowForce, "the paused time counted towards the think");
+        _world.StepSeconds(0.2f);
+        Assert.True(throwing.IsCompletedSuccessfully);
+        Assert.True(ring.hasThrowForce);
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
         container.Bind<IRingOnTargetHandler>().To<RingOnTargetHandler>().AsSingle();
         container.Bind<IBotFactory>().To<BotFactory>().AsSingle();
+        container.Bind<IUnpausedDelay>().To<UnpausedDelay>().AsSingle();
         container.Bind<IBotThrowService>().To<BotThrowService>().AsSingle();
         container.Bind<IBotBoosterService>().To<BotBoosterService>().AsSingle();
         container.Bind<IBotBoosterControllerProvider>().To<BotBoosterControllerProvider>().AsSingle();

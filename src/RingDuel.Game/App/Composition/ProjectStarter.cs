@@ -80,6 +80,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<IPopupMenuProvider>().To<PopupMenuProvider>().AsSingle();
         container.Bind<IPopupMenuService>().To<PriorityPopupService>().AsSingle();
         container.Bind<IGameEventService>().To<GameEventService>().AsSingle();
+        container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();

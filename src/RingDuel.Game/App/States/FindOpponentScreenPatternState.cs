@@ -15,10 +15,14 @@ namespace RingDuel.Game.App.States;
 /// <summary>
 /// Runs its pattern behind the versus screen: the loading screen covers the versus scene's load, then the versus
 /// screen shows while the match loads, and the match is handed over 1 s after both the opponent is chosen and the
-/// pattern is complete. A failure is logged and the versus screen is taken down, so the flow is never stuck behind it.
+/// pattern is complete. A failure is logged and the versus screen is taken down, so the flow is never stuck behind it;
+/// an opponent that is not shown in time is only a missing show, so the ready match is handed over without it.
 /// </summary>
 public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState, IAppLoopState
 {
+    /// <summary>Real time the versus screen has to show the opponent; its show takes about six seconds.</summary>
+    public const int OpponentTimeOutMs = 20000;
+
     private readonly ISceneService _sceneService;
     private readonly ILoadingMenuService _loadingMenuService;
     private readonly ISoundService _soundService;
@@ -79,10 +83,20 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
             var wasOpponentChosen = false;
             _findOpponentController.Value.OnOpponentChosen.SubscribeOnce(_ => wasOpponentChosen = true);
             var running = pattern.AsyncUse();
-            await _tasks.WaitUntil(() => (pattern.IsComplete && wasOpponentChosen) || running.IsFaulted, _lifetime.Token);
+            using var timeOut = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
+            var opponentLate = _tasks.DelayRealtime(OpponentTimeOutMs, timeOut.Token);
+            await _tasks.WaitUntil(
+                () => (pattern.IsComplete && (wasOpponentChosen || opponentLate.IsCompletedSuccessfully)) || running.IsFaulted,
+                _lifetime.Token);
+            timeOut.Cancel();
             if (running.IsFaulted)
             {
                 throw running.Exception!.GetBaseException();
+            }
+
+            if (!wasOpponentChosen)
+            {
+                _log.Warning($"The versus screen showed no opponent within {OpponentTimeOutMs / 1000} s; the match is handed over without it");
             }
 
             await _tasks.Delay(1000, _lifetime.Token);

@@ -1,11 +1,11 @@
 using RingDuel.Engine.Mathematics;
-using RingDuel.Engine.Tasks;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Pause;
 
 namespace RingDuel.Game.Match.Bot;
 
-/// <summary>Lets the bot fire a ready booster when its rule says so, after 1 to 4 s of thinking.</summary>
+/// <summary>Lets the bot fire a ready booster when its rule says so, after 1 to 4 s of thinking that a pause holds.</summary>
 public sealed class BotBoosterService : IBotBoosterService
 {
     public const int MinThinkMs = 1000;
@@ -15,20 +15,20 @@ public sealed class BotBoosterService : IBotBoosterService
     private readonly IBoostersController _boostersController;
     private readonly IECSContextHandler _contextHandler;
     private readonly IRandom _random;
-    private readonly FrameTasks _tasks;
+    private readonly IUnpausedDelay _delay;
 
     public BotBoosterService(
         IBotBoosterControllerProvider botBoosterControllerProvider,
         IBoostersController boostersController,
         IECSContextHandler contextHandler,
         IRandom random,
-        FrameTasks tasks)
+        IUnpausedDelay delay)
     {
         _botBoosterControllerProvider = botBoosterControllerProvider;
         _boostersController = boostersController;
         _contextHandler = contextHandler;
         _random = random;
-        _tasks = tasks;
+        _delay = delay;
     }
 
     public async Task ControlBooster(BotEntity botEntity, CancellationToken cancellationToken = default)
@@ -46,7 +46,7 @@ public sealed class BotBoosterService : IBotBoosterService
             return;
         }
 
-        await _tasks.Delay(_random.Range(MinThinkMs, MaxThinkMs), cancellationToken);
+        await _delay.Delay(_random.Range(MinThinkMs, MaxThinkMs), cancellationToken);
         await _boostersController.ClickToActivate(color);
     }
 }

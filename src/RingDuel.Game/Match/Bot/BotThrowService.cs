@@ -1,16 +1,17 @@
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
-using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Pause;
 
 namespace RingDuel.Game.Match.Bot;
 
 /// <summary>
 /// The bot's aim and throw: picks a disc (own colour for double points, else the opponent's best run by its
-/// probabilities), misses by its accuracy, and after 1.5 to 6 s adds the same throw force a release adds.
+/// probabilities), misses by its accuracy, and after 1.5 to 6 s adds the same throw force a release adds. Its
+/// think stands still while the game is paused.
 /// </summary>
 public sealed class BotThrowService : IBotThrowService
 {
@@ -25,14 +26,14 @@ public sealed class BotThrowService : IBotThrowService
     private readonly IECSContextHandler _contextHandler;
     private readonly IBestSequenceSearcher _bestSequenceSearcher;
     private readonly IRandom _random;
-    private readonly FrameTasks _tasks;
+    private readonly IUnpausedDelay _delay;
 
-    public BotThrowService(IECSContextHandler contextHandler, IBestSequenceSearcher bestSequenceSearcher, IRandom random, FrameTasks tasks)
+    public BotThrowService(IECSContextHandler contextHandler, IBestSequenceSearcher bestSequenceSearcher, IRandom random, IUnpausedDelay delay)
     {
         _contextHandler = contextHandler;
         _bestSequenceSearcher = bestSequenceSearcher;
         _random = random;
-        _tasks = tasks;
+        _delay = delay;
     }
 
     public async Task AutoThrow(BotEntity botEntity, CancellationToken cancellationToken = default)
@@ -48,7 +49,7 @@ public sealed class BotThrowService : IBotThrowService
         // Entities are pooled: the same object may come back as a later turn's ring under a new index.
         var ringIndex = ring.CreationIndex;
         var direction = CalculateRingDirection(botEntity);
-        await _tasks.Delay(_random.Range(MinThrowDelayMs, MaxThrowDelayMs), cancellationToken);
+        await _delay.Delay(_random.Range(MinThrowDelayMs, MaxThrowDelayMs), cancellationToken);
         if (cancellationToken.IsCancellationRequested || !ring.IsEnabled || ring.CreationIndex != ringIndex || ring.hasThrowForce)
         {
             return;

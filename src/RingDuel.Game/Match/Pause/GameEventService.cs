@@ -1,6 +1,6 @@
 namespace RingDuel.Game.Match.Pause;
 
-/// <summary>Raises a pause event to whoever listens; nothing in the game does yet.</summary>
+/// <summary>Tells whoever listens (the match's background rule) that the application went to the background or came back.</summary>
 public sealed class GameEventService : IGameEventService
 {
     public event Action<bool>? OnGamePause;

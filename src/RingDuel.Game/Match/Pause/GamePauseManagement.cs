@@ -1,3 +1,4 @@
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs.Drive;
@@ -8,7 +9,8 @@ namespace RingDuel.Game.Match.Pause;
 
 /// <summary>
 /// The background rule of a match: coming back after more than 10 seconds in the background, outside a
-/// tutorial, loses the match as a technical loss.
+/// tutorial, loses the match as a technical loss. It hears of the background through the game's pause events
+/// for as long as its scene lives.
 /// </summary>
 public sealed class GamePauseManagement : Behaviour
 {
@@ -26,12 +28,16 @@ public sealed class GamePauseManagement : Behaviour
         ITutorialService tutorialService,
         IGameEntityProvider gameEntityProvider,
         ISinglePlaySessionHandler singlePlaySessionHandler,
-        IGameEcsService gameEcsService)
+        IGameEcsService gameEcsService,
+        IGameEventService gameEventService,
+        Lifetime lifetime)
     {
         _tutorialService = tutorialService;
         _gameEntityProvider = gameEntityProvider;
         _singlePlaySessionHandler = singlePlaySessionHandler;
         _gameEcsService = gameEcsService;
+        gameEventService.OnGamePause += OnApplicationPause;
+        lifetime.Token.Register(() => gameEventService.OnGamePause -= OnApplicationPause);
     }
 
     /// <summary>The wall clock the rule measures with; tests give their own.</summary>

@@ -10,10 +10,14 @@ namespace ApplicationManagement.Patterns;
 
 /// <summary>
 /// Loads the match scene and completes once it has loaded and the match has pushed its battle context.
-/// A failed load of the scene fails the pattern rather than leave it waiting.
+/// A failed load of the scene, or a match not ready within the time-out, fails the pattern rather than leave
+/// it waiting.
 /// </summary>
 public sealed class StartSinglePlayGamePattern : BaseStatePattern
 {
+    /// <summary>Real time a match has to load and set itself up; it takes a second or two.</summary>
+    public const int ReadyTimeOutMs = 30000;
+
     private readonly ISceneService _sceneService;
     private readonly IApplicationContextHolder _applicationContextHolder;
     private readonly ISoundService _soundService;
@@ -51,13 +55,18 @@ public sealed class StartSinglePlayGamePattern : BaseStatePattern
         var failed = _sceneService.OnSceneLoadFailed.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(name => failedScene = name);
         _sceneService.LoadGameScene();
 
-        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null, LifetimeToken);
+        using var timeOut = CancellationTokenSource.CreateLinkedTokenSource(LifetimeToken);
+        var timedOut = Tasks.DelayRealtime(ReadyTimeOutMs, timeOut.Token);
+        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null || timedOut.IsCompletedSuccessfully, LifetimeToken);
+        timeOut.Cancel();
         contextReady.Dispose();
         loaded.Dispose();
         failed.Dispose();
-        if (failedScene is not null && !(isContextReady && isSceneLoaded))
+        if (!(isContextReady && isSceneLoaded))
         {
-            throw new ApplicationException($"Scene \"{failedScene}\" failed to load");
+            throw new ApplicationException(failedScene is not null
+                ? $"Scene \"{failedScene}\" failed to load"
+                : $"The match was not ready {ReadyTimeOutMs / 1000} s after its scene was asked for (scene loaded: {isSceneLoaded}, battle context pushed: {isContextReady})");
         }
 
         Complete();
