@@ -5,11 +5,8 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Session;
-using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui.Popups;
-using Utils.Extensions;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
@@ -50,11 +47,11 @@ public sealed class MainRoadTests
         BasePopup? result = null;
         while (result is null && frames < MatchFrames)
         {
-            if (Current(host) is AimGameState && PlayersRingIsReady(host))
+            if (MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host))
             {
                 // Pull down from below the ring and let go, a little to one side each time.
                 var side = (throws % 5 - 2) * 0.35f;
-                Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(side, -2.6f));
+                MatchDriving.Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(side, -2.6f));
                 throws++;
             }
 
@@ -86,39 +83,9 @@ public sealed class MainRoadTests
     private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)
     {
         Assert.True(
-            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && Current(host) is AimGameState or BotThrowState, 1800),
+            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, 1800),
             "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
-    }
-
-    private static IExitableState? Current(GameHost host) =>
-        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
-            ? null
-            : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
-
-    private static bool PlayersRingIsReady(GameHost host)
-    {
-        foreach (var ring in MatchContexts.Of(host).ring.GetEntities())
-        {
-            if (ring.isReady && !ring.wasThrowed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld)
-    {
-        var camera = host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-        Vector2 Screen(Vector2 world)
-        {
-            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return new Vector2(point.X, point.Y);
-        }
-
-        host.Drag(Screen(fromWorld), Screen(toWorld), 6);
     }
 
     // Popups are overlay canvases: their world positions are screen pixels.

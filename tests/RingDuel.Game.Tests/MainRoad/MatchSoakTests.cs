@@ -4,13 +4,10 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Session;
-using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
-using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -65,18 +62,18 @@ public sealed class MatchSoakTests
         var ended = false;
         while (!ended && frames < MaxFrames)
         {
-            if (Current(host) is AimGameState && PlayersRingIsReady(host))
+            if (MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host))
             {
                 turns++;
                 if (!ordinary || turns % 3 != 0)
                 {
                     var pull = side + ((float)finger.NextDouble() - 0.5f) * 0.05f;
-                    Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(pull, -2.6f));
+                    MatchDriving.Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(pull, -2.6f));
                 }
                 else
                 {
                     // Hands off: the turn clock ends this turn.
-                    Assert.True(host.StepUntil(() => Current(host) is not AimGameState, 11 * 60), "an untouched turn never timed out");
+                    Assert.True(host.StepUntil(() => MatchDriving.Current(host) is not AimGameState, 11 * 60), "an untouched turn never timed out");
                 }
             }
 
@@ -86,35 +83,5 @@ public sealed class MatchSoakTests
         }
 
         Assert.True(ended, $"no result after {frames} frames and {turns} turns of the player");
-    }
-
-    private static IExitableState? Current(GameHost host) =>
-        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
-            ? null
-            : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
-
-    private static bool PlayersRingIsReady(GameHost host)
-    {
-        foreach (var ring in MatchContexts.Of(host).ring.GetEntities())
-        {
-            if (ring.isReady && !ring.wasThrowed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld)
-    {
-        var camera = host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-        Vector2 Screen(Vector2 world)
-        {
-            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return new Vector2(point.X, point.Y);
-        }
-
-        host.Drag(Screen(fromWorld), Screen(toWorld), 6);
     }
 }
