@@ -11,17 +11,17 @@ namespace RingDuel.EmbeddedServer;
 /// </summary>
 public sealed class LocalServerStarter : IEmbeddedServerStarter
 {
-    private readonly Func<string, LocalGameServerOptions> _options;
+    private readonly Func<string, ILog, LocalGameServerOptions> _options;
 
-    /// <param name="options">The server's options for a data folder; the default ones with console warnings when not given.</param>
-    public LocalServerStarter(Func<string, LocalGameServerOptions>? options = null)
+    /// <param name="options">The server's options for a data folder and the game's log; the default ones, with the server's warnings in that log, when not given.</param>
+    public LocalServerStarter(Func<string, ILog, LocalGameServerOptions>? options = null)
     {
-        _options = options ?? (folder => new LocalGameServerOptions { DataFolder = folder, LoggerProvider = new ConsoleWarningsLoggerProvider() });
+        _options = options ?? ((folder, log) => new LocalGameServerOptions { DataFolder = folder, LoggerProvider = new GameLogWarningsProvider(log) });
     }
 
     /// <summary>A starter whose server logs nothing of its own and keeps the given client versions.</summary>
     public static LocalServerStarter Quiet(string minimumClientVersion = "0.0.0", string latestClientVersion = "0.0.0") =>
-        new(folder => new LocalGameServerOptions
+        new((folder, _) => new LocalGameServerOptions
         {
             DataFolder = folder,
             MinimumClientVersion = minimumClientVersion,
@@ -36,7 +36,7 @@ public sealed class LocalServerStarter : IEmbeddedServerStarter
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
-        var server = EmbeddedGameServer.Start(_options(dataFolder));
+        var server = EmbeddedGameServer.Start(_options(dataFolder, log));
         log.Info($"embedded game server listening on {server.BaseAddress}");
         Started = server;
         return server;
