@@ -45,7 +45,7 @@ public sealed class DebugConsolePanel : Behaviour
         // The backdrop takes every touch, so nothing under the open console reacts.
         UiBuild.Stretch(root, "Backdrop").AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.12f, 0.86f);
         UiBuild.Text(root, "Title", "Debug console", new Vector2(0f, 590f), new Vector2(Width, 60f), 40f, UiPalette.Gold);
-        UiBuild.Text(root, "Hint", "` or Esc closes", new Vector2(0f, 548f), new Vector2(Width, 30f), 22f, UiPalette.Slate);
+        UiBuild.Text(root, "Hint", "Backquote or Esc closes", new Vector2(0f, 548f), new Vector2(Width, 30f), 22f, UiPalette.Slate);
 
         var panel = root.AddComponent<DebugConsolePanel>();
         panel._console = console;
