@@ -41,7 +41,7 @@ internal static class Program
             window.Open(runtime.Log);
             using var audio = new RaylibAudioDevice(runtime.Log);
             runtime.Start();
-            while (!window.ShouldClose && !Volatile.Read(ref stopRequested))
+            while (!window.ShouldClose && !runtime.Quit.IsRequested && !Volatile.Read(ref stopRequested))
             {
                 runtime.RunFrame(window.FrameTime);
             }

@@ -5,9 +5,21 @@ using static Raylib_cs.Raylib;
 
 namespace RingDuel.Desktop.Backend;
 
-/// <summary>The mouse as the one touch pointer, mapped through the letterbox to design pixels; Esc as back.</summary>
+/// <summary>The mouse as the one touch pointer, mapped through the letterbox to design pixels; the keys of <see cref="Key"/>.</summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Grave, Key.Backquote),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5),
+        (KeyboardKey.F6, Key.F6),
+    ];
+
     private readonly RaylibWindow _window;
     private Vector2 _last = new(float.NaN);
 
@@ -37,9 +49,12 @@ internal sealed class RaylibInputBackend : IInputBackend
 
         _last = position;
 
-        if (IsKeyPressed(KeyboardKey.Escape))
+        foreach (var (raylibKey, key) in Keys)
         {
-            sink.KeyPressed(Key.Escape);
+            if (IsKeyPressed(raylibKey))
+            {
+                sink.KeyPressed(key);
+            }
         }
     }
 }

@@ -44,6 +44,18 @@ public sealed class InputState : IInputSink
 
     public bool WasPressed(Key key) => (uint)key < (uint)_keysPressed.Length && _keysPressed[(int)key];
 
+    /// <summary>Takes this frame's press of the key, so readers after this one do not see it; says whether there was one.</summary>
+    public bool Consume(Key key)
+    {
+        if (!WasPressed(key))
+        {
+            return false;
+        }
+
+        _keysPressed[(int)key] = false;
+        return true;
+    }
+
     /// <summary>The input stage: forgets last frame's events and takes this frame's from the backend.</summary>
     public void Update()
     {

@@ -8,4 +8,15 @@ public enum Key
 
     /// <summary>Space: debug tools only.</summary>
     Space,
+
+    /// <summary>The backquote (`): opens and closes the debug console.</summary>
+    Backquote,
+
+    /// <summary>F1 to F6: the debug time-scale keys.</summary>
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
 }

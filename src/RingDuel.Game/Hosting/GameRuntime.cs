@@ -67,6 +67,7 @@ public sealed class GameRuntime : IDisposable
             Device = new DeviceInfo(Files, Log);
             _processState.SetUp(Loop, Preferences, Device, Log);
             UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
+            Quit = new ApplicationQuit(Log);
             Scenes = new SceneManager(Loop, Log);
             Templates = new TemplateRegistry(Scenes);
             Input = new InputState(options.InputBackend);
@@ -126,6 +127,9 @@ public sealed class GameRuntime : IDisposable
     public IDeviceInfo Device { get; }
 
     public IUrlOpener UrlOpener { get; }
+
+    /// <summary>Set when the game asks to end; the window stops its loop after the frame.</summary>
+    public ApplicationQuit Quit { get; }
 
     public SceneManager Scenes { get; }
 
@@ -226,6 +230,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);
         container.Bind<InputState>().FromInstance(Input);
+        container.Bind<ApplicationQuit>().FromInstance(Quit);
         container.Bind<ApplicationPause>().FromInstance(ApplicationPause);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);

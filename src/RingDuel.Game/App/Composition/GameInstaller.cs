@@ -1,3 +1,4 @@
+using CoreGameComponents.LevelCheats;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Game.AdsAnalytics;
@@ -66,6 +67,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<IGameStarter>().To<GameStarter>().AsSingle();
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
         Point<IGameEntityProvider>(container);
+        container.BindInterfacesTo<GameCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
         container.BindInterfacesTo<SinglePlayService>().AsSingle();

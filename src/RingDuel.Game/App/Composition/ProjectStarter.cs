@@ -21,6 +21,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
@@ -83,6 +84,12 @@ public sealed class ProjectStarter : Installer
         container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+
+        // The debug console and its cheats; the console itself is made only in a debug build that asks for it.
+        container.Bind<BuildFlavour>().FromInstance(BuildFlavour.Current);
+        container.Bind<ICheatHandler>().To<CheatHandler>().AsSingle();
+        container.Bind<DebugOptions>().AsSingle();
+        container.BindInterfacesAndSelfTo<DebugConsoleHost>().AsSingle();
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
         container.Bind<LazyResolve<InputHolder>>().AsSingle();
 

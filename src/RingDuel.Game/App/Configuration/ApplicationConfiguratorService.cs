@@ -1,15 +1,18 @@
 using RingDuel.Engine.Logging;
+using RingDuel.Game.Debugging;
 
 namespace RingDuel.Game.App.Configuration;
 
 public sealed class ApplicationConfiguratorService : IApplicationConfiguratorService
 {
     private readonly ILog _log;
+    private readonly DebugConsoleHost _debugConsole;
     private bool _isDebugConsoleStarted;
 
-    public ApplicationConfiguratorService(ILog log)
+    public ApplicationConfiguratorService(ILog log, DebugConsoleHost debugConsole)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _debugConsole = debugConsole ?? throw new ArgumentNullException(nameof(debugConsole));
     }
 
     public void Configure(IApplicationConfiguration applicationConfiguration)
@@ -19,11 +22,7 @@ public sealed class ApplicationConfiguratorService : IApplicationConfiguratorSer
         if (!_isDebugConsoleStarted && applicationConfiguration.IsDebugConsoleEnabled)
         {
             _isDebugConsoleStarted = true;
-#if DEBUG
-            _log.Info("The debug console was asked for; this build has none yet");
-#else
-            _log.Info("The debug console was asked for; release builds have none");
-#endif
+            _debugConsole.Start();
         }
     }
 }

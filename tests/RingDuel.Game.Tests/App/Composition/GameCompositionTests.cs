@@ -1,3 +1,4 @@
+using CoreGameComponents.LevelCheats;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.App.Composition;
@@ -63,7 +64,7 @@ public sealed class GameCompositionTests
 
         Assert.IsType<GameTimePassedHandler>(game.Resolve<IGameTimePassedHandler>());
         var hooks = game.ResolveAll<IInitializable>().Except(game.Parent!.ResolveAll<IInitializable>()).Select(h => h.GetType());
-        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameSystemsInitializer) }, hooks);
+        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(GameSystemsInitializer) }, hooks);
     }
 
     private static DiContainer ComposedGame(GameHost host)

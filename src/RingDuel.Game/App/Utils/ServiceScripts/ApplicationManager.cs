@@ -1,3 +1,4 @@
+using DebugScripts;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 
@@ -7,6 +8,9 @@ namespace ServiceScripts;
 public sealed class ApplicationManager : Behaviour, IInitializable
 {
     public SceneObject? obstacles;
+
+    /// <summary>The time-scale keys of the scene, where the debug console exists.</summary>
+    public GameSlower? gameSlower;
 
     private IUpdater _updater = null!;
 

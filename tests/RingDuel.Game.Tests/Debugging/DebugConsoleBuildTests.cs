@@ -1,0 +1,96 @@
+using Prefs;
+using RingDuel.Engine.Debugging;
+using RingDuel.Engine.Input;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Board.Discs;
+using RingDuel.Game.Debugging;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Tests.Hosting;
+
+namespace RingDuel.Game.Tests.Debugging;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class DebugConsoleBuildTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_console_its_panel_and_its_cheat_keys_exist_only_in_a_debug_build_whose_configuration_asks_for_them(bool debugBuild)
+    {
+        using var host = MatchWithDebugConfiguration(debugBuild ? BuildFlavour.Debug : BuildFlavour.Release);
+        var consoleHost = host.ProjectContainer.Resolve<IDebugConsoleHost>();
+        var registered = new List<DebugConsole>();
+        consoleHost.WhenStarted(registered.Add);
+
+        Assert.Equal(debugBuild, consoleHost.Console is not null);
+        Assert.Equal(debugBuild ? 1 : 0, registered.Count);
+        Assert.Equal(debugBuild, consoleHost.Console?.Sets.Any(s => s.Owner == "GameCheats") ?? false);
+
+        host.PressKey(Key.Backquote);
+        host.Step(2);
+        Assert.Equal(debugBuild, host.DrawList.LabelTexts().Contains("Debug console"));
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.DoesNotContain("Debug console", host.DrawList.LabelTexts());
+
+        // F1 and F4 in one frame: the first of the order wins.
+        host.PressKey(Key.F1);
+        host.PressKey(Key.F4);
+        host.Step(1);
+        Assert.Equal(debugBuild ? 0.2f : 1f, host.Runtime.Time.TimeScale);
+        var said = debugBuild ? "The debug console is on" : "The debug console was asked for; release builds have none";
+        Assert.True(host.LogLines.Contains(said), said);
+    }
+
+    [Fact]
+    public void The_consoles_numbers_store_only_values_their_rules_accept()
+    {
+        using var host = MatchWithDebugConfiguration(BuildFlavour.Debug);
+        var console = host.ProjectContainer.Resolve<IDebugConsoleHost>().Console!;
+
+        var chance = Number(console, "GeneralMultiplierChance");
+        Assert.False(chance.TrySet(1.5f));
+        Assert.False(chance.TrySet(-0.1f));
+        Assert.False(CustomPlayerPrefs.HasKey(TargetsPointsMultiplierChanceProvider.GeneralKey, true));
+        Assert.Equal(1f, chance.Value);
+        Assert.True(chance.TrySet(0.25f));
+        Assert.Equal(0.25f, CustomPlayerPrefs.GetFloat(TargetsPointsMultiplierChanceProvider.GeneralKey, -1f, true));
+
+        var angle = Number(console, "DeviationAngle");
+        Assert.False(angle.TrySet(angle.Value));
+        Assert.False(CustomPlayerPrefs.HasKey("DeviationAngle"));
+        Assert.False(angle.TrySet(90f));
+        Assert.False(angle.TrySet(-1f));
+        Assert.False(CustomPlayerPrefs.HasKey("DeviationAngle"));
+        Assert.True(angle.TrySet(10f));
+        Assert.Equal(10f, CustomPlayerPrefs.GetFloat("DeviationAngle", -1f));
+    }
+
+    private static DebugNumber Number(DebugConsole console, string name) =>
+        console.Sets.SelectMany(s => s.Options).OfType<DebugNumber>().Single(o => o.Name == name);
+
+    private static GameHost MatchWithDebugConfiguration(BuildFlavour flavour)
+    {
+        var host = new GameHost(start: false, overrides: (name, container) =>
+        {
+            if (name == "Project")
+            {
+                container.Bind<BuildFlavour>().FromInstance(flavour);
+            }
+        });
+        try
+        {
+            host.Runtime.Preferences.SetString(Consts.APPLICATION_CONFIGURATION_KEY, "debug");
+            host.Runtime.Start();
+            Assert.True(host.StepUntil(() => host.Scenes.GetSceneByName(SceneService.GAME_SCENE_NAME) is { IsLoaded: true }, 900), "the match never loaded: " + string.Join(" | ", host.LogLines.Lines.Where(l => l.Level >= RingDuel.Engine.Logging.LogLevel.Warning).Select(l => l.Line)));
+            host.Step(2);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+}
