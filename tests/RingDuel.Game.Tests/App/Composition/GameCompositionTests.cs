@@ -1,5 +1,5 @@
 using RingDuel.Engine.Composition;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Borders;
