@@ -13,15 +13,14 @@ public sealed class GameRealTimeTests
         var rig = new MatchRig().WithMatch();
         var session = rig.Session;
         rig.World.Container.Resolve<ApplicationTimeSpentHandler>();
-        var sessions = rig.World.Container.Resolve<ApplicationSessionService>();
 
         rig.World.StepSeconds(30f);
         rig.World.Clock.TimeScale = 0f;
         rig.World.StepSeconds(20f);
         rig.World.Clock.TimeScale = 1f;
-        sessions.OnApplicationPause(true);
+        rig.World.Background.IsPaused = true;
         rig.World.StepSeconds(15f);
-        sessions.OnApplicationPause(false);
+        rig.World.Background.IsPaused = false;
         rig.World.StepSeconds(10f);
         session.EndGame(GameResultType.win);
 
