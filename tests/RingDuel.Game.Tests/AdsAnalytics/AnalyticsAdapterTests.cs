@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
@@ -85,10 +86,9 @@ public sealed class AnalyticsAdapterTests : IDisposable
         manager.SendEvent(AnalyticsConstants.Networks, "throw", null);
 
         Assert.DoesNotContain(sink.Lines, l => l.Line.Contains("\"event\":\"throw\"", StringComparison.Ordinal));
-        var authored = JsonSerializer.Deserialize<AnalyticsSettings>(
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Analytics", "AnalyticsSettings.json")),
-            new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip })!;
+        var authored = new ContentAssetProvider(new Log(sink)).Load<AnalyticsSettings>(AnalyticsSettings.Key);
         Assert.False(authored.AmplitudeLogging);
+        Assert.Equal("com.ringduel.game", authored.AppsFlyer.AppId);
         Assert.False(authored.AppsFlyer.IsDebug);
         Assert.Equal(string.Empty, authored.AmplitudeApiKey);
         Assert.Equal(string.Empty, authored.AppsFlyer.DevKey);

@@ -7,14 +7,13 @@ namespace RingDuel.Game.AdsAnalytics.Analytics;
 /// The product analytics service: events with their typed properties, user properties, and sessions that
 /// follow the application's trips to the background. What it sends lands in its own event file.
 /// </summary>
-public sealed class AmplitudeAnalyticsBroadcaster : IAnalyticsBroadcaster, IAddPropertyAnalytics, IDisposable
+public sealed class AmplitudeAnalyticsBroadcaster : IAnalyticsBroadcaster, IAddPropertyAnalytics
 {
     private const string SetRecord = "user_property";
     private const string AddRecord = "add_user_property";
     private const string NullText = "null";
 
     private readonly AnalyticsEventFile _file;
-    private readonly ApplicationSessionService _sessions;
     private readonly ILog _log;
     private readonly bool _logging;
 
@@ -22,15 +21,16 @@ public sealed class AmplitudeAnalyticsBroadcaster : IAnalyticsBroadcaster, IAddP
     {
         ArgumentNullException.ThrowIfNull(settings);
         _file = file ?? throw new ArgumentNullException(nameof(file));
-        _sessions = sessions ?? throw new ArgumentNullException(nameof(sessions));
+        ArgumentNullException.ThrowIfNull(sessions);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _logging = settings.AmplitudeLogging;
 
         // Only whether a key is set is told, never the key.
         _log.Info($"Amplitude: events go to {AnalyticsEventFile.FolderName}/{_file.FileName} (API key set: {(settings.AmplitudeApiKey.Length > 0 ? "yes" : "no")})");
         StartSession();
-        _sessions.OnSessionStart += StartSession;
-        _sessions.OnSessionStop += EndSession;
+        // Lives as long as the session service: both last the whole process.
+        sessions.OnSessionStart += StartSession;
+        sessions.OnSessionStop += EndSession;
     }
 
     public void SetProperty(string key, object? property) => Write(SetRecord, key, property switch
@@ -51,12 +51,6 @@ public sealed class AmplitudeAnalyticsBroadcaster : IAnalyticsBroadcaster, IAddP
     {
         _file.WriteEvent(key, properties);
         LogLine();
-    }
-
-    public void Dispose()
-    {
-        _sessions.OnSessionStart -= StartSession;
-        _sessions.OnSessionStop -= EndSession;
     }
 
     private void StartSession()

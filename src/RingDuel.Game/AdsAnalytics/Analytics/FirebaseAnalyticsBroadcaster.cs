@@ -73,7 +73,7 @@ public sealed class FirebaseAnalyticsBroadcaster : IAnalyticsBroadcaster, IDispo
         if (!_workDone)
         {
             // The check already logged why; what waited is not pushed into a service that cannot take it.
-            _log.Warning($"Firebase: {_propertiesCache.Count} user properties and {_eventsCache.Count} events kept back are dropped");
+            _log.Warning($"Firebase: {_propertiesCache.Count} user properties and {_eventsCache.Count} events kept back are dropped, and nothing more is sent to it");
             _propertiesCache.Clear();
             _eventsCache.Clear();
             return;
