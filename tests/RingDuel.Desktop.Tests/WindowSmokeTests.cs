@@ -41,6 +41,8 @@ public sealed class WindowSmokeTests : IDisposable
         using var game = GameProcess.Start(display.Name, _dataFolder);
         var picture = Path.Combine(_dataFolder, "window.png");
         var log = Path.Combine(_dataFolder, "ringduel.log");
+        // The turns are read from what the product analytics service was told.
+        var events = Path.Combine(_dataFolder, "analytics", "amplitude.jsonl");
         var black = ((byte)0, (byte)0, (byte)0);
         var deadline = DateTime.UtcNow + PlayBudget;
 
@@ -67,7 +69,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.ShareOf(black) < 0.8, "the window is mostly black");
 
         // The player's turn: press below the waiting ring, pull down, let go.
-        Assert.True(await WaitForAsync(() => LogHas(log, PlayersTurnStarts, ByThePlayer), deadline), $"the player's turn never began:\n{game.Output}");
+        Assert.True(await WaitForAsync(() => LogHas(events, PlayersTurnStarts, ByThePlayer), deadline), $"the player's turn never began:\n{game.Output}");
         var pointer = await XPointer.OverAsync(display.Name, "RingDuel");
         Assert.True(pointer is not null, "the game's window was not found on the display");
         _output.WriteLine($"window {pointer.Window}");
@@ -79,14 +81,14 @@ public sealed class WindowSmokeTests : IDisposable
             await Task.Delay(TimeSpan.FromSeconds(1));
             await pointer.DragAsync(RingStart + new Vector2(0f, 40f), RingStart + new Vector2(0f, 170f));
             var waitUntil = DateTime.UtcNow + ThrowWait;
-            thrown = await WaitForAsync(() => LogHas(log, PlayersThrow, ByThePlayer), waitUntil < deadline ? waitUntil : deadline);
+            thrown = await WaitForAsync(() => LogHas(events, PlayersThrow, ByThePlayer), waitUntil < deadline ? waitUntil : deadline);
             _output.WriteLine($"drag {attempt}: {(thrown ? "thrown" : "no throw")}");
         }
 
         Assert.True(thrown, $"the dragged ring was not thrown:\n{game.Output}");
 
         // The ring flies, stops and the turn passes to the bot.
-        Assert.True(await WaitForAsync(() => LogHas(log, PlayersTurnEnds, ByThePlayer), deadline), $"the player's turn did not end after the throw:\n{game.Output}");
+        Assert.True(await WaitForAsync(() => LogHas(events, PlayersTurnEnds, ByThePlayer), deadline), $"the player's turn did not end after the throw:\n{game.Output}");
         shot = Screenshot.Take(display.Name, picture);
         Assert.True(shot.DistinctColours() > 16, "the screen after the throw shows too little to be the match");
 

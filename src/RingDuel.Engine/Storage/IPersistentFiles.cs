@@ -25,4 +25,10 @@ public interface IPersistentFiles
 
     /// <summary>Moves a file to another name in the data folder; without <paramref name="overwrite"/> an existing target is an <see cref="IOException"/>.</summary>
     void Rename(string from, string to, bool overwrite = false);
+
+    /// <summary>Adds the text at the end of the file, making it when absent; for append-only records such as event logs.</summary>
+    void AppendAllText(string name, string text);
+
+    /// <summary>The files of a sub-folder of this folder, named by a plain name; the folder is made on the first write.</summary>
+    IPersistentFiles SubFolder(string name);
 }

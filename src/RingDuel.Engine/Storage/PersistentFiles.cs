@@ -81,6 +81,19 @@ public sealed class PersistentFiles : IPersistentFiles
         }
     }
 
+    public void AppendAllText(string name, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var path = PathOf(name);
+        lock (_writeLock)
+        {
+            Directory.CreateDirectory(Folder);
+            File.AppendAllText(path, text, Utf8);
+        }
+    }
+
+    public IPersistentFiles SubFolder(string name) => new PersistentFiles(PathOf(name));
+
     private string PathOf(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);

@@ -18,6 +18,21 @@ public class PersistentFilesTests
         Assert.ThrowsAny<ArgumentException>(() => folder.Files.WriteAllText(name, "x"));
         Assert.ThrowsAny<ArgumentException>(() => folder.Files.Exists(name));
         Assert.ThrowsAny<ArgumentException>(() => folder.Files.Rename("a.txt", name));
+        Assert.ThrowsAny<ArgumentException>(() => folder.Files.AppendAllText(name, "x"));
+        Assert.ThrowsAny<ArgumentException>(() => folder.Files.SubFolder(name));
+    }
+
+    [Fact]
+    public void AppendsGoToTheEndOfAFileInASubFolderMadeOnTheFirstWrite()
+    {
+        using var folder = new TemporaryDataFolder();
+        var sub = folder.Files.SubFolder("records");
+        Assert.False(Directory.Exists(System.IO.Path.Combine(folder.Path, "records")));
+
+        sub.AppendAllText("a.jsonl", "one\n");
+        sub.AppendAllText("a.jsonl", "two\n");
+
+        Assert.Equal("one\ntwo\n", File.ReadAllText(System.IO.Path.Combine(folder.Path, "records", "a.jsonl")));
     }
 
     [Fact]

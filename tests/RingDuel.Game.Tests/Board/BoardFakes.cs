@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
@@ -58,10 +58,18 @@ internal sealed class StatesSeen : IGameStateMachineService
 
 internal sealed class AnalyticsSeen : IAnalyticsManager
 {
-    public List<(int Networks, string Key, Dictionary<string, object> Properties)> Events { get; } = new();
+    public List<(AnalyticsNetwork Networks, string Key, Dictionary<string, object> Properties)> Events { get; } = new();
 
-    public void SendEvent(int networks, string key, Dictionary<string, object>? properties) =>
+    public void SendEvent(AnalyticsNetwork networks, string key, Dictionary<string, object>? properties) =>
         Events.Add((networks, key, properties ?? new Dictionary<string, object>()));
+
+    public void SendProperty(AnalyticsNetwork networks, string key, object? value)
+    {
+    }
+
+    public void AddBroadcaster(AnalyticsNetwork network, IAnalyticsBroadcaster analyticsBroadcaster)
+    {
+    }
 }
 
 internal sealed class SoundsSeen : ISoundService

@@ -1,3 +1,4 @@
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Ecs;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
@@ -66,7 +67,7 @@ public class BurnRulesTests
         Assert.Equal((80, 80, 80), (world.Red.totalEarnedPoints.Value, world.Red.bestSequence.Value, world.Red.worstSequence.Value));
         Assert.Equal(new[] { CheckToBurnTargetsSystem.BurnSound }, world.Sounds.Played);
         var burning = Assert.Single(world.Analytics.Events);
-        Assert.Equal((BoardAnalytics.Networks, "discs_burning"), (burning.Networks, burning.Key));
+        Assert.Equal((AnalyticsConstants.Networks, "discs_burning"), (burning.Networks, burning.Key));
         Assert.Equal(80, burning.Properties["award_points"]);
         Assert.Equal(5, burning.Properties["discs_count"]);
         Assert.Equal("user", burning.Properties["player_type"]);

@@ -1,4 +1,6 @@
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Device;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Match;
@@ -10,15 +12,15 @@ public sealed class GameRealTimeTests
     {
         var rig = new MatchRig().WithMatch();
         var session = rig.Session;
-        var application = rig.World.Container.Resolve<ApplicationTimeSpentHandler>();
+        rig.World.Container.Resolve<ApplicationTimeSpentHandler>();
 
         rig.World.StepSeconds(30f);
         rig.World.Clock.TimeScale = 0f;
         rig.World.StepSeconds(20f);
         rig.World.Clock.TimeScale = 1f;
-        application.OnApplicationPause(true);
+        rig.World.Background.IsPaused = true;
         rig.World.StepSeconds(15f);
-        application.OnApplicationPause(false);
+        rig.World.Background.IsPaused = false;
         rig.World.StepSeconds(10f);
         session.EndGame(GameResultType.win);
 
@@ -29,7 +31,7 @@ public sealed class GameRealTimeTests
     public void A_matchs_counter_starts_at_zero_however_long_the_application_ran_before()
     {
         var world = new LoopWorld();
-        var application = new ApplicationTimeSpentHandler(world.Loop);
+        var application = new ApplicationTimeSpentHandler(world.Loop, new ApplicationSessionService(world.Container.Resolve<ApplicationPause>(), world.Container.Resolve<Lifetime>()));
         world.StepSeconds(12f);
 
         using var match = new GameTimePassedHandler(application);

@@ -1,4 +1,6 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Device;
+using RingDuel.Engine.Headless;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Tasks;
@@ -23,7 +25,11 @@ public sealed class LoopWorld
         Container.Bind<FrameTasks>().FromInstance(Loop.Tasks);
         Container.Bind<ILog>().FromInstance(Log);
         Container.Bind<Lifetime>().FromInstance(new Lifetime(Ending.Token));
+        Container.Bind<ApplicationPause>().FromInstance(new ApplicationPause(Loop, Background));
     }
+
+    /// <summary>Whether the application is in the background, seen at the next frame.</summary>
+    public ScriptedApplicationPause Background { get; } = new();
 
     /// <summary>Ends the container's lifetime, as a scene's unload does.</summary>
     public CancellationTokenSource Ending { get; } = new();

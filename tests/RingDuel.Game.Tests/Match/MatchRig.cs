@@ -5,7 +5,8 @@ using RingDuel.Ecs;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
@@ -53,6 +54,7 @@ public sealed class MatchRig
         c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         c.Resolve<LazyResolve<IGameStateMachineService>>().With(c);
         c.Bind<IBotCharacteristicsProvider>().FromInstance(new FixedBotLevel());
+        c.Bind<ApplicationSessionService>().AsSingle();
         c.BindInterfacesAndSelfTo<ApplicationTimeSpentHandler>().AsSingle();
         c.BindInterfacesTo<GameTimePassedHandler>().AsSingle();
         c.BindInterfacesAndSelfTo<SinglePlaySessionHandler>().AsSingle();

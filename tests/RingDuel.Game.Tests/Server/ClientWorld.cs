@@ -4,7 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Server.LostConnection;

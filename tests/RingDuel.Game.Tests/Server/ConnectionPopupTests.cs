@@ -1,3 +1,4 @@
+using RingDuel.Game.AdsAnalytics.Analytics;
 using LoadingMenu;
 using R3;
 using RingDuel.Engine.Http;
@@ -72,7 +73,7 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
         Assert.True(userInfo.IsPrivacyAccepted);
         Assert.True(loading.MainTaskRan);
         Assert.Equal(
-            new[] { (76, "login_show"), (76, "guest_login"), (76, "privacy_policy_accepted") },
+            new[] { (AnalyticsConstants.Networks, "login_show"), (AnalyticsConstants.Networks, "guest_login"), (AnalyticsConstants.Networks, "privacy_policy_accepted") },
             world.Gui.Analytics.Events);
 
         // Kept in the player record file for the next start.

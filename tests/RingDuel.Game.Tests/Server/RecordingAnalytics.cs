@@ -1,18 +1,26 @@
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>Keeps the events sent, with their network masks and properties, in order.</summary>
 public sealed class RecordingAnalytics : IAnalyticsManager
 {
-    public List<(int Networks, string Key)> Events { get; } = new();
+    public List<(AnalyticsNetwork Networks, string Key)> Events { get; } = new();
 
     /// <summary>The properties of each event of <see cref="Events"/>, at the same index.</summary>
     public List<Dictionary<string, object>?> Properties { get; } = new();
 
-    public void SendEvent(int networks, string key, Dictionary<string, object>? properties)
+    public void SendEvent(AnalyticsNetwork networks, string key, Dictionary<string, object>? properties)
     {
         Events.Add((networks, key));
         Properties.Add(properties);
+    }
+
+    public void SendProperty(AnalyticsNetwork networks, string key, object? value)
+    {
+    }
+
+    public void AddBroadcaster(AnalyticsNetwork network, IAnalyticsBroadcaster analyticsBroadcaster)
+    {
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 using RingDuel.Engine.Http;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Messages;
@@ -76,7 +76,7 @@ public sealed class WorkerOwnHandlerTests : IClassFixture<LocalServerFixture>, I
         var shown = Assert.Single(_services.LootBoxes);
         Assert.Equal((LootBoxType.RANK_3, first), (shown.Type, shown.First));
         Assert.Equal(new GameResourceDto(BaseResourceType.COINS, 0, 25), Assert.Single(shown.Resources));
-        Assert.Equal(first ? new[] { (AnalyticsManager.Networks, "first_lootbox_show") } : [], Analytics.Events);
+        Assert.Equal(first ? new[] { (AnalyticsConstants.Networks, "first_lootbox_show") } : [], Analytics.Events);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class WorkerOwnHandlerTests : IClassFixture<LocalServerFixture>, I
 
         push.Execute();
 
-        Assert.Equal(first ? new[] { (AnalyticsManager.Networks, "first_ring_throw") } : [], Analytics.Events);
+        Assert.Equal(first ? new[] { (AnalyticsConstants.Networks, "first_ring_throw") } : [], Analytics.Events);
         if (first)
         {
             Assert.Equal(new Dictionary<string, object> { ["ring_type"] = "BLUE" }, Analytics.Properties[0]);

@@ -1,7 +1,7 @@
 using CoreGameComponents.LevelCheats;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;

@@ -16,7 +16,8 @@ using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
@@ -64,7 +65,10 @@ public sealed class ProjectStarter : Installer
         container.Bind<BackKeyListener>().FromInstance(backKey);
 
         container.BindInterfacesTo<PauseControlService>().AsSingle().NonLazy();
+        container.Bind<ApplicationSessionService>().AsSingle().NonLazy();
+        container.Bind<IAnalyticsBroadcasterFactory>().To<AnalyticsBroadcasterFactory>().AsSingle();
         container.BindInterfacesTo<AnalyticsManager>().AsSingle().NonLazy();
+        container.BindInterfacesTo<AppsFlyerTrackController>().AsSingle().NonLazy();
         container.BindInterfacesAndSelfTo<ApplicationTimeSpentHandler>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IMenuSwitchService>>().AsSingle();
         container.Bind<IGameNumberProvider>().To<GameNumberProvider>().AsSingle();

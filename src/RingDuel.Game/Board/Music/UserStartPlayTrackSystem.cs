@@ -1,5 +1,5 @@
 using RingDuel.Ecs;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Ecs;
@@ -54,7 +54,7 @@ public sealed class UserStartPlayTrackSystem : ReactiveSystem<UserEntity>
                 ["player_turn_number"] = user.totalTurns.Value,
                 ["global_turn_number"] = BoardAnalytics.GlobalTurnNumber(game),
             };
-            _analyticsManager.SendEvent(BoardAnalytics.Networks, ChangeMusicEvent, properties);
+            _analyticsManager.SendEvent(AnalyticsConstants.Networks, ChangeMusicEvent, properties);
         }
     }
 }

@@ -5,9 +5,6 @@ namespace RingDuel.Game.Board.Rules;
 /// <summary>What the board's analytics events share.</summary>
 public static class BoardAnalytics
 {
-    /// <summary>Firebase, Amplitude and AppsFlyer: where every gameplay event goes.</summary>
-    public const int Networks = 76;
-
     public static string PlayerType(UserEntity user) => user.isReal ? "user" : "bot";
 
     /// <summary>The match's turn count, 0 before the first turn has been counted.</summary>

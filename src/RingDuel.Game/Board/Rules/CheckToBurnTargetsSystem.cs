@@ -2,7 +2,7 @@ using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Ecs;
@@ -141,6 +141,6 @@ public sealed class CheckToBurnTargetsSystem : ReactiveSystem<ArenaPatternEntity
             ["player_turn_number"] = thrower.totalTurns.Value,
             ["global_turn_number"] = BoardAnalytics.GlobalTurnNumber(game),
         };
-        _analyticsManager.SendEvent(BoardAnalytics.Networks, DiscsBurningEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, DiscsBurningEvent, properties);
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
@@ -148,7 +148,7 @@ public sealed class RingOnTargetHandler : IRingOnTargetHandler
             ["global_turn_number"] = BoardAnalytics.GlobalTurnNumber(gameEntity),
             ["disc_index"] = DiscIndex(holeEntity),
         };
-        _analyticsManager.SendEvent(BoardAnalytics.Networks, key, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, key, properties);
     }
 
     private static string DiscIndex(HoleEntity holeEntity)

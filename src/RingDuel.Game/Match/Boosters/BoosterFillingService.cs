@@ -1,4 +1,4 @@
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Ecs;
@@ -68,6 +68,6 @@ public sealed class BoosterFillingService : IBoosterFillingService
             ["player_turn_number"] = user.totalTurns.Value,
             ["global_turn_number"] = BoardAnalytics.GlobalTurnNumber(game),
         };
-        _analyticsManager.SendEvent(BoardAnalytics.Networks, BoosterFillingEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, BoosterFillingEvent, properties);
     }
 }

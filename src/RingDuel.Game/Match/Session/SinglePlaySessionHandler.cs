@@ -6,7 +6,8 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ecs;
 
@@ -18,7 +19,6 @@ namespace RingDuel.Game.Match.Session;
 /// </summary>
 public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocker, IDisposable
 {
-    public const int NetworkMask = 76;
     public const string GameEndEvent = "game_end";
     public const string WinApplauseSound = "Ingame/win_applause";
 
@@ -211,7 +211,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
             ["user_zero_turns"] = player is { hasZeroTurns: true } ? player.zeroTurns.Value : 0,
             ["bot_zero_turns"] = bot is { hasZeroTurns: true } ? bot.zeroTurns.Value : 0,
         };
-        _analyticsManager.SendEvent(NetworkMask, GameEndEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, GameEndEvent, properties);
     }
 
     private static int Turns(UserEntity? user) => user is { hasTotalTurns: true } ? user.totalTurns.Value : 0;

@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
@@ -72,7 +72,7 @@ public sealed class AimGameState : IState, ILocker
         properties["person_type"] = player.userColor.Value;
         properties["player_turn_number"] = player.hasTotalTurns ? player.totalTurns.Value : 0;
         properties["global_turn_number"] = game.hasTotalTurns ? game.totalTurns.Value : 0;
-        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, MissedThrowEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, MissedThrowEvent, properties);
 
         _gameStateMachineService.Value.Enter<NextRoundGameState>();
     }

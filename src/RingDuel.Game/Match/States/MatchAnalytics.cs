@@ -2,11 +2,9 @@ using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Match.States;
 
-/// <summary>What every match event starts with, in this order, and the network mask they all go out with.</summary>
+/// <summary>What every match event starts with, in this order.</summary>
 internal static class MatchAnalytics
 {
-    public const int NetworkMask = 76;
-
     public static Dictionary<string, object> Start(GameEntity game) => new()
     {
         ["session_id"] = game.hasSessionNumber ? game.sessionNumber.Value : 0,

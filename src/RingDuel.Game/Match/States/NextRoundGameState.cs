@@ -1,4 +1,4 @@
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Ecs;
@@ -72,6 +72,6 @@ public sealed class NextRoundGameState : IState, ILocker
         properties["global_turn_number"] = game.hasTotalTurns ? game.totalTurns.Value : 0;
         properties["user_points"] = userPoints;
         properties["bot_points"] = botPoints;
-        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, TurnEndEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, TurnEndEvent, properties);
     }
 }

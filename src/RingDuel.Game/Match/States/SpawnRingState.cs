@@ -1,6 +1,6 @@
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
@@ -121,6 +121,6 @@ public sealed class SpawnRingState : IState, ILocker
         properties["global_turn_number"] = game.hasTotalTurns ? game.totalTurns.Value + 1 : 1;
         properties["user_points"] = userPoints;
         properties["bot_points"] = botPoints;
-        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, TurnStartEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, TurnStartEvent, properties);
     }
 }

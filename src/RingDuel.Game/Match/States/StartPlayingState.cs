@@ -1,5 +1,5 @@
 using RingDuel.Engine.Composition;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Boosters;
@@ -76,6 +76,6 @@ public sealed class StartPlayingState : IState
         properties["user_person_type"] = users[0].userColor.Value;
         properties["bot_person_type"] = users[1].userColor.Value;
         properties["bot_level"] = users[1].hasBot && users[1].bot.Value.hasLevel ? users[1].bot.Value.level.Value : 0;
-        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, GameStartEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, GameStartEvent, properties);
     }
 }

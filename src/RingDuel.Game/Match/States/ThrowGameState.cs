@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Clock;
@@ -44,7 +44,7 @@ public sealed class ThrowGameState : IState, ILocker
         properties["person_type"] = player.userColor.Value;
         properties["player_turn_number"] = player.hasTotalTurns ? player.totalTurns.Value : 0;
         properties["global_turn_number"] = game.hasTotalTurns ? game.totalTurns.Value : 0;
-        _analyticsManager.SendEvent(MatchAnalytics.NetworkMask, ThrowEvent, properties);
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, ThrowEvent, properties);
 
         _gameTimeService.Stop();
     }

@@ -1,6 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
@@ -40,7 +40,7 @@ public sealed class DailyLootBoxWorker : GetWorkerOf<RecordAnswer<DailyLootboxDt
 
         if (answer.isFirstLootBox)
         {
-            _container.Resolve<IAnalyticsManager>().SendEvent(AnalyticsManager.Networks, FirstLootBoxEvent, null);
+            _container.Resolve<IAnalyticsManager>().SendEvent(AnalyticsConstants.Networks, FirstLootBoxEvent, null);
         }
 
         await _lootBoxImmediateService.ShowImmediateLootBox(LootBoxType.RANK_3, answer.resources ?? new(), answer.isFirstLootBox);

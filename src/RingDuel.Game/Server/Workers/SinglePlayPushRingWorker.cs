@@ -1,5 +1,5 @@
 using RingDuel.Engine.Composition;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
@@ -35,6 +35,6 @@ public sealed class SinglePlayPushRingWorker : PostWorkerOf<RecordAnswer<RingThr
         }
 
         var properties = new Dictionary<string, object> { [RingTypeProperty] = answer.resourceSubType.ToString() };
-        _container.Resolve<IAnalyticsManager>().SendEvent(AnalyticsManager.Networks, FirstRingThrowEvent, properties);
+        _container.Resolve<IAnalyticsManager>().SendEvent(AnalyticsConstants.Networks, FirstRingThrowEvent, properties);
     }
 }

@@ -2,7 +2,7 @@ using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Ui.Visual;
 
@@ -15,7 +15,6 @@ namespace RingDuel.Game.Ui.Popups;
 public sealed class LoginPopup : BasePopup
 {
     /// <summary>Firebase, Amplitude and AppsFlyer.</summary>
-    public const int AnalyticsNetworks = 76;
 
     public const string ShowEvent = "login_show";
     public const string GuestEvent = "guest_login";
@@ -38,7 +37,7 @@ public sealed class LoginPopup : BasePopup
 
     protected override async Task BeforeShow(bool isImmediately)
     {
-        Analytics.SendEvent(AnalyticsNetworks, ShowEvent, null);
+        Analytics.SendEvent(AnalyticsConstants.Networks, ShowEvent, null);
         await Task.WhenAll(base.BeforeShow(isImmediately), Play(VisualController.ShowState, isImmediately));
         _guestButton?.OnClick.Subscribe(this, static (_, self) => self.GuestChoice().Forget(self._log)).AddTo(_compositeDisposable);
     }
@@ -54,8 +53,8 @@ public sealed class LoginPopup : BasePopup
 
     private async Task GuestChoice()
     {
-        Analytics.SendEvent(AnalyticsNetworks, GuestEvent, null);
-        Analytics.SendEvent(AnalyticsNetworks, PrivacyAcceptedEvent, null);
+        Analytics.SendEvent(AnalyticsConstants.Networks, GuestEvent, null);
+        Analytics.SendEvent(AnalyticsConstants.Networks, PrivacyAcceptedEvent, null);
 
         // The buttons stop answering: one choice only.
         _compositeDisposable.Clear();

@@ -1,6 +1,6 @@
 using CoreGameComponents.LevelCheats;
 using RingDuel.Engine.Composition;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Borders;

@@ -1,6 +1,6 @@
 using R3;
 
-namespace RingDuel.Game.AdsAnalytics;
+namespace RingDuel.Game.AdsAnalytics.Sessions;
 
 /// <summary>The seconds the player spends in the application, counted while it is in front.</summary>
 public interface IApplicationTimeSpendable

@@ -1,7 +1,7 @@
 using System.Text;
 using RingDuel.Engine.Logging;
 
-namespace RingDuel.Game.AdsAnalytics;
+namespace RingDuel.Game.AdsAnalytics.Analytics;
 
 /// <summary>Writes properties and events to the application log, in the debug console's colours.</summary>
 public sealed class EditorAnalyticsBroadcaster : IAnalyticsBroadcaster

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.AdsAnalytics;
+namespace RingDuel.Game.AdsAnalytics.Analytics;
 
 /// <summary>The analytics services, one bit each; a network mask is the OR of several.</summary>
 [Flags]

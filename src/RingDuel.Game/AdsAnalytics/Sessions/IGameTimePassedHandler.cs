@@ -1,4 +1,4 @@
-namespace RingDuel.Game.AdsAnalytics;
+namespace RingDuel.Game.AdsAnalytics.Sessions;
 
 /// <summary>How long the current match has really lasted.</summary>
 public interface IGameTimePassedHandler

@@ -1,6 +1,6 @@
 using R3;
 
-namespace RingDuel.Game.AdsAnalytics;
+namespace RingDuel.Game.AdsAnalytics.Sessions;
 
 /// <summary>Counts the application's counted seconds from the moment the match's scene made it.</summary>
 public sealed class GameTimePassedHandler : IGameTimePassedHandler, IDisposable

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using RingDuel.Engine.Storage;
+
+namespace RingDuel.Game.AdsAnalytics.Analytics;
+
+/// <summary>
+/// What one analytics service is told, one JSON object a line in "analytics/&lt;network&gt;.jsonl" of the data
+/// folder: the network's name, what happened, its values and the UTC time. Nothing leaves the machine.
+/// </summary>
+public sealed class AnalyticsEventFile
+{
+    public const string FolderName = "analytics";
+    public const string Extension = ".jsonl";
+
+    private readonly IPersistentFiles _folder;
+    private readonly TimeProvider _time;
+    private readonly string _network;
+
+    public AnalyticsEventFile(IPersistentFiles dataFolder, AnalyticsNetwork network, TimeProvider time)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+        _folder = dataFolder.SubFolder(FolderName);
+        _network = network.ToString();
+        FileName = _network.ToLowerInvariant() + Extension;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>The line written last, for the service's own debug logging.</summary>
+    public string LastLine { get; private set; } = string.Empty;
+
+    /// <summary>An event with its properties, in the map's order.</summary>
+    public void WriteEvent<TValue>(string key, IEnumerable<KeyValuePair<string, TValue>> properties)
+    {
+        Write(writer =>
+        {
+            writer.WriteString("event", key);
+            writer.WriteStartObject("properties");
+            foreach (var (name, value) in properties)
+            {
+                writer.WritePropertyName(name);
+                WriteValue(writer, value);
+            }
+
+            writer.WriteEndObject();
+        });
+    }
+
+    /// <summary>A user property set (<paramref name="record"/> "user_property") or added to ("add_user_property").</summary>
+    public void WriteProperty(string record, string key, object? value)
+    {
+        Write(writer =>
+        {
+            writer.WriteString(record, key);
+            writer.WritePropertyName("value");
+            WriteValue(writer, value);
+        });
+    }
+
+    /// <summary>A session of the service starting ("start") or ending ("end").</summary>
+    public void WriteSession(string change) => Write(writer => writer.WriteString("session", change));
+
+    private void Write(Action<Utf8JsonWriter> body)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("network", _network);
+            body(writer);
+            writer.WriteString("time", _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            writer.WriteEndObject();
+        }
+
+        LastLine = Encoding.UTF8.GetString(buffer.ToArray());
+        _folder.AppendAllText(FileName, LastLine + "\n");
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case bool flag:
+                writer.WriteBooleanValue(flag);
+                break;
+            case int number:
+                writer.WriteNumberValue(number);
+                break;
+            case long number:
+                writer.WriteNumberValue(number);
+                break;
+            case float number when float.IsFinite(number):
+                writer.WriteNumberValue(number);
+                break;
+            case double number when double.IsFinite(number):
+                writer.WriteNumberValue(number);
+                break;
+            default:
+                writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+}
