@@ -1,7 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AdsAnalytics;
+using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Ui.Popups;
@@ -11,8 +11,6 @@ namespace RingDuel.Game.Debugging;
 /// <summary>The project's cheats: a test analytics event and the no-internet popup on demand.</summary>
 public sealed class CheatHandler : ICheatHandler
 {
-    public const int TestEventNetworks = 76;
-
     private readonly IAnalyticsManager _analyticsManager;
     private readonly IPopupsController _popupsController;
     private readonly DiContainer _diContainer;
@@ -42,7 +40,7 @@ public sealed class CheatHandler : ICheatHandler
     public IBotCharacteristicsProvider BotCharacteristicsProvider { get; }
 
     public void TestAmplitude() =>
-        _analyticsManager.SendEvent(TestEventNetworks, "test_event", new Dictionary<string, object> { ["test_property_key"] = "test property value" });
+        _analyticsManager.SendEvent(AnalyticsConstants.Networks, "test_event", new Dictionary<string, object> { ["test_property_key"] = "test property value" });
 
     public void OpenNoInternetPopup() => ShowNoInternetPopup(_lifetime.Token).Forget(_log);
 
