@@ -18,6 +18,7 @@ using RingDuel.Game.Match.Locations;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tutorial.Settings;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
