@@ -2,7 +2,6 @@ using R3;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.Tutorial.Widgets.Hint;
 
@@ -24,11 +23,7 @@ public sealed class GameplayAnimatorController : Behaviour
 
     public Observable<CustomAnimationEvent> OnAnimationEvent => _onAnimationEvent;
 
-    public void Construct(ILog log)
-    {
-        _log = log;
-        _onAnimationEvent.AddTo(SceneObject);
-    }
+    public void Construct(ILog log) => _log = log;
 
     /// <summary>Plays the type's animation once on track 0; none without a skeleton or a name for the type.</summary>
     public TrackEntry? PlayAnimation(AnimatedTutorialType type)
@@ -104,6 +99,8 @@ public sealed class GameplayAnimatorController : Behaviour
             _skeletonAnimation.AnimationState.ClearTracks();
         }
     }
+
+    protected override void OnDestroy() => _onAnimationEvent.Dispose();
 
     private AnimatedTutorialType TypeOf(TrackEntry entry)
     {
