@@ -8,4 +8,7 @@ public enum Key
 
     /// <summary>Space: debug tools only.</summary>
     Space,
+
+    /// <summary>T: debug builds only, steps through the tutorial's widgets over a match.</summary>
+    T,
 }

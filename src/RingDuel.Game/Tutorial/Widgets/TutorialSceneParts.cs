@@ -34,7 +34,20 @@ public sealed class TutorialSceneParts
 
     public StopAnimationControl Stop { get; }
 
-    public IEnumerable<SceneObject> Roots => new[] { Highlight.SceneObject, Animator.SceneObject, Stop.SceneObject };
+    public IEnumerable<SceneObject> Roots
+    {
+        get
+        {
+            yield return Highlight.SceneObject;
+            yield return Animator.SceneObject;
+            yield return Stop.SceneObject;
+#if DEBUG
+            var preview = new SceneObject("TutorialWidgetsPreview");
+            preview.AddComponent<TutorialWidgetsPreview>();
+            yield return preview;
+#endif
+        }
+    }
 
     public static TutorialSceneParts Build(float discOuterRadius)
     {
