@@ -19,7 +19,7 @@ public sealed class TutorialSceneParts
     public const int HintSortingOrder = 200;
 
     /// <summary>Where the hint's ring rests: the ring's start at the bottom of the arena.</summary>
-    public static readonly Vector3 HintPosition = new(0f, -6.2f, 0f);
+    public static readonly Vector3 HintPosition = new(0f, -4.9f, 0f);
 
     private TutorialSceneParts(HighlightTargetController highlight, GameplayAnimatorController animator, StopAnimationControl stop)
     {
@@ -81,8 +81,8 @@ public sealed class TutorialSceneParts
         figure._skeleton = skeleton;
 
         var ring = Child(root.Transform, "GhostRing");
-        figure._ringSprites.Add(Sprite(ring, ShapeRecipe.Ring(0.62f, 0.2f), Color.White, 0, Vector2.Zero));
-        figure._ringSprites.Add(Sprite(ring, ShapeRecipe.Ring(0.72f, 0.06f), UiPalette.Gold, 1, Vector2.Zero));
+        figure._ringSprites.Add(Sprite(ring, ShapeRecipe.Ring(0.42f, 0.13f), Color.White, 0, Vector2.Zero));
+        figure._ringSprites.Add(Sprite(ring, ShapeRecipe.Ring(0.5f, 0.05f), UiPalette.Gold, 1, Vector2.Zero));
         figure._ring = ring.Transform;
 
         var hand = Child(root.Transform, "GhostHand");
@@ -104,7 +104,7 @@ public sealed class TutorialSceneParts
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = GameHud.HudSortingOrder + 5;
-        var button = UiBuild.Button(root, "StopButton", StopCaption, new Vector2(0f, -520f), new Vector2(280f, 90f), UiPalette.Gold, UiPalette.GoldShade);
+        var button = UiBuild.Button(root, "StopButton", StopCaption, new Vector2(0f, -565f), new Vector2(280f, 90f), UiPalette.Gold, UiPalette.GoldShade);
         var control = root.AddComponent<StopAnimationControl>();
         control._stopButton = button;
         return control;

@@ -65,7 +65,7 @@ public sealed class TutorialWidgetsPreview : Behaviour
 
         var disc = _board.BoardLayout.CellCenter(CellX, CellY);
         var world = new Vector3(disc, 0f);
-        var overlaySettings = new OverlaySettings { ShowPointer = true, PointerPosition = new Vector3(18f, -26f, 0f), DelayBeforeShowPointer = 2f };
+        var overlaySettings = new OverlaySettings { ShowPointer = true, PointerPosition = new Vector3(6f, -12f, 0f), DelayBeforeShowPointer = 2f };
         switch (_step++ % 5)
         {
             case 0:

@@ -29,13 +29,13 @@ public sealed class TutorialHintFigure : Behaviour
                 Pose(Vector2.Zero, Vector2.Zero, t, t, 1f);
                 break;
             case TutorialHintSkeleton.Throw:
-                Drag(t, new Vector2(0f, -2.2f), new Vector2(0f, 7.5f));
+                Drag(t, new Vector2(0f, -1.6f), new Vector2(0f, 7.5f));
                 break;
             case TutorialHintSkeleton.Burn:
-                Drag(t, new Vector2(1.3f, -2f), new Vector2(-3.6f, 6.8f));
+                Drag(t, new Vector2(1f, -1.4f), new Vector2(-3.6f, 6.8f));
                 break;
             case TutorialHintSkeleton.Double:
-                Drag(t, new Vector2(-1.3f, -2f), new Vector2(3.6f, 6.8f));
+                Drag(t, new Vector2(-1f, -1.4f), new Vector2(3.6f, 6.8f));
                 break;
             case TutorialHintSkeleton.Clear:
                 Pose(Vector2.Zero, Vector2.Zero, 1f - t, 1f - t, 1f);
