@@ -10,7 +10,7 @@ public class AnimatedHintTests
     public static TheoryData<string> Endings() => new()
     {
         "no sequence", "no started animation", "empty list", "an animation without a name", "no match scene", "stopped while starting",
-        "stopped while looping", "scene gone", "superseded, then stopped",
+        "stopped while looping", "scene gone", "superseded, then stopped", "superseded by a missing sequence",
     };
 
     [Theory]
@@ -66,6 +66,11 @@ public class AnimatedHintTests
                 Assert.True(hint.Service.IsWorking);
                 Assert.Equal(TutorialHintSkeleton.StartBurn, hint.Playing);
                 hint.Service.StopShow();
+                break;
+            case "superseded by a missing sequence":
+                hint.Service.StartPlay(throwHint);
+                hint.Step(10);
+                hint.Service.StartPlay(null);
                 break;
         }
 

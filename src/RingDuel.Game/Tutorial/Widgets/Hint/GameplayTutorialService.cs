@@ -45,29 +45,35 @@ public sealed class GameplayTutorialService : IGameplayTutorialService
         _onCanBeStop.OnNext(false);
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource = null;
-        if (_isWorking.Value)
+
+        // Without a match scene there is nothing to play on.
+        var animator = _gameplayAnimatorController.IsLive ? _gameplayAnimatorController.Value : null;
+        if (animator is { IsDestroyed: true })
         {
-            _isWorking.OnNext(false);
+            animator = null;
         }
 
         if (gameplayTutorialSequence?.StartedAnimatedTutorialModel is null || gameplayTutorialSequence.AnimatedTutorialModels.Count == 0)
         {
             _log.Warning($"The tutorial hint '{gameplayTutorialSequence?.Description}' has no start or no animations to repeat; it is not shown.");
-            return;
         }
-
-        // Without a match scene there is nothing to play on.
-        if (!_gameplayAnimatorController.IsLive || _gameplayAnimatorController.Value is not { IsDestroyed: false } animator)
+        else if (animator is not null)
         {
+            _isWorking.OnNext(true);
+            animator.Clear();
+            _currentSequence = gameplayTutorialSequence;
+            var run = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
+            _cancellationTokenSource = run;
+            Run(animator, gameplayTutorialSequence, run).Forget(_log);
             return;
         }
 
-        _isWorking.OnNext(true);
-        animator.Clear();
-        _currentSequence = gameplayTutorialSequence;
-        var run = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
-        _cancellationTokenSource = run;
-        Run(animator, gameplayTutorialSequence, run).Forget(_log);
+        // Nothing new plays: a run this one superseded is cleared away, and the lock with it.
+        if (_isWorking.Value)
+        {
+            animator?.FinalAnimation();
+            _isWorking.OnNext(false);
+        }
     }
 
     public void StopShow()
