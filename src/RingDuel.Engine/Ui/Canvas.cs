@@ -331,6 +331,11 @@ public sealed class Canvas : Renderer
 
         node.Grid?.Arrange(in rect, target.Transform);
 
+        if (node.Hole is not null)
+        {
+            context.Hole = node.Hole;
+        }
+
         if (drawing)
         {
             if (node.Graphic is not null && context.Alpha > 0f)
@@ -379,6 +384,12 @@ public sealed class Canvas : Renderer
 
         var rect = isWalkRoot && this == RootCanvas ? parentRect : node.Rect?.Layout(parentRect) ?? parentRect;
         node.Grid?.Arrange(in rect, target.Transform);
+
+        // The pointer goes through a hole: nothing on or below the mask is hit there.
+        if (node.Hole is not null && node.Hole.Contains(hit.World))
+        {
+            return;
+        }
 
         var needsLocal = node.Mask is not null || node.Graphic is { RaycastTarget: true };
         if (needsLocal)

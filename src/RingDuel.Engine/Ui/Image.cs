@@ -48,6 +48,11 @@ public sealed class Image : Graphic
         var tint = (sprite?.Color ?? Mathematics.Color.White) * Color;
         tint = tint.WithAlpha(tint.A * context.Alpha);
 
+        if (context.Hole is not null && shape == ShapeKind.RoundedRectangle && !filled && DrawHoled(list, in geometry, in rect, in view, in context, tint))
+        {
+            return;
+        }
+
         if (!filled || _fillAmount >= 1f)
         {
             DrawShape(list, in geometry, in rect, in context, shape, tint, context.IsClipped, context.Clip);
@@ -70,6 +75,26 @@ public sealed class Image : Graphic
         var cut = geometry.Bounds(in part);
         var clip = context.IsClipped ? Canvas.Intersect(in context.Clip, in cut) : cut;
         DrawShape(list, in geometry, in rect, in context, shape, tint, true, clip);
+    }
+
+    // A plain rectangle with the mask's hole cut out; false when the hole is not laid out.
+    private bool DrawHoled(DrawList list, in UiGeometry geometry, in Rect rect, in RenderView view, in UiDrawContext context, Mathematics.Color tint)
+    {
+        var mask = context.Hole!;
+        Span<Vector2> hole = stackalloc Vector2[Math.Max(HoleMask.CircleCorners, mask.Shape?.Points.Count ?? 0)];
+        var count = mask.Outline(in view, hole);
+        if (count < 3)
+        {
+            return false;
+        }
+
+        Span<Vector2> outer = stackalloc Vector2[4];
+        outer[0] = geometry.ToScreen(new Vector2(rect.X, rect.Y));
+        outer[1] = geometry.ToScreen(new Vector2(rect.XMax, rect.Y));
+        outer[2] = geometry.ToScreen(new Vector2(rect.XMax, rect.YMax));
+        outer[3] = geometry.ToScreen(new Vector2(rect.X, rect.YMax));
+        ConvexCut.Draw(list, outer, hole[..count], in context, this, tint);
+        return true;
     }
 
     private Rect FilledPart(in Rect rect)

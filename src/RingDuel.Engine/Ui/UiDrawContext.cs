@@ -2,7 +2,7 @@ using RingDuel.Engine.Rendering;
 
 namespace RingDuel.Engine.Ui;
 
-/// <summary>What a graphic inherits from above it while its canvas draws: sorting, opacity and clipping.</summary>
+/// <summary>What a graphic inherits from above it while its canvas draws: sorting, opacity, clipping and a cut-out hole.</summary>
 internal struct UiDrawContext
 {
     public int SortingLayer;
@@ -10,4 +10,7 @@ internal struct UiDrawContext
     public float Alpha;
     public bool IsClipped;
     public Rect Clip;
+
+    /// <summary>The hole cut out of the plain rectangles drawn here, or null.</summary>
+    public HoleMask? Hole;
 }

@@ -9,6 +9,7 @@ internal struct UiNode
     public Graphic? Graphic;
     public CanvasGroup? Group;
     public RectMask? Mask;
+    public HoleMask? Hole;
     public Canvas? Canvas;
     public GridLayout? Grid;
 
@@ -31,6 +32,9 @@ internal struct UiNode
                     break;
                 case RectMask mask when mask.IsActiveAndEnabled:
                     node.Mask ??= mask;
+                    break;
+                case HoleMask hole when hole.IsActiveAndEnabled:
+                    node.Hole ??= hole;
                     break;
                 case Canvas canvas:
                     node.Canvas ??= canvas;

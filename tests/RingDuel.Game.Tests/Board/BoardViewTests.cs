@@ -16,6 +16,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tutorial.Settings;
 using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
@@ -191,7 +192,7 @@ public class BoardViewTests
             container.Bind<PatternsDB>().FromInstance(Content.PatternsDB);
             container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
             container.Bind<IParticleFactory>().FromInstance(new NoEffects());
-            container.Bind<ITutorialsContainer>().FromInstance(new NoTutorials());
+            container.Bind<ITutorialsContainer>().FromInstance(new TutorialsContainer());
             container.Bind<IRandom>().FromInstance(new SystemRandom());
             container.Bind<ITargetsPointsMultiplierChanceProvider>().FromInstance(new Chances());
             container.BindInterfacesTo<ECSContextHandler>().AsSingle();
@@ -248,11 +249,6 @@ public class BoardViewTests
         private sealed class NoEffects : IParticleFactory
         {
             public SceneObject? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
-        }
-
-        private sealed class NoTutorials : ITutorialsContainer
-        {
-            public TutorialPatternModel? GetPatternByTutorialTypeAndStep(TutorialType tutorialType, int step) => null;
         }
 
         private sealed class Chances : ITargetsPointsMultiplierChanceProvider

@@ -22,6 +22,8 @@ using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tutorial.Widgets.Highlight;
+using RingDuel.Game.Tutorial.Widgets.Hint;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
 
@@ -43,6 +45,8 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public InputHolder? _inputHolder;
     public RingControlPanelController? _controlPanel;
     public HeroAttackContainer _heroAttackContainer = new();
+    public HighlightTargetController? _highlightTargetController;
+    public GameplayAnimatorController? _gameplayAnimatorController;
 
     public override void InstallBindings()
     {
@@ -63,6 +67,10 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<IGamePointsView>(container);
         BindInstance<IRoundTimer>(container, _roundTimer);
         Point<IRoundTimer>(container);
+        BindInstance<IHighlightTargetController>(container, _highlightTargetController);
+        Point<IHighlightTargetController>(container);
+        BindInstance(container, _gameplayAnimatorController);
+        Point<GameplayAnimatorController>(container);
         container.Bind<IGameEntityFactory>().To<GameEntityFactory>().AsSingle();
         container.Bind<IGameStarter>().To<GameStarter>().AsSingle();
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();

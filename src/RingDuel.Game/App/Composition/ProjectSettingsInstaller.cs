@@ -19,6 +19,8 @@ using RingDuel.Game.Match.Locations;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tutorial.Settings;
+using RingDuel.Game.Tutorial.Widgets;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -57,6 +59,7 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<IBotsContainer>().FromInstance(bots);
         container.Bind<BotLevelSelectionProbabilitiesSettings>()
             .FromInstance(assets.Load<BotLevelSelectionProbabilitiesSettings>(BotLevelSelectionProbabilitiesSettings.Key));
+        container.Bind<TutorialPrefabsContainer>().FromInstance(TutorialWidgetTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.Bind<ITutorialsContainer>().FromInstance(assets.Load<TutorialsContainer>(TutorialsContainer.Key));
         container.Bind<PersonsContainer>().FromInstance(content.PersonsContainer);
         container.Bind<ColorReferencesContainer>().FromInstance(content.ColorReferencesContainer);

@@ -8,6 +8,7 @@ using RingDuel.Game.App.Composition;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
+using RingDuel.Game.Tutorial.Widgets;
 using RingDuel.Game.Ui;
 
 namespace RingDuel.Game.App.Scenes;
@@ -73,6 +74,14 @@ public sealed class GameScene : ISceneDefinition
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;
         scene.Add(hud.Root);
+
+        var tutorial = TutorialSceneParts.Build(layout.discOuterRadius);
+        installer._highlightTargetController = tutorial.Highlight;
+        installer._gameplayAnimatorController = tutorial.Animator;
+        foreach (var part in tutorial.Roots)
+        {
+            scene.Add(part);
+        }
 
         var background = new SceneObject("GamePauseManagement");
         background.AddComponent<GamePauseManagement>();

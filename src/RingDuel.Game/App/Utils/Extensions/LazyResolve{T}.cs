@@ -41,4 +41,7 @@ public sealed class LazyResolve<T>
             return _resolve();
         }
     }
+
+    /// <summary>Whether a container was given and is still live, so <see cref="Value"/> can be read.</summary>
+    public bool IsLive => _container is { IsDropped: false };
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace RingDuel.Game.Tutorial;
+namespace RingDuel.Game.Tutorial.Settings;
 
 /// <summary>The authored data of one tutorial: its id, its steps and the points its matches start with.</summary>
 public sealed class TutorialModel
@@ -17,6 +17,7 @@ public sealed class TutorialModel
     [JsonInclude]
     public int _pointsOnStart;
 
+    /// <summary>Sent as "tutorial_id" with every analytics event of this tutorial.</summary>
     public int TutorialId => _tutorialId;
 
     public TutorialType TutorialType => _tutorialType;
@@ -26,7 +27,20 @@ public sealed class TutorialModel
     public int PointsOnStart => _pointsOnStart;
 
     /// <summary>The first step with that number, or nothing.</summary>
-    public TutorialStepModel? GetTutorialStepModel(int step) => _tutorialSteps.FirstOrDefault(s => s.Step == step);
+    public TutorialStepModel? GetTutorialStepModel(int step)
+    {
+        foreach (var model in _tutorialSteps)
+        {
+            if (model.Step == step)
+            {
+                return model;
+            }
+        }
+
+        return null;
+    }
 
     public string? GetTutorialStepMessage(int step) => GetTutorialStepModel(step)?.Message;
+
+    public OverlaySettings? GetOverlaySettings(int step) => GetTutorialStepModel(step)?.OverlaySettings;
 }
