@@ -10,7 +10,6 @@ using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -20,7 +19,6 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// screen into a match, the player's throws dragged on the control panel, the bot's turns and the awards, up to
 /// the result popup, whose button leads on to a new match.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MainRoadTests
 {
     private const int MatchFrames = 60 * 60 * 15;

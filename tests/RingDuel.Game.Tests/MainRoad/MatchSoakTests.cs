@@ -7,7 +7,6 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
@@ -19,7 +18,6 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// scripted finger does: every match reaches its result. A first run (untimed turns) and ordinary matches, where
 /// the player also lets some turns run out.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MatchSoakTests
 {
     // Ten minutes of play; the matches here end in well under half of it.

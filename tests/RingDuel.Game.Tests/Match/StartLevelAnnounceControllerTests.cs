@@ -1,11 +1,9 @@
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Locations;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Match;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartLevelAnnounceControllerTests
 {
     private readonly LoopWorld _world = new();

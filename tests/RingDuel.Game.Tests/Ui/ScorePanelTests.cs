@@ -9,11 +9,9 @@ using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class ScorePanelTests
 {
     public static TheoryData<int, int, bool, int, int, int, string, string> Awards => new()
