@@ -137,7 +137,7 @@ public class GameHostTests
     }
 
     [Fact]
-    public void Disposing_a_runtime_leaves_the_process_wide_state_clean_and_a_fresh_runtime_sees_none_of_the_old()
+    public void Disposing_a_runtime_leaves_its_threads_statics_clean_and_a_fresh_runtime_sees_none_of_the_old()
     {
         Contexts oldContexts;
         IInputHandler oldHub;

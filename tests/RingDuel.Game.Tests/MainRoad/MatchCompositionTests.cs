@@ -251,7 +251,7 @@ public sealed class MatchCompositionTests
         {
             _subscriptions.Dispose();
 
-            // The host leaves its scenes standing, and a ring still standing keeps hearing the process-wide
+            // The host leaves its scenes standing, and a ring still standing keeps hearing the thread's
             // touch hub with a pooled entity the next test's match may be using: let it go with its object.
             foreach (var ring in MatchContexts.TryOf(Host)?.ring.GetEntities() ?? [])
             {

@@ -28,7 +28,7 @@ public sealed class StartLevelAnnounceControllerTests
         Assert.False(StartLevelAnnounceController.IsShowed);
         Assert.False(_root.ActiveSelf);
 
-        // A second show within three seconds takes over the first: the flags are process-wide, so this runs
+        // A second show within three seconds takes over the first: the flags are static, so this runs
         // after the cut-short show above rather than in a test of its own.
         _banner.Show();
         _world.StepSeconds(1.5f);

@@ -177,7 +177,7 @@ public class ScorePanelTests
         return part;
     }
 
-    // Users of a root of their own, so the process-wide one is left to the tests that share it.
+    // Users of a root of their own, so the thread's shared one is left to the runtime.
     private static readonly Contexts Own = new();
 
     private static UserEntity User(int points)
