@@ -12,9 +12,9 @@ namespace RingDuel.Engine.Loop;
 /// A failing callback is logged and the frame goes on.
 /// </summary>
 /// <remarks>
-/// Creating a loop installs the frame synchronization context on the creating thread. R3's process-wide
-/// defaults (the frame provider <c>Observable.EveryUpdate()</c> runs on, where unhandled stream errors go) are
-/// taken only by <see cref="UseAsReactiveDefaults"/>, by the one owner of the process's state.
+/// Creating a loop installs the frame synchronization context on the creating thread. R3's defaults (the frame
+/// provider <c>Observable.EveryUpdate()</c> runs on, where unhandled stream errors go) are taken for the calling
+/// thread only by <see cref="UseAsReactiveDefaults"/>, by the owner of that thread's state.
 /// </remarks>
 public sealed class FrameLoop
 {
@@ -53,7 +53,8 @@ public sealed class FrameLoop
 
     /// <summary>
     /// Makes this loop's update provider R3's default frame provider and sends R3's unhandled errors to this
-    /// loop's log, until the returned handle is disposed, which puts back the defaults found here.
+    /// loop's log, on the calling thread, until the returned handle is disposed there, which puts back what the
+    /// thread had.
     /// </summary>
     public ReactiveDefaults UseAsReactiveDefaults() =>
         ReactiveDefaults.Take(UpdateProvider, exception => _log.Error(exception, "A reactive stream failed"));

@@ -12,6 +12,7 @@ namespace RingDuel.Game.Ecs;
 
 /// <summary>
 /// The one root of the match's world: the nine contexts and their entity indices, reset at the start of every match.
+/// The shared root is the one of the calling thread: each runtime drives its game from its own thread.
 /// </summary>
 #pragma warning disable IDE1006 // member names are the ones the rest of the game uses
 public sealed class Contexts : IContexts
@@ -24,6 +25,7 @@ public sealed class Contexts : IContexts
     public const string RingModel = "RingModel";
     public const string UserColor = "UserColor";
 
+    [ThreadStatic]
     private static Contexts? _sharedInstance;
 
     public Contexts()
@@ -40,7 +42,7 @@ public sealed class Contexts : IContexts
         InitializeEntityIndices();
     }
 
-    /// <summary>The process-wide root, made on first read.</summary>
+    /// <summary>The shared root of this thread, made on first read.</summary>
     public static Contexts sharedInstance
     {
         get => _sharedInstance ??= new Contexts();

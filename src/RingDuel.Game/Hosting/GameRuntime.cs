@@ -23,8 +23,9 @@ namespace RingDuel.Game.Hosting;
 /// The game, composed: clock and frame loop, the log (console and a file in the data folder), preferences and
 /// device facts in the data folder, scenes and templates, input and rendering on the given backends, and the
 /// project container holding all of them. The window and the headless host are two fronts on this one runtime.
-/// It owns the game's process-wide state (<see cref="ProcessWideState"/>) while it lives, so only one runtime
-/// may be live in a process at a time.
+/// It owns the game's statics on the thread that made it (<see cref="RuntimeThreadState"/>) while it lives and is
+/// driven only from that thread, as the game runs on one thread: runtimes on other threads have their own, and
+/// a second live runtime on the same thread is refused.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class GameRuntime : IDisposable
     private readonly FileLogSink _logFile;
     private readonly List<IDisposable> _registrations = new();
     private readonly IEmbeddedServer? _embeddedServer;
-    private readonly ProcessWideState _processState;
+    private readonly RuntimeThreadState _threadState;
     private bool _started;
     private bool _disposed;
 
@@ -42,8 +43,8 @@ public sealed class GameRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataFolder);
 
-        // Refused before anything is opened when another runtime is live.
-        _processState = ProcessWideState.Claim();
+        // Refused before anything is opened when another runtime is live on this thread.
+        _threadState = RuntimeThreadState.Claim();
         try
         {
             DataFolder = Path.GetFullPath(options.DataFolder);
@@ -65,7 +66,7 @@ public sealed class GameRuntime : IDisposable
             Files = new PersistentFiles(DataFolder);
             Preferences = new JsonPreferencesStore(Files, Log);
             Device = new DeviceInfo(Files, Log);
-            _processState.SetUp(Loop, Preferences, Device, Log);
+            _threadState.SetUp(Loop, Preferences, Device, Log);
             UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
             Quit = new ApplicationQuit(Log);
             Scenes = new SceneManager(Loop, Log);
@@ -103,7 +104,7 @@ public sealed class GameRuntime : IDisposable
         {
             _embeddedServer?.Dispose();
             _logFile?.Dispose();
-            _processState.Dispose();
+            _threadState.Dispose();
             throw;
         }
     }
@@ -172,6 +173,7 @@ public sealed class GameRuntime : IDisposable
     public SceneOperation Start()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        _threadState.EnsureOnOwnThread("start");
         if (_started)
         {
             throw new InvalidOperationException("the game has already started");
@@ -183,12 +185,15 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/>.</summary>
+    /// <exception cref="InvalidOperationException">Called on another thread than the one that made the runtime.</exception>
     public void RunFrame(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        _threadState.EnsureOnOwnThread("run a frame");
         Loop.RunFrame(realDeltaSeconds);
     }
 
+    /// <exception cref="InvalidOperationException">Called on another thread than the one that made the runtime.</exception>
     public void Dispose()
     {
         if (_disposed)
@@ -196,6 +201,8 @@ public sealed class GameRuntime : IDisposable
             return;
         }
 
+        // Scenes and behaviours going now touch the statics of the runtime's thread; elsewhere they would miss them.
+        _threadState.EnsureOnOwnThread("be disposed");
         _disposed = true;
         Project.Dispose();
 
@@ -216,7 +223,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         _embeddedServer?.Dispose();
-        _processState.Dispose();
+        _threadState.Dispose();
         Log.Info("RingDuel stopped");
         _logFile.Dispose();
     }

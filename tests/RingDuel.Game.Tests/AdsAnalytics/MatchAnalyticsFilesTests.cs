@@ -7,7 +7,6 @@ using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.MainRoad;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
@@ -18,7 +17,6 @@ namespace RingDuel.Game.Tests.AdsAnalytics;
 /// A whole headless match, then what the two services' files hold: every match event with the keys, in the
 /// order, that the catalogue gives it, from the match flow, the board rules and the music alike.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MatchAnalyticsFilesTests
 {
     private const int MaxFrames = 60 * 60 * 10;

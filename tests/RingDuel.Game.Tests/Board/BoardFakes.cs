@@ -14,7 +14,7 @@ using R3;
 
 namespace RingDuel.Game.Tests.Board;
 
-/// <summary>A contexts handle over its own root, so board tests never share the process-wide world.</summary>
+/// <summary>A contexts handle over its own root, so board tests never share the thread's shared world.</summary>
 internal sealed class OwnContextHandler : IECSContextHandler
 {
     public Contexts Context { get; } = new();

@@ -17,11 +17,9 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Tutorial.Settings;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class BoardViewTests
 {
     [Fact]

@@ -6,11 +6,9 @@ using RingDuel.Game.Board.Music;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class MatchEntityCreationTests
 {
     [Fact]

@@ -5,11 +5,9 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class RingSpawnTests
 {
     [Fact]

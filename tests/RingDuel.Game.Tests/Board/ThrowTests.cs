@@ -8,11 +8,9 @@ using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class ThrowTests
 {
     private static readonly Vector2 Press = ThrowProbe.Start + new Vector2(0f, -0.8f);

@@ -5,11 +5,9 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Board.Touch;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class TouchHubTests
 {
     [Fact]

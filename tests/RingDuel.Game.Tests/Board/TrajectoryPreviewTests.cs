@@ -10,11 +10,9 @@ using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
-[Collection(ProcessStateCollection.Name)]
 public class TrajectoryPreviewTests
 {
     private static readonly Vector2 Press = ThrowProbe.Start + new Vector2(0f, -0.8f);

@@ -6,11 +6,9 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Debugging;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DebugConsoleBuildTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using RingDuel.Game.Hosting;
 
 namespace RingDuel.Game.Tests.Hosting;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class EmbeddedServerShutDownTests
 {
     // The stop once hung on the stopped frame loop until its 5 s limit; this bounds that hang, not a speed.

@@ -16,7 +16,6 @@ using RingDuel.Game.Hosting;
 
 namespace RingDuel.Game.Tests.Hosting;
 
-[Collection(ProcessStateCollection.Name)]
 public class GameHostTests
 {
     [Fact]
@@ -127,28 +126,31 @@ public class GameHostTests
 
         var refused = Assert.Throws<InvalidOperationException>(() => new GameHost());
 
-        Assert.Contains("another GameRuntime is live", refused.Message);
+        Assert.Contains("another GameRuntime is live on this thread", refused.Message);
         Assert.Same(contexts, Contexts.sharedInstance);
-        Assert.Same(first.Runtime.Loop.UpdateProvider, ObservableSystem.DefaultFrameProvider);
+        var ticks = 0;
+        using var everyUpdate = Observable.EveryUpdate().Subscribe(_ => ticks++);
         Assert.Equal(7, first.Runtime.Preferences.GetInt("probe", 0));
         first.Step(3);
         Assert.Equal(6, first.Runtime.Time.FrameCount);
+        Assert.Equal(3, ticks);
     }
 
     [Fact]
-    public void Disposing_a_runtime_leaves_the_process_wide_state_clean_and_a_fresh_runtime_sees_none_of_the_old()
+    public void Disposing_a_runtime_leaves_its_threads_statics_clean_and_a_fresh_runtime_sees_none_of_the_old()
     {
         Contexts oldContexts;
         IInputHandler oldHub;
-        FrameProvider oldFrames;
         using (var old = new GameHost())
         {
             old.Step();
             oldContexts = Contexts.sharedInstance;
             oldContexts.game.CreateEntity();
             oldHub = InputTriggerContainer.GetHandler("probe");
-            oldFrames = old.Runtime.Loop.UpdateProvider;
-            Assert.Same(oldFrames, ObservableSystem.DefaultFrameProvider);
+            var oldFrames = old.Runtime.Loop.UpdateProvider;
+            var registered = oldFrames.RegisteredCount;
+            Observable.EveryUpdate().Subscribe(_ => { }).Dispose();
+            Assert.Equal(registered + 1, oldFrames.RegisteredCount);
             CustomPlayerPrefs.SetInt("probe", 7);
             StartedPositionRingConfigurator.AppendStartedPosition(new Vector2(1f, 2f));
             PushingLineView.TEST_DIRECTION = Vector2.One;
@@ -156,7 +158,7 @@ public class GameHostTests
         }
 
         Assert.Throws<InvalidOperationException>(() => CustomPlayerPrefs.GetInt("probe"));
-        Assert.NotSame(oldFrames, ObservableSystem.DefaultFrameProvider);
+        Assert.Throws<NotSupportedException>(() => Observable.EveryUpdate().Subscribe(_ => { }));
         Assert.Null(typeof(Button).GetField(nameof(Button.OnPressDown), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
 
         using var fresh = new GameHost();
@@ -164,7 +166,9 @@ public class GameHostTests
         Assert.Empty(Contexts.sharedInstance.game.GetEntities());
         Assert.NotSame(oldHub, InputTriggerContainer.GetHandler("probe"));
         Assert.Equal(0, CustomPlayerPrefs.GetInt("probe"));
-        Assert.Same(fresh.Runtime.Loop.UpdateProvider, ObservableSystem.DefaultFrameProvider);
+        var freshRegistered = fresh.Runtime.Loop.UpdateProvider.RegisteredCount;
+        Observable.EveryUpdate().Subscribe(_ => { }).Dispose();
+        Assert.Equal(freshRegistered + 1, fresh.Runtime.Loop.UpdateProvider.RegisteredCount);
         Assert.Equal(StartedPositionRingConfigurator.DefaultStartedPosition, StartedPositionRingConfigurator.RingStartedPosition);
         Assert.Equal(Vector2.Zero, PushingLineView.TEST_DIRECTION);
     }

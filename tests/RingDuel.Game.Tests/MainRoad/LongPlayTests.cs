@@ -8,7 +8,6 @@ using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.Hosting;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.MainRoad;
@@ -17,7 +16,7 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// Match after match in one process: what a finished match leaves behind must go with its scene, so memory
 /// and the project's bindings stay flat however long the game runs.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
+[Collection(WholeHeapCollection.Name)]
 public sealed class LongPlayTests
 {
     private const int MeasuredMatches = 12;

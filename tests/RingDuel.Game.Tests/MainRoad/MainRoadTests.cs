@@ -7,7 +7,6 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui.Popups;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -17,7 +16,6 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// screen into a match, the player's throws dragged on the control panel, the bot's turns and the awards, up to
 /// the result popup, whose button leads on to a new match.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MainRoadTests
 {
     private const int MatchFrames = 60 * 60 * 15;

@@ -15,7 +15,6 @@ using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -23,7 +22,6 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// The first run of the whole game on the headless host: start-up, the loading screen, the match scene composed
 /// with every service and system, the first turn, a throw dragged on the control panel and the bot's turn.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MatchCompositionTests
 {
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
@@ -253,7 +251,7 @@ public sealed class MatchCompositionTests
         {
             _subscriptions.Dispose();
 
-            // The host leaves its scenes standing, and a ring still standing keeps hearing the process-wide
+            // The host leaves its scenes standing, and a ring still standing keeps hearing the thread's
             // touch hub with a pooled entity the next test's match may be using: let it go with its object.
             foreach (var ring in MatchContexts.TryOf(Host)?.ring.GetEntities() ?? [])
             {

@@ -5,7 +5,6 @@ using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
 
@@ -16,7 +15,6 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// scripted finger does: every match reaches its result. A first run (untimed turns) and ordinary matches, where
 /// the player also lets some turns run out.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MatchSoakTests
 {
     // Ten minutes of play; the matches here end in well under half of it.

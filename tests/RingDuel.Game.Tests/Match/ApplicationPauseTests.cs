@@ -5,7 +5,6 @@ using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Flow;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.MainRoad;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
@@ -13,7 +12,6 @@ using Utils.Extensions;
 namespace RingDuel.Game.Tests.Match;
 
 /// <summary>The window going to the background during an ordinary match, on the whole composed game.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ApplicationPauseTests
 {
     [Theory]

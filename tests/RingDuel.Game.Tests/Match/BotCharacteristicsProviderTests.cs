@@ -3,11 +3,9 @@ using R3;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.App.Storage;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Match;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class BotCharacteristicsProviderTests : IDisposable
 {
     private readonly PrefsWorld _prefs = new();

@@ -255,7 +255,7 @@ public sealed class MatchRig
             ring.Entity = LastRing;
             LastRing.AddRingModel(ring);
 
-            // The touch hub is process-wide and other tests drag on it: the rig's rings stay deaf to it.
+            // The thread's touch hub outlives the rig and later tests drag on it: the rig's rings stay deaf to it.
             root.GetComponent<ViewInputController>()!.HideForce();
             root.GetComponent<RingPositionController>()!.HideForce();
             return Task.FromResult<RingEntity?>(LastRing);

@@ -1,11 +1,9 @@
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Locations;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Match;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartLevelAnnounceControllerTests
 {
     private readonly LoopWorld _world = new();
@@ -30,7 +28,7 @@ public sealed class StartLevelAnnounceControllerTests
         Assert.False(StartLevelAnnounceController.IsShowed);
         Assert.False(_root.ActiveSelf);
 
-        // A second show within three seconds takes over the first: the flags are process-wide, so this runs
+        // A second show within three seconds takes over the first: the flags are static, so this runs
         // after the cut-short show above rather than in a test of its own.
         _banner.Show();
         _world.StepSeconds(1.5f);

@@ -7,12 +7,10 @@ using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.LocalServer;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The popups of the start-up checks and of the lost connection, over the real client and server.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
 {
     private readonly LocalServerFixture _fixture;

@@ -7,12 +7,10 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Ui.Popups;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The whole game, headless, with the server client composed the way the desktop host composes it.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
 {
     private readonly LocalServerFixture _fixture;

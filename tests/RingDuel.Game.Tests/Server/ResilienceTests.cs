@@ -3,12 +3,10 @@ using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Workers;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>Refused tokens, lost connections and slow answers, against the real server.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
 {
     private const string PingPath = "/api/v1/maintenance";

@@ -2,12 +2,10 @@ using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Workers;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The real client against the real server over loopback: dispatch, ordering, bodies, escaping.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class RestClientTests : IClassFixture<LocalServerFixture>
 {
     private const string PingPath = "/api/v1/maintenance";

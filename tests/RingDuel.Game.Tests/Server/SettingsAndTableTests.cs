@@ -2,11 +2,9 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Settings;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
 {
     private readonly LocalServerFixture _fixture;

@@ -5,12 +5,10 @@ using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Ui.Popups;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>The version check queued into the first loading screen, and the connection checker.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
 {
     private const string VersionPath = "/api/v1/version/check";

@@ -8,12 +8,10 @@ using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Auth;
 using RingDuel.Wire.Resources;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Server;
 
 /// <summary>How workers read their answers: the wire records' rules and the answers with a special meaning.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class WorkerAnswerTests : IClassFixture<LocalServerFixture>, IDisposable
 {
     private readonly ClientWorld _world;

@@ -4,13 +4,11 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui.Popups;
-using RingDuel.Game.Tests.Hosting;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Ui;
 
 /// <summary>Esc, the back button: the top popup's back, else the screen's own back.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class BackKeyTests
 {
     public static TheoryData<PopupType, bool> Popups => new()

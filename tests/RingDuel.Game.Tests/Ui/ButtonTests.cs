@@ -5,11 +5,9 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class ButtonTests
 {
     private static readonly Vector2 Centre = new(360f, 640f);

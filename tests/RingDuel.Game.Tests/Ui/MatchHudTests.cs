@@ -4,13 +4,11 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Ui;
-using RingDuel.Game.Tests.Hosting;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Ui;
 
 /// <summary>The match's heroes panel as the game composes it, with the authored attacks.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class MatchHudTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using R3;
 using RingDuel.Game.Ui.Popups;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class PopupQueueTests
 {
     [Fact]

@@ -5,11 +5,9 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Ui.Widgets;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class PowerSensorTests
 {
     private static readonly Vector3 ShownAt = new(0f, 2f, 0f);

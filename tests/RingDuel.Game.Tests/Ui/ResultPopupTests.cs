@@ -1,11 +1,9 @@
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ui.Popups;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class ResultPopupTests
 {
     public static TheoryData<GameResultType, bool, string, string, string> WinCases => new()

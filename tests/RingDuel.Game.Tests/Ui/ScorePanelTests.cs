@@ -9,11 +9,9 @@ using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ui;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class ScorePanelTests
 {
     public static TheoryData<int, int, bool, int, int, int, string, string> Awards => new()
@@ -179,7 +177,7 @@ public class ScorePanelTests
         return part;
     }
 
-    // Users of a root of their own, so the process-wide one is left to the tests that share it.
+    // Users of a root of their own, so the thread's shared one is left to the runtime.
     private static readonly Contexts Own = new();
 
     private static UserEntity User(int points)

@@ -3,11 +3,9 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Visual;
 
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.Ui;
 
-[Collection(ProcessStateCollection.Name)]
 public class VisualControllerTests
 {
     public static TheoryData<string, float, float, float, bool, int> Fades => new()

@@ -101,7 +101,7 @@ public sealed class ProjectStarter : Installer
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
         container.Bind<LazyResolve<InputHolder>>().AsSingle();
 
-        // The announcer outlives the matches; it reaches the process-wide entity root through a plain handler.
+        // The announcer outlives the matches; it reaches the shared entity root through a plain handler.
         container.Bind<IAnnouncerService>().To<AnnouncerService>().AsSingle().WithArguments(new ECSContextHandler());
         container.Bind<IAnnouncerFactory>().To<AnnouncerFactory>().AsSingle()
             .WithArguments(assets.Load<AnnounceDataContainer>(AnnounceDataContainer.Key));

@@ -8,7 +8,8 @@ namespace Prefs;
 /// <summary>
 /// The game's preferences: every call names its key and whether the value goes to the plain or the secured provider.
 /// Bools, doubles, longs, date-times and records are turned into ints and strings here, so providers only see those.
-/// Start-up calls <see cref="Configure"/> once; tests call <see cref="Reset"/>.
+/// Start-up calls <see cref="Configure"/> once; tests call <see cref="Reset"/>. The providers are those of the calling
+/// thread: each runtime drives its game, and configures the facade, on its own thread.
 /// </summary>
 public static class CustomPlayerPrefs
 {
@@ -26,6 +27,7 @@ public static class CustomPlayerPrefs
     // Records by their public fields, enums as numbers.
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    [ThreadStatic]
     private static Providers? _providers;
 
     public static IPrefsProvider PrefsProvider => Current.Plain;
@@ -33,20 +35,20 @@ public static class CustomPlayerPrefs
     public static IPrefsProvider SecuredPrefsProvider => Current.Secured;
 
     private static Providers Current =>
-        Volatile.Read(ref _providers)
-        ?? throw new InvalidOperationException("CustomPlayerPrefs is used before start-up configured its providers");
+        _providers
+        ?? throw new InvalidOperationException("CustomPlayerPrefs is used before start-up configured its providers on this thread");
 
-    /// <summary>Sets the two providers and the log; a new composition (a test host) may configure again.</summary>
+    /// <summary>Sets this thread's two providers and the log; a new composition (a test host) may configure again.</summary>
     public static void Configure(IPrefsProvider prefsProvider, IPrefsProvider securedPrefsProvider, ILog log)
     {
         ArgumentNullException.ThrowIfNull(prefsProvider);
         ArgumentNullException.ThrowIfNull(securedPrefsProvider);
         ArgumentNullException.ThrowIfNull(log);
-        Volatile.Write(ref _providers, new Providers(prefsProvider, securedPrefsProvider, log));
+        _providers = new Providers(prefsProvider, securedPrefsProvider, log);
     }
 
-    /// <summary>Forgets the providers, so a test starts from nothing.</summary>
-    public static void Reset() => Volatile.Write(ref _providers, null);
+    /// <summary>Forgets this thread's providers, so a test starts from nothing.</summary>
+    public static void Reset() => _providers = null;
 
     public static IPrefsProvider GetIPrefsProvider(bool isSecured) => isSecured ? SecuredPrefsProvider : PrefsProvider;
 

@@ -12,21 +12,27 @@ namespace RingDuel.Game.Board.Aim;
 /// <summary>
 /// The pushing line of a pull: from the ring to the mirror point of the finger, so it shows where the ring will
 /// go. A pull counts only when the finger is below the ring and at least the ring's outer radius away from it.
-/// The current pull vector is kept in process-wide statics for the throw and the trajectory preview, and, for
-/// this ring alone, in <see cref="PullDirection"/>.
+/// The current pull vector is kept in statics for the throw and the trajectory preview (per thread, as each runtime
+/// drives its game from its own thread), and, for this ring alone, in <see cref="PullDirection"/>.
 /// </summary>
 public sealed class PushingLineView : Behaviour, ISizeApplier, ILocker
 {
+    // A thread's statics start at their type's zero: no pull, direct throw.
+
     /// <summary>The current pull: ring aim point minus finger point; zero when there is no valid pull.</summary>
-    public static Vector2 TEST_DIRECTION = Vector2.Zero;
+    [ThreadStatic]
+    public static Vector2 TEST_DIRECTION;
 
     /// <summary>The trajectory preview's speed factor, set on every valid pull.</summary>
+    [ThreadStatic]
     public static float TEST_SPEED;
 
     /// <summary>The trajectory preview's force factor, set when a line is shown.</summary>
+    [ThreadStatic]
     public static float TIMER;
 
-    public static ThrowBehaviourType THROW_TYPE = ThrowBehaviourType.DIRECT;
+    [ThreadStatic]
+    public static ThrowBehaviourType THROW_TYPE;
 
     /// <summary>The pull statics as they are before any ring was pulled.</summary>
     internal static void ResetPull()

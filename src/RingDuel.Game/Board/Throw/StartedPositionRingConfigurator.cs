@@ -3,14 +3,17 @@ using System.Numerics;
 namespace RingDuel.Game.Board.Throw;
 
 /// <summary>
-/// The process-wide source of ring start positions: positions a level queued, oldest first, and the fixed
-/// spot below the board when none is queued.
+/// The source of ring start positions: positions a level queued, oldest first, and the fixed spot below the
+/// board when none is queued. The queue is the calling thread's: each runtime drives its game from its own thread.
 /// </summary>
 public class StartedPositionRingConfigurator
 {
     public static readonly Vector2 DefaultStartedPosition = new(0f, -5.8f);
 
-    private static readonly Queue<Vector2> StartedPositions = new();
+    [ThreadStatic]
+    private static Queue<Vector2>? _startedPositions;
+
+    private static Queue<Vector2> StartedPositions => _startedPositions ??= new();
 
     /// <summary>Takes the oldest queued position, or gives the default one when none is queued.</summary>
     public static Vector2 RingStartedPosition =>

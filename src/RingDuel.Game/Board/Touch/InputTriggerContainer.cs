@@ -3,14 +3,22 @@ using R3;
 namespace RingDuel.Game.Board.Touch;
 
 /// <summary>
-/// The process-wide registry of the touch input hub: one <see cref="IInputHandler"/> per key, created on first
-/// request and kept for the life of the process, fed by the touch areas registered under that key. Rings are
-/// new objects every turn; they find the control panel's touches by key instead of holding the panel.
+/// The registry of the touch input hub: one <see cref="IInputHandler"/> per key, created on first request and
+/// kept until the runtime resets the hub, fed by the touch areas registered under that key. Rings are new objects
+/// every turn; they find the control panel's touches by key instead of holding the panel. The tables are those of
+/// the calling thread: each runtime drives its game from its own thread.
 /// </summary>
 public static class InputTriggerContainer
 {
-    private static readonly Dictionary<string, Handler> Handlers = new();
-    private static readonly Dictionary<string, List<InputHandlerWrapper>> ListenHandlers = new();
+    [ThreadStatic]
+    private static Dictionary<string, Handler>? _handlers;
+
+    [ThreadStatic]
+    private static Dictionary<string, List<InputHandlerWrapper>>? _listenHandlers;
+
+    private static Dictionary<string, Handler> Handlers => _handlers ??= new();
+
+    private static Dictionary<string, List<InputHandlerWrapper>> ListenHandlers => _listenHandlers ??= new();
 
     /// <summary>The key's streams; subscribers may ask before any area feeds the key.</summary>
     public static IInputHandler GetHandler(string key)
@@ -77,7 +85,7 @@ public static class InputTriggerContainer
         }
     }
 
-    /// <summary>Unlinks every area and forgets every key: the hub as a new runtime finds it.</summary>
+    /// <summary>Unlinks every area and forgets every key of this thread: the hub as a new runtime finds it.</summary>
     internal static void Reset()
     {
         foreach (var wrappers in ListenHandlers.Values)

@@ -25,11 +25,33 @@ public class StartLevelAnnounceController : Behaviour
     private ILog _log = null!;
     private CancellationTokenSource _cancellationTokenSource = new();
 
-    public static bool IsHided { get; private set; }
+    // The banner's flags are static and so kept per thread: each runtime drives its game from its own thread.
+    [ThreadStatic]
+    private static bool _isHided;
 
-    public static bool IsShowed { get; private set; }
+    [ThreadStatic]
+    private static bool _isShowed;
 
-    public static new bool IsDestroyed { get; private set; }
+    [ThreadStatic]
+    private static bool _isDestroyed;
+
+    public static bool IsHided
+    {
+        get => _isHided;
+        private set => _isHided = value;
+    }
+
+    public static bool IsShowed
+    {
+        get => _isShowed;
+        private set => _isShowed = value;
+    }
+
+    public static new bool IsDestroyed
+    {
+        get => _isDestroyed;
+        private set => _isDestroyed = value;
+    }
 
     public string? LastTrigger { get; private set; }
 

@@ -40,11 +40,14 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         _isEnabledButton = true;
     }
 
+    // Static, so kept per thread: each runtime drives its game from its own thread.
+    [field: ThreadStatic]
     public static event Action<Button, PointerEventData>? OnPressDown;
 
+    [field: ThreadStatic]
     public static event Action<Button, PointerEventData>? OnPressUp;
 
-    /// <summary>Drops every listener of the two process-wide press events.</summary>
+    /// <summary>Drops every listener of this thread's two press events.</summary>
     internal static void ClearPressListeners()
     {
         OnPressDown = null;

@@ -6,14 +6,12 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Tests.App.Flow;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.App.ApplicationManagement;
 
 /// <summary>The start-up pattern over the real popup queue and loading screen, with start-up flows that fail on purpose.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartUpRetryTests
 {
     [Fact]

@@ -13,13 +13,11 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Announcer;
-using RingDuel.Game.Tests.Hosting;
 using ServiceScripts;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
 /// <summary>The scene "Game" as the first run composes it.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class GameCompositionTests
 {
     [Fact]

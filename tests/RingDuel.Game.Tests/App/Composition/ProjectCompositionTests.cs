@@ -12,13 +12,11 @@ using RingDuel.Game.Server;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ProjectCompositionTests
 {
     [Fact]

@@ -5,11 +5,9 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Match.StateMachine;
 using Utils.Extensions;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Flow;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class NavigationTests
 {
     [Theory]

@@ -4,11 +4,9 @@ using RingDuel.Game.App.Scenes;
 using R3;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Flow;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartUpTests
 {
     private const string Bootstrap = "RingDuel.Game.App.States.InitializationBootstrapAppState";

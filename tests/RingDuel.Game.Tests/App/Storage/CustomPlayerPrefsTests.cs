@@ -1,11 +1,9 @@
 using System.Globalization;
 using Prefs;
 using RingDuel.Engine.Logging;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Storage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class CustomPlayerPrefsTests : IDisposable
 {
     private const string Key = "k";

@@ -7,11 +7,9 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Ui;
-using RingDuel.Game.Tests.Hosting;
 
 namespace RingDuel.Game.Tests.App.Utils;
 
-[Collection(ProcessStateCollection.Name)]
 public class ApplyButtonControllerTests
 {
     private static readonly Vector2 Centre = new(360f, 640f);

@@ -1,10 +1,8 @@
 using R3;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tutorial.Widgets.Hint;
 
 namespace RingDuel.Game.Tests.Tutorial.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public class AnimatedHintTests
 {
     public static TheoryData<string> Endings() => new()

@@ -2,14 +2,12 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Tutorial.Settings;
 using RingDuel.Game.Tutorial.Widgets.Overlay;
 
 namespace RingDuel.Game.Tests.Tutorial.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public class ClickOverlayTests
 {
     private static readonly Vector3 Target = new(250f, 500f, 0f);

@@ -1,11 +1,9 @@
 using R3;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Tutorial.Widgets.Dialog;
 
 namespace RingDuel.Game.Tests.Tutorial.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public class InfoDialogTests
 {
     [Fact]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Tests.Hosting;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Tutorial.Widgets.Highlight;
 
 namespace RingDuel.Game.Tests.Tutorial.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public class TargetHighlightTests
 {
     [Fact]
