@@ -56,6 +56,8 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<BotLevelSelectionProbabilitiesSettings>()
             .FromInstance(assets.Load<BotLevelSelectionProbabilitiesSettings>(BotLevelSelectionProbabilitiesSettings.Key));
         container.Bind<ITutorialsContainer>().FromInstance(assets.Load<TutorialsContainer>(TutorialsContainer.Key));
+        container.Bind<TutorialPrefabsContainer>().FromInstance(new TutorialPrefabsContainer());
+        container.Bind<TutorialVideoContainer>().FromInstance(assets.Load<TutorialVideoContainer>(TutorialVideoContainer.Key));
         container.Bind<PersonsContainer>().FromInstance(content.PersonsContainer);
         container.Bind<ColorReferencesContainer>().FromInstance(content.ColorReferencesContainer);
 

@@ -25,6 +25,10 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
+#if DEBUG
+using RingDuel.Game.Tutorial.Debug;
+#endif
+using RingDuel.Game.Tutorial.Widgets.Hint;
 using RingDuel.Game.Ui;
 using DefaultNamespace;
 using Utils.Extensions;
@@ -100,8 +104,12 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<IFindOpponentController>>().AsSingle();
         container.Bind<LazyResolve<IApplicationContextHolder>>().AsSingle();
         container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
+        container.Bind<IGameplayTutorialService>().To<IdleGameplayTutorialService>().AsSingle();
         container.BindInterfacesAndSelfTo<TutorialInitializer>().AsSingle();
         container.BindInterfacesTo<TutorialService>().AsSingle();
+#if DEBUG
+        container.BindInterfacesTo<TutorialsDebugger>().AsSingle();
+#endif
         container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
