@@ -308,8 +308,8 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
 
     private void Reset()
     {
+        // Cancelled, not disposed: the ended flow still reads its token when it wakes.
         _cancellationTokenSource.Cancel();
-        _cancellationTokenSource.Dispose();
         Dispose();
         Unpause();
         _compositeDisposable = new CompositeDisposable();

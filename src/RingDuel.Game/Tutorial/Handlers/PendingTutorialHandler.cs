@@ -58,17 +58,16 @@ public sealed class PendingTutorialHandler : ITutorialHandler
         EndAfterFirstTurn(_flow.Token).Forget(_log);
     }
 
+    // Cancelled, not disposed: the ended flow still reads its token when it wakes.
     public void Interrupt()
     {
         _flow.Cancel();
-        _flow.Dispose();
         _flow = new CancellationTokenSource();
     }
 
     public void Dispose()
     {
         _flow.Cancel();
-        _flow.Dispose();
         _onTutorialStarted.Dispose();
         _onTutorialFinished.Dispose();
     }
