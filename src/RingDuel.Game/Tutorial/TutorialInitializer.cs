@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Tutorial.Handlers;
 
 namespace RingDuel.Game.Tutorial;
 

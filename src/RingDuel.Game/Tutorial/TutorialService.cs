@@ -1,5 +1,6 @@
 using R3;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Tutorial.Widgets.Hint;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tutorial;
@@ -12,11 +13,16 @@ public sealed class TutorialService : ITutorialService, IDisposable
 {
     private readonly Queue<ITutorialHandler> _handlers = new();
     private readonly CompositeDisposable _disposables = new();
+    private readonly IGameplayTutorialService _gameplayTutorialService;
     private ITutorialHandler? _activeTutorial;
 
-    public TutorialService(ISceneService sceneService)
+    // The active tutorial's finished subscription: an interrupted tutorial that finishes late stores nothing.
+    private IDisposable? _activeFinished;
+
+    public TutorialService(ISceneService sceneService, IGameplayTutorialService gameplayTutorialService)
     {
         ArgumentNullException.ThrowIfNull(sceneService);
+        _gameplayTutorialService = gameplayTutorialService ?? throw new ArgumentNullException(nameof(gameplayTutorialService));
         _disposables.Add(sceneService.OnSceneLoaded.Subscribe(SceneLoadHandler));
     }
 
@@ -36,8 +42,8 @@ public sealed class TutorialService : ITutorialService, IDisposable
         _handlers.Enqueue(tutorialHandler);
     }
 
-    // The animated hint that locks the player's input comes with the tutorial hints.
-    public bool IsGameplayLockedForUser() => false;
+    /// <summary>True while the animated hint plays: the player's own pulls and throws are ignored then.</summary>
+    public bool IsGameplayLockedForUser() => _gameplayTutorialService.IsWorking;
 
     public void Dispose()
     {
@@ -80,12 +86,14 @@ public sealed class TutorialService : ITutorialService, IDisposable
     private void TutorialStarted(ITutorialHandler handler)
     {
         _activeTutorial = handler;
-        _disposables.Add(handler.OnTutorialFinished.SubscribeOnce(TutorialFinished));
+        _activeFinished = handler.OnTutorialFinished.SubscribeOnce(TutorialFinished);
+        _disposables.Add(_activeFinished);
     }
 
     private void TutorialFinished(TutorialType tutorialType)
     {
         _activeTutorial = null;
+        _activeFinished = null;
         TutorialPassInfo.SetTutorialPassed(tutorialType);
     }
 
@@ -96,6 +104,8 @@ public sealed class TutorialService : ITutorialService, IDisposable
             return;
         }
 
+        _activeFinished?.Dispose();
+        _activeFinished = null;
         _activeTutorial.Interrupt();
         _activeTutorial = null;
     }

@@ -27,7 +27,7 @@ public sealed class MatchCompositionTests
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
     [Fact]
-    public void First_run_passes_the_loading_screen_into_a_first_turn_with_a_full_board_and_the_ring_at_its_start()
+    public void First_run_passes_the_loading_screen_into_a_first_turn_on_the_first_tutorials_board_and_the_ring_at_its_start()
     {
         using var match = new FirstRun();
 
@@ -39,10 +39,15 @@ public sealed class MatchCompositionTests
             new[] { nameof(PreparingState), nameof(StartPlayingState), nameof(StartArenaState), nameof(SpawnRingState) },
             match.EnteredStates.Take(4).OrderBy(Order).Select(s => s.GetType().Name));
 
+        // The first tutorial's board, disc for disc.
+        var board = match.Host.ProjectContainer.Resolve<ITutorialsContainer>().GetPatternByTutorialTypeAndStep(TutorialType.THROW, 1)!.Matrix;
+        var cells = Enumerable.Range(0, board.GetLength(0))
+            .SelectMany(x => Enumerable.Range(0, board.GetLength(1)).Select(y => (x, y)))
+            .Where(c => board[c.x, c.y] != 0)
+            .ToArray();
         var discs = MatchContexts.Of(match.Host).hole.GetEntities();
-        Assert.Equal(16, discs.Length);
         Assert.All(discs, d => Assert.True(d.hasHoleView && d.hasIndex, "every disc has its view and its cell"));
-        Assert.Equal(16, discs.Select(d => (d.index.Value.x, d.index.Value.y)).Distinct().Count());
+        Assert.Equal(cells.OrderBy(c => c), discs.Select(d => (d.index.Value.x, d.index.Value.y)).OrderBy(c => c));
 
         var ring = Assert.Single(MatchContexts.Of(match.Host).ring.GetEntities());
         var turn = MatchContexts.Of(match.Host).game.GetEntities()[0].userTurn.Value;
@@ -58,7 +63,7 @@ public sealed class MatchCompositionTests
     [Fact]
     public void A_drag_on_the_control_panel_throws_the_players_ring_and_the_bot_throws_in_the_next_turn()
     {
-        using var match = new FirstRun();
+        using var match = new FirstRun(ordinaryMatch: true);
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
         var playerRing = MatchContexts.Of(match.Host).ring.GetEntities().Single();
         var playerColor = playerRing.color.Value;
@@ -152,7 +157,7 @@ public sealed class MatchCompositionTests
     [Fact]
     public void In_the_players_turn_a_finger_beside_the_ring_places_it_within_the_panel_and_the_panel_glows_under_it()
     {
-        using var match = new FirstRun();
+        using var match = new FirstRun(ordinaryMatch: true);
         Assert.True(match.StepUntil(() => match.Current is AimGameState && MatchContexts.Of(match.Host).ring.GetEntities() is [{ isReady: true }], 1800), $"the player's turn never came; states: {match.StateNames}");
         var ring = MatchContexts.Of(match.Host).ring.GetEntities().Single();
         var rightmost = GameArena.PlacementHalfWidth - ring.view.view.OuterRadius;

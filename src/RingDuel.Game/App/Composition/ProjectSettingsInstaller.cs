@@ -61,6 +61,7 @@ public sealed class ProjectSettingsInstaller : Installer
             .FromInstance(assets.Load<BotLevelSelectionProbabilitiesSettings>(BotLevelSelectionProbabilitiesSettings.Key));
         container.Bind<TutorialPrefabsContainer>().FromInstance(TutorialWidgetTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.Bind<ITutorialsContainer>().FromInstance(assets.Load<TutorialsContainer>(TutorialsContainer.Key));
+        container.Bind<TutorialVideoContainer>().FromInstance(assets.Load<TutorialVideoContainer>(TutorialVideoContainer.Key));
         container.Bind<PersonsContainer>().FromInstance(content.PersonsContainer);
         container.Bind<ColorReferencesContainer>().FromInstance(content.ColorReferencesContainer);
 

@@ -27,6 +27,9 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Tutorial;
+#if DEBUG
+using RingDuel.Game.Tutorial.Debug;
+#endif
 using RingDuel.Game.Tutorial.Widgets.Dialog;
 using RingDuel.Game.Tutorial.Widgets.Highlight;
 using RingDuel.Game.Tutorial.Widgets.Hint;
@@ -123,6 +126,9 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<IHighlightTargetController>>().AsSingle();
         container.Bind<LazyResolve<GameplayAnimatorController>>().AsSingle();
         container.Bind<IGameplayTutorialService>().To<GameplayTutorialService>().AsSingle();
+#if DEBUG
+        container.BindInterfacesTo<TutorialsDebugger>().AsSingle();
+#endif
         container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();

@@ -1,0 +1,83 @@
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Tests.App.Storage;
+using RingDuel.Game.Tests.Match;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Tutorial.Debug;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tests.Tutorial;
+
+public sealed class TutorialInitializerTests : IDisposable
+{
+    private readonly PrefsWorld _prefs = new();
+    private readonly QueueSeen _service = new();
+    private readonly LoopWorld _loop = new();
+
+    public static TheoryData<string, TutorialType[]> StoredPasses => new()
+    {
+        { "[]", [TutorialType.THROW, TutorialType.BURN, TutorialType.DOUBLE, TutorialType.AWARD, TutorialType.SEQUENCES, TutorialType.BOOSTER] },
+        { "[\"BURN\"]", [TutorialType.THROW, TutorialType.DOUBLE, TutorialType.AWARD, TutorialType.SEQUENCES, TutorialType.BOOSTER] },
+        { "[\"THROW\",\"BURN\",\"DOUBLE\",\"AWARD\",\"SEQUENCES\",\"BOOSTER\"]", [] },
+        { "[\"THROW\"", [TutorialType.THROW, TutorialType.BURN, TutorialType.DOUBLE, TutorialType.AWARD, TutorialType.SEQUENCES, TutorialType.BOOSTER] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredPasses))]
+    public void Start_up_queues_every_tutorial_not_passed_in_play_order_each_injected(string stored, TutorialType[] queued)
+    {
+        _prefs.Plain.SetString(TutorialPassInfo.PassedTutorialsKey, stored);
+
+        Initializer().Initialize();
+
+        Assert.Equal(queued, _service.Queued.Select(h => h.TutorialType));
+    }
+
+    [Fact]
+    public void The_debug_options_change_the_stored_state_only_and_the_running_queue_keeps_its_tutorials()
+    {
+        Initializer().Initialize();
+        var debugger = new TutorialsDebugger();
+
+        debugger.PassThrowTutorial();
+        debugger.PassSequencesTutorial();
+        debugger.PassBurnTutorial();
+        debugger.ResetBurnTutorial();
+        Assert.Equal(["THROW", "SEQUENCES"], TutorialPassInfo.PassedTutorials.ToArray());
+        Assert.Equal(6, _service.Queued.Count);
+
+        debugger.PassAwardTutorial();
+        debugger.ResetThrowTutorial();
+        debugger.ResetAwardTutorial();
+        debugger.ResetSequencesTutorial();
+        Assert.Equal(0, TutorialPassInfo.PassedTutorialsCount);
+        debugger.PassAwardTutorial();
+        debugger.ResetTutorials();
+        Assert.Equal("[]", _prefs.Plain.GetString(TutorialPassInfo.PassedTutorialsKey, ""));
+    }
+
+    public void Dispose() => _prefs.Dispose();
+
+    private TutorialInitializer Initializer()
+    {
+        var c = _loop.Container;
+        c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
+        c.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
+        return new TutorialInitializer(c, _service);
+    }
+
+    private sealed class QueueSeen : ITutorialService
+    {
+        public List<ITutorialHandler> Queued { get; } = new();
+
+        public bool IsTutorialsPassed => Queued.Count == 0;
+
+        public bool IsTutorialActive => false;
+
+        public TutorialType? ActiveTutorial => null;
+
+        public void PutHandler(ITutorialHandler tutorialHandler) => Queued.Add(tutorialHandler);
+
+        public bool IsGameplayLockedForUser() => false;
+    }
+}
