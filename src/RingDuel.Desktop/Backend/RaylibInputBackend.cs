@@ -18,7 +18,6 @@ internal sealed class RaylibInputBackend : IInputBackend
         (KeyboardKey.F4, Key.F4),
         (KeyboardKey.F5, Key.F5),
         (KeyboardKey.F6, Key.F6),
-        (KeyboardKey.T, Key.T),
     ];
 
     private readonly RaylibWindow _window;

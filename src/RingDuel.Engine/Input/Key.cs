@@ -19,7 +19,4 @@ public enum Key
     F4,
     F5,
     F6,
-
-    /// <summary>T: debug builds only, steps through the tutorial's widgets over a match.</summary>
-    T,
 }

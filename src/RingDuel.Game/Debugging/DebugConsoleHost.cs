@@ -4,6 +4,9 @@ using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+#if DEBUG
+using RingDuel.Game.Tutorial.Debug;
+#endif
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Debugging;
@@ -73,6 +76,9 @@ public sealed class DebugConsoleHost : IDebugConsoleHost, IDisposable
         panel.Attach(_gui.Popups.GetRootTransform());
         _registrations.Add(console.Register(_options.Options));
         _registrations.Add(console.Register(new CrashTester().Options));
+#if DEBUG
+        _registrations.Add(console.Register(TutorialsDebugOptions.For(_container.Resolve<ITutorialsDebugger>())));
+#endif
         foreach (var onStarted in _waiting)
         {
             onStarted(console);

@@ -6,6 +6,7 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Tutorial;
 
 namespace RingDuel.Game.Tests.Debugging;
 
@@ -63,6 +64,23 @@ public sealed class DebugConsoleBuildTests
         Assert.False(CustomPlayerPrefs.HasKey("DeviationAngle"));
         Assert.True(angle.TrySet(10f));
         Assert.Equal(10f, CustomPlayerPrefs.GetFloat("DeviationAngle", -1f));
+    }
+
+    [Fact]
+    public void The_tutorial_options_mark_a_tutorial_passed_or_not_from_the_console()
+    {
+        using var host = MatchWithDebugConfiguration(BuildFlavour.Debug);
+        var console = host.ProjectContainer.Resolve<IDebugConsoleHost>().Console!;
+        void Press(string name) => console.Sets.SelectMany(s => s.Options).OfType<DebugAction>().Single(o => o.Name == name).Invoke();
+
+        Press("PassBurnTutorial");
+        Assert.True(TutorialPassInfo.IsTutorialPassed(TutorialType.BURN));
+        Press("ResetBurnTutorial");
+        Assert.False(TutorialPassInfo.IsTutorialPassed(TutorialType.BURN));
+        Press("PassThrowTutorial");
+        Press("PassAwardTutorial");
+        Press("ResetTutorials");
+        Assert.Empty(TutorialPassInfo.PassedTutorials);
     }
 
     private static DebugNumber Number(DebugConsole console, string name) =>

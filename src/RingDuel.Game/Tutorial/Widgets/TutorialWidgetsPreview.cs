@@ -1,10 +1,11 @@
 #if DEBUG
 using System.Numerics;
-using RingDuel.Engine.Input;
+using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Debugging;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tutorial.Settings;
 using RingDuel.Game.Tutorial.Widgets.Dialog;
@@ -15,8 +16,9 @@ using RingDuel.Game.Tutorial.Widgets.Overlay;
 namespace RingDuel.Game.Tutorial.Widgets;
 
 /// <summary>
-/// Debug builds only: each press of T over a match shows the next tutorial widget (the dialog, the overlay over a
-/// disc, the disc highlight, the hint), so they can be looked at before the tutorial flows use them.
+/// Debug builds only: while a match is loaded, the debug console's "ShowNextTutorialWidget" shows the next tutorial
+/// widget (the dialog, the overlay over a disc, the disc highlight, the hint), so they can be looked at before the
+/// tutorial flows use them.
 /// </summary>
 public sealed class TutorialWidgetsPreview : Behaviour
 {
@@ -26,7 +28,7 @@ public sealed class TutorialWidgetsPreview : Behaviour
     private const int CellX = 1;
     private const int CellY = 2;
 
-    private InputState _input = null!;
+    private IDebugConsoleHost _console = null!;
     private ILog _log = null!;
     private IInfoDialogFactoryWithCache _dialogs = null!;
     private ITutorialButtonClickHandlerFactory _overlays = null!;
@@ -34,10 +36,11 @@ public sealed class TutorialWidgetsPreview : Behaviour
     private IGameplayTutorialService _hint = null!;
     private ILevelCameraProvider _camera = null!;
     private BoardContent _board = null!;
+    private IDisposable? _registration;
     private int _step;
 
     public void Construct(
-        InputState input,
+        IDebugConsoleHost console,
         ILog log,
         IInfoDialogFactoryWithCache dialogs,
         ITutorialButtonClickHandlerFactory overlays,
@@ -46,7 +49,7 @@ public sealed class TutorialWidgetsPreview : Behaviour
         ILevelCameraProvider camera,
         BoardContent board)
     {
-        _input = input;
+        _console = console;
         _log = log;
         _dialogs = dialogs;
         _overlays = overlays;
@@ -56,13 +59,14 @@ public sealed class TutorialWidgetsPreview : Behaviour
         _board = board;
     }
 
-    protected override void Update()
-    {
-        if (!_input.WasPressed(Key.T))
-        {
-            return;
-        }
+    protected override void Start() =>
+        _registration = _console.Console?.Register(
+            new DebugOptionSet(nameof(TutorialWidgetsPreview)).Button("Tutorials", "ShowNextTutorialWidget", ShowNext));
 
+    protected override void OnDestroy() => _registration?.Dispose();
+
+    private void ShowNext()
+    {
         var disc = _board.BoardLayout.CellCenter(CellX, CellY);
         var world = new Vector3(disc, 0f);
         var overlaySettings = new OverlaySettings { ShowPointer = true, PointerPosition = new Vector3(6f, -12f, 0f), DelayBeforeShowPointer = 2f };
