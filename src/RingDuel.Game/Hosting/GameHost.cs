@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Headless;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
@@ -19,6 +20,9 @@ public sealed class GameHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The random seed of a host that is given no random source.</summary>
+    public const int HeadlessSeed = 1;
+
     private readonly RecordingRenderBackend _renderer = new();
     private readonly ScriptedInputBackend _input = new();
     private readonly ScriptedApplicationPause _applicationPause = new();
@@ -32,6 +36,7 @@ public sealed class GameHost : IDisposable
     /// Start as a player who has already accepted the privacy policy, so a first run with the server client
     /// composed does not stop at the login popup.
     /// </param>
+    /// <param name="random">The game's random source; a source seeded with <see cref="HeadlessSeed"/> when not given.</param>
     /// <param name="server">Where the server client goes; without one the game runs without its server client.</param>
     /// <param name="overrides">Bindings replacing production ones, per container, after its installers (see <see cref="GameRuntimeOptions.Overrides"/>).</param>
     public GameHost(
@@ -41,7 +46,8 @@ public sealed class GameHost : IDisposable
         bool start = true,
         bool privacyAccepted = false,
         GameServerOption? server = null,
-        Action<string, DiContainer>? overrides = null)
+        Action<string, DiContainer>? overrides = null,
+        IRandom? random = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -60,6 +66,9 @@ public sealed class GameHost : IDisposable
                 ProjectBindings = projectBindings,
                 Overrides = overrides,
                 FirstScene = firstScene ?? BootstrapScene.SceneName,
+
+                // Seeded, so a headless run plays the same way every time.
+                Random = random ?? new SystemRandom(HeadlessSeed),
             });
         }
         catch
