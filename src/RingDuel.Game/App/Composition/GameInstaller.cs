@@ -2,6 +2,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;

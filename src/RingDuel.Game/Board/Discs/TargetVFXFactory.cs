@@ -1,7 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 
 namespace RingDuel.Game.Board.Discs;
 
@@ -33,7 +33,7 @@ public sealed class TargetVFXFactory : ITargetVFXFactory
         var data = baseHole.Multiplier == 1
             ? _targetsPointsVFXContainer.HitTargetVFX
             : _targetsPointsVFXContainer.HitDoubledTargetVFX;
-        return _particleFactory.CreateParticle(data, null, baseHole.OutBorder.Transform);
+        return _particleFactory.CreateParticle(data, null, baseHole.OutBorder.Transform)?.SceneObject;
     }
 
     private SceneObject? Replace(BaseHole baseHole, string? template)

@@ -5,7 +5,7 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ui;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>Builds the reward spheres the orbs container names: a glowing ball in its player's colour, for the HUD.</summary>
 public static class OrbTemplates

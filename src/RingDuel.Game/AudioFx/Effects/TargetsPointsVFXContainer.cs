@@ -1,4 +1,4 @@
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>The disc effects: points effects by start points, and the two hit effects.</summary>
 public sealed class TargetsPointsVFXContainer

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using RingDuel.Game.Board.Players;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>The orbs that fly from burnt discs to the HUD: a reward sphere per player colour and how they fly.</summary>
 public sealed class OrbsVfxContainer

@@ -4,7 +4,7 @@ using RingDuel.Engine.Particles;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>
 /// The match's disc and burn effects, drawn from particles and shapes: a spark burst where a ring lands, a
@@ -18,6 +18,9 @@ public static class EffectTemplates
     public const string StrikeLine = "Effects/StrikeLine";
     public const string DiscPoints = "Effects/DiscPoints";
     public const string DiscDoubledPoints = "Effects/DiscDoubledPoints";
+    public const string RingCollision = "Effects/Ring/Collision";
+    public const string RingBounce = "Effects/Ring/Bounce";
+    public const string RingDebris = "Effects/Ring/Debris";
     public const int SortingOrder = 30;
     public const float BurstSeconds = 0.8f;
 
@@ -32,6 +35,9 @@ public static class EffectTemplates
         RegisterOnce(templates, StrikeLine, BuildStrikeLine);
         RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
         RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
+        RegisterOnce(templates, RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
+        RegisterOnce(templates, RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
+        RegisterOnce(templates, RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
     }
 
     /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
@@ -74,6 +80,27 @@ public static class EffectTemplates
         emitter.ShapeRadius = 0.35f;
         emitter.MaxParticles = 24;
         emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    // Played by the ring's particle controller, not on its own: sparks thrown along the effect's forward.
+    private static SceneObject RingBurst(string name, Color color, int count, Vector2 speed, float spread)
+    {
+        var root = new SceneObject(name);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Duration = 0.2f;
+        emitter.StartLifetime = new Vector2(0.2f, 0.45f);
+        emitter.StartSpeed = speed;
+        emitter.StartSize = new Vector2(0.06f, 0.14f);
+        emitter.StartColor = color;
+        emitter.EndColor = color.WithAlpha(0f);
+        emitter.DirectionAngle = 90f;
+        emitter.SpreadAngle = spread;
+        emitter.ShapeRadius = 0.1f;
+        emitter.MaxParticles = count + 4;
+        emitter.Bursts.Add(new ParticleBurst(0f, count));
         emitter.SortingOrder = SortingOrder;
         return root;
     }
