@@ -126,6 +126,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<IBoostersController>(container);
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
         container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
+        container.Bind<IBoosterOrbSpawner>().To<BoosterOrbSpawner>().AsSingle();
         container.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
         Point<IFXPlayService>(container);
         container.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();

@@ -26,7 +26,7 @@ public sealed class TargetVFXFactory : ITargetVFXFactory
         Replace(baseHole, _targetsPointsVFXContainer.FindTargetVFXPrefabByPoints(baseHole.StartRewardPoints));
 
     public SceneObject? CreateTargetsDoubledPointsVFX(BaseHole baseHole) =>
-        Replace(baseHole, _targetsPointsVFXContainer.FindDoubledTargetVFXPrefabByPoints(baseHole.StartRewardPoints));
+        Replace(baseHole, _targetsPointsVFXContainer.FindTargetDoubledVFXPrefabByPoints(baseHole.StartRewardPoints));
 
     public SceneObject? CreateHitTargetVFX(BaseHole baseHole)
     {
