@@ -41,5 +41,10 @@ internal sealed class RaylibInputBackend : IInputBackend
         {
             sink.KeyPressed(Key.Escape);
         }
+
+        if (IsKeyPressed(KeyboardKey.F8))
+        {
+            sink.KeyPressed(Key.F8);
+        }
     }
 }

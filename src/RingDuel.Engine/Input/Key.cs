@@ -8,4 +8,7 @@ public enum Key
 
     /// <summary>Space: debug tools only.</summary>
     Space,
+
+    /// <summary>F8: debug tools only (plays the effects that have no caller in the game yet).</summary>
+    F8,
 }
