@@ -188,6 +188,38 @@ public sealed class MatchCompositionTests
         _ => 3,
     };
 
+#if DEBUG
+    [Fact]
+    public void In_a_debug_build_F8_flies_coins_to_the_players_points_and_they_are_gone_after_landing()
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
+        var points = Host(match).Resolve<RingDuel.Game.Ui.IGamePointsView>();
+        var hud = ((RingDuel.Game.Ui.GamePointsView)points).Transform.Parent!;
+        var preview = hud.Find("EffectsPreview")!;
+
+        match.Host.PressKey(RingDuel.Engine.Input.Key.F8);
+        match.Host.Step(2);
+        Assert.Equal(12, Coins(preview));
+        match.Host.Step(90);
+        Assert.Equal(0, Coins(preview));
+        Assert.Empty(match.Errors);
+    }
+
+    private static RingDuel.Engine.Composition.DiContainer Host(FirstRun match) => match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+
+    private static int Coins(RingDuel.Engine.Scenes.Transform preview)
+    {
+        var count = 0;
+        for (var i = 0; i < preview.ChildCount; i++)
+        {
+            count += preview.GetChild(i) is { Name: "Coin", SceneObject.IsDestroyed: false } ? 1 : 0;
+        }
+
+        return count;
+    }
+#endif
+
     private sealed class FirstRun : IDisposable
     {
         private readonly CompositeDisposable _subscriptions = new();
