@@ -56,5 +56,6 @@ internal sealed class RaylibInputBackend : IInputBackend
                 sink.KeyPressed(key);
             }
         }
+
     }
 }

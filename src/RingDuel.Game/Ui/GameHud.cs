@@ -43,6 +43,9 @@ public static class GameHud
         var points = BuildPoints(root);
         var timer = BuildTimer(root);
         var menu = BuildMenu(root);
+#if DEBUG
+        RingDuel.Game.AudioFx.Effects.EffectsPreview.Build(root, points.User1Points.Transform);
+#endif
         return new Parts(root, persons, points, timer, menu);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;

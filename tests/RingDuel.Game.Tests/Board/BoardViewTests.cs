@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Particles;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
@@ -9,7 +10,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tweens;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
@@ -246,7 +247,7 @@ public class BoardViewTests
 
         private sealed class NoEffects : IParticleFactory
         {
-            public SceneObject? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
+            public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
         }
 
         private sealed class Chances : ITargetsPointsMultiplierChanceProvider

@@ -2,7 +2,7 @@ using System.Numerics;
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
@@ -181,6 +181,10 @@ public class LandingTests
         }
 
         public void PlayDestroyVFXWithVelocity(CollisionWrapper collisionWrapper) => Destroys++;
+
+        public Observable<CollisionWrapper> OnCollisionEnter => Observable.Empty<CollisionWrapper>();
+
+        public Observable<CollisionWrapper> OnDestroyEnterWithVelocity => Observable.Empty<CollisionWrapper>();
     }
 
     private sealed class LandingsSeen : IRingOnTargetHandler

@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Rings;
@@ -90,6 +91,8 @@ internal sealed class RingSpawnWorld : IDisposable
         container.Bind<IRingController>().FromInstance(controller);
         container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
         container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
+        container.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
+        container.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();
 
         var drive = container.Resolve<GameECSService>();
         var contexts = container.Resolve<IECSContextHandler>().Context;

@@ -10,6 +10,7 @@ using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
@@ -284,6 +285,7 @@ public sealed class ThrowProbe : IDisposable
             c.Bind<IRandom>().FromInstance(p.Random);
             c.Bind<ISoundService>().FromInstance(new ThrowSilentSound());
             c.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
+            c.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();
             c.Bind<ICommonRingSettingsContainer>().FromInstance(new ThrowCommonRingSettings());
             c.Bind<IApplicationContextHolder>().FromInstance(new ThrowNoApplicationContext());
             c.Bind<IRingPumpingSettingsProvider>().FromInstance(new ThrowPumping());

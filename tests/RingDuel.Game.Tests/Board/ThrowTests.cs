@@ -1,7 +1,7 @@
 using System.Numerics;
 using R3;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Discs;
@@ -156,7 +156,7 @@ public class ThrowTests
     {
         using var probe = new ThrowProbe();
         var effects = new List<ActionType>();
-        using var listening = ((FxPlayService)probe.Container!.Resolve<IFXPlayService>()).OnCollisionEnter.Subscribe(c => effects.Add(c.ActionType));
+        using var listening = probe.Container!.Resolve<IFXPlayService>().OnCollisionEnter.Subscribe(c => effects.Add(c.ActionType));
         var ring = probe.SpawnRing();
         probe.Drag(Press, ThrowProbe.Start + new Vector2(0f, -2.5f));
 

@@ -191,17 +191,56 @@ public sealed class MatchCompositionTests
         _ => 3,
     };
 
+#if DEBUG
+    [Fact]
+    public void In_a_debug_build_the_consoles_coin_fly_flies_coins_to_the_players_points_and_they_are_gone_after_landing()
+    {
+        using var match = new FirstRun(ordinaryMatch: true, debugConsole: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
+        var points = Host(match).Resolve<RingDuel.Game.Ui.IGamePointsView>();
+        var hud = ((RingDuel.Game.Ui.GamePointsView)points).Transform.Parent!;
+        var preview = hud.Find("EffectsPreview")!;
+
+        var console = match.Host.ProjectContainer.Resolve<RingDuel.Game.Debugging.IDebugConsoleHost>().Console!;
+        console.Sets.SelectMany(s => s.Options).OfType<RingDuel.Engine.Debugging.DebugAction>().Single(o => o.Name == "PlayCoinFly").Invoke();
+        match.Host.Step(2);
+        Assert.Equal(12, Coins(preview));
+        match.Host.Step(90);
+        Assert.Equal(0, Coins(preview));
+        Assert.Empty(match.Errors);
+    }
+
+    private static RingDuel.Engine.Composition.DiContainer Host(FirstRun match) => match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+
+    private static int Coins(RingDuel.Engine.Scenes.Transform preview)
+    {
+        var count = 0;
+        for (var i = 0; i < preview.ChildCount; i++)
+        {
+            count += preview.GetChild(i) is { Name: "Coin", SceneObject.IsDestroyed: false } ? 1 : 0;
+        }
+
+        return count;
+    }
+#endif
+
     private sealed class FirstRun : IDisposable
     {
         private readonly CompositeDisposable _subscriptions = new();
 
         /// <summary>
         /// A first run goes into the tutorials, whose bot throws at once and whose turns have no clock; with
-        /// <paramref name="ordinaryMatch"/> the tutorials are passed and the start menu starts an ordinary match.
+        /// <paramref name="ordinaryMatch"/> the tutorials are passed and the start menu starts an ordinary match;
+        /// with <paramref name="debugConsole"/> the configuration asks for the debug console.
         /// </summary>
-        public FirstRun(bool ordinaryMatch = false)
+        public FirstRun(bool ordinaryMatch = false, bool debugConsole = false)
         {
             Host = new GameHost(start: false);
+            if (debugConsole)
+            {
+                Host.Runtime.Preferences.SetString(RingDuel.Game.App.Configuration.Consts.APPLICATION_CONFIGURATION_KEY, "debug");
+            }
+
             if (ordinaryMatch)
             {
                 Host.Runtime.Preferences.SetString(

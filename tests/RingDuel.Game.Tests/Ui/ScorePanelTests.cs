@@ -3,7 +3,7 @@ using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Ecs;

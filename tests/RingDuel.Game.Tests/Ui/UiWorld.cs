@@ -7,7 +7,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Hosting;

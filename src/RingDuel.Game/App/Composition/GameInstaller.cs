@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
@@ -135,6 +136,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<IBoostersController>(container);
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
         container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
+        container.Bind<IBoosterOrbSpawner>().To<BoosterOrbSpawner>().AsSingle();
         container.Bind<IFXPlayService>().To<FxPlayService>().AsSingle();
         Point<IFXPlayService>(container);
         container.Bind<IParticleFactory>().To<ParticleFactory>().AsSingle();

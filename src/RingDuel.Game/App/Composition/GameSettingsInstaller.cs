@@ -1,7 +1,7 @@
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
@@ -34,7 +34,7 @@ public sealed class GameSettingsInstaller : Installer
         RegisterRingWithAim(Container.Resolve<TemplateRegistry>(), content.RingContainer.RingPrefab);
     }
 
-    /// <summary>The match's ring: the ring template with the slingshot and the controllers that hear the control panel.</summary>
+    /// <summary>The match's ring: the ring template with the slingshot, the controllers that hear the control panel and its effects.</summary>
     private static void RegisterRingWithAim(TemplateRegistry templates, string key)
     {
         if (templates.Contains(key))
@@ -49,6 +49,8 @@ public sealed class GameSettingsInstaller : Installer
             {
                 RingAimParts.AddTo(root);
             }
+
+            root.AddComponent<ParticleController>();
 
             return root;
         });

@@ -5,7 +5,7 @@ using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
@@ -68,6 +68,9 @@ public sealed class ProjectSettingsInstaller : Installer
         // The database installer's tables: the ring views and the shared effects.
         container.Bind<RingContainer>().FromInstance(content.RingContainer);
         container.Bind<CommonVFXDatabase>().FromInstance(EffectTemplates.CommonVFX());
+        container.Bind<IRingsCollisionVFXSettingsContainer>()
+            .FromInstance(assets.Load<RingsCollisionVFXSettingsContainer>(RingsCollisionVFXSettingsContainer.Key));
+        container.Bind<IRingEffectFactory>().To<RingEffectFactory>().AsSingle().WithArguments(assets.Load<RingEffectDB>(RingEffectDB.Key));
 
         // The configs installer's one setting: how the waiting ring follows the finger.
         container.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
@@ -78,6 +81,7 @@ public sealed class ProjectSettingsInstaller : Installer
         BoardTemplates.Register(templates, content.TargetsContainer, content.PatternsDB, content.BoardLayout);
         AnnouncementTemplates.Register(templates);
         EffectTemplates.Register(templates);
+        ControlEffectTemplates.Register(templates);
     }
 
     /// <summary>

@@ -1,9 +1,12 @@
 using System.Numerics;
+using RingDuel.Engine.Curves;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Particles;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Throw;
@@ -14,7 +17,7 @@ namespace RingDuel.Game.App.Scenes;
 /// <summary>
 /// The match's arena in world units: the floor and the opponent's-turn shadow, the board's anchor, the four
 /// borders with the movable bottom one and the area that makes it solid, and the control panel below it with
-/// the glow under the finger and the blockers that bound where the waiting ring may be placed.
+/// the touch effect under the finger and the blockers that bound where the waiting ring may be placed.
 /// </summary>
 public static class GameArena
 {
@@ -25,9 +28,10 @@ public static class GameArena
     public const float PlacementHalfWidth = 3f;
 
     public const float ControlPanelHeight = 0.35f;
-    public const float GlowAlpha = 0.06f;
-    public const float GlowEdgeAlpha = 0.35f;
-    public const float GlowEdgeHeight = 0.015f;
+    public const float TouchEffectSeconds = 0.2f;
+
+    /// <summary>Where the panel's touch effect settles, below the ring's start.</summary>
+    public const float TouchEffectBelowStart = 1.1f;
     public const int FloorSortingOrder = -10;
     public const int ShadowSortingOrder = 13;
 
@@ -138,7 +142,6 @@ public static class GameArena
         touch.PressCamera = camera;
         area.AddComponent<UniversalEventHandler>().Set(touch, RingControlPanelController.ControlPanelKey);
         var panel = area.AddComponent<RingControlPanelController>();
-        panel._effect = BuildGlow(area);
 
         // The blockers stand in the world around the ring's start, outside the canvas that lays the area out.
         // The ring may go sideways up to the blockers at either side and up to the arena's area, so a placed
@@ -149,30 +152,54 @@ public static class GameArena
         panel._leftPositionBlocker = Child(blockers, "Left", start - new Vector2(PlacementHalfWidth, 0f)).Transform;
         panel._rightPositionBlocker = Child(blockers, "Right", start + new Vector2(PlacementHalfWidth, 0f)).Transform;
 
+        panel._effectController = BuildTouchEffect(blockers, start - new Vector2(0f, TouchEffectBelowStart));
+
         var holder = area.AddComponent<InputHolder>();
         holder._bottomPoint = Child(blockers, "BottomPoint", new Vector2(start.X, start.Y - BlockerRadius)).Transform;
         return (canvasObject, panel, blockers, holder);
     }
 
-    /// <summary>The panel's glow under a finger: a faint wash over the panel with a brighter top edge.</summary>
-    private static SceneObject BuildGlow(SceneObject area)
+    /// <summary>
+    /// The panel's touch effect: sparkles that fly out of the waiting ring to below it while a finger is down on
+    /// the panel, and back into the ring when it lifts.
+    /// </summary>
+    private static EffectConrtoller BuildTouchEffect(SceneObject parent, Vector2 position)
     {
-        var glow = new SceneObject("Glow");
-        glow.Transform.SetParent(area.Transform);
-        glow.AddComponent<RectTransform>().StretchToParent();
-        var wash = glow.AddComponent<Image>();
-        wash.Color = new Color(1f, 1f, 1f, GlowAlpha);
-        wash.RaycastTarget = false;
+        var holder = Child(parent, "TouchEffect", position);
+        var controller = holder.AddComponent<EffectConrtoller>();
+        controller._onShowConfiguration = Animation(new Vector3(0f, 0f, 1f), Vector3.One, TouchEffectSeconds);
+        controller._onHideConfiguration = Animation(Vector3.One, new Vector3(0f, 0f, 1f), TouchEffectSeconds);
+        controller._onShowPositionConfiguration = Animation(new Vector3(position, 0f), new Vector3(position, 0f), TouchEffectSeconds);
+        controller._onHidePositionConfiguration = Animation(new Vector3(position, 0f), new Vector3(position, 0f), TouchEffectSeconds);
 
-        var edge = new SceneObject("GlowEdge");
-        edge.Transform.SetParent(glow.Transform);
-        edge.AddComponent<RectTransform>().Stretch(new Vector2(0f, 1f - GlowEdgeHeight), Vector2.One);
-        var line = edge.AddComponent<Image>();
-        line.Color = new Color(1f, 1f, 1f, GlowEdgeAlpha);
-        line.RaycastTarget = false;
-        glow.SetActive(false);
-        return glow;
+        var sparkles = Child(holder, "TouchSparkles", position);
+        var emitter = sparkles.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Looping = true;
+        emitter.Duration = 1f;
+        emitter.EmissionRate = 30f;
+        emitter.StartLifetime = new Vector2(0.3f, 0.6f);
+        emitter.StartSpeed = new Vector2(0.3f, 0.9f);
+        emitter.StartSize = new Vector2(0.05f, 0.1f);
+        emitter.StartColor = new Color(1f, 1f, 1f, 0.6f);
+        emitter.EndColor = new Color(1f, 1f, 1f, 0f);
+        emitter.ShapeRadius = 0.35f;
+        emitter.SimulationSpace = ParticleSimulationSpace.Local;
+        emitter.MaxParticles = 30;
+        emitter.SortingOrder = ShadowSortingOrder + 1;
+        controller.ParticleSystem = emitter;
+        sparkles.SetActive(false);
+        return controller;
     }
+
+    private static BehaviourEffectConfiguration Animation(Vector3 from, Vector3 to, float seconds) => new()
+    {
+        startedVector = from,
+        finishVector = to,
+        time = seconds,
+        AnimationCurveX = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+        AnimationCurveY = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+    };
 
     private static BoxCollider2D Box(SceneObject parent, string name, Vector2 centre, Vector2 size)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Particles;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match.Session;
@@ -10,7 +12,7 @@ namespace RingDuel.Game.Board.Aim;
 
 /// <summary>
 /// The slingshot around a waiting ring: a circle of the pushing-zone radius, the pushing line and the
-/// push-control glow. Shown while a finger aims the ring; its hide lets the pull collapse first. A new show
+/// push-control effect. Shown while a finger aims the ring; its hide lets the pull collapse first. A new show
 /// cancels a hide still running, so a quick re-grab keeps the control (and the throw) alive.
 /// </summary>
 public sealed class MovementControlDetector : Behaviour, ISizeApplier
@@ -18,8 +20,9 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
     internal MovementDetectorCollider _detectorCollider = null!;
     internal MovementDetectorView _movementDetectorView = null!;
     internal PushingLineView _pushingLineView = null!;
-    internal SceneObject? _pushControlEffect;
-    internal SceneObject? _arrowEffect;
+    internal EffectConrtoller _effectController = null!;
+    internal ParticleEmitter? _pushControlEffect;
+    internal ParticleEmitter? _arrowEffect;
 
     private float _radius;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -36,7 +39,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
     /// <summary>A hide has begun and not yet finished or been cancelled.</summary>
     public bool IsHiding { get; private set; }
 
-    public bool IsPushControlEffectShown => _pushControlEffect is { ActiveSelf: true };
+    public bool IsPushControlEffectShown => _pushControlEffect is not null && _effectController.IsShown;
 
     public void Construct(
         IRing ringModel,
@@ -59,7 +62,7 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         Transform.Position = position;
         _pushingLineView.Show();
         SceneObject.SetActive(true);
-        _pushControlEffect?.SetActive(true);
+        _effectController.Show(false, true);
     }
 
     /// <summary>
@@ -96,40 +99,41 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         CheckDistance(touchInfo);
     }
 
-    /// <summary>The glow stays on unless the finger is at or above the ring and inside its outer radius.</summary>
+    /// <summary>The push-control effect stays on unless the finger is at or above the ring and inside its outer radius.</summary>
     public void CheckDistance(TouchInfo touchInfo)
     {
         var finger = _pushingLineView.FingerWorldPoint(touchInfo);
         var ring = RingPosition();
         var minimum = _ringCalculatedValuesService.CalculateMinDistanceWhenWeCanThrow();
-        var show = finger.Y < ring.Y || Vector2.Distance(finger, ring) >= minimum;
-        _pushControlEffect?.SetActive(show);
+        if (finger.Y < ring.Y || Vector2.Distance(finger, ring) >= minimum)
+        {
+            _effectController.Show(false, false);
+        }
+        else
+        {
+            _effectController.Hide(false).Forget(_log);
+        }
     }
 
-    public void ChangeArrow(SceneObject? effect)
+    public void ChangeArrow(ParticleEmitter effect)
     {
-        if (effect is null)
-        {
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(effect);
         _arrowEffect = effect;
         effect.Transform.SetParent(_pushingLineView.View);
     }
 
-    public void ChangePushControlEffect(SceneObject? effect)
+    public void ChangePushControlEffect(ParticleEmitter effect)
     {
+        ArgumentNullException.ThrowIfNull(effect);
         _pushControlEffect = effect;
-        effect?.Transform.SetParent(_movementDetectorView.Transform);
+        _effectController.ParticleSystem = effect;
+        effect.Transform.SetParent(_movementDetectorView.Transform);
+        effect.SceneObject.SetActive(false);
     }
 
-    public void ChangePullShotParticleWrapper(PullShotParticleWrapper? wrapper)
+    public void ChangePullShotParticleWrapper(PullShotParticleWrapper wrapper)
     {
-        if (wrapper is null)
-        {
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(wrapper);
         wrapper.Transform.SetParent(_pushingLineView.View);
         _pushingLineView.PullView = wrapper;
     }
@@ -146,11 +150,11 @@ public sealed class MovementControlDetector : Behaviour, ISizeApplier
         var source = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         _cancellationTokenSource = source;
         IsHiding = true;
-        _pushControlEffect?.SetActive(false);
+        var effect = _effectController.Hide(false);
         var line = _pushingLineView.Hide();
         try
         {
-            await _tasks.WaitUntil(() => line.IsCompleted, source.Token);
+            await _tasks.WaitUntil(() => line.IsCompleted && effect.IsCompleted, source.Token);
         }
         catch (OperationCanceledException)
         {

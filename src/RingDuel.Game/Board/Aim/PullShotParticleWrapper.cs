@@ -3,6 +3,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Tweens;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Rings;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
@@ -12,10 +13,9 @@ namespace RingDuel.Game.Board.Aim;
 /// The slingshot look of a pull: stretched parts along the pull and a copy of the ring that shrinks as it is
 /// pulled; on release everything collapses back in <see cref="ShootDownDuration"/> seconds.
 /// </summary>
-public sealed class PullShotParticleWrapper : Behaviour
+public sealed class PullShotParticleWrapper : ParticleSystemWrapper
 {
     internal float _shootDownDuration = 0.2f;
-    internal readonly List<Transform> _scaleTransforms = new();
     internal Transform? _mainRingTransform;
     internal Transform? _pullRingTransform;
     internal Vector3 _minScale = new(0.2f, 0.2f, 0.2f);
@@ -54,12 +54,9 @@ public sealed class PullShotParticleWrapper : Behaviour
 
     public void Hide() => SceneObject.SetActive(false);
 
-    public void ChangeScale(Vector3 newScale)
+    public override void ChangeScale(Vector3 newScale)
     {
-        foreach (var scaled in _scaleTransforms)
-        {
-            scaled.LocalScale = newScale;
-        }
+        base.ChangeScale(newScale);
 
         if (_pullRingTransform is null || _mainRingTransform is null)
         {

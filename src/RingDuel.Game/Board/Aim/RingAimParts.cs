@@ -2,14 +2,15 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Throw;
 
 namespace RingDuel.Game.Board.Aim;
 
 /// <summary>
-/// The aiming half of the ring template: the slingshot (pull circle, pushing line with its arrow, the pulled
-/// ring's copy) and the three controllers that hear the control panel. The ring's installer binds the input,
+/// The aiming half of the ring template: the slingshot (pull circle, pushing line with its arrow; the control
+/// effects come from the ring effect table when the ring is spawned) and the three controllers that hear the control panel. The ring's installer binds the input,
 /// throw and position controllers in the ring's own container.
 /// </summary>
 public static class RingAimParts
@@ -25,6 +26,7 @@ public static class RingAimParts
         ArgumentNullException.ThrowIfNull(ring);
         var detectorObject = Child(ring, "MovementControlDetector");
         var detector = detectorObject.AddComponent<MovementControlDetector>();
+        detector._effectController = detectorObject.AddComponent<EffectConrtoller>();
         detector._detectorCollider = detectorObject.AddComponent<MovementDetectorCollider>();
 
         var zone = Child(detectorObject, "DetectorView");
@@ -55,21 +57,13 @@ public static class RingAimParts
         line._arrowHead = head.Transform;
         line._sizeScaledElement = head.Transform;
 
-        var pullObject = Child(view, "PullShot");
-        var pull = pullObject.AddComponent<PullShotParticleWrapper>();
-        pull._mainRingTransform = Child(pullObject, "MainRing").Transform;
-        var pulled = Child(pullObject, "PullRing");
-        pulled.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
-        var pulledSprite = pulled.AddComponent<SpriteRenderer>();
-        pulledSprite.Sprite = ShapeRecipe.Ring(0.45f, 0.06f, ZoneColor);
-        pulledSprite.SortingOrder = SortingOrder;
-        pull._pullRingTransform = pulled.Transform;
-        pullObject.SetActive(false);
-        line._pullView = pull;
-
         view.SetActive(false);
         lineObject.SetActive(false);
         detectorObject.SetActive(false);
+
+        var ringModel = ring.GetComponent<Ring>()
+            ?? throw new InvalidOperationException($"{ring.Name} is not a ring template: it has no {nameof(Ring)}.");
+        ringModel._controlDetector = detector;
 
         var input = ring.AddComponent<ViewInputController>();
         input._movementControlDetector = detector;

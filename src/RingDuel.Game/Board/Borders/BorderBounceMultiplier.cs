@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Board.Borders;
@@ -70,6 +70,7 @@ public class BorderBounceMultiplier : Behaviour, ICollisionExit2DHandler
         {
             _fx.PlayCollisionVFX(new CollisionWrapper
             {
+                Ring = view.RingEntity,
                 ActionType = ActionType.SHIELD_BOUNCE,
                 Position = view.Transform.Position,
                 Direction = CollisionWrapper.LookRotation(new Vector3(d * b, 0f)),

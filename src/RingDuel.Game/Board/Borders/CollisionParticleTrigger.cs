@@ -1,11 +1,12 @@
 using System.Numerics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.AudioFx.Effects;
 
 namespace RingDuel.Game.Board.Borders;
 
-/// <summary>Plays a collision effect where something hits its solid collider.</summary>
+/// <summary>Asks for a collision effect on the ring that hits its solid collider, where it hits.</summary>
 public sealed class CollisionParticleTrigger : Behaviour, ICollisionEnter2DHandler
 {
     private IFXPlayService _fx = null!;
@@ -31,6 +32,7 @@ public sealed class CollisionParticleTrigger : Behaviour, ICollisionEnter2DHandl
         var d = offset.Length() > 1e-5f ? Vector2.Normalize(offset) : Vector2.Zero;
         _fx.PlayCollisionVFX(new CollisionWrapper
         {
+            Ring = collision.Rigidbody?.SceneObject.GetComponent<RingView>()?.RingEntity,
             ActionType = ActionType.COLLISION,
             Position = new Vector3(m, 0f),
             Direction = CollisionWrapper.LookRotation(new Vector3(d, 0f)),

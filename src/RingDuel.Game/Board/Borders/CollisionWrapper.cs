@@ -1,10 +1,14 @@
 using System.Numerics;
+using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board.Borders;
 
-/// <summary>One effect request: where, what kind, which way, how fast and how big.</summary>
+/// <summary>One effect request: for which ring, where, what kind, which way, how fast and how big.</summary>
 public sealed class CollisionWrapper
 {
+    /// <summary>The ring the effect is for; only that ring answers the request.</summary>
+    public RingEntity? Ring { get; set; }
+
     public Vector3? Position { get; set; }
 
     public ActionType ActionType { get; set; }

@@ -3,7 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Ecs;
 
@@ -73,7 +73,7 @@ public sealed class StrikeLinesSpawner : IStrikeLinesSpawner
                 continue;
             }
 
-            PlayParticle(hitTarget, effect, line);
+            PlayParticle(hitTarget, effect.SceneObject, line);
         }
 
         if (started == 0 || live.Count <= 0)

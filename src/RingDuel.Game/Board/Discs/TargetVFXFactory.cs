@@ -1,7 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 
 namespace RingDuel.Game.Board.Discs;
 
@@ -26,14 +26,14 @@ public sealed class TargetVFXFactory : ITargetVFXFactory
         Replace(baseHole, _targetsPointsVFXContainer.FindTargetVFXPrefabByPoints(baseHole.StartRewardPoints));
 
     public SceneObject? CreateTargetsDoubledPointsVFX(BaseHole baseHole) =>
-        Replace(baseHole, _targetsPointsVFXContainer.FindDoubledTargetVFXPrefabByPoints(baseHole.StartRewardPoints));
+        Replace(baseHole, _targetsPointsVFXContainer.FindTargetDoubledVFXPrefabByPoints(baseHole.StartRewardPoints));
 
     public SceneObject? CreateHitTargetVFX(BaseHole baseHole)
     {
         var data = baseHole.Multiplier == 1
             ? _targetsPointsVFXContainer.HitTargetVFX
             : _targetsPointsVFXContainer.HitDoubledTargetVFX;
-        return _particleFactory.CreateParticle(data, null, baseHole.OutBorder.Transform);
+        return _particleFactory.CreateParticle(data, null, baseHole.OutBorder.Transform)?.SceneObject;
     }
 
     private SceneObject? Replace(BaseHole baseHole, string? template)

@@ -1,5 +1,7 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Particles;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 
@@ -9,6 +11,7 @@ namespace RingDuel.Game.Board.Rings;
 public sealed class Ring : Behaviour, IRing, IRingConfigurable
 {
     internal SceneObjectContext gameObjectContext = null!;
+    internal MovementControlDetector? _controlDetector;
     private Action<IRing>? _outOfBorderAction;
     private RingEntity? _entity;
 
@@ -29,6 +32,18 @@ public sealed class Ring : Behaviour, IRing, IRingConfigurable
     public IRingConfigurable ConfigurableRing => this;
 
     public RingType RingType => Entity is { hasRingType: true } entity ? entity.ringType.value : RingType.DEFAULT;
+
+    /// <summary>Whether the ring carries the slingshot that takes the control effects.</summary>
+    public bool HasControls => _controlDetector is not null;
+
+    public void ChangeArrow(ParticleEmitter effect) => Controls.ChangeArrow(effect);
+
+    public void ChangePullShotParticleWrapper(PullShotParticleWrapper wrapper) => Controls.ChangePullShotParticleWrapper(wrapper);
+
+    public void ChangePushControlEffect(ParticleEmitter effect) => Controls.ChangePushControlEffect(effect);
+
+    private MovementControlDetector Controls =>
+        _controlDetector ?? throw new InvalidOperationException($"'{Name}' has no slingshot to take control effects.");
 
     public void SubscribeOutOfBorder(Action<IRing> action) => _outOfBorderAction += action;
 

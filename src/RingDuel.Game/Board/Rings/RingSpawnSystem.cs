@@ -1,19 +1,25 @@
 using RingDuel.Ecs;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Board.Rings;
 
-/// <summary>Makes the ring object of each new ring entity through the entity's container.</summary>
+/// <summary>Makes the ring object of each new ring entity through the entity's container, with its type's control effects.</summary>
 public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
 {
     private RingContainer _ringContainer = null!;
+    private IRingEffectFactory _ringEffectFactory = null!;
 
     public RingSpawnSystem(Contexts contexts)
         : base(contexts.ring)
     {
     }
 
-    public void Construct(RingContainer ringContainer) => _ringContainer = ringContainer;
+    public void Construct(RingContainer ringContainer, IRingEffectFactory ringEffectFactory)
+    {
+        _ringContainer = ringContainer;
+        _ringEffectFactory = ringEffectFactory;
+    }
 
     protected override ICollector<RingEntity> GetTrigger(IContext<RingEntity> context) =>
         context.CreateCollector(Matcher<RingEntity>.AllOf(RingMatcher.RingType, RingMatcher.DiContainer).Added());
@@ -31,6 +37,13 @@ public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
             entity.diContainer.value = ring.Context.Container;
             ring.Entity = entity;
             entity.AddRingModel(ring);
+            if (ring.HasControls)
+            {
+                var type = entity.ringType.value;
+                ring.ChangeArrow(_ringEffectFactory.CreateArrowControlEffect(type));
+                ring.ChangePullShotParticleWrapper(_ringEffectFactory.CreatePullShotParticleWrapper(type, ring.Context.Container));
+                ring.ChangePushControlEffect(_ringEffectFactory.CreatePushControlEffect(type));
+            }
         }
     }
 }

@@ -1,5 +1,5 @@
 using RingDuel.Ecs;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Ecs;
 using Utils.Extensions;
@@ -62,6 +62,7 @@ public sealed class DestroyRingSystem : IExecuteSystem
                 var transform = view.ViewTransform;
                 _fxPlayService.Value.PlayDestroyVFXWithVelocity(new CollisionWrapper
                 {
+                    Ring = ring,
                     ActionType = ActionType.DESTROY,
                     Position = transform.Position,
                     Direction = transform.Rotation,

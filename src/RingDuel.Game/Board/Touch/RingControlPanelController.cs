@@ -1,5 +1,8 @@
 using R3;
+using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
@@ -9,8 +12,8 @@ using Transform = RingDuel.Engine.Scenes.Transform;
 namespace RingDuel.Game.Board.Touch;
 
 /// <summary>
-/// The control panel below the arena: lights its touch glow while the first finger is down on its key, puts it
-/// out on that finger's release, a pause or the end of the match, and hands its four position blockers to the
+/// The control panel below the arena: shows its touch effect while the first finger is down on its key, hides it
+/// on that finger's release, a pause or the end of the match, and hands its four position blockers to the
 /// ring's calculated values.
 /// </summary>
 public sealed class RingControlPanelController : Behaviour
@@ -18,7 +21,7 @@ public sealed class RingControlPanelController : Behaviour
     public const string ControlPanelKey = "control-panel";
 
     internal string _handlerKey = ControlPanelKey;
-    internal SceneObject? _effect;
+    internal EffectConrtoller _effectController = null!;
     internal Transform _topPositionBlocker = null!;
     internal Transform _leftPositionBlocker = null!;
     internal Transform _rightPositionBlocker = null!;
@@ -27,19 +30,22 @@ public sealed class RingControlPanelController : Behaviour
     private readonly HashSet<TouchInfo> _touchInfos = new();
     private readonly CompositeDisposable _disposable = new();
     private IPauseControlService _pauseControlService = null!;
+    private ILog _log = null!;
     private bool _isAvailable;
 
-    /// <summary>Whether the glow is lit now.</summary>
-    public bool IsEffectShown => _effect is { ActiveSelf: true };
+    /// <summary>Whether the touch effect is on (shown or showing) now.</summary>
+    public bool IsEffectShown => _effectController.IsShown;
 
     public bool IsAvailable => _isAvailable;
 
     public void Construct(
         IRingCalculatedValuesService ringCalculatedValuesService,
         ISinglePlaySessionHandler singlePlayService,
-        IPauseControlService pauseControlService)
+        IPauseControlService pauseControlService,
+        ILog log)
     {
         _pauseControlService = pauseControlService;
+        _log = log;
         var input = InputTriggerContainer.GetHandler(_handlerKey);
         input.OnTouchDown.Subscribe(ShowEffect).AddTo(_disposable);
         input.OnTouchUp.Subscribe(HideEffect).AddTo(_disposable);
@@ -57,7 +63,6 @@ public sealed class RingControlPanelController : Behaviour
                 HideHeld();
             }
         }).AddTo(_disposable);
-        _effect?.SetActive(false);
     }
 
     public void StartControlPanel() => _isAvailable = true;
@@ -70,7 +75,7 @@ public sealed class RingControlPanelController : Behaviour
         }
 
         _touchInfos.Add(touch);
-        _effect?.SetActive(true);
+        _effectController.Show(true, true);
     }
 
     public void HideEffect(TouchInfo touch)
@@ -80,7 +85,7 @@ public sealed class RingControlPanelController : Behaviour
             return;
         }
 
-        _effect?.SetActive(false);
+        _effectController.Hide(true).Forget(_log);
     }
 
     public void HideEffectForce()

@@ -3,12 +3,15 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Particles;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>
-/// The match's disc and burn effects, drawn from particles and shapes: a spark burst where a ring lands, a
-/// streak along a burnt run, and the mark of a disc's points (gold once doubled). The tables that name them
+/// The match's disc, burn and ring effects, drawn from particles and shapes: a spark burst where a ring lands, a
+/// streak along a burnt run, the mark of a disc's points (gold once doubled), a ring's sparks and debris, and the
+/// interface coin that flies. The tables that name them
 /// come with them.
 /// </summary>
 public static class EffectTemplates
@@ -18,8 +21,13 @@ public static class EffectTemplates
     public const string StrikeLine = "Effects/StrikeLine";
     public const string DiscPoints = "Effects/DiscPoints";
     public const string DiscDoubledPoints = "Effects/DiscDoubledPoints";
+    public const string Coin = "Ui/Coin";
+    public const string RingCollision = "Effects/Ring/Collision";
+    public const string RingBounce = "Effects/Ring/Bounce";
+    public const string RingDebris = "Effects/Ring/Debris";
     public const int SortingOrder = 30;
     public const float BurstSeconds = 0.8f;
+    public const float CoinDiameter = 40f;
 
     private static readonly Color Spark = new(1f, 0.97f, 0.85f, 1f);
     private static readonly Color Gold = Color.FromRgb(0xFF, 0xC9, 0x3C);
@@ -32,6 +40,10 @@ public static class EffectTemplates
         RegisterOnce(templates, StrikeLine, BuildStrikeLine);
         RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
         RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
+        RegisterOnce(templates, Coin, BuildCoin);
+        RegisterOnce(templates, RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
+        RegisterOnce(templates, RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
+        RegisterOnce(templates, RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
     }
 
     /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
@@ -74,6 +86,38 @@ public static class EffectTemplates
         emitter.ShapeRadius = 0.35f;
         emitter.MaxParticles = 24;
         emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    // An interface coin, placed by its transform before its first layout.
+    private static SceneObject BuildCoin()
+    {
+        var root = new SceneObject("Coin");
+        root.AddComponent<RectTransform>().SetAnchor(UiBuild.Center, new Vector2(CoinDiameter, CoinDiameter));
+        UiBuild.Circle(root, "Rim", Vector2.Zero, CoinDiameter, Color.FromRgb(0xC8, 0x8A, 0x12));
+        UiBuild.Circle(root, "Face", Vector2.Zero, CoinDiameter * 0.8f, Gold);
+        UiBuild.Circle(root, "Shine", new Vector2(-CoinDiameter * 0.15f, CoinDiameter * 0.15f), CoinDiameter * 0.25f, Color.Lerp(Gold, Color.White, 0.7f));
+        return root;
+    }
+
+    // Played by the ring's particle controller, not on its own: sparks thrown along the effect's forward.
+    private static SceneObject RingBurst(string name, Color color, int count, Vector2 speed, float spread)
+    {
+        var root = new SceneObject(name);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Duration = 0.2f;
+        emitter.StartLifetime = new Vector2(0.2f, 0.45f);
+        emitter.StartSpeed = speed;
+        emitter.StartSize = new Vector2(0.06f, 0.14f);
+        emitter.StartColor = color;
+        emitter.EndColor = color.WithAlpha(0f);
+        emitter.DirectionAngle = 90f;
+        emitter.SpreadAngle = spread;
+        emitter.ShapeRadius = 0.1f;
+        emitter.MaxParticles = count + 4;
+        emitter.Bursts.Add(new ParticleBurst(0f, count));
         emitter.SortingOrder = SortingOrder;
         return root;
     }

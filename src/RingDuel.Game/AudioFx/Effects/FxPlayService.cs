@@ -1,7 +1,7 @@
 using R3;
 using RingDuel.Game.Board.Borders;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>The match's hub of ring effect requests: every request goes out unchanged to whoever listens.</summary>
 public sealed class FxPlayService : IFXPlayService, IDisposable

@@ -3,7 +3,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tweens;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>One orb's life: it grows with a random tilt, flies to its target, shrinks and is gone.</summary>
 public sealed class OrbAnimationController : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Players;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>Reward spheres: the orb of the scorer's colour, flown as the reward orbs fly.</summary>
 public sealed class RewardSphereSpawner : IRewardSphereSpawner

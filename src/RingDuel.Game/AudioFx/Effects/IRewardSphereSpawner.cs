@@ -2,7 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Players;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>Flies reward spheres of a player's colour from burnt discs to that player's points.</summary>
 public interface IRewardSphereSpawner

@@ -1,8 +1,9 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Particles;
 using RingDuel.Engine.Scenes;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>
 /// Makes an authored effect from its particle template through the scene container. An effect whose template
@@ -22,7 +23,7 @@ public sealed class ParticleFactory : IParticleFactory
         _log = log;
     }
 
-    public SceneObject? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent)
+    public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(particleData);
         if (parent is not null && !parent.SceneObject.ActiveInHierarchy)
@@ -42,16 +43,18 @@ public sealed class ParticleFactory : IParticleFactory
         }
 
         var effect = _container.InstantiateTemplate(key, parent);
-        if (onDestroy is not null)
-        {
-            effect.AddComponent(new ParticleDestroyCallback(() => onDestroy(particleData)));
-        }
-
+        var system = effect.GetComponent<ParticleEmitter>()
+            ?? throw new InvalidOperationException($"The effect template '{key}' has no particle system at its root.");
         if (particleData.lifeTime > 0f)
         {
-            effect.Destroy(particleData.lifeTime);
+            _container.InstantiateComponent<DestroyAfterLifetime>(effect).DestroyAfter(particleData, onDestroy);
+        }
+        else if (onDestroy is not null)
+        {
+            // Never timed out, but its end is still told.
+            _container.InstantiateComponent<DestroyAfterLifetime>(effect).Notify(particleData, onDestroy);
         }
 
-        return effect;
+        return system;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>Makes every orb of a burst in the same frame, then waits for them all.</summary>
 public sealed class OrbSpawner : IOrbSpawner

@@ -5,9 +5,9 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ui;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
-/// <summary>Builds the reward spheres the orbs container names: a glowing ball in its player's colour, for the HUD.</summary>
+/// <summary>Builds the orbs the orbs container names: a glowing ball in its player's colour (gold for the booster orb), for the HUD.</summary>
 public static class OrbTemplates
 {
     public const float SphereDiameter = 34f;
@@ -28,6 +28,12 @@ public static class OrbTemplates
             var key = model.OrbPrefab;
             var color = colors.FindColorReference(model.UserColor)?.Color ?? UiPalette.Gold;
             templates.Register(key, () => BuildSphere(key, color));
+        }
+
+        var booster = orbs.BoosterOrbAnimationController;
+        if (!string.IsNullOrEmpty(booster) && !templates.Contains(booster))
+        {
+            templates.Register(booster, () => BuildSphere(booster, UiPalette.Gold));
         }
     }
 

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>The points effects of discs worth <see cref="PointsCount"/> start points: plain and doubled templates.</summary>
 public sealed class TargetsPointsVFXModel

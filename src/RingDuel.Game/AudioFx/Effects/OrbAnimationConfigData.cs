@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Curves;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>How an orb lives: it grows with a random tilt, flies to its target and shrinks away.</summary>
 public sealed class OrbAnimationConfigData

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>The disc effects: points effects by start points, and the two hit effects.</summary>
 public sealed class TargetsPointsVFXContainer
@@ -11,7 +11,7 @@ public sealed class TargetsPointsVFXContainer
     public string? FindTargetVFXPrefabByPoints(int points) => Find(points)?.PointsVFX;
 
     /// <summary>The doubled points-effect template of the first model with that points count, or nothing.</summary>
-    public string? FindDoubledTargetVFXPrefabByPoints(int points) => Find(points)?.DoubledPointsVFX;
+    public string? FindTargetDoubledVFXPrefabByPoints(int points) => Find(points)?.DoubledPointsVFX;
 
     private TargetsPointsVFXModel? Find(int points)
     {

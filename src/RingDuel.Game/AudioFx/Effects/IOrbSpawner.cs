@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
 
-namespace RingDuel.Game.AudioFx;
+namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>Makes orbs that fly from their positions to a target, all at once.</summary>
 public interface IOrbSpawner
