@@ -22,12 +22,17 @@ public sealed class DebugConsolePanel : Behaviour
     public const int SortingOrder = 32500;
     private const float RowHeight = 46f;
     private const float Width = 660f;
+    private const float TopRow = 500f;
+
+    // The rows that fit between the hint and the page buttons at the bottom.
+    private const int RowsPerPage = 23;
 
     private readonly List<(Label Label, DebugOption Option)> _values = new();
     private DebugConsole _console = null!;
     private SceneObject _rows = null!;
     private DiContainer _container = null!;
     private bool _dirty = true;
+    private int _page;
 
     public void Construct(DiContainer container) => _container = container;
 
@@ -91,7 +96,9 @@ public sealed class DebugConsolePanel : Behaviour
         var rect = _rows.AddComponent<RectTransform>();
         rect.SetAnchor(UiBuild.Center, DesignResolution.Size);
         _values.Clear();
-        var y = 500f;
+
+        // A category's header is a row of its own; rows past the page are on the next one.
+        var rows = new List<(string? Category, DebugOption? Option)>();
         foreach (var set in _console.Sets)
         {
             string? category = null;
@@ -100,14 +107,34 @@ public sealed class DebugConsolePanel : Behaviour
                 if (option.Category != category)
                 {
                     category = option.Category;
-                    var header = UiBuild.Text(_rows, "Category", category, new Vector2(0f, y), new Vector2(Width, RowHeight), 28f, UiPalette.Sky);
-                    header.Alignment = HorizontalAlignment.Left;
-                    y -= RowHeight;
+                    rows.Add((category, null));
                 }
 
-                AddRow(option, y);
-                y -= RowHeight;
+                rows.Add((null, option));
             }
+        }
+
+        var pages = Math.Max(1, (rows.Count + RowsPerPage - 1) / RowsPerPage);
+        _page = Math.Clamp(_page, 0, pages - 1);
+        var y = TopRow;
+        for (var i = _page * RowsPerPage; i < Math.Min(rows.Count, (_page + 1) * RowsPerPage); i++)
+        {
+            if (rows[i].Option is { } option)
+            {
+                AddRow(option, y);
+            }
+            else
+            {
+                var header = UiBuild.Text(_rows, "Category", rows[i].Category!, new Vector2(0f, y), new Vector2(Width, RowHeight), 28f, UiPalette.Sky);
+                header.Alignment = HorizontalAlignment.Left;
+            }
+
+            y -= RowHeight;
+        }
+
+        if (pages > 1)
+        {
+            AddPageButtons(pages);
         }
 
         _container.InjectTree(_rows);
@@ -137,6 +164,24 @@ public sealed class DebugConsolePanel : Behaviour
                 StepButton(number, "+", 1f, new Vector2((Width / 2f) - 50f, y));
                 break;
         }
+    }
+
+    private void AddPageButtons(int pages)
+    {
+        var y = TopRow - ((RowsPerPage + 0.5f) * RowHeight);
+        UiBuild.Text(_rows, "Page", $"Page {_page + 1} of {pages}", new Vector2(0f, y), new Vector2(240f, RowHeight), 24f, UiPalette.Slate);
+        PageButton("<", -1, new Vector2(-200f, y));
+        PageButton(">", 1, new Vector2(200f, y));
+    }
+
+    private void PageButton(string caption, int direction, Vector2 position)
+    {
+        var button = UiBuild.Button(_rows, "Page" + caption, caption, position, new Vector2(96f, RowHeight - 6f), UiPalette.Sky, UiPalette.SkyShade);
+        button.OnClick.Subscribe((this, direction), static (_, state) =>
+        {
+            state.Item1._page += state.direction;
+            state.Item1._dirty = true;
+        }).AddTo(button);
     }
 
     private Label ValueLabel(DebugOption option, float y, float width, float x)

@@ -7,6 +7,7 @@ using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.Debugging;
 
@@ -81,6 +82,28 @@ public sealed class DebugConsoleBuildTests
         Press("PassAwardTutorial");
         Press("ResetTutorials");
         Assert.Empty(TutorialPassInfo.PassedTutorials);
+    }
+
+    [Fact]
+    public void Options_past_the_first_page_are_reached_with_the_page_buttons()
+    {
+        using var host = MatchWithDebugConfiguration(BuildFlavour.Debug);
+        host.PressKey(Key.Backquote);
+        host.Step(2);
+        var pages = host.DrawList.LabelTexts().Single(t => t.StartsWith("Page 1 of ", StringComparison.Ordinal));
+        Assert.DoesNotContain("ResetTutorials", host.DrawList.LabelTexts());
+
+        var buttons = new List<Core.Runtime.UI.Buttons.Button>();
+        host.ProjectContainer.Resolve<IGuiManager>().Popups.GetRootTransform().SceneObject.GetComponentsInChildren(buttons);
+        var next = buttons.Single(b => b.SceneObject.Name == "Page>");
+        var at = new System.Numerics.Vector2(next.Transform.Position.X, next.Transform.Position.Y);
+        host.Press(at);
+        host.Step(3);
+        host.Release();
+        host.Step(3);
+
+        Assert.Contains("Page 2 of " + pages["Page 1 of ".Length..], host.DrawList.LabelTexts());
+        Assert.Contains("ResetTutorials", host.DrawList.LabelTexts());
     }
 
     private static DebugNumber Number(DebugConsole console, string name) =>
