@@ -2,6 +2,7 @@
 using System.Numerics;
 using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Ui;
@@ -37,7 +38,9 @@ public sealed class EffectsPreview : Behaviour
         coins.endPoint = target;
         coins.Count = 12;
         coins.firstStageMaxDistance = 120f;
-        var text = UiBuild.Text(hud, "TextAppearPreview", string.Empty, new Vector2(0f, 120f), new Vector2(600f, 80f), 56f, UiPalette.Gold);
+        var text = UiBuild.Text(hud, "TextAppearPreview", string.Empty, new Vector2(0f, 120f), new Vector2(400f, 80f), 56f, UiPalette.Gold);
+        // Written from the left, so a growing line stays where its glyphs were measured.
+        text.Alignment = HorizontalAlignment.Left;
         var textAppear = text.SceneObject.AddComponent<TextAppearEffect>();
         textAppear.effectSettings = new EffectTextAppearsVisualSettings
         {
