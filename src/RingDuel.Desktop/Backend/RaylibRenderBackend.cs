@@ -24,7 +24,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     public RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
+        TextMeasure = new RaylibTextMeasure(window);
     }
+
+    public ITextMeasure TextMeasure { get; }
 
     public void Present(DrawList drawList)
     {

@@ -12,6 +12,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public int FramesPresented { get; private set; }
 
+    public ITextMeasure TextMeasure { get; } = new FixedAdvanceTextMeasure();
+
     public void Present(DrawList drawList)
     {
         _last.CopyFrom(drawList);

@@ -5,4 +5,7 @@ public interface IRenderBackend
 {
     /// <summary>Called once per frame at the render stage; the list is reused afterwards, so keep a copy, not the list.</summary>
     void Present(DrawList drawList);
+
+    /// <summary>Measures text in the font frames are drawn with.</summary>
+    ITextMeasure TextMeasure { get; }
 }

@@ -106,7 +106,7 @@ public sealed class GameRuntime : IDisposable
             UiEvents = new UiEventSystem(Loop, Scenes, SortingLayers, Input, Log);
 
             Project.Overrides = options.Overrides;
-            BindProject(Project.Container);
+            BindProject(Project.Container, options.RenderBackend.TextMeasure);
             options.ProjectBindings?.Invoke(Project.Container);
         }
         catch
@@ -248,7 +248,7 @@ public sealed class GameRuntime : IDisposable
         _logFile.Dispose();
     }
 
-    private void BindProject(DiContainer container)
+    private void BindProject(DiContainer container, ITextMeasure textMeasure)
     {
         // The loop, time, tasks, scenes, templates and log are bound by the project context itself.
         container.Bind<GameClock>().FromInstance(Clock);
@@ -261,6 +261,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<ApplicationPause>().FromInstance(ApplicationPause);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);
         container.Bind<RenderStage>().FromInstance(Renderer);
+        container.Bind<ITextMeasure>().FromInstance(textMeasure);
         container.Bind<ProjectContext>().FromInstance(Project);
         container.Bind<IRandom>().FromInstance(Random);
         container.Bind<PhysicsWorld2D>().FromInstance(Physics);

@@ -49,6 +49,10 @@ public sealed class GameScene : ISceneDefinition
         context.Installers.Add(contextObject.AddComponent(new GameSceneSettingsInstaller()));
         context.Installers.Add(new GameSettingsInstaller());
         context.Installers.Add(installer);
+#if DEBUG
+        // The HUD's effects preview plays the text-appear effect, which no scene of the game uses yet.
+        context.Installers.Add(contextObject.AddComponent(new RingDuel.Game.AudioFx.Effects.VFXTestInstaller()));
+#endif
         scene.Add(contextObject);
 
         var cameraObject = SceneCamera.Build(BackgroundColor);

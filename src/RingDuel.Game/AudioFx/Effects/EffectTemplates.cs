@@ -25,6 +25,7 @@ public static class EffectTemplates
     public const string RingCollision = "Effects/Ring/Collision";
     public const string RingBounce = "Effects/Ring/Bounce";
     public const string RingDebris = "Effects/Ring/Debris";
+    public const string TextSparks = "Effects/TextSparks";
     public const int SortingOrder = 30;
     public const float BurstSeconds = 0.8f;
     public const float CoinDiameter = 40f;
@@ -41,6 +42,7 @@ public static class EffectTemplates
         RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
         RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
         RegisterOnce(templates, Coin, BuildCoin);
+        RegisterOnce(templates, TextSparks, BuildTextSparks);
         RegisterOnce(templates, RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
         RegisterOnce(templates, RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
         RegisterOnce(templates, RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
@@ -98,6 +100,25 @@ public static class EffectTemplates
         UiBuild.Circle(root, "Rim", Vector2.Zero, CoinDiameter, Color.FromRgb(0xC8, 0x8A, 0x12));
         UiBuild.Circle(root, "Face", Vector2.Zero, CoinDiameter * 0.8f, Gold);
         UiBuild.Circle(root, "Shine", new Vector2(-CoinDiameter * 0.15f, CoinDiameter * 0.15f), CoinDiameter * 0.25f, Color.Lerp(Gold, Color.White, 0.7f));
+        return root;
+    }
+
+    // Played by the text-appear effect over each glyph as it is struck: a small gold spray.
+    private static SceneObject BuildTextSparks()
+    {
+        var root = new SceneObject(TextSparks);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Duration = 0.2f;
+        emitter.StartLifetime = new Vector2(0.25f, 0.5f);
+        emitter.StartSpeed = new Vector2(0.6f, 1.6f);
+        emitter.StartSize = new Vector2(0.06f, 0.14f);
+        emitter.StartColor = Spark;
+        emitter.EndColor = Gold.WithAlpha(0f);
+        emitter.ShapeRadius = 0.15f;
+        emitter.MaxParticles = 20;
+        emitter.Bursts.Add(new ParticleBurst(0f, 14));
+        emitter.SortingOrder = SortingOrder;
         return root;
     }
 

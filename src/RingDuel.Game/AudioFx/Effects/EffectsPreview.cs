@@ -2,8 +2,10 @@
 using System.Numerics;
 using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Ui;
 using Transform = RingDuel.Engine.Scenes.Transform;
@@ -12,11 +14,15 @@ namespace RingDuel.Game.AudioFx.Effects;
 
 /// <summary>
 /// A developer's control on the match HUD: the debug console's "PlayCoinFly" plays the coin fly, which nothing in
-/// the game calls yet (the store and the ad packs will). It exists only in debug builds, while a match is loaded.
+/// the game calls yet (the store and the ad packs will), and "PlayTextAppear" strikes a line out of sparks. It
+/// exists only in debug builds, while a match is loaded.
 /// </summary>
 public sealed class EffectsPreview : Behaviour
 {
+    public const string TextAppearLine = "What a throw!";
+
     internal CoinFlyEffect _coinFlyEffect = null!;
+    internal TextAppearEffect _textAppearEffect = null!;
 
     private IDebugConsoleHost _console = null!;
     private ILog _log = null!;
@@ -32,7 +38,20 @@ public sealed class EffectsPreview : Behaviour
         coins.endPoint = target;
         coins.Count = 12;
         coins.firstStageMaxDistance = 120f;
-        holder.AddComponent<EffectsPreview>()._coinFlyEffect = coins;
+        var text = UiBuild.Text(hud, "TextAppearPreview", string.Empty, new Vector2(0f, 120f), new Vector2(400f, 80f), 56f, UiPalette.Gold);
+        // Written from the left, so a growing line stays where its glyphs were measured.
+        text.Alignment = HorizontalAlignment.Left;
+        var textAppear = text.SceneObject.AddComponent<TextAppearEffect>();
+        textAppear.effectSettings = new EffectTextAppearsVisualSettings
+        {
+            Effect = EffectTemplates.TextSparks,
+            EffectsPoolSize = 3,
+            Speed = 12f,
+            DelayBeforeTextAppearance = 0.12f,
+        };
+        var preview = holder.AddComponent<EffectsPreview>();
+        preview._coinFlyEffect = coins;
+        preview._textAppearEffect = textAppear;
     }
 
     public void Construct(IDebugConsoleHost console, ILog log)
@@ -43,7 +62,15 @@ public sealed class EffectsPreview : Behaviour
 
     protected override void Start() =>
         _registration = _console.Console?.Register(
-            new DebugOptionSet(nameof(EffectsPreview)).Button("Effects", "PlayCoinFly", () => _coinFlyEffect.Play().Forget(_log)));
+            new DebugOptionSet(nameof(EffectsPreview))
+                .Button("Effects", "PlayCoinFly", () => _coinFlyEffect.Play().Forget(_log))
+                .Button("Effects", "PlayTextAppear", PlayTextAppear));
+
+    private void PlayTextAppear()
+    {
+        _textAppearEffect.SceneObject.GetComponent<Label>()!.Text = TextAppearLine;
+        _textAppearEffect.PlayEffect();
+    }
 
     protected override void OnDestroy() => _registration?.Dispose();
 }
