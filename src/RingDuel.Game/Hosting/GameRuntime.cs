@@ -225,6 +225,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);
+        container.Bind<IHaptics>().FromInstance(new NoHaptics(Log));
         container.Bind<InputState>().FromInstance(Input);
         container.Bind<ApplicationPause>().FromInstance(ApplicationPause);
         container.Bind<SortingLayers>().FromInstance(SortingLayers);

@@ -20,6 +20,7 @@ using RingDuel.Game.AdsAnalytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
@@ -72,6 +73,7 @@ public sealed class ProjectStarter : Installer
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
         _connectionChecker?.Install(container);
         container.Bind<ISoundService>().To<SoundService>().AsSingle().NonLazy();
+        container.Bind<IVibrationService>().To<VibrationService>().AsSingle().NonLazy();
         container.BindInterfacesTo<LoadingMenuService>().AsSingle();
         var positionObject = new SceneObject("PopupPositionHandler");
         positionObject.SetActive(false);
