@@ -1,3 +1,6 @@
+using RingDuel.Engine.Assets;
+using RingDuel.Engine.Audio;
+using RingDuel.Engine.Audio.Synthesis;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Headless;
@@ -78,6 +81,12 @@ public sealed class GameRuntime : IDisposable
             Animations = new AnimationRunner(Loop, Log);
             FirstScene = options.FirstScene;
 
+            // Clips are rendered from their recipes when first loaded, so sound costs start-up nothing.
+            var content = new ContentAssetProvider(Log);
+            Audio = new AudioSystem(Loop, options.AudioBackend?.Invoke(Log) ?? new SilentAudioBackend());
+            AudioMixer = AudioMixer.FromSettings(content.Load<AudioMixerSettings>(AudioMixerSettings.Key));
+            AudioClips = new SynthesizedClipLibrary(content, Audio, Loop.Tasks, Log);
+
             Project = new ProjectContext(Loop, Scenes, Templates, Log);
             var server = options.Server?.Open(DataFolder, Log, out _embeddedServer);
             GameScenes.Register(Scenes, Project, Log, server: server);
@@ -100,6 +109,7 @@ public sealed class GameRuntime : IDisposable
         }
         catch
         {
+            Audio?.Dispose();
             _embeddedServer?.Dispose();
             _logFile?.Dispose();
             _processState.Dispose();
@@ -149,6 +159,15 @@ public sealed class GameRuntime : IDisposable
     public AnimationRunner Animations { get; }
 
     public UiEventSystem UiEvents { get; }
+
+    /// <summary>The audio sources and the sound device under them.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The game's mixer, with the exposed volume parameters of its groups.</summary>
+    public AudioMixer AudioMixer { get; }
+
+    /// <summary>The game's clips by path, made from their recipes.</summary>
+    public IAudioClipLibrary AudioClips { get; }
 
     /// <summary>The project's container and objects; composed when the first scene with a scene context loads.</summary>
     public ProjectContext Project { get; }
@@ -201,6 +220,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         Scenes.Dispose();
+        Audio.Dispose();
         ApplicationPause.Dispose();
         UiEvents.Dispose();
         Animations.Dispose();
@@ -236,6 +256,9 @@ public sealed class GameRuntime : IDisposable
         container.Bind<TweenEngine>().FromInstance(Tweens);
         container.Bind<AnimationRunner>().FromInstance(Animations);
         container.Bind<UiEventSystem>().FromInstance(UiEvents);
+        container.Bind<AudioSystem>().FromInstance(Audio);
+        container.Bind<AudioMixer>().FromInstance(AudioMixer);
+        container.Bind<IAudioClipLibrary>().FromInstance(AudioClips);
 
         // Bound ahead of the project's installers, so extra project bindings can hand them other content.
         container.Bind<IBoardContentSource>().To<ShippedBoardContent>().AsSingle();

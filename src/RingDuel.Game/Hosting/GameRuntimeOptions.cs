@@ -1,3 +1,4 @@
+using RingDuel.Engine.Audio;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Input;
@@ -20,6 +21,12 @@ public sealed class GameRuntimeOptions
 
     /// <summary>Where the application's going to the background is read; without one it never does (headless runs).</summary>
     public IApplicationPauseBackend? ApplicationPauseBackend { get; init; }
+
+    /// <summary>
+    /// Opens the sound device (the window's, or a test's recording one); without one the game runs silent, as the
+    /// headless host does. The runtime owns what it returns and disposes it.
+    /// </summary>
+    public Func<ILog, IAudioBackend>? AudioBackend { get; init; }
 
     /// <summary>Log lines also go to the console (the window does this; the headless host does not).</summary>
     public bool LogToConsole { get; init; } = true;
