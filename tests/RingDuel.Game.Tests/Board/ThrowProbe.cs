@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;

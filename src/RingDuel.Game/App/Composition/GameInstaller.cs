@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Game.AdsAnalytics;

@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
@@ -7,7 +8,6 @@ using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Match.Session;
