@@ -95,6 +95,23 @@ public sealed class SoundClipsControllerTests
     }
 
     [Fact]
+    public void A_sound_stopped_with_a_fade_while_it_loads_stays_unheard_and_is_released()
+    {
+        using var rig = new SoundRig();
+        rig.Frames(1);
+        rig.Clips.Instant = false;
+        var music = rig.Manager.PlaySound("Music/start")!;
+
+        music.SoundClip!.Stop(0.4f);
+        rig.Frames(1);
+        rig.Clips.Finish("Sounds/Clips/Music/start");
+        rig.Run(0.5f);
+
+        Assert.Null(music.SoundClip);
+        Assert.DoesNotContain(rig.Backend.Events, e => e.Clip == "Sounds/Clips/Music/start");
+    }
+
+    [Fact]
     public void A_missing_clip_releases_its_sound_at_once()
     {
         using var rig = new SoundRig();

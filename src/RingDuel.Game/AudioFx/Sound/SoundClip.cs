@@ -15,6 +15,7 @@ public sealed class SoundClip : ISoundClip, ISoundClipWritable
     private bool _isStoped;
     private bool _isPaused;
     private bool _isReset = true;
+    private bool _stopping;
     private bool _fading;
     private float _fadeFrom;
     private float _fadeTo;
@@ -45,6 +46,9 @@ public sealed class SoundClip : ISoundClip, ISoundClipWritable
     public bool IsPaused => _isPaused;
 
     public bool IsStopped => _isStoped;
+
+    /// <summary>A stop was asked for and no play since: the clip is fading out to be stopped.</summary>
+    public bool IsStopping => _stopping;
 
     public bool Mute
     {
@@ -97,6 +101,7 @@ public sealed class SoundClip : ISoundClip, ISoundClipWritable
 
     public void Play(float inDuration)
     {
+        _stopping = false;
         _isStoped = false;
         IsPausedFlag = false;
         ApplyVolume(1f, inDuration, null);
@@ -113,6 +118,7 @@ public sealed class SoundClip : ISoundClip, ISoundClipWritable
     public void Stop(float outDuration)
     {
         _isReset = false;
+        _stopping = true;
         ApplyVolume(0f, outDuration, _stopWhenFaded);
     }
 
@@ -163,6 +169,7 @@ public sealed class SoundClip : ISoundClip, ISoundClipWritable
     {
         _fading = false;
         _fadeComplete = null;
+        _stopping = false;
         _audioSource.Clip = null;
         _isReset = true;
     }

@@ -1,5 +1,5 @@
-using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Audio;
+using RingDuel.Engine.Tasks;
 
 namespace RingDuel.Game.AudioFx.Sound;
 
@@ -58,7 +58,7 @@ internal sealed class SoundLoad
     /// <summary>The sound settings have loaded: the sound plays with its properties, or is dropped when stale.</summary>
     public void PropertiesArrived(SoundProperties properties, float now, float maxWait)
     {
-        if (_descriptor.IsReleased)
+        if (_descriptor.IsReleased || Clip.IsStopping)
         {
             return;
         }
@@ -84,7 +84,8 @@ internal sealed class SoundLoad
 
     private void TryStart()
     {
-        if (_done || !_arrived || Properties is null || _descriptor.IsReleased)
+        // A sound stopped with a fade while it loaded ends with its fade, unheard.
+        if (_done || !_arrived || Properties is null || _descriptor.IsReleased || Clip.IsStopping)
         {
             return;
         }
