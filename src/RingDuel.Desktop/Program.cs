@@ -28,6 +28,7 @@ internal static class Program
             InputBackend = new RaylibInputBackend(window),
             ApplicationPauseBackend = new RaylibApplicationPause(window),
             UrlOpener = log => new DesktopUrlOpener(log),
+            AudioBackend = log => new RaylibAudioBackend(log),
             Server = server,
         });
 
@@ -39,7 +40,6 @@ internal static class Program
         try
         {
             window.Open(runtime.Log);
-            using var audio = new RaylibAudioDevice(runtime.Log);
             runtime.Start();
             while (!window.ShouldClose && !Volatile.Read(ref stopRequested))
             {

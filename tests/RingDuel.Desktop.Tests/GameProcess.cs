@@ -33,7 +33,7 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string display, string dataFolder)
+    public static GameProcess Start(string display, string dataFolder, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = FindGameAssembly();
         var start = new ProcessStartInfo("dotnet")
@@ -46,6 +46,11 @@ internal sealed class GameProcess : IDisposable
         };
         start.Environment["DISPLAY"] = display;
         start.Environment["RINGDUEL_DATA_DIR"] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
     }
 

@@ -95,6 +95,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(log), "no log file in the data folder");
     }
 
+    [SoundFact]
+    public async Task A_match_is_heard_on_a_sound_server_without_a_sound_card()
+    {
+        using var display = await XDisplay.OpenAsync();
+        using var pulse = await PulseServer.StartAsync();
+        using var game = GameProcess.Start(display.Name, _dataFolder, pulse.Environment);
+        var log = Path.Combine(_dataFolder, "ringduel.log");
+
+        // The match's start music plays as soon as the arena is up.
+        Assert.True(await WaitForAsync(() => LogHas(log, "Game Loaded"), DateTime.UtcNow + PlayBudget), $"the match scene did not load:\n{game.Output}");
+        var samples = await pulse.RecordAsync(TimeSpan.FromSeconds(3));
+
+        var loudest = samples.Length == 0 ? 0 : samples.Max(s => Math.Abs((int)s));
+        _output.WriteLine($"recorded {samples.Length} samples, loudest {loudest}");
+        Assert.True(samples.Length > 44100, $"parec recorded only {samples.Length} samples");
+        Assert.True(loudest > 1000, $"the recording is silent (loudest sample {loudest}):\n{game.Output}");
+        Assert.False(LogHas(log, "no sound device"), "the game found no sound device on the server");
+        Assert.True(game.Stop(StopTimeout), $"the game did not stop within {StopTimeout.TotalSeconds} s:\n{game.Output}");
+    }
+
     private static async Task<bool> WaitForAsync(Func<bool> condition, DateTime deadline)
     {
         while (!condition())

@@ -24,7 +24,7 @@ public sealed class SynthesizedClipLibraryTests
             world.Frames(1);
             if (!task.IsCompleted)
             {
-                await Task.Delay(1);
+                Thread.Sleep(1);
             }
         }
 
