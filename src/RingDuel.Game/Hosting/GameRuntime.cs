@@ -256,6 +256,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);
+        container.Bind<IHaptics>().FromInstance(new NoHaptics(Log));
         container.Bind<InputState>().FromInstance(Input);
         container.Bind<ApplicationQuit>().FromInstance(Quit);
         container.Bind<ApplicationPause>().FromInstance(ApplicationPause);

@@ -1,6 +1,6 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;

@@ -1,6 +1,6 @@
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Players;
 using Utils.Extensions;
 

@@ -1,8 +1,8 @@
+using RingDuel.Game.Tests.AudioFx;
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
@@ -72,11 +72,8 @@ internal sealed class AnalyticsSeen : IAnalyticsManager
     }
 }
 
-internal sealed class SoundsSeen : ISoundService
+internal sealed class SoundsSeen : SoundServiceFake
 {
-    public List<string> Played { get; } = new();
-
-    public void PlaySound(string key) => Played.Add(key);
 }
 
 /// <summary>Turns finish when the test says so, or at once.</summary>

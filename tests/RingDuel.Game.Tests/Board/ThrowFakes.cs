@@ -1,10 +1,10 @@
+using RingDuel.Game.Tests.AudioFx;
 using System.Numerics;
 using R3;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
@@ -163,11 +163,8 @@ public sealed class ThrowRandom : IRandom
     public int Range(int min, int max) => Math.Clamp(NextInt, min, max - 1);
 }
 
-public sealed class ThrowSilentSound : ISoundService
+public sealed class ThrowSilentSound : SoundServiceFake
 {
-    public void PlaySound(string key)
-    {
-    }
 }
 
 public sealed class ThrowCommonRingSettings : ICommonRingSettingsContainer

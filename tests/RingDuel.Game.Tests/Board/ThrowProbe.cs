@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
@@ -9,7 +10,6 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Borders;

@@ -1,3 +1,5 @@
+using RingDuel.Game.AudioFx.Sound;
+using RingDuel.Game.Tests.AudioFx;
 using System.Numerics;
 using LoadingMenu;
 using R3;
@@ -7,7 +9,6 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AdsAnalytics.Sessions;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
@@ -191,15 +192,8 @@ public sealed class MatchRig
         public BotModel GetBotModelForBattle() => new() { level = 3 };
     }
 
-    public sealed class RecordingSound : ISoundService
+    public sealed class RecordingSound : SoundServiceFake
     {
-        public List<string> Played { get; } = new();
-
-        public List<string> Music { get; } = new();
-
-        public void PlaySound(string key) => Played.Add(key);
-
-        public void PlayMusic(string key, float delay, bool forceRestart) => Music.Add(key);
     }
 
     public sealed class RecordingTimer : IRoundTimer

@@ -1,8 +1,8 @@
 using CoreGameComponents.LevelCheats;
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Physics;
 using RingDuel.Game.AdsAnalytics.Sessions;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;

@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using LoadingMenu;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Aim;
@@ -20,7 +21,7 @@ using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
+using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
@@ -83,7 +84,9 @@ public sealed class ProjectStarter : Installer
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
         _connectionChecker?.Install(container);
-        container.Bind<ISoundService>().To<SoundService>().AsSingle().NonLazy();
+        container.BindInterfacesAndSelfTo<SoundsManager>().AsSingle().WithArguments(assets).NonLazy();
+        container.BindInterfacesAndSelfTo<SoundService>().AsSingle().NonLazy();
+        container.Bind<IVibrationService>().To<VibrationService>().AsSingle().NonLazy();
         container.BindInterfacesTo<LoadingMenuService>().AsSingle();
         var positionObject = new SceneObject("PopupPositionHandler");
         positionObject.SetActive(false);

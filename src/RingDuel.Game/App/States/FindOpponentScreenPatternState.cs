@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using ApplicationManagement;
 using LoadingMenu;
@@ -6,7 +7,6 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Match.Session;
 using Utils.Extensions;
 

@@ -1,5 +1,5 @@
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Ecs;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Tutorial;
 

@@ -1,9 +1,9 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Configuration;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;

@@ -1,9 +1,9 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.StateMachine;

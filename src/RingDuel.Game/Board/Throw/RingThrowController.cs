@@ -1,8 +1,8 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;

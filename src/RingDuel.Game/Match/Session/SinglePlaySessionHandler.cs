@@ -1,3 +1,4 @@
+using RingDuel.Game.AudioFx.Sound;
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Tasks;
@@ -8,7 +9,6 @@ using RingDuel.Game.Ui.Popups;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AdsAnalytics.Sessions;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ecs;
 
 namespace RingDuel.Game.Match.Session;

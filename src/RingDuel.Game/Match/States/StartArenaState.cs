@@ -1,9 +1,9 @@
+using RingDuel.Game.AudioFx.Sound;
 using LoadingMenu;
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Touch;

@@ -1,9 +1,9 @@
+using RingDuel.Game.AudioFx.Sound;
 using System.Numerics;
 using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tweens;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.AudioFx;
 using Transform = RingDuel.Engine.Scenes.Transform;
 
 namespace Core.Runtime.UI.Buttons;

@@ -1,8 +1,9 @@
+using RingDuel.Game.AudioFx.Sound;
+using RingDuel.Game.Tests.AudioFx;
 using DefaultNamespace.UI;
 using Game.Pool;
 using R3;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
 using ServiceScripts;
 using Utils;
 using Utils.Extensions;
@@ -139,10 +140,7 @@ public class SceneUtilsTests
         Assert.False(new object().IsDestroyedOrNull());
     }
 
-    private sealed class CountingSounds : ISoundService
+    private sealed class CountingSounds : SoundServiceFake
     {
-        public List<string> Played { get; } = [];
-
-        public void PlaySound(string key) => Played.Add(key);
     }
 }

@@ -1,5 +1,5 @@
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
 

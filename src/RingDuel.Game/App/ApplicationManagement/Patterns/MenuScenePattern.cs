@@ -1,7 +1,7 @@
+using RingDuel.Game.AudioFx.Sound;
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using R3;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
 

@@ -1,8 +1,8 @@
+using RingDuel.Game.AudioFx.Sound;
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using R3;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.AudioFx;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 

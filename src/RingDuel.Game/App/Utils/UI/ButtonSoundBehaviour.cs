@@ -1,5 +1,5 @@
+using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.AudioFx;
 
 namespace DefaultNamespace.UI;
 
