@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using RingDuel.Engine.Audio;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Hosting;
@@ -24,7 +26,15 @@ public sealed class LongPlayTests
     [Fact]
     public void A_finished_match_leaves_nothing_behind_once_later_matches_have_replaced_it()
     {
-        using var host = new GameHost();
+        // Sound clips are rendered on worker threads when first asked for and kept while they play: a cache,
+        // bounded by the clips there are, whose growth would land in the measure at random. Matches play silent.
+        using var host = new GameHost(overrides: (name, container) =>
+        {
+            if (name == ProjectContext.ContainerName)
+            {
+                container.Bind<IAudioClipLibrary>().FromInstance(new NoClips(container.Resolve<FrameTasks>()));
+            }
+        });
         var firstMatch = RememberFirstMatch(host);
 
         // The first matches fill pools and caches; from then on a match costs nothing that stays.
@@ -111,4 +121,20 @@ public sealed class LongPlayTests
     private static long LogBytes(GameHost host) => host.LogLines.Lines.Sum(l => 64L + (2L * l.Line.Length));
 
     private sealed record Kept(WeakReference Container, WeakReference RoundTimer, WeakReference Session);
+
+    /// <summary>No clip is authored anywhere; a load ends, empty, on a later frame as the real library's do.</summary>
+    private sealed class NoClips(FrameTasks tasks) : IAudioClipLibrary
+    {
+        public bool Exists(string path) => false;
+
+        public async Task<AudioClip?> LoadAsync(string path, CancellationToken cancellationToken)
+        {
+            await tasks.NextFrame(cancellationToken);
+            return null;
+        }
+
+        public void Release(AudioClip clip)
+        {
+        }
+    }
 }
