@@ -7,38 +7,14 @@ namespace RingDuel.Game.Tutorial.Widgets.Dialog;
 /// <summary>Makes the one tutorial dialog under the cut-scene layer on first use, injected from the project.</summary>
 public sealed class InfoDialogFactoryWithCache : IInfoDialogFactoryWithCache
 {
-    private readonly DiContainer _diContainer;
-    private readonly IGuiManager _guiManager;
-    private readonly TutorialPrefabsContainer _tutorialPrefabsContainer;
-    private GameInfoDialog? _cachedGameInfoDialog;
+    private readonly CutsceneWidgetCache<GameInfoDialog> _cache;
 
     public InfoDialogFactoryWithCache(DiContainer diContainer, IGuiManager guiManager, TutorialPrefabsContainer tutorialPrefabsContainer)
     {
-        _diContainer = diContainer;
-        _guiManager = guiManager;
-        _tutorialPrefabsContainer = tutorialPrefabsContainer;
+        _cache = new CutsceneWidgetCache<GameInfoDialog>(diContainer, guiManager, tutorialPrefabsContainer.GameInfoDialog);
     }
 
-    public IGameInfoDialog CreateOrGet()
-    {
-        if (_cachedGameInfoDialog is not null)
-        {
-            return _cachedGameInfoDialog;
-        }
+    public IGameInfoDialog CreateOrGet() => _cache.CreateOrGet();
 
-        var layer = _guiManager.Cutscenes;
-        _cachedGameInfoDialog = _diContainer.InstantiateTemplate<GameInfoDialog>(_tutorialPrefabsContainer.GameInfoDialog, layer.rootTransform ?? layer.Transform);
-        return _cachedGameInfoDialog;
-    }
-
-    public void Clear()
-    {
-        if (_cachedGameInfoDialog is null)
-        {
-            return;
-        }
-
-        _cachedGameInfoDialog.Destroy();
-        _cachedGameInfoDialog = null;
-    }
+    public void Clear() => _cache.Clear();
 }

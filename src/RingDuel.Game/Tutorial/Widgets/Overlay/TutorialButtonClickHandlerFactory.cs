@@ -7,38 +7,14 @@ namespace RingDuel.Game.Tutorial.Widgets.Overlay;
 /// <summary>Makes the one click overlay under the cut-scene layer on first use, injected from the project.</summary>
 public sealed class TutorialButtonClickHandlerFactory : ITutorialButtonClickHandlerFactory
 {
-    private readonly DiContainer _diContainer;
-    private readonly IGuiManager _guiManager;
-    private readonly TutorialPrefabsContainer _tutorialPrefabsContainer;
-    private TutorialButtonClickHandler? _cachedHandler;
+    private readonly CutsceneWidgetCache<TutorialButtonClickHandler> _cache;
 
     public TutorialButtonClickHandlerFactory(DiContainer diContainer, IGuiManager guiManager, TutorialPrefabsContainer tutorialPrefabsContainer)
     {
-        _diContainer = diContainer;
-        _guiManager = guiManager;
-        _tutorialPrefabsContainer = tutorialPrefabsContainer;
+        _cache = new CutsceneWidgetCache<TutorialButtonClickHandler>(diContainer, guiManager, tutorialPrefabsContainer.TutorialButtonClickHandler);
     }
 
-    public ITutorialButtonClickHandler CreateOrGet()
-    {
-        if (_cachedHandler is not null)
-        {
-            return _cachedHandler;
-        }
+    public ITutorialButtonClickHandler CreateOrGet() => _cache.CreateOrGet();
 
-        var layer = _guiManager.Cutscenes;
-        _cachedHandler = _diContainer.InstantiateTemplate<TutorialButtonClickHandler>(_tutorialPrefabsContainer.TutorialButtonClickHandler, layer.rootTransform ?? layer.Transform);
-        return _cachedHandler;
-    }
-
-    public void Clear()
-    {
-        if (_cachedHandler is null)
-        {
-            return;
-        }
-
-        _cachedHandler.Destroy();
-        _cachedHandler = null;
-    }
+    public void Clear() => _cache.Clear();
 }
