@@ -1,11 +1,13 @@
 using System.Numerics;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 
 namespace RingDuel.Benchmarks.MainRoad;
@@ -25,7 +27,7 @@ internal sealed class MatchDriver : IDisposable
 
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
-    private GameHost _host = new();
+    private GameHost _host = NewMatchHost();
     private int _framesInAim;
     private bool _held;
     private int _throws;
@@ -94,7 +96,7 @@ internal sealed class MatchDriver : IDisposable
         {
             // The match is over (or stuck at its popup): the next one starts on a new host.
             _host.Dispose();
-            _host = new GameHost();
+            _host = NewMatchHost();
             if (!_host.StepUntil(PlayerAims, MaxFramesToAim))
             {
                 throw new InvalidOperationException("a new match never reached the player's aim");
@@ -104,6 +106,25 @@ internal sealed class MatchDriver : IDisposable
         // Let the turn's banner and tweens settle.
         _host.Step(90);
         _framesInAim = 90;
+    }
+
+    /// <summary>
+    /// A host on its way into an ordinary match: with every tutorial passed the start menu comes, and the match is
+    /// started from there. A first run would play the first lesson's one-disc board, which ends at the first throw.
+    /// </summary>
+    private static GameHost NewMatchHost()
+    {
+        var host = new GameHost(start: false);
+        host.Runtime.Preferences.SetString(
+            TutorialPassInfo.PassedTutorialsKey, "[" + string.Join(",", Enum.GetNames<TutorialType>().Select(n => $"\"{n}\"")) + "]");
+        host.Runtime.Start();
+        if (!host.StepUntil(() => host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, MaxFramesToAim))
+        {
+            throw new InvalidOperationException("the start menu never came");
+        }
+
+        host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
+        return host;
     }
 
     private void PullAndHold()
