@@ -36,6 +36,9 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
 
         // It starts the application again, so it lives beside the commands the later scenes see.
         container.Bind<IReloginService>().To<ReloginService>().AsSingle();
+#if DEBUG
+        container.Bind<RingDuel.Game.Debugging.MatchDebugOptions>().AsSingle().NonLazy();
+#endif
         container.Bind<IInitializable>().FromInstance(this);
     }
 
