@@ -33,7 +33,9 @@ public sealed class MatchDebugOptions : IDisposable
     public void StartMatchAs(UserColor color)
     {
         // Choosing the person draws the opponent among the other colours.
-        _startInputData.UserColor = color;
+        var choice = _startInputData as StartInputData
+            ?? throw new InvalidOperationException($"The start choice is a {_startInputData.GetType().Name}; the console can only set the game's own.");
+        choice.UserColor = color;
         _commands.StartSinglePlayGameWithDefaultPattern();
     }
 
