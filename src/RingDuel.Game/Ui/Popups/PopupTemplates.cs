@@ -4,13 +4,14 @@ using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Game.Ui.Popups;
 
-/// <summary>Builds the popups of the match's end, of leaving it and of a failed start, and the catalogue that names them.</summary>
+/// <summary>Builds the popups of the match's end, of leaving or pausing it and of a failed start, and the catalogue that names them.</summary>
 public static class PopupTemplates
 {
     public const string WinKey = "Popups/WinPopup";
     public const string LoseKey = "Popups/LosePopup";
     public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
     public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
+    public const string PauseMenuKey = "Popups/PausePopup";
 
     public const string WinHeader = "YOU WIN!";
     public const string LoseHeader = "YOU LOSE";
@@ -29,11 +30,13 @@ public static class PopupTemplates
         Add(templates, LoseKey, BuildLose);
         Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
         Add(templates, StartUpFailedKey, BuildStartUpFailed);
+        Add(templates, PauseMenuKey, RingDuel.Game.Match.Pause.PausePopupTemplate.Build);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PAUSE_MENU, PauseMenuKey));
         return container;
     }
 
