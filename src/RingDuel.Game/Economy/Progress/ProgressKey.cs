@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RingDuel.Game.Economy.Progress;
 
 /// <summary>The key of a server-stored progress record: its data type ("CRAFT", "LOCATIONS", "QUEST") and number.</summary>
@@ -13,9 +11,6 @@ public readonly struct ProgressKey : IEquatable<ProgressKey>
         this.progressDataType = progressDataType ?? throw new ArgumentNullException(nameof(progressDataType));
         this.progressType = progressType;
     }
-
-    /// <summary>The query of the load: "?type={number}&amp;dataType={data type}".</summary>
-    public string Query => string.Format(CultureInfo.InvariantCulture, "?type={0}&dataType={1}", progressType, progressDataType);
 
     public static bool operator ==(ProgressKey left, ProgressKey right) => left.Equals(right);
 

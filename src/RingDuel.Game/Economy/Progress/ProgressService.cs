@@ -49,7 +49,7 @@ public sealed class ProgressService : IProgressService
         {
             var load = worker.Cast<LoadDataProgressWorker>()
                 ?? throw new InvalidOperationException($"The progress load made a {worker.GetType().Name}.");
-            load.AppendPath(progressKey.Query);
+            load.Endpoint += RestQueries.DataProgress(progressKey.progressType, progressKey.progressDataType);
             load.Response.Take(1).Subscribe(call.Answer);
             load.Failed.Take(1).Subscribe(call.Fail);
         });
