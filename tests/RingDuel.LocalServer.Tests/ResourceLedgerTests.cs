@@ -44,8 +44,13 @@ public sealed class ResourceLedgerTests(ServerFixture server) : IClassFixture<Se
             [Coins with { amount = -20 }, RedCards with { amount = 3 }, Coins with { amount = -40 }],
             CancellationToken.None);
 
+        // Two credits that only overflow together.
+        var overflow = await Ledger.ApplyAsync(
+            session.UserId, "huge", [RedCards with { amount = int.MaxValue }, RedCards with { amount = 1 }], CancellationToken.None);
+
         Assert.Equal(LedgerOutcome.Refused, result.Outcome);
         Assert.Equal(BaseResourceType.COINS, result.RefusedOn!.Value.type);
+        Assert.Equal(LedgerOutcome.Refused, overflow.Outcome);
         Assert.Equal(50, await ServerAmountAsync(session, Coins));
         Assert.Equal(0, await ServerAmountAsync(session, RedCards));
     }

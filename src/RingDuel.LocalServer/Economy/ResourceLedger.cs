@@ -32,7 +32,8 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
 
     /// <summary>Applies the changes inside the caller's transaction, so a feature can record its own rows (a match
     /// result, an opened box) with the balances in one commit. On a refusal nothing of the ledger was written, and
-    /// the caller rolls its own work back.</summary>
+    /// the caller rolls its own work back; on <see cref="LedgerOutcome.AlreadyApplied"/> its own work was done by the
+    /// first call too, and it answers what that call answered.</summary>
     public async Task<LedgerResult> ApplyAsync(
         SqliteConnection connection,
         SqliteTransaction transaction,
@@ -57,32 +58,32 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
             return new LedgerResult(LedgerOutcome.AlreadyApplied, earlier);
         }
 
-        // One line per resource, the deltas of repeated keys summed, in the order first named.
-        var lines = new List<GameResourceDto>(changes.Count);
+        // One line per resource, the deltas of repeated keys summed wide, in the order first named.
+        var lines = new List<(BaseResourceType Type, int SubType, long Delta)>(changes.Count);
         foreach (var change in changes)
         {
-            var index = lines.FindIndex(line => line.type == change.type && line.subType == change.subType);
+            var index = lines.FindIndex(line => line.Type == change.type && line.SubType == change.subType);
             if (index < 0)
             {
-                lines.Add(change);
+                lines.Add((change.type, change.subType, change.amount));
             }
             else
             {
-                lines[index] = lines[index] with { amount = checked(lines[index].amount + change.amount) };
+                lines[index] = lines[index] with { Delta = lines[index].Delta + change.amount };
             }
         }
 
         var balances = new List<GameResourceDto>(lines.Count);
-        foreach (var line in lines)
+        foreach (var (type, subType, delta) in lines)
         {
-            var held = await BalanceAsync(connection, transaction, accountId, line.type, line.subType, cancellationToken);
-            var after = (long)held + line.amount;
+            var held = await BalanceAsync(connection, transaction, accountId, type, subType, cancellationToken);
+            var after = held + delta;
             if (after is < 0 or > int.MaxValue)
             {
-                return new LedgerResult(LedgerOutcome.Refused, [], line);
+                return new LedgerResult(LedgerOutcome.Refused, [], new GameResourceDto(type, subType, (int)Math.Clamp(delta, int.MinValue, int.MaxValue)));
             }
 
-            balances.Add(line with { amount = (int)after });
+            balances.Add(new GameResourceDto(type, subType, (int)after));
         }
 
         var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -94,7 +95,7 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
                     ON CONFLICT (account_id, type, sub_type) DO UPDATE SET amount = excluded.amount
                     """,
                     transaction)
-                .With("$id", accountId).With("$type", (int)lines[i].type).With("$sub", lines[i].subType)
+                .With("$id", accountId).With("$type", (int)lines[i].Type).With("$sub", lines[i].SubType)
                 .With("$amount", balances[i].amount)
                 .ExecuteNonQueryAsync(cancellationToken);
             await connection.Command(
@@ -103,8 +104,8 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
                     VALUES ($id, $key, $line, $type, $sub, $delta, $after, $now)
                     """,
                     transaction)
-                .With("$id", accountId).With("$key", operationKey).With("$line", i).With("$type", (int)lines[i].type)
-                .With("$sub", lines[i].subType).With("$delta", lines[i].amount).With("$after", balances[i].amount)
+                .With("$id", accountId).With("$key", operationKey).With("$line", i).With("$type", (int)lines[i].Type)
+                .With("$sub", lines[i].SubType).With("$delta", lines[i].Delta).With("$after", balances[i].amount)
                 .With("$now", now)
                 .ExecuteNonQueryAsync(cancellationToken);
         }
