@@ -72,6 +72,21 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         Assert.Contains(world.Http.Sent, r => r.PathAndQuery == ProgressPath + "?type=1&dataType=CRAFT");
     }
 
+    [Fact]
+    public void An_unreadable_record_reads_as_none_and_is_logged()
+    {
+        using var world = NewWorld();
+        LogIn(world);
+        var store = world.Container.Resolve<IProgressService>();
+        var key = CraftProgressAdapter.CRAFT_PROGRESS_KEY;
+        Assert.True(Run(world, store.SaveProgress(new ProgressDTO { version = "1.3.0", dataType = key.progressDataType, type = key.progressType, data = "{oops" })));
+
+        Assert.True(Run(world, store.PrepareProgress(key)));
+
+        Assert.Null(store.GetProgressData<CraftProgressData>(key));
+        Assert.True(world.LogLines.Contains("Progress CRAFT:1 holds no readable CraftProgressData", LogLevel.Error));
+    }
+
     public static TheoryData<string> UnloadedContent => new() { "never loaded", "read before the load", "load timed out", "load failed" };
 
     [Theory]

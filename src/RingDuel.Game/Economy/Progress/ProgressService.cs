@@ -37,8 +37,24 @@ public sealed class ProgressService : IProgressService
     }
 
     public T? GetProgressData<T>(ProgressKey progressKey)
-        where T : class =>
-        _progressDataContainers.TryGetValue(progressKey, out var record) && record is not null ? record.GetProgressData<T>() : null;
+        where T : class
+    {
+        if (!_progressDataContainers.TryGetValue(progressKey, out var record) || record is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return record.GetProgressData<T>();
+        }
+        catch (System.Text.Json.JsonException exception)
+        {
+            // An unreadable record reads as none, so the feature starts empty rather than stop the game.
+            _log.Error(exception, $"Progress {progressKey} holds no readable {typeof(T).Name}");
+            return null;
+        }
+    }
 
     public bool IsLoaded(ProgressKey progressKey) => _progressDataContainers.ContainsKey(progressKey);
 
