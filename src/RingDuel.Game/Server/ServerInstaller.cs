@@ -5,6 +5,7 @@ using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
@@ -91,5 +92,6 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
     }
 }

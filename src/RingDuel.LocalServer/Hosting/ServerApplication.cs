@@ -60,6 +60,7 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

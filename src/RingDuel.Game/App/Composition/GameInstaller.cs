@@ -79,6 +79,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesTo<GameCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
+        container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);

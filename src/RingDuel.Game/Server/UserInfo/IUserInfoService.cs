@@ -12,6 +12,9 @@ public interface IUserInfoService
 
     string PlatformName { get; }
 
+    /// <summary>The social-login id; "" until a social login answers.</summary>
+    string FacebookUserId { get; }
+
     /// <summary>The record's privacy flag, false without a record; setting it notifies only on a change and always saves the record.</summary>
     bool IsPrivacyAccepted { get; set; }
 }

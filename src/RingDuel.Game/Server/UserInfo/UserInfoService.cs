@@ -21,6 +21,9 @@ public sealed class UserInfoService : IUserInfoService
 
     public string PlatformName => _device.PlatformName;
 
+    // No social login exists here, so the id stays empty.
+    public string FacebookUserId => string.Empty;
+
     public bool IsPrivacyAccepted
     {
         get => _playerDataProvider.Data?.PrivacyAccepted.Value ?? false;
