@@ -93,5 +93,7 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
         container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
+        container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
+        container.BindInterfacesTo<QuestService>().AsSingle();
     }
 }

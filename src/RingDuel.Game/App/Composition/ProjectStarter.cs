@@ -138,8 +138,6 @@ public sealed class ProjectStarter : Installer
         container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
         container.BindInterfacesTo<GameStatisticService>().AsSingle();
         container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
-        container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
-        container.BindInterfacesTo<QuestService>().AsSingle();
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();

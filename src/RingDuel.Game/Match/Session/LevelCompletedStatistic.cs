@@ -1,26 +1,19 @@
 using R3;
-using RingDuel.Engine.Composition;
 using RingDuel.Game.Match.Stories;
 
 namespace RingDuel.Game.Match.Session;
 
 /// <summary>Logs a won match into the game story, so quests that count wins see it.</summary>
-public sealed class LevelCompletedStatistic : IInitializable, IDisposable
+public sealed class LevelCompletedStatistic : IDisposable
 {
-    private readonly ISinglePlaySessionHandler _session;
-    private readonly IGameStatisticService _statistics;
-    private IDisposable? _subscription;
+    private readonly IDisposable _subscription;
 
     public LevelCompletedStatistic(ISinglePlaySessionHandler session, IGameStatisticService statistics)
     {
-        _session = session;
-        _statistics = statistics;
+        _subscription = session.OnGameFinished
+            .Where(static result => result == GameResultType.win)
+            .Subscribe(statistics, static (_, s) => s.SendRingStatistic(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED)));
     }
 
-    public void Initialize() =>
-        _subscription = _session.OnGameFinished
-            .Where(static result => result == GameResultType.win)
-            .Subscribe(this, static (_, self) => self._statistics.SendRingStatistic(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED)));
-
-    public void Dispose() => _subscription?.Dispose();
+    public void Dispose() => _subscription.Dispose();
 }
