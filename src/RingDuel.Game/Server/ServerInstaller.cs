@@ -1,3 +1,4 @@
+using ApplicationManagement;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -10,6 +11,7 @@ using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 
@@ -18,8 +20,8 @@ namespace RingDuel.Game.Server;
 /// <summary>
 /// The server client as single instances of the project container: settings, transport, executor, worker
 /// factory and provider, facade, token store, lost-connection buffer, the player record with the user info,
-/// and the two start-up checks: the version first, then the privacy consent. The connection checker is its own
-/// installer (<see cref="ConnectionChecker"/>), because it takes its place among the project's services.
+/// the two start-up checks (the version first, then the privacy consent) and the start-up's login. The connection
+/// checker is its own installer (<see cref="ConnectionChecker"/>), because it takes its place among the project's services.
 /// The provider checks the settings when the container is composed, so a missing deployment or service
 /// stops start-up with a clear error instead of failing at the first send.
 /// </summary>
@@ -70,7 +72,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IRestWorkerFactory>().To<RestWorkerFactory>().AsSingle();
         container.Bind<IRestWorkerProvider>().To<RestWorkerProvider>().AsSingle().NonLazy();
         container.BindInterfacesAndSelfTo<RestService>().AsSingle();
-        container.Bind<IProfileService>().To<NoProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
@@ -79,7 +80,10 @@ public sealed class ServerInstaller : Installer
         container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();
         container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
+        container.Bind<IProfileService>().To<ProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
+        container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
+        container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
     }
 }

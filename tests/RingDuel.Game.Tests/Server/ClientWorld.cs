@@ -28,7 +28,8 @@ public sealed class ClientWorld : IDisposable
     private const string SceneName = "ClientProbe";
 
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
-    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null)
+    /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
+    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null, string? dataFolder = null)
     {
         Server = server;
         var analytics = new RecordingAnalytics();
@@ -53,7 +54,8 @@ public sealed class ClientWorld : IDisposable
                 container.Bind<IDeviceInfo>().FromInstance(deviceInfo);
                 container.Bind<IAnalyticsManager>().FromInstance(analytics);
                 bindings?.Invoke(container);
-            });
+            },
+            dataFolder: dataFolder);
         Gui = new ClientGui(Host, analytics);
         try
         {

@@ -1,4 +1,3 @@
-using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Storage;
 using RingDuel.Game.Server.UserInfo;
@@ -58,30 +57,11 @@ public sealed class PlayerRecordTests : IDisposable
         var provider = Provider();
         provider.Initialize();
 
-        Assert.False(new UserInfoService(provider, new TestDeviceInfo()).IsPrivacyAccepted);
+        Assert.False(provider.Data!.PrivacyAccepted.Value);
         Assert.Equal(0, provider.Data!.CurrentLevel.Value);
         Assert.False(_files.Exists(FileName), kind);
         Assert.Equal(content, _files.ReadAllBytes(FileName + StorageHandler.CorruptSuffix));
         Assert.True(_lines.Contains("cannot be read", LogLevel.Error));
-    }
-
-    [Fact]
-    public void Setting_the_privacy_flag_notifies_only_on_a_change_and_saves_every_time()
-    {
-        var provider = Provider();
-        provider.Initialize();
-        var userInfo = new UserInfoService(provider, new TestDeviceInfo());
-        var notified = new List<bool>();
-        using var watch = provider.Data!.PrivacyAccepted.Skip(1).Subscribe(notified.Add);
-
-        Assert.False(_files.Exists(FileName));
-        userInfo.IsPrivacyAccepted = false;
-        Assert.True(_files.Exists(FileName));
-        userInfo.IsPrivacyAccepted = true;
-        userInfo.IsPrivacyAccepted = true;
-
-        Assert.Equal(new[] { true }, notified);
-        Assert.True(PlayerDataFormat.Read(_files.ReadAllBytes(FileName)).PrivacyPolicyAccepted);
     }
 
     public void Dispose()

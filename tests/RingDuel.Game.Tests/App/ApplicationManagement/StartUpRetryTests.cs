@@ -24,7 +24,8 @@ public sealed class StartUpRetryTests
             new ApplicationPatternFactory(world.Container),
             flows,
             new ApplicationContextHolder(),
-            new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()));
+            new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()),
+            new NoServerStartUpLogin());
         pattern.Construct(world.Container.Resolve<FrameTasks>(), world.Container.Resolve<Lifetime>(), world.Container.Resolve<ILog>());
         loading.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(pattern.AsyncUse));
 

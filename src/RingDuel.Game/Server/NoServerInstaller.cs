@@ -1,0 +1,10 @@
+using ApplicationManagement;
+using RingDuel.Engine.Composition;
+
+namespace RingDuel.Game.Server;
+
+/// <summary>What the project needs in place of the server client when the game runs without one.</summary>
+public sealed class NoServerInstaller : Installer
+{
+    public override void InstallBindings() => Container.Bind<IStartUpLogin>().To<NoServerStartUpLogin>().AsSingle();
+}
