@@ -47,7 +47,23 @@ public sealed class PlayerRecordTests : IDisposable
         { "text", "{\"PrivacyPolicyAccepted\":true}"u8.ToArray() },
         { "cut short", PlayerDataFormat.Write(new PlayerData { PrivacyPolicyAccepted = true })[..40] },
         { "another record", Renamed(PlayerDataFormat.Write(new PlayerData())) },
+        { "a sixth member", PlayerFileLayout.Of([.. PlayerFileLayout.FiveMembers, ("Coins", PlayerFileLayout.Int64, BitConverter.GetBytes(999L))]) },
+        { "a member missing", PlayerFileLayout.Of(PlayerFileLayout.FiveMembers[1..]) },
+        { "a 32-bit user id", PlayerFileLayout.Of([("UserId", PlayerFileLayout.Int32, BitConverter.GetBytes(42)), .. PlayerFileLayout.FiveMembers[1..]]) },
     };
+
+    [Fact]
+    public void A_file_in_the_published_layout_reads_and_the_writer_writes_that_layout()
+    {
+        var fixture = PlayerFileLayout.Of(PlayerFileLayout.FiveMembers);
+        _files.WriteAllBytes(FileName, fixture);
+        var provider = Provider();
+        provider.Initialize();
+
+        var data = provider.Data!;
+        Assert.Equal((42L, 3L, 2L, 7L, true), (data.UserId.Value, data.CurrentLocation.Value, data.CurrentSubLocation.Value, data.CurrentLevel.Value, data.PrivacyAccepted.Value));
+        Assert.Equal(fixture, PlayerDataFormat.Write(data.ToPlayerData()));
+    }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
