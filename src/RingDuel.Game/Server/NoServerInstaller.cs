@@ -1,10 +1,15 @@
 using ApplicationManagement;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Server.Maintenance;
 
 namespace RingDuel.Game.Server;
 
 /// <summary>What the project needs in place of the server client when the game runs without one.</summary>
 public sealed class NoServerInstaller : Installer
 {
-    public override void InstallBindings() => Container.Bind<IStartUpLogin>().To<NoServerStartUpLogin>().AsSingle();
+    public override void InstallBindings()
+    {
+        Container.Bind<IStartUpLogin>().To<NoServerStartUpLogin>().AsSingle();
+        Container.Bind<IPingMaintenanceService>().To<NoServerPingMaintenanceService>().AsSingle();
+    }
 }

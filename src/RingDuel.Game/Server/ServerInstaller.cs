@@ -7,6 +7,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
+using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
@@ -85,5 +86,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
+        container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
     }
 }
