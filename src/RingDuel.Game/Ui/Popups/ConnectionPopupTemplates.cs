@@ -73,18 +73,18 @@ public static class ConnectionPopupTemplates
 
     public static SceneObject BuildLogin()
     {
-        var frame = PopupFrame.Build("LoginPopup", LoginHeader, UiPalette.Sky, UiPalette.SkyShade, new Vector2(580f, 640f));
+        var frame = PopupFrame.Build("LoginPopup", LoginHeader, UiPalette.Sky, UiPalette.SkyShade, new Vector2(580f, 720f));
         var popup = frame.Root.AddComponent<LoginPopup>();
         popup.popupType = PopupType.Login;
         var card = frame.Card;
-        UiBuild.Circle(card, "RingOuter", new Vector2(0f, 140f), 150f, UiPalette.Coral);
-        UiBuild.Circle(card, "RingHole", new Vector2(0f, 140f), 96f, UiPalette.Cream);
-        UiBuild.Text(card, "Message", "Your progress is kept\non this device.", new Vector2(0f, 10f), new Vector2(500f, 96f), 34f, UiPalette.Ink);
-        UiBuild.Text(card, "Privacy", "By playing you accept\nour privacy policy.", new Vector2(0f, -90f), new Vector2(500f, 80f), 28f, UiPalette.Slate);
-        popup._guestButton = UiBuild.Button(card, "GuestButton", GuestCaption, new Vector2(0f, -210f), new Vector2(380f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        UiBuild.Circle(card, "RingOuter", new Vector2(0f, 180f), 150f, UiPalette.Coral);
+        UiBuild.Circle(card, "RingHole", new Vector2(0f, 180f), 96f, UiPalette.Cream);
+        UiBuild.Text(card, "Message", "Your progress is kept\non this device.", new Vector2(0f, 50f), new Vector2(500f, 96f), 34f, UiPalette.Ink);
+        UiBuild.Text(card, "Privacy", "By playing you accept\nour privacy policy.", new Vector2(0f, -50f), new Vector2(500f, 80f), 28f, UiPalette.Slate);
+        popup._guestButton = UiBuild.Button(card, "GuestButton", GuestCaption, new Vector2(0f, -170f), new Vector2(380f, 96f), UiPalette.Mint, UiPalette.MintShade);
 
         // Shown only where a social login service exists (the popup decides when it is made).
-        popup._facebookButton = UiBuild.Button(card, "FacebookButton", FacebookCaption, new Vector2(0f, -320f), new Vector2(460f, 96f), UiPalette.Sky, UiPalette.SkyShade);
+        popup._facebookButton = UiBuild.Button(card, "FacebookButton", FacebookCaption, new Vector2(0f, -284f), new Vector2(460f, 84f), UiPalette.Sky, UiPalette.SkyShade);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }
