@@ -5,6 +5,8 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Maintenance;
@@ -87,5 +89,13 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
+
+        // The economy's server records: current amounts and the progress store with its adapters.
+        container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
+        container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
+
+        container.BindInterfacesTo<ProgressService>().AsSingle();
+        container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
     }
 }

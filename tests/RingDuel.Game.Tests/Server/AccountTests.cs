@@ -1,14 +1,12 @@
 using ApplicationManagement;
 using Prefs;
 using R3;
-using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -92,7 +90,7 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
         }
 
         // Another device makes a name of its own.
-        using var other = new ClientWorld(_fixture.Server, bindings: WithContext);
+        using var other = new ClientWorld(_fixture.Server);
         LogIn(other);
         Assert.NotEqual(name, CustomPlayerPrefs.GetString(UserInfoService.LastAccountNameKey, string.Empty, isSecured: true));
     }
@@ -190,18 +188,10 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
     private ClientWorld World()
     {
         Directory.CreateDirectory(_device);
-        return new ClientWorld(_fixture.Server, bindings: WithContext, dataFolder: _device);
+        return new ClientWorld(_fixture.Server, dataFolder: _device);
     }
 
-    // The application flow's context holder, which the bare client world has not got.
-    private static void WithContext(DiContainer container)
-    {
-        container.BindInterfacesAndSelfTo<ApplicationContextHolder>().AsSingle();
-        container.Resolve<LazyResolve<IApplicationContextHolder>>().With(container);
-        container.Resolve<ApplicationContextHolder>().PushContext<IApplicationContext>(new TestApplicationContext(new ApplicationConfiguration()));
-    }
-
-    private static ApplicationContextHolder Contexts(ClientWorld world) => world.Container.Resolve<ApplicationContextHolder>();
+    private static ApplicationContextHolder Contexts(ClientWorld world) => world.Contexts;
 
     private static IUserInfoService UserInfo(ClientWorld world) => world.Container.Resolve<IUserInfoService>();
 
