@@ -1,3 +1,4 @@
+using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
