@@ -1,6 +1,7 @@
 using ApplicationManagement;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Server.Maintenance;
+using RingDuel.Game.Server.SinglePlay;
 
 namespace RingDuel.Game.Server;
 
@@ -11,5 +12,6 @@ public sealed class NoServerInstaller : Installer
     {
         Container.Bind<IStartUpLogin>().To<NoServerStartUpLogin>().AsSingle();
         Container.Bind<IPingMaintenanceService>().To<NoServerPingMaintenanceService>().AsSingle();
+        Container.Bind<IMatchReporter>().To<NoServerMatchReporter>().AsSingle();
     }
 }

@@ -5,6 +5,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
@@ -14,6 +15,7 @@ using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.SinglePlay;
 using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
@@ -89,6 +91,10 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
+        container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
+
+        // Until the lootbox popup exists; the server sends no level-passing lootbox yet, so it is never asked.
+        container.Bind<ILootBoxImmediateService>().To<NoLootBoxPopupService>().AsSingle();
 
         // The economy's server records: current amounts and the progress store with its adapters.
         container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();

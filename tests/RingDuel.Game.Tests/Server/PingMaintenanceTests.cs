@@ -29,10 +29,11 @@ public sealed class PingMaintenanceTests : IClassFixture<LocalServerFixture>
         world.StepUntil(() => Pongs(world) == 1, what: "the first pong");
         var answeredAt = world.Frame;
 
-        world.Step(55);
+        world.Step(58);
         Assert.Equal(1, Pings(world));
-        world.StepUntil(() => Pongs(world) == 2, what: "the second pong");
+        world.StepUntil(() => Pings(world) == 2, what: "the second ping");
         Assert.InRange(world.Frame - answeredAt, 59, 62);
+        world.StepUntil(() => Pongs(world) == 2, what: "the second pong");
 
         world.Clock.TimeScale = 0f;
         world.Step(180);
@@ -96,7 +97,8 @@ public sealed class PingMaintenanceTests : IClassFixture<LocalServerFixture>
 
     private static IPingMaintenanceService Service(ClientWorld world) => world.Container.Resolve<IPingMaintenanceService>();
 
-    private static int Pings(ClientWorld world) => world.Http.Sent.Count(r => r.PathAndQuery == PingPath);
+    // Counted on the loop as each ping leaves, so the frame of the send is exact.
+    private static int Pings(ClientWorld world) => world.LogLines.Lines.Count(l => l.Line.Contains("GET MESSAGE SEND", StringComparison.Ordinal) && l.Line.Contains(PingPath, StringComparison.Ordinal));
 
     private static int Pongs(ClientWorld world) => world.LogLines.Lines.Count(l => l.Line.Contains("maintenanceModeActive:", StringComparison.Ordinal));
 }
