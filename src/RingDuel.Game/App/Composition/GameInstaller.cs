@@ -81,6 +81,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<ISinglePlaySessionHandler>(container);
         container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
+        container.BindInterfacesTo<MatchReportTrigger>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();

@@ -179,16 +179,41 @@ public sealed class QuestModelTests
         return handler;
     }
 
+    /// <summary>The player as far as the social-login quest asks: only the social id.</summary>
     private sealed class SocialId(string id) : RingDuel.Game.Server.UserInfo.IUserInfoService
     {
-        public string DeviceId => "device";
+        public string FacebookUserId => id;
 
-        public ReactiveProperty<long> UserId { get; } = new(1);
+        public Observable<long> ReactiveUserId => throw new NotSupportedException();
+
+        public Observable<string> ReactiveUserStatId => throw new NotSupportedException();
+
+        public Observable<string> ReactiveFacebookUserId => Observable.Return(id);
+
+        public string DeviceId => "device";
 
         public string PlatformName => "Linux";
 
-        public string FacebookUserId => id;
+        public long UserId => 1;
+
+        public string UserStatId => string.Empty;
+
+        public RingDuel.Game.Economy.LevelInfo CurrentLevel => throw new NotSupportedException();
+
+        public string AccountName { get; set; } = string.Empty;
 
         public bool IsPrivacyAccepted { get; set; }
+
+        public bool IsTutorFinished { get; set; }
+
+        public Observable<Unit> OnLoginSuccess => Observable.Empty<Unit>();
+
+        public Observable<Unit> OnLoginFailed => Observable.Empty<Unit>();
+
+        public string? UserGroup => null;
+
+        public void Login() => throw new NotSupportedException();
+
+        public void FacebookLogin(string? facebookUserId) => throw new NotSupportedException();
     }
 }

@@ -4,7 +4,6 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Stories;
-using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
@@ -97,8 +96,7 @@ public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
     /// <summary>Logs in and gives the quests an application context whose story the test writes.</summary>
     private static StoryHolder LogInWithStory(ClientWorld world)
     {
-        var userId = world.Login(world.Container.Resolve<IUserInfoService>().DeviceId).UserId;
-        world.Container.Resolve<IUserInfoService>().UserId.Value = userId;
+        world.LogInAsPlayer();
         var holder = new StoryHolder();
         var scene = new DiContainer("QuestStories");
         scene.Bind<IApplicationContextHolder>().FromInstance(holder);
