@@ -1,13 +1,17 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Composition;
+using RingDuel.Game.Ui.MainMenu;
 
 namespace RingDuel.Game.App.Scenes;
 
-/// <summary>The start menu; its menus come with their own parts.</summary>
+/// <summary>The start menu: one full-screen canvas on which the menu switch shows one menu at a time.</summary>
 public sealed class StartMenuScene : ISceneDefinition
 {
+    public const int MenuSortingOrder = 10;
+
     public static readonly Color BackgroundColor = Color.FromRgb(0x2A, 0x24, 0x4D);
 
     private readonly ProjectContext _project;
@@ -21,11 +25,25 @@ public sealed class StartMenuScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = MenuSortingOrder;
+        var canvasRoot = canvasObject.AddComponent<CanvasRoot>();
+        var menus = new SceneObject("Menus");
+        menus.Transform.SetParent(canvasObject.Transform);
+        menus.AddComponent<RectTransform>().StretchToParent();
+        menus.AddComponent<MenuPositionHandler>();
+
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
-        var installer = contextObject.AddComponent(new StartMenuInstaller());
+        var settings = contextObject.AddComponent(new StartMenuSettingsInstaller());
+        var installer = contextObject.AddComponent(new StartMenuInstaller(canvasRoot));
+        context.Installers.Add(settings);
         context.Installers.Add(installer);
         scene.Add(contextObject);
         scene.Add(SceneCamera.Build(BackgroundColor));
+        scene.Add(canvasObject);
     }
 }
