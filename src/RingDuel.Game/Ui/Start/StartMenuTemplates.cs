@@ -51,7 +51,9 @@ public static class StartMenuTemplates
         menu._progressButtonLockerImage = locker;
         menu._settingsButton = SettingsButton(root);
 
-        UiBuild.Text(root, "Title", "RingDuel", new Vector2(0f, 410f), new Vector2(600f, 110f), 92f, UiPalette.Gold);
+        // The logo in two colours, as on the board: the ring and the duel.
+        UiBuild.Text(root, "TitleRing", "Ring", new Vector2(-104f, 410f), new Vector2(220f, 110f), 96f, UiPalette.Gold);
+        UiBuild.Text(root, "TitleDuel", "Duel", new Vector2(112f, 410f), new Vector2(220f, 110f), 96f, UiPalette.Coral);
         UiBuild.Text(root, "Tagline", "Throw. Turn. Burn!", new Vector2(0f, 342f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
