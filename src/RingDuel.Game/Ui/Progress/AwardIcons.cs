@@ -29,9 +29,9 @@ public static class AwardIcons
                 Head(holder, UiPalette.Slate, UiPalette.Ink);
                 break;
             case Music:
-                UiBuild.Circle(holder, "NoteHead", new Vector2(-8f, -14f), 26f, UiPalette.Ink);
-                UiBuild.Rounded(holder, "NoteStem", new Vector2(3f, 8f), new Vector2(7f, 46f), 3f, UiPalette.Ink);
-                UiBuild.Rounded(holder, "NoteFlag", new Vector2(13f, 26f), new Vector2(20f, 9f), 4f, UiPalette.Ink);
+                UiBuild.Circle(holder, "NoteHead", new Vector2(-8f, -14f), 26f, UiPalette.Cream);
+                UiBuild.Rounded(holder, "NoteStem", new Vector2(3f, 8f), new Vector2(7f, 46f), 3f, UiPalette.Cream);
+                UiBuild.Rounded(holder, "NoteFlag", new Vector2(13f, 26f), new Vector2(20f, 9f), 4f, UiPalette.Cream);
                 break;
             case Gold:
                 UiBuild.Circle(holder, "CoinEdge", Vector2.Zero, 50f, UiPalette.GoldShade);

@@ -50,9 +50,9 @@ public static class ProgressMenuTemplates
         var menu = root.AddComponent<ProgressMenu>();
         StartMenuTemplates.Background(root);
 
-        UiBuild.Rounded(root, "RibbonLip", new Vector2(0f, 540f), new Vector2(520f, 104f), 34f, UiPalette.GoldShade);
-        UiBuild.Rounded(root, "Ribbon", new Vector2(0f, 548f), new Vector2(520f, 104f), 34f, UiPalette.Gold);
-        UiBuild.Text(root, "Header", "AWARD TRACK", new Vector2(0f, 546f), new Vector2(520f, 100f), 50f, Color.White);
+        UiBuild.Rounded(root, "RibbonLip", new Vector2(40f, 540f), new Vector2(460f, 104f), 34f, UiPalette.GoldShade);
+        UiBuild.Rounded(root, "Ribbon", new Vector2(40f, 548f), new Vector2(460f, 104f), 34f, UiPalette.Gold);
+        UiBuild.Text(root, "Header", "AWARD TRACK", new Vector2(40f, 546f), new Vector2(460f, 100f), 50f, Color.White);
         menu._pointsText = UiBuild.Text(root, "Points", "0 POINTS", new Vector2(0f, 460f), new Vector2(520f, 44f), 34f, UiPalette.Cream);
         menu._backButton = StartMenuTemplates.RoundButton(root, "BackButton", new Vector2(-290f, 548f), 96f, UiPalette.Sky, UiPalette.SkyShade, string.Empty, 0f);
         StartMenuTemplates.Chevron(menu._backButton.SceneObject, "Arrow", new Vector2(-4f, 0f), 40f, Color.White, pointsRight: false);
