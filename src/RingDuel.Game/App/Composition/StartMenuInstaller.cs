@@ -9,7 +9,7 @@ namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The start menu's services, in the order of the scene's table: the canvas root the menus are made under, the
-/// track list's factory, the menu switch and its state machine (registering its menus when the scene composes),
+/// person and track list factories, the menu switch and its state machine (registering its menus when the scene composes),
 /// the menu provider and factory, and the progress menu's factories; the project's switch handle points here.
 /// </summary>
 public sealed class StartMenuInstaller : SceneObjectInstaller
@@ -25,6 +25,7 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
     {
         var container = Container;
         container.Bind<CanvasRoot>().FromInstance(_canvasRoot);
+        container.Bind<IPlayerViewHolderFactory>().To<PlayerViewHolderFactory>().AsSingle();
         container.Bind<ITrackViewFactory>().To<TrackViewFactory>().AsSingle();
         container.BindInterfacesTo<MenuSwitchService>().AsSingle();
         container.BindInterfacesAndSelfTo<MenuStateMachine>().AsSingle();

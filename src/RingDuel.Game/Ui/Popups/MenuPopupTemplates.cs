@@ -24,8 +24,9 @@ public static class MenuPopupTemplates
         popup.musicSlider = VolumeSlider(card, "MusicSlider", new Vector2(0f, 110f));
         UiBuild.Text(card, "SoundLabel", "Sounds", new Vector2(-130f, 40f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
         popup.soundSlider = VolumeSlider(card, "SoundSlider", new Vector2(0f, -20f));
-        popup.privacyButton = UiBuild.Button(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -140f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
-        popup.backButton = UiBuild.Button(card, "BackButton", "DONE", new Vector2(0f, -245f), new Vector2(260f, 84f), UiPalette.Mint, UiPalette.MintShade);
+        popup.privacyButton = UiBuild.Button(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -125f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
+        popup.backButton = UiBuild.Button(card, "BackButton", "DONE", new Vector2(0f, -220f), new Vector2(260f, 84f), UiPalette.Mint, UiPalette.MintShade);
+        card.AddComponent<Start.VersionView>().version = UiBuild.Text(card, "Version", string.Empty, new Vector2(0f, -287f), new Vector2(400f, 28f), 22f, UiPalette.Slate);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

@@ -37,6 +37,32 @@ public static class StartMenuTemplates
         {
             templates.Register(TrackViewKey, BuildTrackView);
         }
+
+        if (persons.PlayerViewHolder.Length > 0 && !templates.Contains(persons.PlayerViewHolder))
+        {
+            templates.Register(persons.PlayerViewHolder, BuildPlayerViewHolder);
+        }
+    }
+
+    public static SceneObject BuildPlayerViewHolder()
+    {
+        var root = new SceneObject("PlayerViewHolder");
+        root.AddComponent<RectTransform>().SetAnchor(UiBuild.Center, new Vector2(120f, 120f));
+        var holder = root.AddComponent<PlayerViewHolder>();
+        var chosen = UiBuild.Rounded(root, "Chosen", Vector2.Zero, new Vector2(124f), 30f, UiPalette.Gold);
+        holder._chosen = chosen.SceneObject;
+        chosen.SceneObject.SetActive(false);
+        holder._button = UiBuild.Button(root, "Button", string.Empty, Vector2.Zero, new Vector2(112f), UiPalette.Night, UiPalette.Ink);
+        var view = root.AddComponent<PlayerView>();
+        view._playerBorderImage = UiBuild.Rounded(root, "Border", Vector2.Zero, new Vector2(96f), 26f, UiPalette.SkyShade);
+        view._playerImage = UiBuild.Node(root, "Image", UiBuild.Center, Vector2.Zero, new Vector2(80f));
+        holder.playerView = view;
+        var locked = UiBuild.Node(root, "Lock", UiBuild.Center, Vector2.Zero, new Vector2(112f));
+        UiBuild.Rounded(locked, "Shade", Vector2.Zero, new Vector2(112f), 28f, UiPalette.Dim);
+        Padlock(locked, Vector2.Zero, 0.6f);
+        locked.SetActive(false);
+        holder._lockRoot = locked;
+        return root;
     }
 
     public static SceneObject BuildMenu(PersonsContainer persons, ColorReferencesContainer colors, StartMenuSettings settings)

@@ -149,4 +149,19 @@ public sealed class StartMenuTests
         world.Tap(popup.backButton!);
         Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
     }
+
+    [Fact]
+    public void A_person_list_item_shows_the_persons_head_and_locks_and_marks_as_asked()
+    {
+        using var world = new StartMenuWorld();
+        var blue = world.Host.ProjectContainer.Resolve<PersonsContainer>().PersonModels.First(p => p.UserColor == UserColor.Blue);
+        var holder = world.Scene.Resolve<IPlayerViewHolderFactory>().CreatePlayerViewHolder(blue);
+
+        Assert.NotNull(holder.playerView._playerImage.Transform.Find("Head"));
+        holder.Lock();
+        holder.Choose(true);
+        Assert.True(holder._lockRoot!.ActiveSelf);
+        Assert.False(holder._button.IsEnabledButton);
+        Assert.True(holder._chosen!.ActiveSelf);
+    }
 }
