@@ -108,6 +108,19 @@ public sealed class AwardTrackTests : IDisposable
         Assert.Equal("[100]", _prefs.Secured.GetString(UserProgressInfo.AVAILABLE_PERSONS_KEY, string.Empty));
     }
 
+    [Fact]
+    public void The_debug_console_shows_the_tracks_stored_values()
+    {
+        _service.AddEarnedPointsToUserProgress(120);
+        var shown = AwardTrackDebugOptions.Create().Options.OfType<RingDuel.Engine.Debugging.DebugReadOut>().ToDictionary(o => o.Name, o => o.Read());
+
+        Assert.Equal("120", shown["AwardPoints"]);
+        Assert.Equal("2", shown["CurrentProgressLevel"]);
+        Assert.Equal("0", shown["ShowedAwardPoints"]);
+        Assert.Equal(UserProgressInfo.PersonsProgressQueue[1].ToString(), shown["ReadyToUnlockPersons"]);
+        Assert.Equal(7, shown.Count);
+    }
+
     public void Dispose()
     {
         _service.Dispose();
