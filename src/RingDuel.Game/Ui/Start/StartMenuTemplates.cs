@@ -22,6 +22,9 @@ public static class StartMenuTemplates
     public const string TrackViewKey = "TrackView";
     public const float HeroScale = 2.6f;
 
+    /// <summary>Where the menu's sparkles are drawn: over its canvas, under the track list and the popups.</summary>
+    public const int EffectsSortingOrder = 40;
+
     public static readonly Color BackTop = Color.FromRgb(0x3A, 0x4C, 0x8C);
     public static readonly Color BackBottom = Color.FromRgb(0x1B, 0x23, 0x3F);
 
@@ -288,7 +291,7 @@ public static class StartMenuTemplates
     private static void Sparkles(ParticleEmitter emitter, Color color, bool looping)
     {
         emitter.Space = RenderSpace.Screen;
-        emitter.SortingOrder = 40;
+        emitter.SortingOrder = EffectsSortingOrder;
         emitter.PlayOnAwake = false;
         emitter.Looping = looping;
         emitter.Duration = looping ? 1f : 0.6f;
@@ -360,6 +363,11 @@ public static class StartMenuTemplates
     private static ChooseTrackMenuController TrackChooser(SceneObject root, StartMenuSettings settings)
     {
         var node = UiBuild.Stretch(root, "ChooseTrackMenu");
+
+        // Its own sorting, above the hero's sparkles, which are drawn over the rest of the menu.
+        var canvas = node.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = EffectsSortingOrder + 10;
         var chooser = node.AddComponent<ChooseTrackMenuController>();
         chooser._trackContentHeight = settings._trackContentHeight;
         chooser._contentOffset = settings._contentOffset;
