@@ -5,6 +5,7 @@ using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -47,6 +48,10 @@ internal static class ServerApplication
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
         services.AddSingleton<TokenService>();
+        services.AddSingleton<GameRepository>();
+
+        // The lootbox slots replace this with their own: a won match's box goes into a free slot.
+        services.AddSingleton<IWonLootBoxGrant, NoWonLootBoxGrant>();
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
@@ -60,6 +65,8 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
+        SinglePlayEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

@@ -80,8 +80,10 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesTo<GameCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
+        container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
         container.BindInterfacesTo<UserProgressService>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
+        container.BindInterfacesTo<MatchReportTrigger>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();

@@ -3,14 +3,21 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Composition;
+using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Ui.MainMenu;
 
 namespace RingDuel.Game.App.Scenes;
 
-/// <summary>The start menu: one full-screen canvas on which the menu switch shows one menu at a time.</summary>
+/// <summary>
+/// The start menu: one full-screen canvas on which the menu switch shows one menu at a time. While it is up the
+/// server is asked now and then whether it is in maintenance.
+/// </summary>
 public sealed class StartMenuScene : ISceneDefinition
 {
     public const int MenuSortingOrder = 10;
+
+    /// <summary>Game time from one maintenance answer to the next ping.</summary>
+    public const int PingPeriodMilliseconds = 30_000;
 
     public static readonly Color BackgroundColor = Color.FromRgb(0x2A, 0x24, 0x4D);
 
@@ -43,6 +50,9 @@ public sealed class StartMenuScene : ISceneDefinition
         context.Installers.Add(settings);
         context.Installers.Add(installer);
         scene.Add(contextObject);
+        var ping = new SceneObject("PingTrigger");
+        ping.AddComponent<PingTriggerController>()._timerToSendPing = PingPeriodMilliseconds;
+        scene.Add(ping);
         scene.Add(SceneCamera.Build(BackgroundColor));
         scene.Add(canvasObject);
     }

@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -32,8 +33,8 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
             },
             hooks);
     }
