@@ -33,9 +33,7 @@ public sealed class MatchDebugOptions : IDisposable
     public void StartMatchAs(UserColor color)
     {
         // Choosing the person draws the opponent among the other colours.
-        var choice = _startInputData as StartInputData
-            ?? throw new InvalidOperationException($"The start choice is a {_startInputData.GetType().Name}; the console can only set the game's own.");
-        choice.UserColor = color;
+        _startInputData.UserColor = color;
         _commands.StartSinglePlayGameWithDefaultPattern();
     }
 

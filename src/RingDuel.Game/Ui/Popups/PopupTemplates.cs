@@ -11,6 +11,8 @@ public static class PopupTemplates
     public const string LoseKey = "Popups/LosePopup";
     public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
     public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
+    public const string SettingsKey = "Popups/SettingsPopup";
+    public const string RateUsKey = "Popups/RateUsPopup";
     public const string PauseMenuKey = "Popups/PausePopup";
 
     public const string WinHeader = "YOU WIN!";
@@ -30,12 +32,16 @@ public static class PopupTemplates
         Add(templates, LoseKey, BuildLose);
         Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
         Add(templates, StartUpFailedKey, BuildStartUpFailed);
+        Add(templates, SettingsKey, MenuPopupTemplates.BuildSettings);
+        Add(templates, RateUsKey, MenuPopupTemplates.BuildRateUs);
         Add(templates, PauseMenuKey, RingDuel.Game.Match.Pause.PausePopupTemplate.Build);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.SettingsPopup, SettingsKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RateUsPopup, RateUsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PAUSE_MENU, PauseMenuKey));
         return container;
     }

@@ -103,10 +103,10 @@ public sealed class VersusScreenTests
 
     private sealed class Choice : IStartInputData
     {
-        public UserColor UserColor => UserColor.Red;
+        public UserColor UserColor { get; set; } = UserColor.Red;
 
         public UserColor OpponentColor => UserColor.Blue;
 
-        public RingDuel.Game.Board.Music.MusicTrackModel? UserMusicTrack => null;
+        public RingDuel.Game.Board.Music.MusicTrackModel? UserMusicTrack { get; set; }
     }
 }
