@@ -37,6 +37,8 @@ using RingDuel.Game.Tutorial.Widgets.Hint;
 using RingDuel.Game.Tutorial.Widgets.Overlay;
 using RingDuel.Game.Ui;
 using DefaultNamespace;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Levels;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -98,6 +100,8 @@ public sealed class ProjectStarter : Installer
         container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+        container.Bind<ILocationService>().To<LocationService>().AsSingle();
+        container.Bind<IArenaLoader>().To<ArenaLoader>().AsSingle().NonLazy();
 
         // The debug console and its cheats; the console itself is made only in a debug build that asks for it.
         container.Bind<BuildFlavour>().FromInstance(BuildFlavour.Current);

@@ -1,0 +1,14 @@
+namespace RingDuel.Game.Match.Levels.Configurations;
+
+/// <summary>A round's target and its time in seconds.</summary>
+public sealed class LevelDataConfig : ILevelData
+{
+    public const int DefaultTime = 180;
+
+    public TargetConfig target = new();
+    public int time = DefaultTime;
+
+    public ITargetRead Target => target;
+
+    public int Time => time;
+}

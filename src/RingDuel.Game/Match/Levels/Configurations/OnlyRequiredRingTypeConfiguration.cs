@@ -1,0 +1,11 @@
+using RingDuel.Game.Board.Rings;
+
+namespace RingDuel.Game.Match.Levels.Configurations;
+
+/// <summary>The level is played with this ring type only.</summary>
+public sealed class OnlyRequiredRingTypeConfiguration : BaseLevelAdditionalConfiguration
+{
+    public RingType _startedRing;
+
+    public RingType StartedRing => _startedRing;
+}
