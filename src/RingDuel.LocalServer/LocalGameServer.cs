@@ -85,5 +85,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
+    /// <summary>The server's own services, for tests that reach behind the endpoints.</summary>
+    internal IServiceProvider Services => _app.Services;
+
     public async ValueTask DisposeAsync() => await StopAsync();
 }

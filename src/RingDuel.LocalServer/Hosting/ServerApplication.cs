@@ -43,6 +43,7 @@ internal static class ServerApplication
         services.AddSingleton<StatRepository>();
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
+        services.AddSingleton<LevelProgressRepository>();
         services.AddSingleton<TokenService>();
 
         var app = builder.Build();
@@ -56,6 +57,7 @@ internal static class ServerApplication
         StatEndpoints.Map(app);
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
+        LevelProgressEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }
