@@ -129,7 +129,7 @@ public sealed class RestService : IRestService
 
     public void StartSingleGame(LevelInfo? levelInfo, RingType ringType)
     {
-        if (levelInfo is not { } level)
+        if (levelInfo is null)
         {
             return;
         }
@@ -147,9 +147,9 @@ public sealed class RestService : IRestService
             {
                 // Read at the call: the profile a login binds later takes over from the one bound at start.
                 userId = _container.Resolve<IProfileService>().UserId,
-                locationId = level.location,
-                subLocationId = level.subLocation,
-                levelId = level.level,
+                locationId = levelInfo.Location,
+                subLocationId = levelInfo.SubLocation,
+                levelId = levelInfo.Level,
                 buildVersion = _deviceInfo.ApplicationVersion,
             };
         });
