@@ -1,6 +1,7 @@
 using System.Net;
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
@@ -44,6 +45,8 @@ internal static class ServerApplication
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
         services.AddSingleton<LevelProgressRepository>();
+        services.AddSingleton<ProgressRepository>();
+        services.AddSingleton<ResourceLedger>();
         services.AddSingleton<TokenService>();
 
         var app = builder.Build();
@@ -58,6 +61,7 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         LevelProgressEndpoints.Map(app);
+        ProgressEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }
