@@ -1,10 +1,13 @@
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy.Levels;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
@@ -27,6 +30,9 @@ namespace RingDuel.Game.Server;
 /// </summary>
 public sealed class ServerInstaller : Installer
 {
+    /// <summary>The content key of the special levels outside the level map.</summary>
+    public const string ChoppedLevels = "Match/Levels/ChoppedLevelsContainer";
+
     private readonly ServerConnectionOptions _options;
     private readonly IHttpTransport? _transport;
 
@@ -91,5 +97,10 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+
+        // The level progress: the level counts of the map and the player's results kept by the server.
+        container.Bind<ILevelProgressService>().To<LevelProgressService>().AsSingle()
+            .WithArguments(container.Resolve<IAssetProvider>().Load<SubLocationLevelsContainer>(ChoppedLevels));
+        container.Bind<ILevelProgressLoader>().To<LevelProgressLoader>().AsSingle();
     }
 }
