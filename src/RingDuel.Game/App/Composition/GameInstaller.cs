@@ -83,6 +83,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
         Point<IGameEntityProvider>(container);
         container.BindInterfacesTo<GameCheats>().AsSingle();
+        container.BindInterfacesTo<LevelPlayCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
