@@ -86,6 +86,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
+        container.Bind<CoreGameComponents.Common.CanvasHelperRegistry>().AsSingle();
         _connectionChecker?.Install(container);
         container.BindInterfacesAndSelfTo<SoundsManager>().AsSingle().WithArguments(assets).NonLazy();
         container.BindInterfacesAndSelfTo<SoundService>().AsSingle().NonLazy();
@@ -139,6 +140,9 @@ public sealed class ProjectStarter : Installer
 #endif
         container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
+
+        // It watches the chosen ring's stock, so it starts once the warehouse has.
+        container.BindInterfacesTo<NotEnoughRingAmountService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

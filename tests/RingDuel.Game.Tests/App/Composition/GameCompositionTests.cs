@@ -62,7 +62,7 @@ public sealed class GameCompositionTests
 
         Assert.IsType<GameTimePassedHandler>(game.Resolve<IGameTimePassedHandler>());
         var hooks = game.ResolveAll<IInitializable>().Except(game.Parent!.ResolveAll<IInitializable>()).Select(h => h.GetType());
-        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(GameSystemsInitializer) }, hooks);
+        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(LevelPlayCheats), typeof(GameSystemsInitializer) }, hooks);
     }
 
     private static DiContainer ComposedGame(GameHost host)

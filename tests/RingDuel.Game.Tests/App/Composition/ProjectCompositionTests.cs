@@ -31,7 +31,7 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
             },
             hooks);
