@@ -36,7 +36,11 @@ public sealed class LevelCommandTests : IDisposable
         var levels = Read();
         Assert.Equal("louvre", levels.FindLevel(2, 1, 7)!.ArenaTypeScriptable!.ArenaName);
         Assert.Equal(levels.FindLevel(2, 1, 7), levels.FindNextLevel(2, 1, 6));
-        Assert.StartsWith("//", File.ReadAllText(_levels), StringComparison.Ordinal);
+        var written = File.ReadAllText(_levels);
+        Assert.StartsWith("//", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"StartedRing\"", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"RoundDatas\"", written, StringComparison.Ordinal);
+        Assert.Equal(Read().Levels.Count, levels.Levels.Count);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace RingDuel.Game.Match.Levels.Configurations;
 
 /// <summary>A round's target and its time in seconds.</summary>
@@ -8,7 +9,9 @@ public sealed class LevelDataConfig : ILevelData
     public TargetConfig target = new();
     public int time = DefaultTime;
 
+    [JsonIgnore]
     public ITargetRead Target => target;
 
+    [JsonIgnore]
     public int Time => time;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using RingDuel.Game.Board.Rings;
 
 namespace RingDuel.Game.Match.Levels.Configurations;
@@ -7,5 +8,6 @@ public sealed class OnlyRequiredRingTypeConfiguration : BaseLevelAdditionalConfi
 {
     public RingType _startedRing;
 
+    [JsonIgnore]
     public RingType StartedRing => _startedRing;
 }

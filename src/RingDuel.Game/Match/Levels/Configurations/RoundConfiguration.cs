@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace RingDuel.Game.Match.Levels.Configurations;
 
 /// <summary>A level's rounds; nothing in the match reads them.</summary>
@@ -5,6 +6,7 @@ public sealed class RoundConfiguration : BaseLevelAdditionalConfiguration
 {
     public List<RoundData> _roundDatas = [];
 
+    [JsonIgnore]
     public List<RoundData> RoundDatas
     {
         get => _roundDatas;
