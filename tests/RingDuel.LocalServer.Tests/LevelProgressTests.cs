@@ -49,6 +49,39 @@ public sealed class LevelProgressTests(ServerFixture server) : IClassFixture<Ser
     }
 
     [Fact]
+    public async Task Reported_matches_count_on_the_level_their_start_named_and_a_resent_result_counts_once()
+    {
+        var player = await server.LoginAsync();
+        async Task<string> Start(int level)
+        {
+            using var start = await server.SendAsync(
+                HttpMethod.Post, "/api/v1/singleplayer/start",
+                $$"""{"buildVersion":"1.3.0","userId":{{player.UserId}},"locationId":2,"subLocationId":1,"levelId":{{level}}}""", player.AccessToken);
+            start.EnsureSuccessStatusCode();
+            using var json = await ServerFixture.ReadJsonAsync(start);
+            return json.RootElement.GetProperty("gameId").GetString()!;
+        }
+
+        async Task<HttpStatusCode> Finish(string gameId, string result)
+        {
+            using var finish = await server.SendAsync(
+                HttpMethod.Post, "/api/v1/singleplayer/finish",
+                System.Text.Json.JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = result, points = 10, shots = 3, hits = 1 }), player.AccessToken);
+            return finish.StatusCode;
+        }
+
+        var lost = await Start(1);
+        var won = await Start(1);
+        var next = await Start(2);
+        Assert.Equal(HttpStatusCode.OK, await Finish(lost, "lose"));
+        Assert.Equal(HttpStatusCode.OK, await Finish(won, "win"));
+        Assert.Equal((HttpStatusCode)418, await Finish(won, "win"));
+        Assert.Equal(HttpStatusCode.OK, await Finish(next, "technical_lose"));
+
+        Assert.Equal([(1, 2, 1, 1), (2, 1, 0, 1)], await ReadAsync(player, 2, 1));
+    }
+
+    [Fact]
     public async Task A_count_that_is_not_committed_is_not_kept()
     {
         var player = await server.LoginAsync();

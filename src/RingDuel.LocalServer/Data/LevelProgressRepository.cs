@@ -15,8 +15,8 @@ internal sealed class LevelProgressRepository(ServerDatabase database)
     };
 
     /// <summary>
-    /// Counts one finished match on the level: an attempt and a win or a loss. It runs inside the caller's
-    /// transaction, so the result and its count are stored together or not at all.
+    /// Counts one finished match on the level: an attempt and a win or a loss. It runs inside the transaction
+    /// that records the match's result, so the result and its count are stored together or not at all.
     /// </summary>
     public async Task RecordAsync(
         SqliteConnection connection, SqliteTransaction transaction, long accountId, LevelRef level, LevelOutcome outcome,
@@ -24,9 +24,10 @@ internal sealed class LevelProgressRepository(ServerDatabase database)
     {
         ArgumentNullException.ThrowIfNull(connection);
         ArgumentNullException.ThrowIfNull(transaction);
-        if (level.LevelId < 1 || level.SubLocationId < 0)
+        // A match on no level of the map (level 0) has no progress to count.
+        if (level.LevelId < 1)
         {
-            throw new ArgumentOutOfRangeException(nameof(level), level, "A level is numbered from 1 within its sub-location.");
+            return;
         }
 
         var won = outcome == LevelOutcome.Won ? 1 : 0;

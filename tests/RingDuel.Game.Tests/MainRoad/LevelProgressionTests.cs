@@ -38,7 +38,7 @@ public sealed class LevelProgressionTests
         Assert.Single(ArenasUnder(first));
 
         first.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.win);
-        Assert.True(host.StepUntil(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, 300), "no win popup");
+        Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, Answers), "no win popup");
         host.Step(40);
         Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._nextButton!);
 
@@ -60,7 +60,7 @@ public sealed class LevelProgressionTests
     private static DiContainer WaitForMatch(GameHost host, DiContainer? previous)
     {
         Assert.True(
-            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, 1800),
+            host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, Answers),
             "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }

@@ -1,0 +1,16 @@
+using RingDuel.Game.Economy;
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Server.SinglePlay;
+
+/// <summary>A game without a server client keeps its matches to itself.</summary>
+public sealed class NoServerMatchReporter : IMatchReporter
+{
+    public void ReportStart(LevelInfo? level)
+    {
+    }
+
+    public void ReportFinish(GameResultType result, MatchFigures figures)
+    {
+    }
+}
