@@ -9,6 +9,7 @@ using RingDuel.Engine.Loop;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Levels;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
@@ -109,6 +110,9 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
+        container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
+        container.BindInterfacesTo<QuestService>().AsSingle();
 
         // The level progress: the level counts of the map and the player's results kept by the server.
         container.Bind<ILevelProgressService>().To<LevelProgressService>().AsSingle()

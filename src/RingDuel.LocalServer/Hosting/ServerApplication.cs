@@ -68,6 +68,7 @@ internal static class ServerApplication
         LevelProgressEndpoints.Map(app);
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

@@ -86,6 +86,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesTo<LevelPlayCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
+        container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
         container.BindInterfacesTo<MatchReportTrigger>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();

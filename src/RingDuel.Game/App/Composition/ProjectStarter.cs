@@ -23,6 +23,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
@@ -138,7 +139,10 @@ public sealed class ProjectStarter : Installer
 #if DEBUG
         container.BindInterfacesTo<TutorialsDebugger>().AsSingle();
 #endif
-        container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
+        container.Bind<IStoryAnalyzerFactory>().To<StoryAnalyzerFactory>().AsSingle();
+        container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
+        container.BindInterfacesTo<GameStatisticService>().AsSingle();
+        container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
 
         // It watches the chosen ring's stock, so it starts once the warehouse has.

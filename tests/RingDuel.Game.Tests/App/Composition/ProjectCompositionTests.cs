@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -31,7 +32,7 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
             },
             hooks);
