@@ -15,6 +15,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Levels;
@@ -56,7 +57,9 @@ public sealed class ProjectSettingsInstaller : Installer
 
         container.Bind<AnalyticsSettings>().FromInstance(
             assets.Load<AnalyticsSettings>(AnalyticsSettings.Key).WithKeysFrom(Environment.GetEnvironmentVariable));
+        content.MusicContainer.UnlockedTracks = static () => UserProgressInfo.AvailableTracks;
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
+        container.Bind<ProgressLevelsDB>().FromInstance(assets.Load<ProgressLevelsDB>(ProgressLevelsDB.Key).Validated());
         container.Bind<IPopupContainer>().FromInstance(PopupTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
         container.Bind<LazyResolve<IFXPlayService>>().AsSingle();
