@@ -1,13 +1,16 @@
 using ApplicationManagement;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Levels;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
@@ -33,6 +36,9 @@ namespace RingDuel.Game.Server;
 /// </summary>
 public sealed class ServerInstaller : Installer
 {
+    /// <summary>The content key of the special levels outside the level map.</summary>
+    public const string ChoppedLevels = "Match/Levels/ChoppedLevelsContainer";
+
     private readonly ServerConnectionOptions _options;
     private readonly IHttpTransport? _transport;
 
@@ -107,5 +113,10 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
         container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
         container.BindInterfacesTo<QuestService>().AsSingle();
+
+        // The level progress: the level counts of the map and the player's results kept by the server.
+        container.Bind<ILevelProgressService>().To<LevelProgressService>().AsSingle()
+            .WithArguments(container.Resolve<IAssetProvider>().Load<SubLocationLevelsContainer>(ChoppedLevels));
+        container.Bind<ILevelProgressLoader>().To<LevelProgressLoader>().AsSingle();
     }
 }

@@ -53,6 +53,16 @@ internal sealed class ServerDatabase
             hits INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account_id, period)
         );
+        CREATE TABLE IF NOT EXISTS level_progress (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            location_id INTEGER NOT NULL,
+            sub_location_id INTEGER NOT NULL,
+            level_id INTEGER NOT NULL,
+            attempts INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            losses INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (account_id, location_id, sub_location_id, level_id)
+        );
         CREATE TABLE IF NOT EXISTS level_configs (
             key TEXT PRIMARY KEY,
             data TEXT NOT NULL,

@@ -45,6 +45,7 @@ internal static class ServerApplication
         services.AddSingleton<StatRepository>();
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
+        services.AddSingleton<LevelProgressRepository>();
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
         services.AddSingleton<TokenService>();
@@ -64,6 +65,7 @@ internal static class ServerApplication
         StatEndpoints.Map(app);
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
+        LevelProgressEndpoints.Map(app);
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
         QuestEndpoints.Map(app);

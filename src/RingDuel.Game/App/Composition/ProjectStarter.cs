@@ -43,6 +43,8 @@ using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Cutscenes;
 using RingDuel.Game.Ui.RateUs;
 using DefaultNamespace;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Levels;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -89,6 +91,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
+        container.Bind<CoreGameComponents.Common.CanvasHelperRegistry>().AsSingle();
         _connectionChecker?.Install(container);
         container.BindInterfacesAndSelfTo<SoundsManager>().AsSingle().WithArguments(assets).NonLazy();
         container.BindInterfacesAndSelfTo<SoundService>().AsSingle().NonLazy();
@@ -107,6 +110,8 @@ public sealed class ProjectStarter : Installer
         container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+        container.Bind<ILocationService>().To<LocationService>().AsSingle();
+        container.Bind<IArenaLoader>().To<ArenaLoader>().AsSingle().NonLazy();
 
         // The debug console and its cheats; the console itself is made only in a debug build that asks for it.
         container.Bind<BuildFlavour>().FromInstance(BuildFlavour.Current);
@@ -154,6 +159,9 @@ public sealed class ProjectStarter : Installer
         container.BindInterfacesTo<GameStatisticService>().AsSingle();
         container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
+
+        // It watches the chosen ring's stock, so it starts once the warehouse has.
+        container.BindInterfacesTo<NotEnoughRingAmountService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

@@ -6,6 +6,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
@@ -70,6 +71,11 @@ public sealed class GameScene : ISceneDefinition
         installer._inputHolder = arena.InputHolder;
         installer._controlPanel = arena.Panel;
         scene.Add(arena.Arena);
+
+        // The level's own arena is loaded here, drawn over the scene's floor.
+        var arenaPosition = new SceneObject("ArenaPosition");
+        installer._arenaPositionTarget = arenaPosition.AddComponent<ArenaPositionTarget>();
+        scene.Add(arenaPosition);
         scene.Add(arena.Blockers);
         scene.Add(arena.ControlPanel);
 

@@ -33,7 +33,7 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
             },
             hooks);

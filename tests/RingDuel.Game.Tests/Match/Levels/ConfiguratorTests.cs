@@ -13,7 +13,7 @@ public sealed class ConfiguratorTests
     [Fact]
     public void A_configurator_handed_another_kind_refuses_it_naming_both_kinds()
     {
-        var rings = new ActualRingTypeProvider();
+        var rings = new ActualRingTypeProvider(new Board.Rings.StockWarehouse(), new Board.Rings.RingSelectionTests.OpenedRings());
         var configurator = new OnlyRequiredRingConfigurator(rings);
 
         var error = Assert.Throws<ArgumentException>(() => configurator.Configure(new HideInGameUpperMenuConfiguration()));
@@ -26,7 +26,7 @@ public sealed class ConfiguratorTests
     [Fact]
     public void Each_configurator_applies_its_kind_to_the_match()
     {
-        var rings = new ActualRingTypeProvider();
+        var rings = new ActualRingTypeProvider(new Board.Rings.StockWarehouse(), new Board.Rings.RingSelectionTests.OpenedRings());
         new OnlyRequiredRingConfigurator(rings).Configure(new OnlyRequiredRingTypeConfiguration { _startedRing = RingType.GREEN });
         Assert.Equal(RingType.GREEN, rings.ActualRingType);
 
