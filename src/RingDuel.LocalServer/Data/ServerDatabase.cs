@@ -7,8 +7,8 @@ namespace RingDuel.LocalServer.Data;
 internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
-    /// 2: the resource ledger and the progress records.</summary>
-    public const int SchemaVersion = 2;
+    /// 2: the resource ledger and the progress records. 3: the ad packs taken each day.</summary>
+    public const int SchemaVersion = 3;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -78,6 +78,13 @@ internal sealed class ServerDatabase
             updated_at INTEGER NOT NULL,
             PRIMARY KEY (account_id, data_type, type)
         );
+        CREATE TABLE IF NOT EXISTS ad_pack_claims (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            pack_id TEXT NOT NULL,
+            day TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, pack_id, day)
+        );
         """;
 
     // Upgrades[v] brings a file of version v to version v + 1.
@@ -91,6 +98,7 @@ internal sealed class ServerDatabase
         """,
 
         // Only new tables, which the schema itself adds.
+        "SELECT 1;",
         "SELECT 1;",
     ];
 
