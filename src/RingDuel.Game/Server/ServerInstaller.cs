@@ -1,6 +1,8 @@
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
@@ -91,5 +93,10 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+
+        // Ads: the manager over the ad network's adapter, and the rewarded-ad gate the features ask.
+        AdsAdapterTemplates.Register(container.Resolve<TemplateRegistry>());
+        container.BindInterfacesAndSelfTo<AdsManager>().AsSingle();
+        container.Bind<IMonetizationController>().To<MonetizationController>().AsSingle();
     }
 }

@@ -28,7 +28,14 @@ public sealed class ClientWorld : IDisposable
     private const string SceneName = "ClientProbe";
 
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
-    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null)
+    /// <param name="projectBindings">Called on the project container before its installers (templates a test
+    /// puts in place of the game's own).</param>
+    public ClientWorld(
+        LocalGameServer server,
+        Action<DiContainer>? bindings = null,
+        TimeSpan? requestTimeout = null,
+        IDeviceInfo? device = null,
+        Action<DiContainer>? projectBindings = null)
     {
         Server = server;
         var analytics = new RecordingAnalytics();
@@ -36,6 +43,7 @@ public sealed class ClientWorld : IDisposable
         Host = new GameHost(
             new ISceneDefinition[] { new Probe(this) },
             firstScene: SceneName,
+            projectBindings: projectBindings,
             server: GameServerOption.At(new ServerConnectionOptions
             {
                 LocalServerAddress = server.BaseAddress,

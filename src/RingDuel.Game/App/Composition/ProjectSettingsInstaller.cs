@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Effects;
@@ -41,6 +42,7 @@ public sealed class ProjectSettingsInstaller : Installer
 
         container.Bind<AnalyticsSettings>().FromInstance(
             assets.Load<AnalyticsSettings>(AnalyticsSettings.Key).WithKeysFrom(Environment.GetEnvironmentVariable));
+        container.Bind<AdsSettings>().FromInstance(assets.Load<AdsSettings>(AdsSettings.Key).WithKeyFrom(Environment.GetEnvironmentVariable));
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
         container.Bind<IPopupContainer>().FromInstance(PopupTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.Bind<LazyResolve<IECSContextHandler>>().AsSingle();

@@ -1,6 +1,7 @@
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
@@ -32,7 +33,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService), typeof(AdsManager),
             },
             hooks);
     }
