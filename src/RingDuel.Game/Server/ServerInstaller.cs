@@ -8,6 +8,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Resources;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Messages;
@@ -93,6 +94,11 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+
+        // The store: its packs and the purchase handlers by money type.
+        container.Bind<ICoinMarketHandler>().To<CoinMarketHandler>().AsSingle();
+        container.Bind<IRealMoneyMarketHandler>().To<RealMoneyMarketHandler>().AsSingle();
+        container.Bind<IStoreService>().To<StoreService>().AsSingle();
 
         // Ads: the manager over the ad network's adapter, and the rewarded-ad gate the features ask.
         AdsAdapterTemplates.Register(container.Resolve<TemplateRegistry>());
