@@ -33,11 +33,16 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
         var secondPacks = Value(world, second);
         var third = store.GetStorePacksAsync(CancellationToken.None);
 
-        Assert.Equal(2, world.Http.Sent.Count(r => r.PathAndQuery == "/api/v1/store/packs"));
-        Assert.Same(firstPacks, secondPacks);
+        // Whichever answer lands first ends both waits; a later one replaces the kept list. The executor sends one
+        // request at a time, so the second may leave after the first answer.
+        world.StepUntil(() => world.Http.Sent.Count(r => r.PathAndQuery == "/api/v1/store/packs") == 2, what: "the second request");
+        Assert.NotNull(firstPacks);
+        Assert.Equal(firstPacks.Select(p => p.name), secondPacks!.Select(p => p.name));
         Assert.True(third.IsCompletedSuccessfully);
-        Assert.Same(firstPacks, Value(world, third));
-        var slot = firstPacks!.SelectMany(p => p.slots!).Single(s => s.constructPackId == "lootbox-silver");
+        Assert.Equal(firstPacks.Select(p => p.name), Value(world, third)!.Select(p => p.name));
+        world.Step(10);
+        Assert.Equal(2, world.Http.Sent.Count(r => r.PathAndQuery == "/api/v1/store/packs"));
+        var slot = firstPacks.SelectMany(p => p.slots!).Single(s => s.constructPackId == "lootbox-silver");
         Assert.Equal((MoneySlotType.COINS, BaseResourceType.LOOTBOX, 1200, 250d), (slot.moneySlotType, slot.resourceCode, slot.resourceSubType, slot.cost));
     }
 

@@ -3,6 +3,7 @@ using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
@@ -33,7 +34,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService), typeof(AdsManager),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
             },
             hooks);
     }
