@@ -66,7 +66,8 @@ public sealed class MarketMenuTests(LocalServerFixture fixture) : IClassFixture<
     {
         using var world = new ClientWorld(fixture.Server);
         StoreClientTests.LogIn(world);
-        fixture.Server.Faults.Delay("GET", "/api/v1/store/packs", TimeSpan.FromMilliseconds(500), times: 1);
+        // Long enough that the answer cannot land before the second show, however slow the machine.
+        fixture.Server.Faults.Delay("GET", "/api/v1/store/packs", TimeSpan.FromSeconds(2), times: 1);
         var menu = world.Container.InstantiateTemplate<MarketMenuController>(MarketTemplates.MenuKey);
 
         menu.Show();
