@@ -137,6 +137,27 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
         Assert.DoesNotContain(world.Http.Sent, r => r.PathAndQuery == ByCoins);
     }
 
+    [Fact]
+    public void The_tutorials_gift_is_credited_from_the_servers_answer_and_a_refused_one_reports_failure_without_coins()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        LogIn(world);
+        var gift = world.Container.Resolve<IBuyTutorialPackService>();
+        var heard = new List<bool>();
+        gift.OnBuyTutorialPackResponse.Subscribe(heard.Add);
+        _fixture.Server.Faults.ForceStatus("POST", "/api/v1/user/resources/tutor-coins", 400, times: 1);
+
+        gift.BuyTutorialPack(new GameResourceDto(BaseResourceType.COINS, 0, 150), null);
+        world.StepUntil(() => heard.Count == 1, what: "the refusal");
+        var coinsAfterRefusal = Amount(world, BaseResourceType.COINS, 0);
+        gift.BuyTutorialPack(new GameResourceDto(BaseResourceType.COINS, 0, 150), null);
+        world.StepUntil(() => heard.Count == 2, what: "the gift");
+
+        Assert.Equal([false, true], heard);
+        Assert.Equal(0, coinsAfterRefusal);
+        Assert.Equal(150, Amount(world, BaseResourceType.COINS, 0));
+    }
+
     private static (IStoreService Store, List<PurchaseOutcome> Outcomes) Store(ClientWorld world)
     {
         var outcomes = new List<PurchaseOutcome>();
