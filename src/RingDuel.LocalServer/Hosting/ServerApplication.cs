@@ -5,6 +5,7 @@ using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Store;
 using RingDuel.LocalServer.Versions;
 
@@ -49,6 +50,10 @@ internal static class ServerApplication
         services.AddSingleton<ResourceLedger>();
         services.AddSingleton<StoreSales>();
         services.AddSingleton<TokenService>();
+        services.AddSingleton<GameRepository>();
+
+        // The lootbox slots replace this with their own: a won match's box goes into a free slot.
+        services.AddSingleton<IWonLootBoxGrant, NoWonLootBoxGrant>();
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
@@ -62,6 +67,8 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
+        SinglePlayEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;

@@ -1,7 +1,6 @@
 using R3;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Store;
-using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Resources;
@@ -205,9 +204,5 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
         return world.Container.Resolve<IGameResourceWarehouseService>().TryGetAndSubscribeOnGameResource(new ResourceDefinition(type, subType), ref none, null);
     }
 
-    internal static void LogIn(ClientWorld world)
-    {
-        var userId = world.Login("device-" + Guid.NewGuid().ToString("N")).UserId;
-        world.Container.Resolve<IUserInfoService>().UserId.Value = userId;
-    }
+    internal static void LogIn(ClientWorld world) => world.LogInAsPlayer();
 }

@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -17,6 +18,7 @@ using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Ui.RateUs;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
@@ -33,8 +35,8 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
             },
             hooks);
     }
