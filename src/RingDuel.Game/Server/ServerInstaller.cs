@@ -3,6 +3,8 @@ using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
@@ -12,6 +14,9 @@ using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Economy.Resources;
+using RingDuel.Game.Economy.AdPacks;
+using RingDuel.Game.Economy.Market;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Maintenance;
@@ -118,5 +123,33 @@ public sealed class ServerInstaller : Installer
         container.Bind<ILevelProgressService>().To<LevelProgressService>().AsSingle()
             .WithArguments(container.Resolve<IAssetProvider>().Load<SubLocationLevelsContainer>(ChoppedLevels));
         container.Bind<ILevelProgressLoader>().To<LevelProgressLoader>().AsSingle();
+
+        // The store: its packs and the purchase handlers by money type.
+        container.Bind<ICoinMarketHandler>().To<CoinMarketHandler>().AsSingle();
+        container.Bind<IRealMoneyMarketHandler>().To<RealMoneyMarketHandler>().AsSingle();
+        container.Bind<IStoreService>().To<StoreService>().AsSingle();
+        container.Bind<IBuyTutorialPackService>().To<BuyTutorialPackService>().AsSingle();
+        container.Bind<TimeProvider>().FromInstance(TimeProvider.System);
+        var templates = container.Resolve<TemplateRegistry>();
+        MarketTemplates.Register(templates);
+        AdsMenuTemplates.Register(templates);
+        container.Bind<MarketPrefabContainer>().FromInstance(new MarketPrefabContainer());
+        container.Bind<IStoreSlotFactory>().To<StoreSlotFactory>().AsSingle();
+        container.Bind<IStorePackProvider>().To<StorePackProvider>().AsSingle();
+
+        // The ad coin packs and their menu's parts.
+        container.Bind<AdsPrefabsContainer>().FromInstance(new AdsPrefabsContainer());
+        container.Bind<IFlyCoinsFactory>().To<FlyCoinsFactory>().AsSingle();
+        container.Bind<IAdsPackFactory>().To<AdsPackFactory>().AsSingle();
+        container.Bind<IAdsPacksFactory>().To<AdsPacksFactory>().AsSingle();
+        container.Bind<IAdsPacksService>().To<AdsPacksService>().AsSingle();
+        container.Bind<IBuyAdsPackService>().To<BuyAdsPackService>().AsSingle();
+        container.BindInterfacesTo<AdsAvailabilityService>().AsSingle();
+        container.BindInterfacesTo<StoreMenus>().AsSingle();
+
+        // Ads: the manager over the ad network's adapter, and the rewarded-ad gate the features ask.
+        AdsAdapterTemplates.Register(templates);
+        container.BindInterfacesAndSelfTo<AdsManager>().AsSingle();
+        container.Bind<IMonetizationController>().To<MonetizationController>().AsSingle();
     }
 }

@@ -7,8 +7,9 @@ namespace RingDuel.LocalServer.Data;
 internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
-    /// 2: the resource ledger and the progress records. 3: the matches and their results.</summary>
-    public const int SchemaVersion = 3;
+    /// 2: the resource ledger and the progress records. 3: the matches and their results. 4: the ad packs taken
+    /// each day.</summary>
+    public const int SchemaVersion = 4;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -104,6 +105,13 @@ internal sealed class ServerDatabase
             hits INTEGER NOT NULL DEFAULT 0
         );
         CREATE INDEX IF NOT EXISTS games_account_level ON games(account_id, location, sub_location, level);
+        CREATE TABLE IF NOT EXISTS ad_pack_claims (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            pack_id TEXT NOT NULL,
+            day TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, pack_id, day)
+        );
         """;
 
     // Upgrades[v] brings a file of version v to version v + 1.
@@ -120,6 +128,9 @@ internal sealed class ServerDatabase
         "SELECT 1;",
 
         // The matches' table, new too.
+        "SELECT 1;",
+
+        // The ad packs' claims table, new too.
         "SELECT 1;",
     ];
 

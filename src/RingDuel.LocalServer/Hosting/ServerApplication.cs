@@ -6,6 +6,7 @@ using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.SinglePlay;
+using RingDuel.LocalServer.Store;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -48,6 +49,7 @@ internal static class ServerApplication
         services.AddSingleton<LevelProgressRepository>();
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
+        services.AddSingleton<StoreSales>();
         services.AddSingleton<TokenService>();
         services.AddSingleton<GameRepository>();
 
@@ -69,6 +71,7 @@ internal static class ServerApplication
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
         QuestEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

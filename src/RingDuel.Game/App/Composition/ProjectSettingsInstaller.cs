@@ -4,6 +4,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Effects;
@@ -57,6 +58,7 @@ public sealed class ProjectSettingsInstaller : Installer
 
         container.Bind<AnalyticsSettings>().FromInstance(
             assets.Load<AnalyticsSettings>(AnalyticsSettings.Key).WithKeysFrom(Environment.GetEnvironmentVariable));
+        container.Bind<AdsSettings>().FromInstance(assets.Load<AdsSettings>(AdsSettings.Key).WithKeyFrom(Environment.GetEnvironmentVariable));
         content.MusicContainer.UnlockedTracks = static () => UserProgressInfo.AvailableTracks;
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
         container.Bind<ProgressLevelsDB>().FromInstance(assets.Load<ProgressLevelsDB>(ProgressLevelsDB.Key).Validated());

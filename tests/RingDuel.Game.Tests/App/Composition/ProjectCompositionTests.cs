@@ -2,7 +2,9 @@ using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
@@ -34,7 +36,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
             },
             hooks);
     }

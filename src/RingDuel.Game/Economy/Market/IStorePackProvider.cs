@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Economy.Market;
+
+public interface IStorePackProvider
+{
+    Task<StorePackController> ProvideStorePack(StorePackDto pack);
+}

@@ -1,0 +1,9 @@
+using RingDuel.Wire.Resources;
+
+namespace RingDuel.Game.Economy.Store;
+
+/// <summary>How one purchase ended: what was bought, or why nothing was.</summary>
+public sealed record PurchaseOutcome(StoreSlotDto Slot, IReadOnlyList<GameResourceDto> Bought, string? Refusal)
+{
+    public bool IsBought => Refusal is null;
+}
