@@ -4,6 +4,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy.Lootboxes;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
@@ -91,5 +92,8 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+
+        // The lootbox slots live on the server, so they come with its client.
+        new LootboxInstaller().Install(container);
     }
 }

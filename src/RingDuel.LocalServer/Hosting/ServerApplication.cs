@@ -5,6 +5,7 @@ using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Lootboxes;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -46,6 +47,8 @@ internal static class ServerApplication
         services.AddSingleton<LevelConfigRepository>();
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
+        services.AddSingleton<LootboxRules>();
+        services.AddSingleton<LootboxRepository>();
         services.AddSingleton<TokenService>();
 
         var app = builder.Build();
@@ -60,6 +63,8 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
+        LootboxEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

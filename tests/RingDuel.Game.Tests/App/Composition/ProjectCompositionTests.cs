@@ -6,6 +6,8 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy.Lootboxes;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
@@ -33,6 +35,7 @@ public sealed class ProjectCompositionTests
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
+                typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);
     }
