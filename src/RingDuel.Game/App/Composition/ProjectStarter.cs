@@ -28,6 +28,7 @@ using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Tutorial;
 #if DEBUG
 using RingDuel.Game.Tutorial.Debug;
@@ -144,5 +145,10 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<IRoundTimer>>().AsSingle();
         container.Bind<LazyResolve<IGamePointsView>>().AsSingle();
         container.Bind<LazyResolve<IRingController>>().AsSingle();
+
+        // The story of player actions that openings and unlocks are logged into; no story of its own is watched yet.
+        container.Bind<IStoryAnalyzerFactory>().To<StoryAnalyzerFactory>().AsSingle();
+        container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
+        container.BindInterfacesTo<GameStatisticService>().AsSingle();
     }
 }

@@ -11,6 +11,7 @@ using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.Tokens;
@@ -33,7 +34,7 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService), typeof(GameStatisticService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
