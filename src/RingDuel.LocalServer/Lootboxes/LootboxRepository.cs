@@ -32,9 +32,22 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
     public async Task<LootboxAnswer<LootBoxDto>> GrantWonBoxAsync(
         long accountId, LootboxRank rank, string grantKey, CancellationToken cancellationToken)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(grantKey);
         await using var connection = await database.OpenAsync(cancellationToken);
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        var answer = await GrantWonBoxAsync(connection, transaction, accountId, rank, grantKey, cancellationToken);
+        if (answer.Refusal == LootboxRefusal.None)
+        {
+            await transaction.CommitAsync(cancellationToken);
+        }
+
+        return answer;
+    }
+
+    /// <summary>As above, inside the caller's transaction, so a box and the win that earned it are kept together.</summary>
+    public async Task<LootboxAnswer<LootBoxDto>> GrantWonBoxAsync(
+        SqliteConnection connection, SqliteTransaction transaction, long accountId, LootboxRank rank, string grantKey, CancellationToken cancellationToken)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(grantKey);
         var earlier = await FindByGrantKeyAsync(connection, transaction, accountId, grantKey, cancellationToken);
         if (earlier is not null)
         {
@@ -57,7 +70,6 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
             .With("$account", accountId).With("$rank", rank.Rank).With("$closed", (int)LootBoxStatus.CLOSED)
             .With("$now", NowMilliseconds()).With("$key", grantKey)
             .ExecuteScalarAsync(cancellationToken))!;
-        await transaction.CommitAsync(cancellationToken);
         return LootboxAnswer<LootBoxDto>.Of(new LootBoxDto
         {
             id = id,

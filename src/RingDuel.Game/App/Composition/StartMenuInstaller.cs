@@ -1,4 +1,6 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Economy.Lootboxes.Bar;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Ui;
 using Utils.Extensions;
 
@@ -12,5 +14,11 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
         var container = Container;
         container.BindInterfacesTo<MenuSwitchService>().AsSingle();
         container.Resolve<LazyResolve<IMenuSwitchService>>().With(container);
+
+        // The lootbox slots are kept by the server: a game without a server client has no bar.
+        if (container.TryResolve<ILootboxService>() is not null)
+        {
+            container.BindInterfacesTo<LootboxBarPlacement>().AsSingle();
+        }
     }
 }
