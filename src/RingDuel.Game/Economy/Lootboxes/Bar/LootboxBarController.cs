@@ -24,8 +24,11 @@ public sealed class LootboxBarController : Behaviour
         _lootboxService = lootboxService;
         _slotControlFactory = slotControlFactory;
         _lootboxService.RefreshLootboxSlotsInfo();
-        _lootboxService.OnRefreshLootboxHandlers.Subscribe(this, static (handlers, self) => self.InitPlaceholders(handlers)).AddTo(SceneObject);
     }
+
+    // The places are injected after the bar, so the bar fills them from its start, once every one can be filled.
+    protected override void Start() =>
+        _lootboxService.OnRefreshLootboxHandlers.Subscribe(this, static (handlers, self) => self.InitPlaceholders(handlers)).AddTo(SceneObject);
 
     public void InitPlaceholders(List<ILootboxSlotHandler> handlers)
     {
