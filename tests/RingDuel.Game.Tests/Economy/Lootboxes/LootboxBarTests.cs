@@ -1,8 +1,11 @@
 using R3;
 using RingDuel.Game.Economy.Lootboxes;
+using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy.Lootboxes.Bar;
+using RingDuel.Game.Economy.Lootboxes.Popups;
 using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Lootboxes;
 
 namespace RingDuel.Game.Tests.Economy.Lootboxes;
@@ -70,6 +73,29 @@ public sealed class LootboxBarTests : IClassFixture<LootboxServerFixture>
         world.Step();
         Assert.Equal(LootboxControlType.OPEN_SLOT, bar.placeholders[0].baseSlotControl!.ControlType);
         Assert.Same(other, bar.placeholders[1].baseSlotControl);
+    }
+
+    [Fact]
+    public async Task A_box_the_store_does_not_price_is_offered_no_coin_opening()
+    {
+        using var world = World(new ScriptedSlots());
+        var handler = new ScriptedHandler(LootBoxStatus.ACTIVE);
+        handler.TimeLeft.OnNext(TimeSpan.FromMinutes(90));
+        var made = world.Gui.Popups.Get<LootboxSpeedUpPopup>(PopupType.LootBoxSpeedUpPopup, world.Container, CancellationToken.None);
+        world.StepUntil(() => made.IsCompleted, what: "the speed-up popup");
+        var popup = await made;
+        var wrapper = LootBoxControlAssetProvider.Find(world.Container.Resolve<ILootBoxControlAssetProvider>(), LootBoxType.RANK_2);
+
+        popup!.Configure(wrapper, null, handler);
+        popup.Show(false).Forget(world.Log);
+        world.Step(60);
+
+        Assert.Null(popup.Price);
+        Assert.False(popup._buyButton!.SceneObject.ActiveSelf);
+        Assert.Equal(LootboxPopupLook.UnpricedName, popup._lootBoxName!.Text);
+        Assert.Equal("01:30:00", popup._timer!.Text);
+        popup._backButton!.Click();
+        world.StepUntil(() => world.Gui.Popups.GetShowedPopupByType(PopupType.LootBoxSpeedUpPopup) is null, what: "the popup's close");
     }
 
     private ClientWorld World(ScriptedSlots service) =>
