@@ -7,9 +7,9 @@ namespace RingDuel.LocalServer.Data;
 internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
-    /// 2: the resource ledger and the progress records.
-    /// 3: the lootbox slots.</summary>
-    public const int SchemaVersion = 3;
+    /// 2: the resource ledger and the progress records. 3: the matches and their results.
+    /// 4: the lootbox slots.</summary>
+    public const int SchemaVersion = 4;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -79,6 +79,22 @@ internal sealed class ServerDatabase
             updated_at INTEGER NOT NULL,
             PRIMARY KEY (account_id, data_type, type)
         );
+        CREATE TABLE IF NOT EXISTS games (
+            id TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            location INTEGER NOT NULL,
+            sub_location INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            build_version TEXT NOT NULL,
+            started_at INTEGER NOT NULL,
+            finished_at INTEGER NULL,
+            result TEXT NULL,
+            duration_sec INTEGER NULL,
+            points INTEGER NOT NULL DEFAULT 0,
+            shots INTEGER NOT NULL DEFAULT 0,
+            hits INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX IF NOT EXISTS games_account_level ON games(account_id, location, sub_location, level);
         CREATE TABLE IF NOT EXISTS lootboxes (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             account_id INTEGER NOT NULL REFERENCES accounts(id),
@@ -115,6 +131,9 @@ internal sealed class ServerDatabase
         """,
 
         // Only new tables, which the schema itself adds.
+        "SELECT 1;",
+
+        // The matches' table, new too.
         "SELECT 1;",
 
         // The lootbox tables are new too.

@@ -6,6 +6,7 @@ using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Lootboxes;
+using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -50,6 +51,10 @@ internal static class ServerApplication
         services.AddSingleton<LootboxRules>();
         services.AddSingleton<LootboxRepository>();
         services.AddSingleton<TokenService>();
+        services.AddSingleton<GameRepository>();
+
+        // A won match's box goes into a free lootbox slot.
+        services.AddSingleton<IWonLootBoxGrant, LootboxWonBoxGrant>();
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
@@ -63,6 +68,7 @@ internal static class ServerApplication
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
+        SinglePlayEndpoints.Map(app);
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));

@@ -8,6 +8,9 @@ internal sealed class LootboxRules
 {
     public const int SlotCount = 4;
 
+    /// <summary>The rank of the box a won match earns.</summary>
+    public const int WonMatchRank = 100;
+
     // Card and ring sub-types are the ring types: red 1, blue 2, green 3.
     private static readonly LootboxRank[] Ranks =
     [

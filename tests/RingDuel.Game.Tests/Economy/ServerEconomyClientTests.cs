@@ -3,15 +3,15 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Resources;
-using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Economy;
 
 /// <summary>The current-resources call and the progress store with its adapters, the real client against the local server.</summary>
-public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
+public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>, IDisposable
 {
+    private readonly List<string> _deviceFolders = new();
     private const string ProgressPath = "/api/v1/quests/progress";
     // Frames pass faster than the wall clock here (1/60 s each, with at most a short wait for an answer), so
     // an answer that is merely slow must not meet the short time-out of the test that wants one.
@@ -42,7 +42,9 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         var afterAnswer = Coins(warehouse);
 
         warehouse.AddAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, 9));
-        world.Container.Resolve<IUserInfoService>().UserId.Value = me + 1;
+
+        // The token of another account from here on: the player's own id is now a foreign one to the server.
+        world.Login("another-" + Guid.NewGuid().ToString("N"));
         provider.ProvideCurrentResources();
         world.StepUntil(() => world.LogLines.Contains("GET_CURRENT_RESOURCES: 403"), what: "the refusal");
 
@@ -167,12 +169,7 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         return warehouse.TryGetAndSubscribeOnGameResource(new ResourceDefinition(BaseResourceType.COINS, 0), ref none, null);
     }
 
-    private static long LogIn(ClientWorld world)
-    {
-        var userId = world.Login(world.Container.Resolve<IUserInfoService>().DeviceId).UserId;
-        world.Container.Resolve<IUserInfoService>().UserId.Value = userId;
-        return userId;
-    }
+    private static long LogIn(ClientWorld world) => world.LogInAsPlayer();
 
     /// <summary>Runs frames until the call ends and gives its outcome.</summary>
     private static T Run<T>(ClientWorld world, Task<T> task)
@@ -187,8 +184,29 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
     }
 
     /// <summary>A client of its own account, unless it is given the device of another.</summary>
-    private ClientWorld NewWorld(string? deviceId = null, TimeSpan? answerTimeout = null) => new(
-        _fixture.Server,
-        container => container.Bind<ProgressStoreSettings>().FromInstance(new ProgressStoreSettings(answerTimeout ?? PatientTimeout)),
-        device: new TestDeviceInfo { DeviceId = deviceId ?? "device-" + Guid.NewGuid().ToString("N") });
+    /// <param name="deviceId">A device that may start again: its data folder, which keeps its login name, outlives the world.</param>
+    private ClientWorld NewWorld(string? deviceId = null, TimeSpan? answerTimeout = null)
+    {
+        string? folder = null;
+        if (deviceId is not null)
+        {
+            folder = Path.Combine(Path.GetTempPath(), "ringduel-" + deviceId);
+            Directory.CreateDirectory(folder);
+            _deviceFolders.Add(folder);
+        }
+
+        return new ClientWorld(
+            _fixture.Server,
+            container => container.Bind<ProgressStoreSettings>().FromInstance(new ProgressStoreSettings(answerTimeout ?? PatientTimeout)),
+            device: new TestDeviceInfo { DeviceId = deviceId ?? "device-" + Guid.NewGuid().ToString("N") },
+            dataFolder: folder);
+    }
+
+    public void Dispose()
+    {
+        foreach (var folder in _deviceFolders.Where(Directory.Exists))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

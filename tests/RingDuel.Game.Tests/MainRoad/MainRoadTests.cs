@@ -76,12 +76,16 @@ public sealed class MainRoadTests
         WaitForMatch(host, firstMatch);
         Assert.True(host.StepUntil(() => result.IsDestroyed, 60), "the result popup outlived its hide");
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
+
+        // Tutorial matches are not reported to the server.
+        Assert.False(host.LogLines.Contains("/api/v1/singleplayer/"), "a tutorial match was reported");
     }
 
     private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)
     {
         Assert.True(
-            host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, 1800),
+            // The first one waits for the login's answer too.
+            host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, Answers),
             "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }

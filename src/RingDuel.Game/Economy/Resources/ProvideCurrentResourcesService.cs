@@ -28,7 +28,7 @@ public sealed class ProvideCurrentResourcesService : IProvideCurrentResourcesSer
     {
         var model = new ResourceRequestModel
         {
-            userId = _userInfoService.UserId.Value,
+            userId = _userInfoService.UserId,
             resourceCodes = resourceTypes ?? [],
         };
         _restService.SendGetCurrentResourcesRequest(worker =>

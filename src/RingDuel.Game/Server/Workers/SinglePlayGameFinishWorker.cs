@@ -1,4 +1,5 @@
 using RingDuel.Wire.Lootboxes;
+using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;

@@ -7,7 +7,6 @@ using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Rest;
-using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Lootboxes;
@@ -30,30 +29,28 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
     }
 
     [Fact]
-    public async Task A_won_box_is_activated_counts_down_alike_in_two_time_zones_and_opens_on_time_with_its_contents_credited()
+    public void A_won_box_is_activated_counts_down_alike_in_any_time_zone_and_opens_on_time_with_its_contents_credited()
     {
-        var name = NewName();
-        var userId = await _fixture.LoginAsync(name);
-        var won = await _fixture.GrantAsync(userId, LootBoxType.RANK_1);
-        TimeSpan leftInTokyo;
-        using (var tokyo = NewWorld(name, userId, _fixture.Clock.In(Tokyo)))
-        {
-            var box = Assert.Single(Slots(tokyo));
-            Assert.Equal(won.id, box.LootBox.id);
-            Assert.True(box.LootBox.id > int.MaxValue);
-            Assert.Equal(LootBoxStatus.CLOSED, box.CurrentStatus.CurrentValue);
-            box.Activate();
-            tokyo.StepUntil(() => box.CurrentStatus.CurrentValue == LootBoxStatus.ACTIVE, what: "the activation");
-            tokyo.Step();
-            leftInTokyo = TimeLeft(box);
-        }
+        var clock = _fixture.Clock.In(Tokyo);
+        using var world = NewWorld(clock);
+        var won = _fixture.Grant(world.LogInAsPlayer(), LootBoxType.RANK_1);
 
-        // The same instant on a device half a world away: the same box, the same time left.
-        using var world = NewWorld(name, userId, _fixture.Clock.In(Honolulu));
-        var there = Assert.Single(Slots(world));
+        var box = Assert.Single(Slots(world));
+        Assert.Equal(won.id, box.LootBox.id);
+        Assert.True(box.LootBox.id > int.MaxValue);
+        Assert.Equal(LootBoxStatus.CLOSED, box.CurrentStatus.CurrentValue);
+        box.Activate();
+        world.StepUntil(() => box.CurrentStatus.CurrentValue == LootBoxStatus.ACTIVE, what: "the activation");
         world.Step();
-        Assert.Equal(LootBoxStatus.ACTIVE, there.CurrentStatus.CurrentValue);
+        var leftInTokyo = TimeLeft(box);
+
+        // The device flies half a world away: the same instant, the same time left, also for slots fetched there.
+        clock.Zone = Honolulu;
+        world.Step();
         Assert.Equal(TimeSpan.FromHours(3), leftInTokyo);
+        Assert.Equal(leftInTokyo, TimeLeft(box));
+        var there = Assert.Single(Slots(world));
+        Assert.Equal(LootBoxStatus.ACTIVE, there.CurrentStatus.CurrentValue);
         Assert.Equal(leftInTokyo, TimeLeft(there));
 
         _fixture.Clock.Advance(TimeSpan.FromHours(3));
@@ -75,12 +72,9 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
     [Fact]
     public async Task An_early_open_the_server_refuses_ends_the_opening_and_leaves_the_box_in_its_slot()
     {
-        var name = NewName();
-        var userId = await _fixture.LoginAsync(name);
-        await _fixture.GrantAsync(userId, LootBoxType.RANK_2);
-
         // A device whose clock runs a day ahead believes the box is ready.
-        using var world = NewWorld(name, userId, _fixture.Clock.In(Tokyo, TimeSpan.FromDays(1)));
+        using var world = NewWorld(_fixture.Clock.In(Tokyo, TimeSpan.FromDays(1)));
+        _fixture.Grant(world.LogInAsPlayer(), LootBoxType.RANK_2);
         var box = Assert.Single(Slots(world));
         box.Activate();
         world.StepUntil(() => box.CurrentStatus.CurrentValue == LootBoxStatus.OPENED, what: "the local countdown's end");
@@ -95,10 +89,8 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
     [Fact]
     public async Task An_open_that_gets_no_answer_ends_after_the_wait_with_the_lost_connection_popup_back_on()
     {
-        var name = NewName();
-        var userId = await _fixture.LoginAsync(name);
-        await _fixture.GrantAsync(userId, LootBoxType.RANK_1);
-        using var world = NewWorld(name, userId, _fixture.Clock.In(Tokyo));
+        using var world = NewWorld(_fixture.Clock.In(Tokyo));
+        _fixture.Grant(world.LogInAsPlayer(), LootBoxType.RANK_1);
         var box = Assert.Single(Slots(world));
         box.Activate();
         world.StepUntil(() => box.CurrentStatus.CurrentValue == LootBoxStatus.ACTIVE, what: "the activation");
@@ -115,14 +107,13 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
     }
 
     [Fact]
-    public async Task An_ad_takes_the_servers_hours_off_and_coins_open_the_box_for_the_one_price_shown_needed_and_charged()
+    public void An_ad_takes_the_servers_hours_off_and_coins_open_the_box_for_the_one_price_shown_needed_and_charged()
     {
-        var name = NewName();
-        var userId = await _fixture.LoginAsync(name);
-        await _fixture.GrantAsync(userId, LootBoxType.RANK_3);
-        await _fixture.GrantAsync(userId, LootBoxType.RANK_3);
         var ads = new ScriptedAds();
-        using var world = NewWorld(name, userId, _fixture.Clock.In(Honolulu), ads);
+        using var world = NewWorld(_fixture.Clock.In(Honolulu), ads);
+        var userId = world.LogInAsPlayer();
+        _fixture.Grant(userId, LootBoxType.RANK_3);
+        _fixture.Grant(userId, LootBoxType.RANK_3);
 
         // A first golden chest, opened on time, brings the coins that pay for the second.
         var first = Slots(world)[0];
@@ -192,9 +183,7 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         world.StepUntil(() => popup.SceneObject.IsDestroyed || world.Gui.Popups.GetShowedPopupByType(PopupType.LootBoxPopup) is null, what: "the popup's close");
     }
 
-    private static string NewName() => "lootbox-" + Guid.NewGuid().ToString("N");
-
-    private ClientWorld NewWorld(string name, long userId, TimeProvider clock, IMonetizationController? ads = null)
+    private ClientWorld NewWorld(TimeProvider clock, IMonetizationController? ads = null)
     {
         var world = new ClientWorld(_fixture.Server, container =>
         {
@@ -204,8 +193,6 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
                 container.Bind<IMonetizationController>().FromInstance(ads);
             }
         });
-        Assert.Equal(userId, world.Login(name).UserId);
-        world.Container.Resolve<IUserInfoService>().UserId.Value = userId;
         return world;
     }
 

@@ -33,26 +33,19 @@ public sealed class LootboxServerFixture : IAsyncLifetime
         _http = new HttpClient { BaseAddress = Server.BaseAddress };
     }
 
-    /// <summary>Logs in under the login name (a new account for a new name) and gives the account's id.</summary>
-    public async Task<long> LoginAsync(string loginName)
-    {
-        using var response = await _http.PostAsJsonAsync("/api/v1/login", new { deviceId = loginName, platformName = "Linux" });
-        response.EnsureSuccessStatusCode();
-        using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
-        return json.RootElement.GetProperty("userId").GetInt64();
-    }
-
-    /// <summary>Puts a won box of the rank into the player's slots.</summary>
-    public async Task<LootBoxDto> GrantAsync(long userId, LootBoxType rank)
+    /// <summary>Puts a won box of the rank into the player's slots. Sent without leaving the test's thread, which
+    /// holds the game's runtime.</summary>
+    public LootBoxDto Grant(long userId, LootBoxType rank)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/api/v1/lootbox/grant")
         {
             Content = JsonContent.Create(new { userId, lootBoxType = (int)rank, grantKey = Guid.NewGuid().ToString("N") }),
         };
         request.Headers.Add("X-Admin-Key", AdminKey);
-        using var response = await _http.SendAsync(request);
+        using var response = _http.Send(request);
         response.EnsureSuccessStatusCode();
-        return (await response.Content.ReadFromJsonAsync<LootBoxDto>(new System.Text.Json.JsonSerializerOptions { IncludeFields = true }))!;
+        using var body = response.Content.ReadAsStream();
+        return System.Text.Json.JsonSerializer.Deserialize<LootBoxDto>(body, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!;
     }
 
     public async Task DisposeAsync()

@@ -26,11 +26,14 @@ public sealed class SharedClock
     }
 
     /// <summary>The clock as seen from a time zone, shifted by <paramref name="skew"/> (a device clock that runs ahead).</summary>
-    public TimeProvider In(TimeZoneInfo zone, TimeSpan skew = default) => new Zoned(this, zone, skew);
+    public ZonedClock In(TimeZoneInfo zone, TimeSpan skew = default) => new(this, zone, skew);
 
-    private sealed class Zoned(SharedClock clock, TimeZoneInfo zone, TimeSpan skew) : TimeProvider
+    /// <summary>A device's clock: the shared instant (plus its skew) in a time zone the device can move to.</summary>
+    public sealed class ZonedClock(SharedClock clock, TimeZoneInfo zone, TimeSpan skew) : TimeProvider
     {
-        public override TimeZoneInfo LocalTimeZone => zone;
+        public TimeZoneInfo Zone { get; set; } = zone;
+
+        public override TimeZoneInfo LocalTimeZone => Zone;
 
         public override DateTimeOffset GetUtcNow() => clock.Now + skew;
     }

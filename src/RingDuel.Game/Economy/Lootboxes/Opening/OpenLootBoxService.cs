@@ -91,7 +91,7 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
         {
             var open = worker.Cast<OpenLootBoxWorker>()
                 ?? throw new InvalidOperationException($"The open request was made as {worker.GetType().Name}.");
-            open.AddBody(new OpenLootBoxDto { userId = _userInfoService.UserId.Value, lootBoxId = lootBoxDto.id });
+            open.AddBody(new OpenLootBoxDto { userId = _userInfoService.UserId, lootBoxId = lootBoxDto.id });
             open.OnOpenLootBoxSuccess.SubscribeOnce(list =>
             {
                 popupMenuOpenLootBoxController.PushResources(list);

@@ -74,7 +74,7 @@ public sealed class LootboxService : ILootboxService, IInitializable, IDisposabl
         {
             var slots = worker.Cast<GetLootboxSlotsWorker>()
                 ?? throw new InvalidOperationException($"The slots request was made as {worker.GetType().Name}.");
-            slots.Endpoint += RestQueries.LootboxSlots(_userInfoService.UserId.Value);
+            slots.Endpoint += RestQueries.LootboxSlots(_userInfoService.UserId);
             _refreshInfoDisposable = slots.OnSuccess.SubscribeOnce(answer => PrepareSlots(answer).Forget(_log));
         });
     }

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.SinglePlay;
 
 /// <summary>Body of the single-play start.</summary>
 public sealed class SinglePlayGameRequestDto
