@@ -132,6 +132,31 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
         Assert.Equal(price + 500 - price + gained, (await HeldAsync(session))[(BaseResourceType.COINS, 0)]);
     }
 
+    [Fact]
+    public async Task A_won_match_puts_a_box_into_a_free_slot_once_and_a_win_with_every_slot_taken_grants_none()
+    {
+        var session = await server.LoginAsync();
+        var answers = new List<JsonElement>();
+        string? lastGame = null;
+        for (var win = 0; win <= LootboxRules.SlotCount; win++)
+        {
+            lastGame = await StartMatchAsync(session);
+            using var finish = await FinishMatchAsync(session, lastGame);
+            using var json = await ServerFixture.ReadJsonAsync(finish);
+            answers.Add(json.RootElement.GetProperty("lootBoxes").Clone());
+        }
+
+        using var repeat = await FinishMatchAsync(session, lastGame!);
+        var slots = await SlotsAsync(session);
+
+        Assert.All(answers.Take(LootboxRules.SlotCount), boxes => Assert.Equal(LootboxRules.WonMatchRank, boxes.EnumerateArray().Single().GetProperty("lootBoxType").GetInt32()));
+        Assert.Equal(0, answers[^1].GetArrayLength());
+        Assert.Equal((HttpStatusCode)418, repeat.StatusCode);
+        Assert.Equal(
+            answers.Take(LootboxRules.SlotCount).Select(boxes => boxes[0].GetProperty("id").GetInt64()),
+            slots.lootBoxes!.Select(box => box.id));
+    }
+
     [Theory]
     [InlineData("/api/v1/lootbox/activate")]
     [InlineData("/api/v1/lootbox/open")]
@@ -152,6 +177,21 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
         Assert.Single((await SlotsAsync(owner)).lootBoxes!);
     }
+
+    private async Task<string> StartMatchAsync(Session session)
+    {
+        using var start = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/singleplayer/start",
+            $$"""{"buildVersion":"1.3.0","userId":{{session.UserId}},"locationId":1,"subLocationId":1,"levelId":1}""", session.AccessToken);
+        start.EnsureSuccessStatusCode();
+        using var json = await ServerFixture.ReadJsonAsync(start);
+        return json.RootElement.GetProperty("gameId").GetString()!;
+    }
+
+    private Task<HttpResponseMessage> FinishMatchAsync(Session session, string gameId) =>
+        server.SendAsync(
+            HttpMethod.Post, "/api/v1/singleplayer/finish",
+            JsonSerializer.Serialize(new { durationSec = 95, gameId, gameResult = "win", points = 100, shots = 5, hits = 3 }), session.AccessToken);
 
     private static OpenLootBoxDto OpenBody(Session session, LootBoxDto box) => new() { userId = session.UserId, lootBoxId = box.id };
 
