@@ -84,7 +84,7 @@ public static class LootBoxTemplates
         var chest = UiBuild.Image(node, "Chest", new Vector2(0f, 22f), new Vector2(112f, 84f), null, Color.White);
         control.chestImage = chest;
         UiBuild.Rounded(chest.SceneObject, "Band", new Vector2(0f, 10f), new Vector2(112f, 12f), 4f, UiPalette.Ink.WithAlpha(0.35f));
-        UiBuild.Rounded(chest.SceneObject, "Lock", new Vector2(0f, 0f), new Vector2(24f, 30f), 6f, UiPalette.Gold);
+        UiBuild.Rounded(chest.SceneObject, "Lock", new Vector2(0f, 0f), new Vector2(24f, 30f), 6f, UiPalette.Cream);
         control._timer = UiBuild.Text(node, "Timer", "00:00:00", new Vector2(0f, -52f), new Vector2(148f, 40f), 24f, Color.White);
         control._unlockText = UiBuild.Text(node, "UnlockText", "Tap to unlock", new Vector2(0f, -52f), new Vector2(148f, 40f), 20f, UiPalette.Gold);
         control._readyText = UiBuild.Text(node, "ReadyText", "OPEN!", new Vector2(0f, -52f), new Vector2(148f, 40f), 28f, UiPalette.Mint);
@@ -166,15 +166,15 @@ public static class LootBoxTemplates
         var popup = frame.Root.AddComponent<LootboxSpeedUpPopup>();
         popup.popupType = PopupType.LootBoxSpeedUpPopup;
         var card = frame.Card;
-        popup._lootBoxName = UiBuild.Text(card, "Name", "Chest", new Vector2(0f, 200f), new Vector2(520f, 56f), 40f, UiPalette.Ink);
-        popup._lootBoxImage = ChestPicture(card, new Vector2(0f, 90f));
-        popup._timer = UiBuild.Text(card, "Timer", "00:00:00", new Vector2(0f, -10f), new Vector2(420f, 60f), 46f, UiPalette.SkyShade);
-        popup._adButton = UiBuild.Button(card, "AdButton", "AD: -{0} h", new Vector2(0f, -110f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
+        popup._lootBoxName = UiBuild.Text(card, "Name", "Chest", new Vector2(0f, 215f), new Vector2(520f, 56f), 40f, UiPalette.Ink);
+        popup._lootBoxImage = ChestPicture(card, new Vector2(0f, 115f));
+        popup._timer = UiBuild.Text(card, "Timer", "00:00:00", new Vector2(0f, 20f), new Vector2(420f, 60f), 46f, UiPalette.SkyShade);
+        popup._adButton = UiBuild.Button(card, "AdButton", "AD: -{0} h", new Vector2(0f, -70f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
         popup._adButtonText = CaptionOf(popup._adButton.SceneObject);
-        popup._buyButton = UiBuild.Button(card, "BuyButton", "OPEN: {0} coins", new Vector2(0f, -215f), new Vector2(380f, 90f), UiPalette.Mint, UiPalette.MintShade);
+        popup._buyButton = UiBuild.Button(card, "BuyButton", "OPEN: {0} coins", new Vector2(0f, -170f), new Vector2(380f, 90f), UiPalette.Mint, UiPalette.MintShade);
         popup._buyButtonText = CaptionOf(popup._buyButton.SceneObject);
         popup._buyButtonImage = popup._buyButton.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
-        popup._backButton = UiBuild.Button(card, "BackButton", "LATER", new Vector2(0f, -305f), new Vector2(220f, 70f), UiPalette.Slate, UiPalette.Ink);
+        popup._backButton = UiBuild.Button(card, "BackButton", "LATER", new Vector2(0f, -265f), new Vector2(220f, 70f), UiPalette.Slate, UiPalette.Ink);
         popup._visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

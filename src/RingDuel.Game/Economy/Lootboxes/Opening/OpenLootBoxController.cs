@@ -34,7 +34,8 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
     public const string NextPageCaption = "MORE";
     public const string ConfirmCaption = "COLLECT";
     public const string FailedCaption = "OK";
-    public const float FlySeconds = 0.45f;
+    public const float FlySeconds = 0.6f;
+    public const float FlyStagger = 0.15f;
 
     public LootBoxBagAnimator? _lootBoxView;
     public Button? _confirm;
@@ -356,11 +357,12 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
         }
     }
 
-    // The drops of the first page burst out of the bag to their places.
+    // The drops of the first page burst out of the bag to their places, one after another.
     private async Task FlyIn()
     {
         var flights = new List<Task>(_drops.Count);
         var bag = Bag.Transform.Position;
+        var order = 0;
         foreach (var drop in _drops.Values)
         {
             if (coinsRoot is not null && drop.Transform.Parent == coinsRoot)
@@ -373,11 +375,15 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
                 continue;
             }
 
-            var place = drop.Transform.Position;
-            drop.Transform.Position = bag;
+            // The flight runs on the drop's anchored position, which its rectangle keeps between frames.
+            var rect = drop.SceneObject.GetComponent<RectTransform>()!;
+            var place = rect.AnchoredPosition;
+            var start = drop.Transform.Parent!.InverseTransformPoint(bag);
+            rect.AnchoredPosition = new Vector2(start.X, start.Y);
             drop.Transform.LocalScale = new Vector3(0.2f);
-            flights.Add(_tweens.Move(drop.Transform, place, FlySeconds).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
-            flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetLink(drop.SceneObject).WaitAsync());
+            var delay = order++ * FlyStagger;
+            flights.Add(_tweens.MoveAnchored(rect, place, FlySeconds).SetDelay(delay).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
+            flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetDelay(delay).SetLink(drop.SceneObject).WaitAsync());
         }
 
         await Task.WhenAll(flights);
