@@ -1,5 +1,6 @@
 using ApplicationManagement;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Server.SinglePlay;
 
@@ -13,5 +14,6 @@ public sealed class NoServerInstaller : Installer
         Container.Bind<IStartUpLogin>().To<NoServerStartUpLogin>().AsSingle();
         Container.Bind<IPingMaintenanceService>().To<NoServerPingMaintenanceService>().AsSingle();
         Container.Bind<IMatchReporter>().To<NoServerMatchReporter>().AsSingle();
+        Container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
     }
 }

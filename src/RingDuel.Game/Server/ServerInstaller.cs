@@ -7,6 +7,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
 using RingDuel.Game.Economy.Lootboxes;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
@@ -100,6 +101,9 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<ProgressService>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
+        container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
+        container.BindInterfacesTo<QuestService>().AsSingle();
 
         // The lootbox slots live on the server, so they come with its client.
         new LootboxInstaller().Install(container);

@@ -113,6 +113,17 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
         return new LedgerResult(LedgerOutcome.Applied, balances);
     }
 
+    /// <summary>Whether an operation under the key was applied for the account.</summary>
+    public async Task<bool> WasAppliedAsync(long accountId, string operationKey, CancellationToken cancellationToken)
+    {
+        await using var connection = await database.OpenAsync(cancellationToken);
+        var value = await connection.Command(
+                "SELECT 1 FROM ledger_entries WHERE account_id = $id AND operation_key = $key LIMIT 1", null)
+            .With("$id", accountId).With("$key", operationKey)
+            .ExecuteScalarAsync(cancellationToken);
+        return value is not null;
+    }
+
     /// <summary>What the account holds of one resource; 0 when it never held any.</summary>
     public static async Task<int> BalanceAsync(
         SqliteConnection connection,

@@ -1,6 +1,7 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Quests;
 using RingDuel.LocalServer.Wire;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -20,7 +21,7 @@ internal static class ProgressEndpoints
         group.MapPost("/quests/progress", SaveAsync);
     }
 
-    private static async Task<IResult> LoadAsync(HttpContext context, ProgressRepository progress)
+    private static async Task<IResult> LoadAsync(HttpContext context, ProgressRepository progress, LocalGameServerOptions options)
     {
         if (context.Request.Query.ContainsKey("userId") && QueryArguments.CheckOwnUserId(context) is { } forbidden)
         {
@@ -39,6 +40,12 @@ internal static class ProgressEndpoints
         }
 
         var record = await progress.FindAsync(context.AccountId(), dataTypes[0]!, type, context.RequestAborted);
+        if (record is not null && QuestDay.IsStaleDailyProgress(record.dataType, record.type, record.updatedAt, options.Clock.GetUtcNow()))
+        {
+            // A new UTC day: the daily quests start again from nothing.
+            record = null;
+        }
+
         return record is null ? ApiResults.BadRequest("No progress is stored under this key.") : ApiResults.Json(record);
     }
 

@@ -69,6 +69,7 @@ internal static class ServerApplication
         UserDataEndpoints.Map(app);
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));

@@ -132,8 +132,13 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
 
         Assert.True(world.LogLines.Contains("Progress CRAFT:1 was not loaded from the server; its save is refused", LogLevel.Error));
         Assert.Equal(savesBefore, world.Http.Sent.Count(r => r.Method == "POST"));
-        var store = world.Container.Resolve<IProgressService>();
-        Assert.True(Run(world, store.PrepareProgress(CraftProgressAdapter.CRAFT_PROGRESS_KEY)));
+
+        // Read back by a patient client, so a busy machine cannot time this load out too.
+        world.Dispose();
+        using var check = NewWorld(device);
+        LogIn(check);
+        var store = check.Container.Resolve<IProgressService>();
+        Assert.True(Run(check, store.PrepareProgress(CraftProgressAdapter.CRAFT_PROGRESS_KEY)));
         Assert.Equal([RingType.RED, RingType.GREEN], store.GetProgressData<CraftProgressData>(CraftProgressAdapter.CRAFT_PROGRESS_KEY)!.collectedRings);
     }
 

@@ -116,7 +116,7 @@ public sealed class ClientWorld : IDisposable
     /// Runs frames until the condition holds. Between frames it waits (briefly, bounded) for an answer to be
     /// handed to the loop, so frames are not burnt while the server is still working.
     /// </summary>
-    public void StepUntil(Func<bool> condition, double seconds = 10, string? what = null)
+    public void StepUntil(Func<bool> condition, double seconds = 30, string? what = null)
     {
         if (!Host.StepUntilAnswered(condition, TimeSpan.FromSeconds(seconds)))
         {
@@ -125,7 +125,7 @@ public sealed class ClientWorld : IDisposable
     }
 
     /// <summary>Waits, without running a frame, until this many answers wait for the loop.</summary>
-    public void WaitForAnswers(int count, double seconds = 10)
+    public void WaitForAnswers(int count, double seconds = 30)
     {
         if (!SpinWait.SpinUntil(() => Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
         {

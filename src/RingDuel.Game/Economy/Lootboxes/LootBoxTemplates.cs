@@ -32,6 +32,7 @@ public static class LootBoxTemplates
     public const string OpenedIdleClip = "opened_idle";
     public const int SlotPlaces = 4;
     public const int DropPlaces = 4;
+    public const float TrayScale = 0.48f;
 
     public static readonly Vector2 SlotSize = new(150f, 170f);
 
@@ -62,7 +63,9 @@ public static class LootBoxTemplates
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = 10;
-        var tray = UiBuild.Node(root, "Tray", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(700f, 230f));
+        // A compact row between the hero's name and the music button of the home screen.
+        var tray = UiBuild.Node(root, "Tray", new Vector2(0.5f, 0f), new Vector2(0f, 342f), new Vector2(700f, 230f));
+        tray.Transform.LocalScale = new System.Numerics.Vector3(TrayScale, TrayScale, 1f);
         UiBuild.Rounded(tray, "Shadow", new Vector2(0f, -8f), new Vector2(700f, 230f), 40f, UiPalette.Shadow);
         UiBuild.Rounded(tray, "Face", Vector2.Zero, new Vector2(700f, 230f), 40f, UiPalette.Night);
         var bar = tray.AddComponent<LootboxBarController>();

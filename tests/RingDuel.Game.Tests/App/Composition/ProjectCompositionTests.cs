@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -11,13 +12,13 @@ using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
-using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Ui.RateUs;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
@@ -34,7 +35,7 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer), typeof(GameResourceWarehouseService), typeof(GameStatisticService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },

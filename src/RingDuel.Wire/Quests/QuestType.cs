@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.Quests;
 
 /// <summary>The kind of a quest; a number on the wire and in the progress keys.</summary>
 public enum QuestType

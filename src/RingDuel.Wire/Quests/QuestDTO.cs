@@ -1,9 +1,9 @@
 using RingDuel.Wire.Resources;
 
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.Quests;
 
 /// <summary>A quest's reward record.</summary>
-public sealed class QuestDTO
+public class QuestDTO
 {
     public string? key;
     public QuestType type;

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.Quests;
 
 /// <summary>Answer of the quest rewards.</summary>
 public sealed class QuestRewardResponse
