@@ -8,8 +8,9 @@ using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
-using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Levels;
+
+using RingDuel.Game.Economy.Lootboxes;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Levels;
@@ -105,9 +106,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
         container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
 
-        // Until the lootbox popup exists; the server sends no level-passing lootbox yet, so it is never asked.
-        container.Bind<ILootBoxImmediateService>().To<NoLootBoxPopupService>().AsSingle();
-
         // The economy's server records: current amounts and the progress store with its adapters.
         container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
         container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
@@ -151,5 +149,8 @@ public sealed class ServerInstaller : Installer
         AdsAdapterTemplates.Register(templates);
         container.BindInterfacesAndSelfTo<AdsManager>().AsSingle();
         container.Bind<IMonetizationController>().To<MonetizationController>().AsSingle();
+
+        // The lootbox slots live on the server, so they come with its client.
+        new LootboxInstaller().Install(container);
     }
 }

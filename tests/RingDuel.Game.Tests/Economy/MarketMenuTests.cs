@@ -3,6 +3,7 @@ using RingDuel.Game.Economy.Market;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Tests.Economy;
 

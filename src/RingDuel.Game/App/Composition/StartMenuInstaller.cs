@@ -1,4 +1,6 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Economy.Lootboxes.Bar;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Progress;
@@ -35,5 +37,11 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
         container.Bind<IProgressLevelFactory>().To<ProgressLevelFactory>().AsSingle();
         container.Bind<IProgressBarFactory>().To<ProgressBarFactory>().AsSingle();
         container.Resolve<LazyResolve<IMenuSwitchService>>().With(container);
+
+        // The lootbox slots are kept by the server: a game without a server client has no bar.
+        if (container.TryResolve<ILootboxService>() is not null)
+        {
+            container.BindInterfacesTo<LootboxBarPlacement>().AsSingle();
+        }
     }
 }

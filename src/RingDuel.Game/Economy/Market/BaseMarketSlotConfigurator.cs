@@ -1,4 +1,5 @@
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

@@ -1,5 +1,7 @@
 using RingDuel.Game.Ui;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Lootboxes;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

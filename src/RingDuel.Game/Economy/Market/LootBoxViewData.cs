@@ -1,4 +1,5 @@
 using RingDuel.Engine.Mathematics;
+using RingDuel.Wire.Lootboxes;
 
 namespace RingDuel.Game.Economy.Market;
 

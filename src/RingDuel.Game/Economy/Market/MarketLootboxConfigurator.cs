@@ -1,6 +1,8 @@
 using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Ui;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Lootboxes;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

@@ -8,6 +8,7 @@ using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Ui;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Store;
 namespace RingDuel.Game.Economy.Market;
 
 /// <summary>The market's templates: the pack, and a slot per money type (real-money offers have none, so they are

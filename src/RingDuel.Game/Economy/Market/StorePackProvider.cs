@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

@@ -1,5 +1,6 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Market;
 

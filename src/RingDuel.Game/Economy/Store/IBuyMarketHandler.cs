@@ -1,3 +1,4 @@
+using RingDuel.Wire.Store;
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>Carries out the purchase of the offers of one money type.</summary>

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Store;
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>The store's packs, fetched once for the process, and the purchase of one offer.</summary>

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Lootboxes;
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>The rank a store offer's lootbox sub-type stands for (rank + 1000); anything else is the first rank.</summary>

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Store;
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>Real money buys nothing here: nothing is charged, sent or shown.</summary>

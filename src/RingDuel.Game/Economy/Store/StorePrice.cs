@@ -1,3 +1,4 @@
+using RingDuel.Wire.Store;
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>Prices in whole coins, a fraction counting as one more, the way the server charges them.</summary>

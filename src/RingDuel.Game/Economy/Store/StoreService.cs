@@ -1,6 +1,7 @@
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Workers;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Store;
 

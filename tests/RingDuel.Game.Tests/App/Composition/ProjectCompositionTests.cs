@@ -9,6 +9,8 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy.Lootboxes;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
@@ -37,6 +39,7 @@ public sealed class ProjectCompositionTests
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
                 typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
+                typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);
     }
