@@ -29,8 +29,12 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     public ITextMeasure TextMeasure { get; }
 
+    /// <summary>The commands of the last frame presented.</summary>
+    public int LastCommandCount { get; private set; }
+
     public void Present(DrawList drawList)
     {
+        LastCommandCount = drawList.Count;
         BeginTextureMode(_window.Canvas);
         var commands = drawList.Commands;
 
