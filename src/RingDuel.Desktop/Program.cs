@@ -5,6 +5,7 @@ using RingDuel.Desktop.Diagnostics;
 using RingDuel.Desktop.Server;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Storage;
+using RingDuel.Game.App.Composition;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Server.Settings;
 
@@ -43,6 +44,7 @@ internal static class Program
         {
             // Frame statistics measure the frame itself, so the window does not wait for the display.
             var statistics = FrameStatistics.IsRequested() ? new FrameStatistics(runtime.Log) : null;
+            ProjectContentWarmUp.Start(runtime.Log);
             window.Open(runtime.Log, vsync: statistics is null);
             runtime.Start();
             while (!window.ShouldClose && !runtime.Quit.IsRequested && !Volatile.Read(ref stopRequested))

@@ -1,10 +1,14 @@
+using LoadingMenu;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Entry;
 
 namespace RingDuel.Game.App.Scenes;
 
-/// <summary>The first scene the game opens: it sets up the display and opens "Bootstrap" in its place.</summary>
+/// <summary>
+/// The first scene the game opens: it sets up the display, shows the loading screen's still while the game is
+/// put together, and opens "Bootstrap" in its place.
+/// </summary>
 public sealed class EntryScene : ISceneDefinition
 {
     public const string SceneName = "Entry";
@@ -27,6 +31,8 @@ public sealed class EntryScene : ISceneDefinition
         var display = new SceneObject("FrameRateInstaller");
         display.AddComponent(new FrameRateInstaller(_display, _log));
         scene.Add(display);
+
+        scene.Add(LoadingScreen.BuildStill());
 
         var loader = new SceneObject("BootstrapLoader");
         loader.AddComponent(new BootstrapLoader(_scenes));
