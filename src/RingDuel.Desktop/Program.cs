@@ -44,6 +44,7 @@ internal static class Program
         {
             // Frame statistics measure the frame itself, so the window does not wait for the display.
             var statistics = FrameStatistics.IsRequested() ? new FrameStatistics(runtime.Log) : null;
+            // The content is read ahead on the pool while the window opens; composing then finds the reader ready.
             ProjectContentWarmUp.Start(runtime.Log);
             window.Open(runtime.Log, vsync: statistics is null);
             runtime.Start();

@@ -40,7 +40,7 @@ public sealed class LocalServerStarter : IEmbeddedServerStarter
         var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log));
         Started = server;
         server.Ready.ContinueWith(
-            started => log.Info($"embedded game server listening on {server.BaseAddress}"),
+            _ => log.Info($"embedded game server listening on {server.BaseAddress}"),
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
