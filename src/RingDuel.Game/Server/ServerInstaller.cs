@@ -4,6 +4,8 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Messages;
@@ -85,5 +87,13 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
+
+        // The economy's server records: current amounts and the progress store with its adapters.
+        container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
+        container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
+
+        container.BindInterfacesTo<ProgressService>().AsSingle();
+        container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
     }
 }

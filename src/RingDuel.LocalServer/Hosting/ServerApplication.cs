@@ -1,6 +1,7 @@
 using System.Net;
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
@@ -43,6 +44,8 @@ internal static class ServerApplication
         services.AddSingleton<StatRepository>();
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
+        services.AddSingleton<ProgressRepository>();
+        services.AddSingleton<ResourceLedger>();
         services.AddSingleton<TokenService>();
 
         var app = builder.Build();
@@ -56,6 +59,7 @@ internal static class ServerApplication
         StatEndpoints.Map(app);
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
+        ProgressEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

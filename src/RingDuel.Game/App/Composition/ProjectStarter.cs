@@ -23,6 +23,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
@@ -133,6 +134,7 @@ public sealed class ProjectStarter : Installer
         container.BindInterfacesTo<TutorialsDebugger>().AsSingle();
 #endif
         container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
+        container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

@@ -1,9 +1,14 @@
+using R3;
+
 namespace RingDuel.Game.Server.UserInfo;
 
 /// <summary>The game's view of its player; so far the device and the privacy consent of the player record.</summary>
 public interface IUserInfoService
 {
     string DeviceId { get; }
+
+    /// <summary>The player's server id, set by a login answer; the least long value until then.</summary>
+    ReactiveProperty<long> UserId { get; }
 
     string PlatformName { get; }
 

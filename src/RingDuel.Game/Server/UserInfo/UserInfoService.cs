@@ -1,3 +1,4 @@
+using R3;
 using RingDuel.Engine.Device;
 
 namespace RingDuel.Game.Server.UserInfo;
@@ -15,6 +16,8 @@ public sealed class UserInfoService : IUserInfoService
     }
 
     public string DeviceId => _device.DeviceId;
+
+    public ReactiveProperty<long> UserId { get; } = new(long.MinValue);
 
     public string PlatformName => _device.PlatformName;
 
