@@ -39,11 +39,25 @@ public sealed class LocalServerStarter : IEmbeddedServerStarter
         ArgumentNullException.ThrowIfNull(log);
         var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log));
         Started = server;
-        server.Ready.ContinueWith(
-            _ => log.Info($"embedded game server listening on {server.BaseAddress}"),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        _ = WarmUp(server, log);
         return server;
+    }
+
+    // Once it listens, one request of its own to an address no client asks (answered 404) readies both ends of
+    // HTTP in this process while the window composes the game, so the game's first request is answered warm.
+    private static async Task WarmUp(EmbeddedGameServer server, ILog log)
+    {
+        try
+        {
+            await server.Ready.ConfigureAwait(false);
+            log.Info($"embedded game server listening on {server.BaseAddress}");
+            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var answer = await client.GetAsync(new Uri(server.BaseAddress, "warm-up")).ConfigureAwait(false);
+        }
+        catch (Exception exception)
+        {
+            // A failed start is the version check's to report; a failed warm-up only leaves the first request cold.
+            log.Info($"embedded game server warm-up: {exception.GetBaseException().Message}");
+        }
     }
 }
