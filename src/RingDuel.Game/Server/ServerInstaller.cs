@@ -47,12 +47,15 @@ public sealed class ServerInstaller : Installer
 
     private readonly ServerConnectionOptions _options;
     private readonly IHttpTransport? _transport;
+    private readonly ServerReadiness _readiness;
 
     /// <param name="transport">What sends the requests; the sockets (through the options' handler) when not given.</param>
-    public ServerInstaller(ServerConnectionOptions options, IHttpTransport? transport = null)
+    /// <param name="readiness">When the server takes requests; at once when not given.</param>
+    public ServerInstaller(ServerConnectionOptions options, IHttpTransport? transport = null, ServerReadiness? readiness = null)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _transport = transport;
+        _readiness = readiness ?? ServerReadiness.Now;
     }
 
     /// <summary>The connection checker's binding, made where the project's services put it.</summary>
@@ -66,6 +69,7 @@ public sealed class ServerInstaller : Installer
         // Checked now, while the game is being put together, not at the first request.
         settings.Validate(_options.ServerType, EndpointTable.Entries.Select(entry => entry.UrlType));
         container.Bind<ServerConnectionOptions>().FromInstance(_options);
+        container.Bind<ServerReadiness>().FromInstance(_readiness);
         container.BindInterfacesTo<ConnectionPopupsRegistration>().AsSingle();
         container.Bind<ServerSettings>().FromInstance(settings);
         container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());
