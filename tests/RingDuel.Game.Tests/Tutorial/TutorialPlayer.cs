@@ -161,7 +161,8 @@ internal sealed class TutorialPlayer
 
     private static bool IsFading(SceneObject root) => root.GetComponent<RingDuel.Engine.Ui.CanvasGroup>() is { Alpha: < 0.99f };
 
-    private T? Find<T>()
+    /// <summary>The first active component of the type in the loaded scenes, or none.</summary>
+    public T? Find<T>()
         where T : Behaviour
     {
         for (var i = -1; i < _host.Scenes.SceneCount; i++)
