@@ -34,6 +34,9 @@ internal sealed class TutorialPlayer
     private readonly List<SceneObject> _roots = new();
     private int _readyFrames;
 
+    // A throw that lands on no disc brings no new glow: the player keeps aiming where it was.
+    private (TutorialType? Tutorial, Vector2Int Cell)? _lastGlow;
+
     public TutorialPlayer(GameHost host)
     {
         _host = host;
@@ -47,6 +50,9 @@ internal sealed class TutorialPlayer
 
     /// <summary>Where the player aims when a lesson shows no glowing disc; by default the lesson's own disc.</summary>
     public Func<TutorialType?, HoleEntity[], UserColor, HoleEntity?> Aim { get; set; } = LessonsDisc;
+
+    /// <summary>Where the next throw goes, over the glow and the lesson's own disc; used once.</summary>
+    public Func<HoleEntity[], HoleEntity?>? NextThrowAt { get; set; }
 
     public ITutorialService Tutorials => _host.ProjectContainer.Resolve<ITutorialService>();
 
@@ -134,8 +140,18 @@ internal sealed class TutorialPlayer
         var glowing = Find<HighlightTargetController>() is { } highlight && highlight._spriteRenderer.Color.A > 0.3f
             ? discs.OrderBy(d => Vector3.Distance(d.holeView.Value.Transform.Position, highlight.Transform.Position)).FirstOrDefault()
             : null;
+        if (glowing is not null)
+        {
+            _lastGlow = (Tutorials.ActiveTutorial, glowing.index.Value);
+        }
+        else if (_lastGlow is { } last && last.Tutorial == Tutorials.ActiveTutorial)
+        {
+            glowing = discs.FirstOrDefault(d => d.index.Value == last.Cell);
+        }
+
         var player = MatchContexts.Of(_host).user.GetEntities().First(u => u.isReal).userColor.Value;
-        var target = glowing ?? Aim(Tutorials.ActiveTutorial, discs, player);
+        var target = NextThrowAt?.Invoke(discs) ?? glowing ?? Aim(Tutorials.ActiveTutorial, discs, player);
+        NextThrowAt = null;
         var direction = Vector2.UnitY;
         if (target is not null)
         {
