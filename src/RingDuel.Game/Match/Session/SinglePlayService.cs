@@ -5,7 +5,6 @@ using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Server.Dto;
-using RingDuel.Game.Tutorial;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Match.Session;
@@ -21,17 +20,14 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
     private readonly IECSContextHandler _contextHandler;
     private readonly IRandom _random;
     private readonly DiContainer _container;
-    private readonly ITutorialService _tutorialService;
 
     public SinglePlayService(
         ISinglePlaySessionHandler singlePlaySessionHandler,
         LazyResolve<IApplicationContextHolder> applicationContextHolder,
         IECSContextHandler contextHandler,
         IRandom random,
-        DiContainer container,
-        ITutorialService tutorialService)
+        DiContainer container)
     {
-        _tutorialService = tutorialService;
         _singlePlaySessionHandler = singlePlaySessionHandler;
         _applicationContextHolder = applicationContextHolder;
         _contextHandler = contextHandler;
@@ -68,19 +64,11 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
         context?.PushBattleContext(null);
     }
 
-    /// <summary>
-    /// Who begins: in a tutorial the player, whose lesson is scripted from the first turn; else the lower booster
-    /// sort order, and on a tie a draw above 0.5 gives it to the first user.
-    /// </summary>
+    /// <summary>Who begins: the lower booster sort order; on a tie a draw above 0.5 gives it to the first user.</summary>
     public UserColor ChooseFirst(UserEntity[] users)
     {
         var first = users[0];
         var second = users[1];
-        if (_tutorialService.IsTutorialActive && (first.isReal || second.isReal))
-        {
-            return first.isReal ? first.userColor.Value : second.userColor.Value;
-        }
-
         var firstOrder = first.hasBoosterSortOrder ? first.boosterSortOrder.Value : 0;
         var secondOrder = second.hasBoosterSortOrder ? second.boosterSortOrder.Value : 0;
         if (firstOrder != secondOrder)
