@@ -73,6 +73,9 @@ public sealed class TutorialResumeTests
         Assert.True(app.StepUntil(() => MatchContexts.TryOf(app.Host) is { } c && c.hole.Count > 0 && MatchDriving.Current(app.Host) is not null, 900), "no board was laid");
         Assert.Equal(tutorial, app.Host.ProjectContainer.Resolve<ITutorialService>().ActiveTutorial);
 
+        // A tutorial match is numbered by the tutorials stored as passed.
+        Assert.Equal(TutorialPassInfo.PassedTutorialsCount + 1, MatchContexts.Of(app.Host).game.GetEntities()[0].gameNumber.Value);
+
         // The tutorial's own first board, disc for disc.
         var board = app.Host.ProjectContainer.Resolve<ITutorialsContainer>().GetPatternByTutorialTypeAndStep(tutorial, 1)!.Matrix;
         var cells = Enumerable.Range(0, board.GetLength(0))
