@@ -30,6 +30,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerFaults Faults => Options.Faults;
 
+    /// <summary>The server's services, for its own tests.</summary>
+    internal IServiceProvider Services => _app.Services;
+
     /// <summary>Checks the database (a damaged one is replaced by the last good copy, else by an empty one), creates
     /// or upgrades its schema, and starts listening; port 0 in the options takes a free port.</summary>
     /// <exception cref="PortInUseException">The port of the options is taken.</exception>

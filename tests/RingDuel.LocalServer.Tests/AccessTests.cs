@@ -15,6 +15,7 @@ public sealed class AccessTests(ServerFixture server) : IClassFixture<ServerFixt
         { "POST", "/api/v1/user/resources", """{"userId":{userId},"resourceCodes":[]}""" },
         { "GET", "/api/v1/user-data", null },
         { "POST", "/api/v1/user-data", """{"name":"Someone"}""" },
+        { "POST", "/api/v1/quests/progress", """{"version":"1.3.0","dataType":"CRAFT","data":"{}","type":1}""" },
     };
 
     public static TheoryData<string, string, string?> CallsNamingAUser => new()
@@ -22,6 +23,8 @@ public sealed class AccessTests(ServerFixture server) : IClassFixture<ServerFixt
         { "GET", "/api/v1/leaderboard?userId={userId}&rankFrom=1&rankTo=10", null },
         { "GET", "/api/v1/userstat?userId={userId}", null },
         { "POST", "/api/v1/user/resources", """{"userId":{userId},"resourceCodes":[]}""" },
+        { "GET", "/api/v1/quests/progress?type=1&dataType=CRAFT&userId={userId}", null },
+        { "POST", "/api/v1/quests/progress", """{"version":"1.3.0","dataType":"CRAFT","data":"{}","type":1,"userId":{userId}}""" },
     };
 
     [Theory]

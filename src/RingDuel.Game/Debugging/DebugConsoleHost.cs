@@ -4,6 +4,7 @@ using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Input;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy.Progress;
 #if DEBUG
 using RingDuel.Game.Tutorial.Debug;
 #endif
@@ -76,6 +77,7 @@ public sealed class DebugConsoleHost : IDebugConsoleHost, IDisposable
         panel.Attach(_gui.Popups.GetRootTransform());
         _registrations.Add(console.Register(_options.Options));
         _registrations.Add(console.Register(new CrashTester().Options));
+        _registrations.Add(console.Register(AwardTrackDebugOptions.Create()));
 #if DEBUG
         _registrations.Add(console.Register(TutorialsDebugOptions.For(_container.Resolve<ITutorialsDebugger>())));
 #endif

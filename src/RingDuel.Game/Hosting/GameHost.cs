@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private readonly RecordingRenderBackend _renderer = new();
     private readonly ScriptedInputBackend _input = new();
     private readonly ScriptedApplicationPause _applicationPause = new();
+    private readonly bool _ownsDataFolder;
     private bool _disposed;
 
     /// <param name="scenes">Scene definitions to register besides the game's own.</param>
@@ -39,6 +40,7 @@ public sealed class GameHost : IDisposable
     /// <param name="random">The game's random source; a source seeded with <see cref="HeadlessSeed"/> when not given.</param>
     /// <param name="server">Where the server client goes; without one the game runs without its server client.</param>
     /// <param name="overrides">Bindings replacing production ones, per container, after its installers (see <see cref="GameRuntimeOptions.Overrides"/>).</param>
+    /// <param name="dataFolder">A data folder of the caller's, kept after the host (a restart on the same device); a fresh temporary one when not given.</param>
     public GameHost(
         IEnumerable<ISceneDefinition>? scenes = null,
         Action<DiContainer>? projectBindings = null,
@@ -47,9 +49,11 @@ public sealed class GameHost : IDisposable
         bool privacyAccepted = false,
         GameServerOption? server = null,
         Action<string, DiContainer>? overrides = null,
-        IRandom? random = null)
+        IRandom? random = null,
+        string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         try
         {
@@ -240,6 +244,11 @@ public sealed class GameHost : IDisposable
 
     private void DeleteDataFolder()
     {
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             if (Directory.Exists(DataFolder))

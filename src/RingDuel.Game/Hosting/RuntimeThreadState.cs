@@ -8,6 +8,7 @@ using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Announcer;
 
 namespace RingDuel.Game.Hosting;
@@ -109,5 +110,6 @@ internal sealed class RuntimeThreadState : IDisposable
         StartedPositionRingConfigurator.Clear();
         StartLevelAnnounceController.ResetFlags();
         PushingLineView.ResetPull();
+        UserProgressInfo.ResetCache();
     }
 }

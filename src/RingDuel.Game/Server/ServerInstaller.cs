@@ -1,15 +1,23 @@
+using ApplicationManagement;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
+using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
+using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.SinglePlay;
+using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 
@@ -18,8 +26,8 @@ namespace RingDuel.Game.Server;
 /// <summary>
 /// The server client as single instances of the project container: settings, transport, executor, worker
 /// factory and provider, facade, token store, lost-connection buffer, the player record with the user info,
-/// and the two start-up checks: the version first, then the privacy consent. The connection checker is its own
-/// installer (<see cref="ConnectionChecker"/>), because it takes its place among the project's services.
+/// the two start-up checks (the version first, then the privacy consent) and the start-up's login. The connection
+/// checker is its own installer (<see cref="ConnectionChecker"/>), because it takes its place among the project's services.
 /// The provider checks the settings when the container is composed, so a missing deployment or service
 /// stops start-up with a clear error instead of failing at the first send.
 /// </summary>
@@ -70,7 +78,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IRestWorkerFactory>().To<RestWorkerFactory>().AsSingle();
         container.Bind<IRestWorkerProvider>().To<RestWorkerProvider>().AsSingle().NonLazy();
         container.BindInterfacesAndSelfTo<RestService>().AsSingle();
-        container.Bind<IProfileService>().To<NoProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
@@ -79,7 +86,26 @@ public sealed class ServerInstaller : Installer
         container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();
         container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
+        container.Bind<IProfileService>().To<ProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
+        container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
+        container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
+        container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
+        container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
+
+        // Until the lootbox popup exists; the server sends no level-passing lootbox yet, so it is never asked.
+        container.Bind<ILootBoxImmediateService>().To<NoLootBoxPopupService>().AsSingle();
+
+        // The economy's server records: current amounts and the progress store with its adapters.
+        container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
+        container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
+
+        container.BindInterfacesTo<ProgressService>().AsSingle();
+        container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
+        container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
+        container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
+        container.BindInterfacesTo<QuestService>().AsSingle();
     }
 }

@@ -2,12 +2,13 @@ using R3;
 
 namespace RingDuel.Game.Ui;
 
-/// <summary>Opens a menu of the start-menu scene.</summary>
+/// <summary>The one way to change the menu of the start-menu scene.</summary>
 public interface IMenuSwitchService
 {
-    /// <summary>Every menu asked for, before it opens.</summary>
-    Observable<MenuType> OnMenuChanged { get; }
+    /// <summary>Every menu switched to, once the switch has happened; a refused or repeated switch tells nobody.</summary>
+    Observable<MenuType> ChangeMenuSubj { get; }
 
+    /// <summary>The menu shown; NONE before the first switch.</summary>
     MenuType CurrentMenu { get; }
 
     void SwitchMenu(MenuType type);

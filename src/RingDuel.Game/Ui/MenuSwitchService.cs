@@ -1,24 +1,30 @@
 using R3;
+using RingDuel.Game.Ui.MainMenu;
 
 namespace RingDuel.Game.Ui;
 
-/// <summary>
-/// Announces the menu to open and keeps it as the current one; the start menu's state machine will enter the
-/// menu's state here once the menus exist.
-/// </summary>
+/// <summary>Hands each switch to the menu machine and tells the listeners only about switches that happened.</summary>
 public sealed class MenuSwitchService : IMenuSwitchService, IDisposable
 {
-    private readonly Subject<MenuType> _onMenuChanged = new();
+    private readonly IMenuStateMachine _menuStateMachine;
+    private readonly Subject<MenuType> _changeMenuSubj = new();
 
-    public Observable<MenuType> OnMenuChanged => _onMenuChanged;
+    public MenuSwitchService(IMenuStateMachine menuStateMachine)
+    {
+        _menuStateMachine = menuStateMachine;
+    }
 
-    public MenuType CurrentMenu { get; private set; } = MenuType.NONE;
+    public Observable<MenuType> ChangeMenuSubj => _changeMenuSubj;
+
+    public MenuType CurrentMenu => _menuStateMachine.CurrentState?.GetMenuType() ?? MenuType.NONE;
 
     public void SwitchMenu(MenuType type)
     {
-        _onMenuChanged.OnNext(type);
-        CurrentMenu = type;
+        if (_menuStateMachine.Enter(type))
+        {
+            _changeMenuSubj.OnNext(type);
+        }
     }
 
-    public void Dispose() => _onMenuChanged.Dispose();
+    public void Dispose() => _changeMenuSubj.Dispose();
 }

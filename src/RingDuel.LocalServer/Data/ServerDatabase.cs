@@ -6,8 +6,9 @@ namespace RingDuel.LocalServer.Data;
 /// older file in place. The file carries its schema version in SQLite's user_version.</summary>
 internal sealed class ServerDatabase
 {
-    /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.</summary>
-    public const int SchemaVersion = 1;
+    /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
+    /// 2: the resource ledger and the progress records. 3: the matches and their results.</summary>
+    public const int SchemaVersion = 3;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -57,6 +58,42 @@ internal sealed class ServerDatabase
             data TEXT NOT NULL,
             updated_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS ledger_entries (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            operation_key TEXT NOT NULL,
+            line INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            sub_type INTEGER NOT NULL,
+            delta INTEGER NOT NULL,
+            balance_after INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, operation_key, line)
+        );
+        CREATE TABLE IF NOT EXISTS progress_records (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            data_type TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            version TEXT NOT NULL,
+            data TEXT NOT NULL,
+            updated_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, data_type, type)
+        );
+        CREATE TABLE IF NOT EXISTS games (
+            id TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            location INTEGER NOT NULL,
+            sub_location INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            build_version TEXT NOT NULL,
+            started_at INTEGER NOT NULL,
+            finished_at INTEGER NULL,
+            result TEXT NULL,
+            duration_sec INTEGER NULL,
+            points INTEGER NOT NULL DEFAULT 0,
+            shots INTEGER NOT NULL DEFAULT 0,
+            hits INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX IF NOT EXISTS games_account_level ON games(account_id, location, sub_location, level);
         """;
 
     // Upgrades[v] brings a file of version v to version v + 1.
@@ -68,6 +105,12 @@ internal sealed class ServerDatabase
         ALTER TABLE tokens ADD COLUMN spent INTEGER NOT NULL DEFAULT 0;
         UPDATE tokens SET family = access_hash;
         """,
+
+        // Only new tables, which the schema itself adds.
+        "SELECT 1;",
+
+        // The matches' table, new too.
+        "SELECT 1;",
     ];
 
     private readonly string _connectionString;

@@ -1,9 +1,11 @@
 using System.Net;
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -43,7 +45,13 @@ internal static class ServerApplication
         services.AddSingleton<StatRepository>();
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
+        services.AddSingleton<ProgressRepository>();
+        services.AddSingleton<ResourceLedger>();
         services.AddSingleton<TokenService>();
+        services.AddSingleton<GameRepository>();
+
+        // The lootbox slots replace this with their own: a won match's box goes into a free slot.
+        services.AddSingleton<IWonLootBoxGrant, NoWonLootBoxGrant>();
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
@@ -56,6 +64,9 @@ internal static class ServerApplication
         StatEndpoints.Map(app);
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
+        ProgressEndpoints.Map(app);
+        SinglePlayEndpoints.Map(app);
+        QuestEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

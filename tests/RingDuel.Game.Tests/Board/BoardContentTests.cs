@@ -122,7 +122,7 @@ public class BoardContentTests
             new() { Label = "Two", FileName = "two", IsAvailable = false },
             new() { Label = "Three", FileName = "three", IsAvailable = true },
         });
-        music.UnlockedTracks.Add("two");
+        music.UnlockedTracks = () => new[] { "two" };
 
         Assert.Equal(new[] { "one", "two", "three" }, music.FindAllAvailableTracks().Select(t => t.FileName));
         Assert.Null(music.FindTrackByLabel("one"));

@@ -39,6 +39,8 @@ public sealed class MainRoadTests
         host.Step(30);
         Tap(host, login._guestButton!);
 
+        // The first lesson's match waits for the login's answer.
+        Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, Answers), "no match began");
         var player = new TutorialPlayer(host);
         var stored = new List<string[]> { Array.Empty<string>() };
         var sawBotThrow = false;
@@ -66,6 +68,9 @@ public sealed class MainRoadTests
         Assert.True(sawResultOfLast, "the last tutorial's match showed no result popup");
         Assert.Contains(player.Actions, a => a.StartsWith("tap hint", StringComparison.Ordinal));
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
+
+        // Tutorial matches are not reported to the server.
+        Assert.False(host.LogLines.Contains("/api/v1/singleplayer/"), "a tutorial match was reported");
     }
 
     // Popups are overlay canvases: their world positions are screen pixels.

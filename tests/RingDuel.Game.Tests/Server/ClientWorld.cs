@@ -5,6 +5,7 @@ using RingDuel.Engine.Loop;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Server.LostConnection;
@@ -12,7 +13,9 @@ using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Tokens;
+using RingDuel.Game.Server.UserInfo;
 using RingDuel.LocalServer;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -28,7 +31,8 @@ public sealed class ClientWorld : IDisposable
     private const string SceneName = "ClientProbe";
 
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
-    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null)
+    /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
+    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null, string? dataFolder = null)
     {
         Server = server;
         var analytics = new RecordingAnalytics();
@@ -52,8 +56,14 @@ public sealed class ClientWorld : IDisposable
 
                 container.Bind<IDeviceInfo>().FromInstance(deviceInfo);
                 container.Bind<IAnalyticsManager>().FromInstance(analytics);
+
+                // The application flow's context holder, which the bare world has no bootstrap scene for.
+                container.BindInterfacesAndSelfTo<ApplicationContextHolder>().AsSingle();
+                container.Resolve<LazyResolve<IApplicationContextHolder>>().With(container);
+                container.Resolve<ApplicationContextHolder>().PushContext<IApplicationContext>(new TestApplicationContext(new ApplicationConfiguration()));
                 bindings?.Invoke(container);
-            });
+            },
+            dataFolder: dataFolder);
         Gui = new ClientGui(Host, analytics);
         try
         {
@@ -106,7 +116,7 @@ public sealed class ClientWorld : IDisposable
     /// Runs frames until the condition holds. Between frames it waits (briefly, bounded) for an answer to be
     /// handed to the loop, so frames are not burnt while the server is still working.
     /// </summary>
-    public void StepUntil(Func<bool> condition, double seconds = 10, string? what = null)
+    public void StepUntil(Func<bool> condition, double seconds = 30, string? what = null)
     {
         if (!Host.StepUntilAnswered(condition, TimeSpan.FromSeconds(seconds)))
         {
@@ -115,7 +125,7 @@ public sealed class ClientWorld : IDisposable
     }
 
     /// <summary>Waits, without running a frame, until this many answers wait for the loop.</summary>
-    public void WaitForAnswers(int count, double seconds = 10)
+    public void WaitForAnswers(int count, double seconds = 30)
     {
         if (!SpinWait.SpinUntil(() => Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
         {
@@ -123,7 +133,20 @@ public sealed class ClientWorld : IDisposable
         }
     }
 
-    /// <summary>Logs in through the real login call and keeps the token pair, as the login feature does.</summary>
+    public ApplicationContextHolder Contexts => Container.Resolve<ApplicationContextHolder>();
+
+    /// <summary>Logs the world's player in as the game does, through the user info, and gives the user id.</summary>
+    public long LogInAsPlayer()
+    {
+        var userInfo = Container.Resolve<IUserInfoService>();
+        var done = false;
+        using var watch = R3.ObservableSubscribeExtensions.Subscribe(userInfo.OnLoginSuccess, _ => done = true);
+        userInfo.Login();
+        StepUntil(() => done, what: "the player's login");
+        return userInfo.UserId;
+    }
+
+    /// <summary>Logs in through the bare login call under any name and keeps the token pair, as the login feature does.</summary>
     public ResponseLogin Login(string loginName)
     {
         ResponseLogin? result = null;

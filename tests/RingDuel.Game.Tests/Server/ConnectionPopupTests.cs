@@ -3,6 +3,7 @@ using LoadingMenu;
 using R3;
 using RingDuel.Engine.Http;
 using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
@@ -78,6 +79,86 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
         var next = new PlayerDataProvider(new DataSaver(new StorageHandler(world.Gui.Files, world.Log)));
         next.Initialize();
         Assert.True(next.Data!.PrivacyAccepted.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_social_button_is_shown_only_where_a_social_login_exists(bool available)
+    {
+        var social = new ScriptedSocialLogin { IsAvailable = available };
+        using var world = new ClientWorld(_fixture.Server, bindings: available ? c => c.Bind<IFacebookService>().FromInstance(social) : null);
+        Loading.Start(world);
+        world.StepUntil(() => Find<LoginPopup>(world) is not null, what: "the login popup");
+
+        var popup = Find<LoginPopup>(world)!;
+        Assert.Equal(available, popup._facebookButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(popup._guestButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("success")]
+    [InlineData("cancel")]
+    public void A_social_press_records_the_consent_at_once_and_the_popup_stays_until_the_social_login_ends(string outcome)
+    {
+        var social = new ScriptedSocialLogin();
+        using var world = new ClientWorld(_fixture.Server, bindings: c => c.Bind<IFacebookService>().FromInstance(social));
+        var loading = Loading.Start(world);
+        world.StepUntil(() => Find<LoginPopup>(world) is not null, what: "the login popup");
+        var popup = Find<LoginPopup>(world)!;
+        var showed = false;
+        using var showing = popup.OnPopupShowed.Subscribe(_ => showed = true);
+        world.StepUntil(() => showed, what: "the end of the show");
+        var hidden = 0;
+        using var hiding = popup.OnPopupHidden.Subscribe(_ => hidden++);
+        var userInfo = world.Container.Resolve<IUserInfoService>();
+
+        popup._facebookButton!.Click();
+        Assert.Equal(1, social.LoginsStarted);
+        Assert.True(userInfo.IsPrivacyAccepted);
+        Assert.False(popup._facebookButton.IsEnabledButton);
+        world.StepUntil(() => loading.MainTaskRan, what: "loading going on under the popup");
+        Assert.False(popup.IsDestroyed);
+
+        // A failure lets the player press again; the consent stays.
+        social.Fail();
+        Assert.True(popup._facebookButton.IsEnabledButton);
+        Assert.True(userInfo.IsPrivacyAccepted);
+
+        if (outcome == "success")
+        {
+            social.Succeed();
+        }
+        else
+        {
+            social.Cancel();
+            social.Cancel();
+        }
+
+        world.StepUntil(() => popup.IsDestroyed, what: "the popup's hide");
+        world.Step(30);
+        Assert.Equal(1, hidden);
+        Assert.Equal(new[] { (AnalyticsConstants.Networks, LoginPopup.ShowEvent) }, world.Gui.Analytics.Events);
+    }
+
+    [Fact]
+    public void The_privacy_popup_closes_on_its_agree_button_and_leaves_the_consent_alone()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        PrivacyPopup? made = null;
+        async Task Make() => made = await world.Gui.Popups.Get<PrivacyPopup>(PopupType.PRIVACY_POLICY, world.Container, CancellationToken.None);
+        _ = Make();
+        world.StepUntil(() => made is not null, what: "the privacy popup");
+        var popup = made!;
+        var show = popup.Show(false);
+        popup.agreeButton!.Click();
+        world.StepUntil(() => show.IsCompleted, what: "the end of the show");
+        Assert.False(popup.IsDestroyed);
+
+        popup.agreeButton.Click();
+        popup.agreeButton.Click();
+        world.StepUntil(() => popup.IsDestroyed, what: "the hide");
+        Assert.False(world.Container.Resolve<IUserInfoService>().IsPrivacyAccepted);
     }
 
     [Fact]

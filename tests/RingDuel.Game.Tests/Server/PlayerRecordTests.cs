@@ -1,4 +1,3 @@
-using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Storage;
 using RingDuel.Game.Server.UserInfo;
@@ -48,7 +47,23 @@ public sealed class PlayerRecordTests : IDisposable
         { "text", "{\"PrivacyPolicyAccepted\":true}"u8.ToArray() },
         { "cut short", PlayerDataFormat.Write(new PlayerData { PrivacyPolicyAccepted = true })[..40] },
         { "another record", Renamed(PlayerDataFormat.Write(new PlayerData())) },
+        { "a sixth member", PlayerFileLayout.Of([.. PlayerFileLayout.FiveMembers, ("Coins", PlayerFileLayout.Int64, BitConverter.GetBytes(999L))]) },
+        { "a member missing", PlayerFileLayout.Of(PlayerFileLayout.FiveMembers[1..]) },
+        { "a 32-bit user id", PlayerFileLayout.Of([("UserId", PlayerFileLayout.Int32, BitConverter.GetBytes(42)), .. PlayerFileLayout.FiveMembers[1..]]) },
     };
+
+    [Fact]
+    public void A_file_in_the_published_layout_reads_and_the_writer_writes_that_layout()
+    {
+        var fixture = PlayerFileLayout.Of(PlayerFileLayout.FiveMembers);
+        _files.WriteAllBytes(FileName, fixture);
+        var provider = Provider();
+        provider.Initialize();
+
+        var data = provider.Data!;
+        Assert.Equal((42L, 3L, 2L, 7L, true), (data.UserId.Value, data.CurrentLocation.Value, data.CurrentSubLocation.Value, data.CurrentLevel.Value, data.PrivacyAccepted.Value));
+        Assert.Equal(fixture, PlayerDataFormat.Write(data.ToPlayerData()));
+    }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
@@ -58,30 +73,11 @@ public sealed class PlayerRecordTests : IDisposable
         var provider = Provider();
         provider.Initialize();
 
-        Assert.False(new UserInfoService(provider, new TestDeviceInfo()).IsPrivacyAccepted);
+        Assert.False(provider.Data!.PrivacyAccepted.Value);
         Assert.Equal(0, provider.Data!.CurrentLevel.Value);
         Assert.False(_files.Exists(FileName), kind);
         Assert.Equal(content, _files.ReadAllBytes(FileName + StorageHandler.CorruptSuffix));
         Assert.True(_lines.Contains("cannot be read", LogLevel.Error));
-    }
-
-    [Fact]
-    public void Setting_the_privacy_flag_notifies_only_on_a_change_and_saves_every_time()
-    {
-        var provider = Provider();
-        provider.Initialize();
-        var userInfo = new UserInfoService(provider, new TestDeviceInfo());
-        var notified = new List<bool>();
-        using var watch = provider.Data!.PrivacyAccepted.Skip(1).Subscribe(notified.Add);
-
-        Assert.False(_files.Exists(FileName));
-        userInfo.IsPrivacyAccepted = false;
-        Assert.True(_files.Exists(FileName));
-        userInfo.IsPrivacyAccepted = true;
-        userInfo.IsPrivacyAccepted = true;
-
-        Assert.Equal(new[] { true }, notified);
-        Assert.True(PlayerDataFormat.Read(_files.ReadAllBytes(FileName)).PrivacyPolicyAccepted);
     }
 
     public void Dispose()

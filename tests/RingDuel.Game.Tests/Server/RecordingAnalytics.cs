@@ -16,9 +16,10 @@ public sealed class RecordingAnalytics : IAnalyticsManager
         Properties.Add(properties);
     }
 
-    public void SendProperty(AnalyticsNetwork networks, string key, object? value)
-    {
-    }
+    /// <summary>The user properties set, in order.</summary>
+    public List<(AnalyticsNetwork Networks, string Key, object? Value)> UserProperties { get; } = new();
+
+    public void SendProperty(AnalyticsNetwork networks, string key, object? value) => UserProperties.Add((networks, key, value));
 
     public void AddBroadcaster(AnalyticsNetwork network, IAnalyticsBroadcaster analyticsBroadcaster)
     {

@@ -41,6 +41,18 @@ public sealed class WorkerStandIns : ISinglePlayService, IGameResourceWarehouseS
         Credited.Add(gameResourceDto);
     }
 
+    public int TryGetAndSubscribeOnGameResource(ResourceDefinition resourceDefinition, ref IDisposable? disposable, Action<int>? observer) =>
+        throw new NotSupportedException("workers only credit");
+
+    public void ReplaceAmountOfResource(GameResourceDto gameResourceDto) => throw new NotSupportedException("workers only credit");
+
+    public void RemoveAmountOfResource(GameResourceDto gameResourceDto) => throw new NotSupportedException("workers only credit");
+
+    public List<(ResourceDefinition Definition, Game.Economy.Resources.IGameResourceWritable Resource)> GameResourceInfo(BaseResourceType resourceType) =>
+        throw new NotSupportedException("workers only credit");
+
+    public void ResetResources() => throw new NotSupportedException("workers only credit");
+
     public Task ShowImmediateLootBox(LootBoxType lootBoxType, List<GameResourceDto> resources, bool isFistLootbox)
     {
         Calls.Add("lootbox");

@@ -77,6 +77,12 @@ public sealed class UiWorld : IDisposable
         public bool RewardWaiting { get; set; }
 
         public bool HasCompletedQuests() => RewardWaiting;
+
+        public ReactiveProperty<IReadOnlyDictionary<QuestBehaviourHandler, BaseQuestModelHandler>?> QuestModels { get; } = new(null);
+
+        public Task<bool> PrepareQuestModels() => Task.FromResult(true);
+
+        public Task GetQuestReward(QuestData questData) => Task.CompletedTask;
     }
 
     public sealed class SettableTutorials : ITutorialService

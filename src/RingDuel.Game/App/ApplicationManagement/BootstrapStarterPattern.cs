@@ -3,9 +3,9 @@ using RingDuel.Game.App.Configuration;
 namespace ApplicationManagement;
 
 /// <summary>
-/// The start-up pattern: runs the flow the start mode chooses, then completes. A flow that fails is logged and
-/// the player is offered a retry, which chooses and runs the flow afresh, for as long as it takes; the loading
-/// screen stays up meanwhile.
+/// The start-up pattern: logs the player in, runs the flow the start mode chooses (a new account's first run
+/// among them), then completes. A login or a flow that fails is logged and the player is offered a retry, which
+/// logs in and chooses and runs the flow afresh, for as long as it takes; the loading screen stays up meanwhile.
 /// </summary>
 public sealed class BootstrapStarterPattern : BaseStatePattern
 {
@@ -13,17 +13,20 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     private readonly IApplicationChoosePatternService _applicationChoosePatternService;
     private readonly IApplicationContextHolder _applicationContextHolder;
     private readonly IStartUpFailureService _startUpFailureService;
+    private readonly IStartUpLogin _startUpLogin;
 
     public BootstrapStarterPattern(
         IApplicationPatternFactory applicationPatternFactory,
         IApplicationChoosePatternService applicationChoosePatternService,
         IApplicationContextHolder applicationContextHolder,
-        IStartUpFailureService startUpFailureService)
+        IStartUpFailureService startUpFailureService,
+        IStartUpLogin startUpLogin)
     {
         _applicationPatternFactory = applicationPatternFactory;
         _applicationChoosePatternService = applicationChoosePatternService;
         _applicationContextHolder = applicationContextHolder;
         _startUpFailureService = startUpFailureService;
+        _startUpLogin = startUpLogin;
     }
 
     public override async Task AsyncUse()
@@ -45,6 +48,16 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     // Patterns run once, so every try chooses a new one.
     private async Task<bool> TryStartUp()
     {
+        try
+        {
+            await _startUpLogin.LogIn();
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Error(exception, "The login failed; the player is offered a retry");
+            return false;
+        }
+
         var pattern = await _applicationChoosePatternService.FindEnterGamePatternByApplicationMode();
         if (pattern is null)
         {

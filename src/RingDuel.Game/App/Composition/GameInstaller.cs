@@ -15,6 +15,7 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
@@ -79,7 +80,10 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesTo<GameCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
+        container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
+        container.BindInterfacesTo<UserProgressService>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
+        container.BindInterfacesTo<MatchReportTrigger>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);
         container.BindInterfacesTo<ECSContextHandler>().AsSingle();

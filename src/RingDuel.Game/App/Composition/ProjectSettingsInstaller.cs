@@ -14,6 +14,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Locations;
 using RingDuel.Game.Ui;
@@ -41,7 +42,9 @@ public sealed class ProjectSettingsInstaller : Installer
 
         container.Bind<AnalyticsSettings>().FromInstance(
             assets.Load<AnalyticsSettings>(AnalyticsSettings.Key).WithKeysFrom(Environment.GetEnvironmentVariable));
+        content.MusicContainer.UnlockedTracks = static () => UserProgressInfo.AvailableTracks;
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
+        container.Bind<ProgressLevelsDB>().FromInstance(assets.Load<ProgressLevelsDB>(ProgressLevelsDB.Key).Validated());
         container.Bind<IPopupContainer>().FromInstance(PopupTemplates.Register(container.Resolve<TemplateRegistry>()));
         container.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
         container.Bind<LazyResolve<IFXPlayService>>().AsSingle();

@@ -23,6 +23,8 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Stories;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Pause;
@@ -36,6 +38,9 @@ using RingDuel.Game.Tutorial.Widgets.Highlight;
 using RingDuel.Game.Tutorial.Widgets.Hint;
 using RingDuel.Game.Tutorial.Widgets.Overlay;
 using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Indicators;
+using RingDuel.Game.Ui.Cutscenes;
+using RingDuel.Game.Ui.RateUs;
 using DefaultNamespace;
 using Utils.Extensions;
 
@@ -94,6 +99,9 @@ public sealed class ProjectStarter : Installer
         container.Bind<IPopupPositionHandler>().FromInstance(positionObject.AddComponent<PopupPositionHandler>());
         container.Bind<IPopupMenuProvider>().To<PopupMenuProvider>().AsSingle();
         container.Bind<IPopupMenuService>().To<PriorityPopupService>().AsSingle();
+        container.Bind<IIndicatorEventsSettings>().FromInstance(assets.Load<IndicatorEventsSettings>(IndicatorEventsSettings.Key));
+        container.Bind<IPlayerIndicatorsContainer>().To<PlayerIndicatorsContainer>().AsSingle();
+        container.BindInterfacesTo<IndicatorsManager>().AsSingle();
         container.Bind<IGameEventService>().To<GameEventService>().AsSingle();
         container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
@@ -118,6 +126,12 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<IGameAnnounceTriggerService>>().AsSingle();
         container.Bind<IAnnounceWaitingService>().To<AnnounceWaitingService>().AsSingle();
         container.Bind<IStartInputData>().To<StartInputData>().AsSingle();
+        container.BindInterfacesAndSelfTo<RateUsService>().AsSingle();
+        container.Bind<VideoContainer>().FromInstance(assets.Load<VideoContainer>(VideoContainer.Key));
+        CutsceneTemplates.Register(container.Resolve<TemplateRegistry>());
+        container.BindInterfacesTo<SubtitleService>().AsSingle();
+        container.Bind<IVideoFactory>().To<VideoFactory>().AsSingle();
+        container.Bind<IVideoService>().To<VideoService>().AsSingle();
         container.Bind<LazyResolve<IFindOpponentController>>().AsSingle();
         container.Bind<LazyResolve<IApplicationContextHolder>>().AsSingle();
         container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
@@ -132,7 +146,11 @@ public sealed class ProjectStarter : Installer
 #if DEBUG
         container.BindInterfacesTo<TutorialsDebugger>().AsSingle();
 #endif
-        container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
+        container.Bind<IStoryAnalyzerFactory>().To<StoryAnalyzerFactory>().AsSingle();
+        container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
+        container.BindInterfacesTo<GameStatisticService>().AsSingle();
+        container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
+        container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

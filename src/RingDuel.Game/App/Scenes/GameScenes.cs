@@ -18,10 +18,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(log);
         project.Installers.Add(new ProjectStarter(server?.ConnectionChecker));
         project.Installers.Add(new ProjectSettingsInstaller());
-        if (server is not null)
-        {
-            project.Installers.Add(server);
-        }
+        project.Installers.Add(server ?? (IInstaller)new NoServerInstaller());
 
         scenes.Register(new EntryScene(scenes, display ?? new DisplaySettings(), log));
         scenes.Register(new BootstrapScene(project));

@@ -1,13 +1,24 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.App.Composition;
+using RingDuel.Game.Server.Maintenance;
+using RingDuel.Game.Ui.MainMenu;
 
 namespace RingDuel.Game.App.Scenes;
 
-/// <summary>The start menu; its menus come with their own parts.</summary>
+/// <summary>
+/// The start menu: one full-screen canvas on which the menu switch shows one menu at a time. While it is up the
+/// server is asked now and then whether it is in maintenance.
+/// </summary>
 public sealed class StartMenuScene : ISceneDefinition
 {
+    public const int MenuSortingOrder = 10;
+
+    /// <summary>Game time from one maintenance answer to the next ping.</summary>
+    public const int PingPeriodMilliseconds = 30_000;
+
     public static readonly Color BackgroundColor = Color.FromRgb(0x2A, 0x24, 0x4D);
 
     private readonly ProjectContext _project;
@@ -21,11 +32,28 @@ public sealed class StartMenuScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = MenuSortingOrder;
+        var canvasRoot = canvasObject.AddComponent<CanvasRoot>();
+        var menus = new SceneObject("Menus");
+        menus.Transform.SetParent(canvasObject.Transform);
+        menus.AddComponent<RectTransform>().StretchToParent();
+        menus.AddComponent<MenuPositionHandler>();
+
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
-        var installer = contextObject.AddComponent(new StartMenuInstaller());
+        var settings = contextObject.AddComponent(new StartMenuSettingsInstaller());
+        var installer = contextObject.AddComponent(new StartMenuInstaller(canvasRoot));
+        context.Installers.Add(settings);
         context.Installers.Add(installer);
         scene.Add(contextObject);
+        var ping = new SceneObject("PingTrigger");
+        ping.AddComponent<PingTriggerController>()._timerToSendPing = PingPeriodMilliseconds;
+        scene.Add(ping);
         scene.Add(SceneCamera.Build(BackgroundColor));
+        scene.Add(canvasObject);
     }
 }

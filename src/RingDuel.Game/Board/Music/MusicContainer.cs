@@ -28,9 +28,9 @@ public sealed class MusicContainer : IMusicContainer
 
     public IReadOnlyList<MusicTrackModel> MusicTrackModels => _musicTrackModels;
 
-    /// <summary>The file names of the tracks the player has unlocked; the progress records fill it.</summary>
+    /// <summary>The file names of the tracks the player has unlocked, read at every query; the award track opens them.</summary>
     [JsonIgnore]
-    public ISet<string> UnlockedTracks { get; set; } = new HashSet<string>(StringComparer.Ordinal);
+    public Func<IReadOnlyCollection<string>> UnlockedTracks { get; set; } = static () => Array.Empty<string>();
 
     /// <summary>The engine's random source for <see cref="GetRandom"/>.</summary>
     [JsonIgnore]
@@ -43,9 +43,10 @@ public sealed class MusicContainer : IMusicContainer
     public List<MusicTrackModel> FindAllAvailableTracks()
     {
         var tracks = new List<MusicTrackModel>();
+        var unlocked = UnlockedTracks();
         foreach (var track in _musicTrackModels)
         {
-            if (track.IsAvailable || UnlockedTracks.Contains(track.FileName))
+            if (track.IsAvailable || unlocked.Contains(track.FileName))
             {
                 tracks.Add(track);
             }

@@ -16,6 +16,9 @@ public sealed class PersonModel
     /// <summary>The key of the person's head picture.</summary>
     public string PersonHeadImage = string.Empty;
 
+    /// <summary>The person's name on the start menu.</summary>
+    public string Name = string.Empty;
+
     public BoosterType BoosterType;
 
     public bool IsLocked;

@@ -1,7 +1,15 @@
+using R3;
+
 namespace RingDuel.Game.Economy.Quests;
 
-/// <summary>The game has no quests yet, so no reward is ever waiting.</summary>
+/// <summary>Quests without a server: none is ever offered, so no reward is ever waiting.</summary>
 public sealed class NoQuestService : IQuestService
 {
+    public ReactiveProperty<IReadOnlyDictionary<QuestBehaviourHandler, BaseQuestModelHandler>?> QuestModels { get; } = new(null);
+
+    public Task<bool> PrepareQuestModels() => Task.FromResult(false);
+
+    public Task GetQuestReward(QuestData questData) => Task.CompletedTask;
+
     public bool HasCompletedQuests() => false;
 }

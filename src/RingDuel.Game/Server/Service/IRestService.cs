@@ -1,3 +1,4 @@
+using RingDuel.Wire.SinglePlay;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
@@ -13,8 +14,11 @@ public interface IRestService
 {
     void Login(Action<RestWorker>? configAction);
 
-    /// <summary>Starts a single-play session on the server; nothing without a level. The ring type is not sent.</summary>
-    void StartSingleGame(LevelInfo? levelInfo, RingType ringType);
+    /// <summary>
+    /// Starts a single-play session on the server; nothing without a level. The ring type is not sent. The answer
+    /// becomes the session (its game id), and is also handed to <paramref name="started"/>; a refusal calls <paramref name="declined"/>.
+    /// </summary>
+    void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null);
 
     void StrikeTheRing();
 

@@ -1,3 +1,4 @@
+using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
@@ -127,7 +128,7 @@ public sealed class RestService : IRestService
 
     public void RefreshFirebaseToken(Action<RestWorker>? configAction) => Send(MessageType.REFRESH_FIREBASE_TOKEN, configAction);
 
-    public void StartSingleGame(LevelInfo? levelInfo, RingType ringType)
+    public void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null)
     {
         if (levelInfo is not { } level)
         {
@@ -152,6 +153,11 @@ public sealed class RestService : IRestService
                 levelId = level.level,
                 buildVersion = _deviceInfo.ApplicationVersion,
             };
+            start.RequestSuccess += started;
+            if (declined is not null)
+            {
+                start.RequestDecline += _ => declined();
+            }
         });
         _restExecutor.SendMessage(worker);
     }

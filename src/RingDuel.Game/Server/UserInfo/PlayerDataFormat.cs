@@ -29,6 +29,8 @@ public static class PlayerDataFormat
         nameof(PlayerData.UserId), nameof(PlayerData.CurrentLocation), nameof(PlayerData.CurrentSubLocation), nameof(PlayerData.CurrentLevel),
     ];
 
+    private static readonly string[] MemberNames = [.. LongMembers, nameof(PlayerData.PrivacyPolicyAccepted)];
+
     public static byte[] Write(PlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -92,6 +94,12 @@ public static class PlayerDataFormat
                 throw new InvalidDataException($"the file holds a {record.TypeName.FullName}, not a player record");
             }
 
+            // Exactly the five members, by name and in order: a record with more or fewer is some other record.
+            if (!record.MemberNames.SequenceEqual(MemberNames))
+            {
+                throw new InvalidDataException("the player record's members are not the five it is written with");
+            }
+
             return new PlayerData
             {
                 UserId = record.GetInt64(nameof(PlayerData.UserId)),
@@ -101,7 +109,7 @@ public static class PlayerDataFormat
                 PrivacyPolicyAccepted = record.GetBoolean(nameof(PlayerData.PrivacyPolicyAccepted)),
             };
         }
-        catch (Exception e) when (e is SerializationException or KeyNotFoundException or InvalidCastException or EndOfStreamException or NotSupportedException)
+        catch (Exception e) when (e is SerializationException or KeyNotFoundException or InvalidCastException or InvalidOperationException or EndOfStreamException or NotSupportedException)
         {
             throw new InvalidDataException("the file is not a player record: " + e.Message, e);
         }

@@ -1,22 +1,99 @@
+using Prefs;
+using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
+using RingDuel.Engine.Logging;
+using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Economy;
+using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Service;
+using RingDuel.Game.Server.Workers;
+using RingDuel.Wire.Auth;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Server.UserInfo;
 
-/// <summary>The player as far as the start-up needs it: who the device is, and whether the privacy policy was accepted.</summary>
-public sealed class UserInfoService : IUserInfoService
+/// <summary>
+/// The logged-in player. The login name is the account's only credential: it comes from the secured store, or is
+/// made once (<see cref="LoginName"/>) and stored there at once, so a retry after a lost answer finds the same
+/// account. It is never written to the log. A refused login, or an answer without a token pair, is logged and
+/// reported on <see cref="OnLoginFailed"/>, so whoever waits for the login can offer a retry.
+/// </summary>
+public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposable
 {
-    private readonly IPlayerDataProvider _playerDataProvider;
-    private readonly IDeviceInfo _device;
+    public const string GROUP_A = "A";
+    public const string GROUP_B = "B";
+    public const string LastAccountNameKey = "LastAccountName";
+    public const string NewUserEvent = "new_user";
+    public const string GroupProperty = "Group";
 
-    public UserInfoService(IPlayerDataProvider playerDataProvider, IDeviceInfo device)
+    private readonly IRestService _restService;
+    private readonly IPlayerDataProvider _playerDataProvider;
+    private readonly IProfileService _profileService;
+    private readonly ITokenStore _tokenStore;
+    private readonly IApplicationModeResolver _applicationModeResolver;
+    private readonly IAnalyticsManager _analyticsManager;
+    private readonly LazyResolve<IApplicationContextHolder> _applicationContextHolder;
+    private readonly IDeviceInfo _device;
+    private readonly ILog _log;
+    private readonly ReactiveProperty<long> _userId = new(long.MinValue);
+    private readonly ReactiveProperty<string> _userStatId = new(string.Empty);
+    private readonly ReactiveProperty<string> _facebookUserId = new(string.Empty);
+    private readonly Subject<Unit> _onLoginSuccess = new();
+    private readonly Subject<Unit> _onLoginFailed = new();
+    private IDisposable? _contextSubscription;
+    private string _accountName = string.Empty;
+
+    public UserInfoService(
+        IRestService restService,
+        IPlayerDataProvider playerDataProvider,
+        IProfileService profileService,
+        ITokenStore tokenStore,
+        IApplicationModeResolver applicationModeResolver,
+        IAnalyticsManager analyticsManager,
+        LazyResolve<IApplicationContextHolder> applicationContextHolder,
+        IDeviceInfo device,
+        ILog log)
     {
+        _restService = restService ?? throw new ArgumentNullException(nameof(restService));
         _playerDataProvider = playerDataProvider ?? throw new ArgumentNullException(nameof(playerDataProvider));
+        _profileService = profileService ?? throw new ArgumentNullException(nameof(profileService));
+        _tokenStore = tokenStore ?? throw new ArgumentNullException(nameof(tokenStore));
+        _applicationModeResolver = applicationModeResolver ?? throw new ArgumentNullException(nameof(applicationModeResolver));
+        _analyticsManager = analyticsManager ?? throw new ArgumentNullException(nameof(analyticsManager));
+        _applicationContextHolder = applicationContextHolder ?? throw new ArgumentNullException(nameof(applicationContextHolder));
         _device = device ?? throw new ArgumentNullException(nameof(device));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
     }
+
+    public Observable<long> ReactiveUserId => _userId;
+
+    public Observable<string> ReactiveUserStatId => _userStatId;
+
+    public Observable<string> ReactiveFacebookUserId => _facebookUserId;
 
     public string DeviceId => _device.DeviceId;
 
     public string PlatformName => _device.PlatformName;
+
+    public long UserId => _userId.Value;
+
+    public string UserStatId => _userStatId.Value;
+
+    public string FacebookUserId => _facebookUserId.Value;
+
+    public LevelInfo CurrentLevel => _playerDataProvider.Data is { } data
+        ? new LevelInfo((int)data.CurrentLocation.Value, (int)data.CurrentSubLocation.Value, (int)data.CurrentLevel.Value)
+        : default;
+
+    public long CurrentLevelNumber => _playerDataProvider.Data?.CurrentLevel.Value ?? 0;
+
+    public string AccountName
+    {
+        get => _accountName;
+        set => _accountName = value ?? string.Empty;
+    }
 
     public bool IsPrivacyAccepted
     {
@@ -31,5 +108,131 @@ public sealed class UserInfoService : IUserInfoService
 
             _playerDataProvider.Save();
         }
+    }
+
+    public bool IsTutorFinished { get; set; }
+
+    public Observable<Unit> OnLoginSuccess => _onLoginSuccess;
+
+    public Observable<Unit> OnLoginFailed => _onLoginFailed;
+
+    public string? UserGroup { get; private set; }
+
+    public void Initialize() => _profileService.SetUserInfo(this);
+
+    public void Login()
+    {
+        // Every new application context starts from the stored name again.
+        _contextSubscription ??= _applicationContextHolder.Value.OnApplicationContextChanged.Subscribe(this, static (_, self) => self.AccountName = string.Empty);
+
+        var configuration = _applicationContextHolder.Value.ApplicationContext?.ApplicationConfiguration;
+        var loginName = configuration?.IsNewUserNeeded == true ? LoginName.New() : ChooseLoginName(configuration);
+        _log.Info("Logging in to the game server");
+        _restService.Login(worker =>
+        {
+            var login = worker.Cast<LoginWorker>();
+            if (login is null)
+            {
+                return;
+            }
+
+            login.AddBody(new RequestLoginDto { deviceId = loginName, platformName = PlatformName });
+            login.LoginSuccess += answer => OnAnswer(answer, loginName);
+            login.BadLogin += () => Failed("The game server refused the login");
+        });
+    }
+
+    public void FacebookLogin(string? facebookUserId)
+    {
+        if (facebookUserId is not null)
+        {
+            _facebookUserId.OnNext(facebookUserId);
+        }
+    }
+
+    public void Dispose()
+    {
+        _contextSubscription?.Dispose();
+        _userId.Dispose();
+        _userStatId.Dispose();
+        _facebookUserId.Dispose();
+        _onLoginSuccess.Dispose();
+        _onLoginFailed.Dispose();
+    }
+
+    private string ChooseLoginName(IApplicationConfiguration? configuration)
+    {
+        if (_accountName.Length > 0)
+        {
+            return _accountName;
+        }
+
+        if (configuration is DebugConsoleApplicationConfiguration { UserName.Length: > 0 } debug)
+        {
+            return debug.UserName;
+        }
+
+        var stored = CustomPlayerPrefs.GetString(LastAccountNameKey, string.Empty, isSecured: true);
+        if (stored.Length > 0)
+        {
+            return stored;
+        }
+
+        // Kept before it is sent: an account the server made for a name whose answer got lost is found again.
+        var made = LoginName.New();
+        CustomPlayerPrefs.SetString(LastAccountNameKey, made, saveImmediately: true, isSecured: true);
+        return made;
+    }
+
+    private void OnAnswer(ResponseLoginDto? answer, string loginName)
+    {
+        if (answer?.tokenDto is not { } tokens)
+        {
+            Failed("The login answer carried no token pair");
+            return;
+        }
+
+        _tokenStore.Token = tokens;
+        AccountName = loginName;
+        CustomPlayerPrefs.SetString(LastAccountNameKey, loginName, saveImmediately: true, isSecured: true);
+        HandleLoginSuccess(answer);
+    }
+
+    private void HandleLoginSuccess(ResponseLoginDto answer)
+    {
+        var data = _playerDataProvider.Data;
+        if (answer.newUser)
+        {
+            _analyticsManager.SendEvent(AnalyticsConstants.Networks, NewUserEvent, null);
+            _playerDataProvider.GenerateAndSaveNewUserData(answer.userId, IsPrivacyAccepted);
+            _applicationModeResolver.SetupFirstTimePlayingMode();
+        }
+        else
+        {
+            if (data is null || data.UserId.Value != answer.userId)
+            {
+                _playerDataProvider.GenerateAndSaveNewUserData(answer.userId, IsPrivacyAccepted);
+            }
+
+            _applicationModeResolver.SetupDefaultMode();
+        }
+
+        _userId.OnNext(answer.userId);
+        _userStatId.OnNext(answer.userStatId ?? string.Empty);
+        FacebookLogin(answer.facebookUserId);
+        IsTutorFinished = answer.tutorPassed;
+        _restService.Prepared = true;
+
+        UserGroup = answer.userId % 2 != 0 ? GROUP_B : GROUP_A;
+        _log.Info($"Logged in to the game server as user {answer.userId}");
+        _log.Info("Our Group is " + UserGroup);
+        _analyticsManager.SendProperty(AnalyticsConstants.Networks, GroupProperty, UserGroup);
+        _onLoginSuccess.OnNext(Unit.Default);
+    }
+
+    private void Failed(string why)
+    {
+        _log.Warning(why);
+        _onLoginFailed.OnNext(Unit.Default);
     }
 }

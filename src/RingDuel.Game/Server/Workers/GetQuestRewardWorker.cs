@@ -9,6 +9,7 @@ namespace RingDuel.Game.Server.Workers;
 public sealed class GetQuestRewardWorker : PostWorkerOf<ListAnswer<GameResourceDto>>
 {
     private readonly Subject<List<GameResourceDto>> _onSuccess = new();
+    private readonly Subject<long> _failed = new();
 
     public GetQuestRewardWorker(string? data, IRestSender restSender)
         : base(data, restSender)
@@ -17,4 +18,9 @@ public sealed class GetQuestRewardWorker : PostWorkerOf<ListAnswer<GameResourceD
     }
 
     public Observable<List<GameResourceDto>> OnSuccess => _onSuccess;
+
+    /// <summary>The status of a refused claim.</summary>
+    public Observable<long> Failed => _failed;
+
+    public override void BadRequestExecute() => _failed.OnNext(Answer.status);
 }

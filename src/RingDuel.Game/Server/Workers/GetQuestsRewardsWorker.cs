@@ -1,5 +1,5 @@
 using R3;
-using RingDuel.Game.Economy;
+using RingDuel.Wire.Quests;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 

@@ -4,7 +4,7 @@ using RingDuel.Wire.Maintenance;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>Asks whether the server is in maintenance; a refused ping raises nothing.</summary>
+/// <summary>Asks whether the server is in maintenance.</summary>
 public sealed class PingMaintenanceWorker : GetWorkerOf<RecordAnswer<PongMaintenanceDto>>
 {
     public PingMaintenanceWorker(IRestSender restSender)
@@ -18,4 +18,22 @@ public sealed class PingMaintenanceWorker : GetWorkerOf<RecordAnswer<PongMainten
         add => Reply.Heard += value;
         remove => Reply.Heard -= value;
     }
+
+    /// <summary>A refusal, or a success without a pong: no pong will come, so nothing need wait for one.</summary>
+    public event Action? OnFailed;
+
+    public override void SuccessExecute()
+    {
+        if (response.Data<PongMaintenanceDto>() is null)
+        {
+            BadRequestExecute();
+            return;
+        }
+
+        base.SuccessExecute();
+    }
+
+    public override void BadRequestExecute() => OnFailed?.Invoke();
+
+    public override void CustomResponse() => BadRequestExecute();
 }

@@ -9,6 +9,7 @@ namespace RingDuel.Game.Server.Workers;
 public sealed class SaveDataProgressWorker : PostWorkerOf<RecordAnswer<ProgressDTO>>
 {
     private readonly Subject<ProgressDTO?> _onSuccess = new();
+    private readonly Subject<long> _failed = new();
 
     public SaveDataProgressWorker(string? data, IRestSender restSender)
         : base(data, restSender)
@@ -17,4 +18,9 @@ public sealed class SaveDataProgressWorker : PostWorkerOf<RecordAnswer<ProgressD
     }
 
     public Observable<ProgressDTO?> OnSuccess => _onSuccess;
+
+    /// <summary>The status of a refused save.</summary>
+    public Observable<long> Failed => _failed;
+
+    public override void BadRequestExecute() => _failed.OnNext(Answer.status);
 }

@@ -12,11 +12,19 @@ public static class ConnectionPopupTemplates
     public const string LoseInternetConnectionKey = "Popups/LoseInternetConnectionPopup";
     public const string VersionNotActualKey = "Popups/VersionNotActualPopup";
     public const string LoginKey = "Popups/LoginPopup";
+    public const string PrivacyKey = "Popups/PrivacyPopup";
 
     public const string LoseInternetHeader = "NO CONNECTION";
     public const string VersionHeader = "UPDATE NEEDED";
     public const string LoginHeader = "WELCOME!";
     public const string GuestCaption = "PLAY AS GUEST";
+    public const string FacebookCaption = "LOG IN WITH FACEBOOK";
+    public const string PrivacyHeader = "YOUR PRIVACY";
+    public const string AgreeCaption = "GOT IT!";
+
+    public const string PrivacyText =
+        "Your coins, cards and progress are kept\non this device and on the game's server.\n\n" +
+        "We never sell them or share them,\nand we never ask for your name.";
 
     /// <summary>Registers the templates (keys already there are left alone) and names them in the catalogue.</summary>
     public static void Register(TemplateRegistry templates, PopupContainer catalogue, AppAdressSettings adressSettings)
@@ -27,9 +35,11 @@ public static class ConnectionPopupTemplates
         Add(templates, LoseInternetConnectionKey, BuildLoseInternetConnection);
         Add(templates, VersionNotActualKey, () => BuildVersionNotActual(adressSettings));
         Add(templates, LoginKey, BuildLogin);
+        Add(templates, PrivacyKey, BuildPrivacy);
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.LOSE_INTERNET_CONNECTION, LoseInternetConnectionKey));
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.VersionIsNotActual, VersionNotActualKey));
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.Login, LoginKey));
+        catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.PRIVACY_POLICY, PrivacyKey));
     }
 
     public static SceneObject BuildLoseInternetConnection()
@@ -63,15 +73,32 @@ public static class ConnectionPopupTemplates
 
     public static SceneObject BuildLogin()
     {
-        var frame = PopupFrame.Build("LoginPopup", LoginHeader, UiPalette.Sky, UiPalette.SkyShade, new Vector2(580f, 640f));
+        var frame = PopupFrame.Build("LoginPopup", LoginHeader, UiPalette.Sky, UiPalette.SkyShade, new Vector2(580f, 720f));
         var popup = frame.Root.AddComponent<LoginPopup>();
         popup.popupType = PopupType.Login;
         var card = frame.Card;
-        UiBuild.Circle(card, "RingOuter", new Vector2(0f, 140f), 150f, UiPalette.Coral);
-        UiBuild.Circle(card, "RingHole", new Vector2(0f, 140f), 96f, UiPalette.Cream);
-        UiBuild.Text(card, "Message", "Your progress is kept\non this device.", new Vector2(0f, 10f), new Vector2(500f, 96f), 34f, UiPalette.Ink);
-        UiBuild.Text(card, "Privacy", "By playing you accept\nour privacy policy.", new Vector2(0f, -90f), new Vector2(500f, 80f), 28f, UiPalette.Slate);
-        popup._guestButton = UiBuild.Button(card, "GuestButton", GuestCaption, new Vector2(0f, -210f), new Vector2(380f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        UiBuild.Circle(card, "RingOuter", new Vector2(0f, 180f), 150f, UiPalette.Coral);
+        UiBuild.Circle(card, "RingHole", new Vector2(0f, 180f), 96f, UiPalette.Cream);
+        UiBuild.Text(card, "Message", "Your progress is kept\non this device.", new Vector2(0f, 50f), new Vector2(500f, 96f), 34f, UiPalette.Ink);
+        UiBuild.Text(card, "Privacy", "By playing you accept\nour privacy policy.", new Vector2(0f, -50f), new Vector2(500f, 80f), 28f, UiPalette.Slate);
+        popup._guestButton = UiBuild.Button(card, "GuestButton", GuestCaption, new Vector2(0f, -170f), new Vector2(380f, 96f), UiPalette.Mint, UiPalette.MintShade);
+
+        // Shown only where a social login service exists (the popup decides when it is made).
+        popup._facebookButton = UiBuild.Button(card, "FacebookButton", FacebookCaption, new Vector2(0f, -284f), new Vector2(460f, 84f), UiPalette.Sky, UiPalette.SkyShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
+        return frame.Root;
+    }
+
+    public static SceneObject BuildPrivacy()
+    {
+        var frame = PopupFrame.Build("PrivacyPopup", PrivacyHeader, UiPalette.Mint, UiPalette.MintShade, new Vector2(600f, 600f));
+        var popup = frame.Root.AddComponent<PrivacyPopup>();
+        popup.popupType = PopupType.PRIVACY_POLICY;
+        var card = frame.Card;
+        UiBuild.Circle(card, "Badge", new Vector2(0f, 130f), 130f, UiPalette.Mint);
+        UiBuild.Text(card, "BadgeMark", "!", new Vector2(0f, 126f), new Vector2(100f, 100f), 76f, Color.White);
+        UiBuild.Text(card, "Policy", PrivacyText, new Vector2(0f, -40f), new Vector2(540f, 180f), 28f, UiPalette.Ink);
+        popup.agreeButton = UiBuild.Button(card, "AgreeButton", AgreeCaption, new Vector2(0f, -200f), new Vector2(320f, 92f), UiPalette.Sky, UiPalette.SkyShade);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

@@ -11,6 +11,8 @@ public static class PopupTemplates
     public const string LoseKey = "Popups/LosePopup";
     public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
     public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
+    public const string SettingsKey = "Popups/SettingsPopup";
+    public const string RateUsKey = "Popups/RateUsPopup";
 
     public const string WinHeader = "YOU WIN!";
     public const string LoseHeader = "YOU LOSE";
@@ -29,11 +31,15 @@ public static class PopupTemplates
         Add(templates, LoseKey, BuildLose);
         Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
         Add(templates, StartUpFailedKey, BuildStartUpFailed);
+        Add(templates, SettingsKey, MenuPopupTemplates.BuildSettings);
+        Add(templates, RateUsKey, MenuPopupTemplates.BuildRateUs);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.SettingsPopup, SettingsKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RateUsPopup, RateUsKey));
         return container;
     }
 

@@ -14,17 +14,21 @@ namespace RingDuel.Game.Tests.App.ApplicationManagement;
 /// <summary>The start-up pattern over the real popup queue and loading screen, with start-up flows that fail on purpose.</summary>
 public sealed class StartUpRetryTests
 {
-    [Fact]
-    public void A_failed_start_up_holds_the_loading_screen_at_the_error_popup_and_each_retry_runs_a_new_start_up()
+    [Theory]
+    [InlineData("flow", "The start-up flow Failing failed")]
+    [InlineData("login", "The login failed")]
+    public void A_failed_start_up_holds_the_loading_screen_at_the_error_popup_and_each_retry_runs_a_new_start_up(string failing, string logged)
     {
         using var world = new UiWorld();
-        var flows = new ScriptedFlows(world.Container, failures: 2);
+        var flows = new ScriptedFlows(world.Container, failures: failing == "flow" ? 2 : 0);
+        var login = new ScriptedLogin(failures: failing == "login" ? 2 : 0);
         var loading = world.Container.Resolve<ILoadingMenuService>();
         var pattern = new BootstrapStarterPattern(
             new ApplicationPatternFactory(world.Container),
             flows,
             new ApplicationContextHolder(),
-            new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()));
+            new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()),
+            login);
         pattern.Construct(world.Container.Resolve<FrameTasks>(), world.Container.Resolve<Lifetime>(), world.Container.Resolve<ILog>());
         loading.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(pattern.AsyncUse));
 
@@ -36,10 +40,12 @@ public sealed class StartUpRetryTests
             popups.Add(popup);
             world.Host.Step(60);
 
-            Assert.Equal(failure, flows.Chosen);
+            // A failed login chooses no flow: the flow comes only after a login.
+            Assert.Equal(failing == "flow" ? failure : 0, flows.Chosen);
+            Assert.Equal(failure, login.Tries);
             Assert.False(pattern.IsComplete);
             Assert.True(loading.IsLoadingScreenShown);
-            Assert.Equal(failure, world.Errors.Count(e => e.Contains("The start-up flow Failing failed", StringComparison.Ordinal)));
+            Assert.Equal(failure, world.Errors.Count(e => e.Contains(logged, StringComparison.Ordinal)));
 
             popup._retryButton!.Click();
             popup._retryButton.Click();
@@ -47,7 +53,8 @@ public sealed class StartUpRetryTests
         }
 
         Assert.True(world.Host.StepUntil(() => !loading.IsLoadingScreenShown, 60));
-        Assert.Equal(3, flows.Chosen);
+        Assert.Equal(failing == "flow" ? 3 : 1, flows.Chosen);
+        Assert.Equal(3, login.Tries);
         Assert.True(pattern.IsComplete);
         Assert.NotSame(popups[0], popups[1]);
         Assert.Empty(world.Popups.ShowedItems);
@@ -96,6 +103,14 @@ public sealed class StartUpRetryTests
             IApplicationStatePattern pattern = Chosen <= _failures ? factory.CreatePattern<Failing>() : factory.CreatePattern<Succeeding>();
             return Task.FromResult<IApplicationStatePattern?>(pattern);
         }
+    }
+
+    /// <summary>A login that fails its first tries.</summary>
+    private sealed class ScriptedLogin(int failures) : IStartUpLogin
+    {
+        public int Tries { get; private set; }
+
+        public Task LogIn() => ++Tries <= failures ? Task.FromException(new LoginFailedException()) : Task.CompletedTask;
     }
 
     private sealed class Failing : BaseStatePattern

@@ -1,5 +1,6 @@
 using CoreGameComponents.LevelCheats;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Scenes;
@@ -62,7 +63,7 @@ public sealed class GameCompositionTests
 
         Assert.IsType<GameTimePassedHandler>(game.Resolve<IGameTimePassedHandler>());
         var hooks = game.ResolveAll<IInitializable>().Except(game.Parent!.ResolveAll<IInitializable>()).Select(h => h.GetType());
-        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(GameSystemsInitializer) }, hooks);
+        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(MatchReportTrigger), typeof(GameSystemsInitializer) }, hooks);
     }
 
     private static DiContainer ComposedGame(GameHost host)

@@ -1,3 +1,4 @@
+using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
@@ -6,6 +7,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Server;
@@ -14,6 +16,7 @@ using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Ui.RateUs;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
@@ -30,8 +33,8 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(TutorialInitializer),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(PrivacyService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
             },
             hooks);
     }

@@ -1,0 +1,7 @@
+namespace RingDuel.Game.Economy.Progress;
+
+/// <summary>Moves the player along the award-points track.</summary>
+public interface IUserProgressService
+{
+    void AddEarnedPointsToUserProgress(int earnedPoints);
+}

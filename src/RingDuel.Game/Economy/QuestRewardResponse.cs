@@ -1,8 +1,0 @@
-namespace RingDuel.Game.Economy;
-
-/// <summary>Answer of the quest rewards.</summary>
-public sealed class QuestRewardResponse
-{
-    public List<QuestDTO>? rewards;
-    public long timeToEndInMills;
-}

@@ -1,0 +1,12 @@
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Server.SinglePlay;
+
+/// <summary>Tells the server of a match that is not a tutorial: its start, then its result.</summary>
+public interface IMatchReporter
+{
+    void ReportStart();
+
+    /// <summary>Sends the result under the game id the start was given, once the start has its answer.</summary>
+    void ReportFinish(GameResultType result, MatchFigures figures);
+}

@@ -1,0 +1,15 @@
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Server.SinglePlay;
+
+/// <summary>A game without a server client keeps its matches to itself.</summary>
+public sealed class NoServerMatchReporter : IMatchReporter
+{
+    public void ReportStart()
+    {
+    }
+
+    public void ReportFinish(GameResultType result, MatchFigures figures)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Ui.MainMenu;
+
+public interface IMainSceneMenuFactory
+{
+    BaseMenuController CreateBaseMenuController(MenuType type);
+}

@@ -1,0 +1,11 @@
+namespace RingDuel.Game.Ui.MainMenu;
+
+/// <summary>Which menu of the main scene is shown.</summary>
+public interface IMenuStateMachine
+{
+    /// <summary>The current state; null before the first switch.</summary>
+    IMenuState? CurrentState { get; }
+
+    /// <summary>Shows the menu of the type; false when no state is registered for it (nothing changes then).</summary>
+    bool Enter(MenuType type);
+}

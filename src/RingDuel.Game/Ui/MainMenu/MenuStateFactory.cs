@@ -1,0 +1,21 @@
+using RingDuel.Engine.Composition;
+
+namespace RingDuel.Game.Ui.MainMenu;
+
+/// <summary>The store and progress types get their own states; every other type is the main menu.</summary>
+public sealed class MenuStateFactory : IMenuStateFactory
+{
+    private readonly DiContainer _container;
+
+    public MenuStateFactory(DiContainer container)
+    {
+        _container = container;
+    }
+
+    public IMenuState CreateState(MenuType type) => type switch
+    {
+        MenuType.STORE => _container.Instantiate<StoreMenuState>(),
+        MenuType.PROGRESS => _container.Instantiate<ProgressMenuState>(),
+        _ => _container.Instantiate<MainMenuState>(),
+    };
+}

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Ui.Start;
+
+public interface IStartGameService
+{
+    void StartGame();
+}

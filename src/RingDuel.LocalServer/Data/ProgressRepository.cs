@@ -1,0 +1,49 @@
+using RingDuel.LocalServer.Wire;
+
+namespace RingDuel.LocalServer.Data;
+
+/// <summary>The progress records of each player, one per data type and type number, stored as sent.</summary>
+internal sealed class ProgressRepository(ServerDatabase database)
+{
+    public async Task<ProgressRecord?> FindAsync(long accountId, string dataType, int type, CancellationToken cancellationToken)
+    {
+        await using var connection = await database.OpenAsync(cancellationToken);
+        using var command = connection.Command(
+                """
+                SELECT version, data, updated_at FROM progress_records
+                WHERE account_id = $id AND data_type = $dataType AND type = $type
+                """)
+            .With("$id", accountId).With("$dataType", dataType).With("$type", type);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        if (!await reader.ReadAsync(cancellationToken))
+        {
+            return null;
+        }
+
+        return new ProgressRecord
+        {
+            version = reader.GetString(0),
+            dataType = dataType,
+            data = reader.GetString(1),
+            type = type,
+            updatedAt = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
+        };
+    }
+
+    /// <summary>Stores the record, replacing the one of the same key.</summary>
+    public async Task SaveAsync(long accountId, ProgressRecord record, CancellationToken cancellationToken)
+    {
+        await using var connection = await database.OpenAsync(cancellationToken);
+        await connection.Command(
+                """
+                INSERT INTO progress_records (account_id, data_type, type, version, data, updated_at)
+                VALUES ($id, $dataType, $type, $version, $data, $updatedAt)
+                ON CONFLICT (account_id, data_type, type)
+                DO UPDATE SET version = excluded.version, data = excluded.data, updated_at = excluded.updated_at
+                """)
+            .With("$id", accountId).With("$dataType", record.dataType).With("$type", record.type)
+            .With("$version", record.version).With("$data", record.data)
+            .With("$updatedAt", record.updatedAt.ToUnixTimeMilliseconds())
+            .ExecuteNonQueryAsync(cancellationToken);
+    }
+}

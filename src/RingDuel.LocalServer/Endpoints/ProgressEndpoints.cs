@@ -1,0 +1,94 @@
+using RingDuel.LocalServer.Auth;
+using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Quests;
+using RingDuel.LocalServer.Wire;
+
+namespace RingDuel.LocalServer.Endpoints;
+
+/// <summary>ACHIEVEMENT progress records: opaque JSON texts the client keeps per data type and type number.
+/// A load of a key with no record is a bad request, which the client reads as "start empty".</summary>
+internal static class ProgressEndpoints
+{
+    private const int MaxDataTypeLength = 32;
+    private const int MaxVersionLength = 32;
+    private const int MaxDataLength = 64 * 1024;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
+        group.MapGet("/quests/progress", LoadAsync);
+        group.MapPost("/quests/progress", SaveAsync);
+    }
+
+    private static async Task<IResult> LoadAsync(HttpContext context, ProgressRepository progress, LocalGameServerOptions options)
+    {
+        if (context.Request.Query.ContainsKey("userId") && QueryArguments.CheckOwnUserId(context) is { } forbidden)
+        {
+            return forbidden;
+        }
+
+        if (QueryArguments.ReadInt32(context.Request, "type", out var type) is { } badType)
+        {
+            return badType;
+        }
+
+        var dataTypes = context.Request.Query["dataType"];
+        if (dataTypes.Count != 1 || !TextRules.IsIdentifier(dataTypes[0]!, MaxDataTypeLength))
+        {
+            return ApiResults.BadRequest($"The query needs one 'dataType' of up to {MaxDataTypeLength} letters or digits.");
+        }
+
+        var record = await progress.FindAsync(context.AccountId(), dataTypes[0]!, type, context.RequestAborted);
+        if (record is not null && QuestDay.IsStaleDailyProgress(record.dataType, record.type, record.updatedAt, options.Clock.GetUtcNow()))
+        {
+            // A new UTC day: the daily quests start again from nothing.
+            record = null;
+        }
+
+        return record is null ? ApiResults.BadRequest("No progress is stored under this key.") : ApiResults.Json(record);
+    }
+
+    private static async Task<IResult> SaveAsync(
+        HttpContext context, ProgressRepository progress, LocalGameServerOptions options)
+    {
+        var body = await JsonBody.ReadAsync<ProgressSaveBody>(context.Request);
+        if (body.Error is not null)
+        {
+            return body.Error;
+        }
+
+        var sent = body.Value!;
+        if (sent.userId is { } userId && QueryArguments.CheckOwnUserId(context, userId) is { } forbidden)
+        {
+            return forbidden;
+        }
+
+        if (!TextRules.IsIdentifier(sent.dataType, MaxDataTypeLength))
+        {
+            return ApiResults.BadRequest($"'dataType' must be up to {MaxDataTypeLength} letters or digits.");
+        }
+
+        var version = sent.version ?? "";
+        if (version.Length > MaxVersionLength || (version.Length > 0 && !TextRules.IsIdentifier(version, MaxVersionLength)))
+        {
+            return ApiResults.BadRequest("'version' is not a version text.");
+        }
+
+        if (sent.data.Length > MaxDataLength)
+        {
+            return ApiResults.BadRequest($"'data' holds at most {MaxDataLength} characters.");
+        }
+
+        var record = new ProgressRecord
+        {
+            version = version,
+            dataType = sent.dataType,
+            data = sent.data,
+            type = sent.type,
+            updatedAt = options.Clock.GetUtcNow().ToUniversalTime(),
+        };
+        await progress.SaveAsync(context.AccountId(), record, context.RequestAborted);
+        return ApiResults.Json(record);
+    }
+}

@@ -1,0 +1,139 @@
+using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Stories;
+using RingDuel.Game.Tests.Server;
+using RingDuel.Wire.Quests;
+using RingDuel.Wire.Resources;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tests.Economy.Quests;
+
+/// <summary>The quest service and factory with the authored quests, the real client against the local server.</summary>
+public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
+{
+    private readonly LocalServerFixture _fixture;
+
+    public QuestServiceTests(LocalServerFixture fixture)
+    {
+        _fixture = fixture;
+        _fixture.Server.Faults.ClearAll();
+    }
+
+    [Fact]
+    public void The_offer_makes_one_handler_per_behaviour_in_priority_order_and_a_second_preparation_counts_no_step_twice()
+    {
+        using var world = NewWorld();
+        var story = LogInWithStory(world);
+        var quests = world.Container.Resolve<IQuestService>();
+
+        var first = Prepare(world, quests);
+        var second = Prepare(world, quests);
+        story.Push().FillStory(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED));
+
+        var wins = second[Behaviour(world, "win_matches")];
+        Assert.Equal("win_first_match", wins.CurrentQuestData!.Key);
+        Assert.Equal(["win_matches", "daily_wins", "daily_boxes", "open_boxes", "unlock_rings", "change_avatar", "social_login"],
+            second.Keys.Select(b => b.Name));
+        Assert.Equal(1, wins.CurrentQuestProgress!.currentCount);
+        Assert.Equal(QuestStatusType.REWARD_READY, wins.CurrentStateValue);
+        Assert.True(quests.HasCompletedQuests());
+        Assert.True(first[Behaviour(world, "win_matches")].CompDisposable.IsDisposed);
+    }
+
+    [Fact]
+    public void An_accepted_claim_credits_the_server_grant_saves_progress_and_moves_on_and_a_refused_one_leaves_the_quest_ready()
+    {
+        using var world = NewWorld();
+        var story = LogInWithStory(world);
+        var quests = world.Container.Resolve<IQuestService>();
+        var progress = world.Container.Resolve<IQuestProgressAdapter>();
+        Run(world, progress.PrepareQuestProgress(QuestType.ONE_TIME));
+        var models = Prepare(world, quests);
+        var wins = models[Behaviour(world, "win_matches")];
+        story.Current.FillStory(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED));
+        var won = wins.CurrentQuestData!;
+
+        quests.GetQuestReward(won);
+        world.StepUntil(() => wins.CurrentQuestData != won, what: "the claim's answer");
+        var social = models[Behaviour(world, "social_login")];
+        social.ChangeState(QuestStatusType.REWARD_READY, false);
+        quests.GetQuestReward(social.CurrentQuestData!);
+        world.StepUntil(() => world.LogLines.Contains("refused the reward of quest social_login"), what: "the refusal");
+
+        Assert.Equal(50, Coins(world));
+        Assert.Equal("win_three_matches", wins.CurrentQuestData!.Key);
+        Assert.Contains(world.Gui.Analytics.Events, e => e.Key == QuestService.QuestRewardEvent);
+        Assert.Equal(QuestStatusType.REWARD_READY, social.CurrentStateValue);
+        world.StepUntil(() => world.Http.Sent.Any(r => r.Method == "POST" && r.PathAndQuery == "/api/v1/quests/progress"), what: "the progress save");
+    }
+
+    private ClientWorld NewWorld() =>
+        new(_fixture.Server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
+
+    private static IReadOnlyDictionary<QuestBehaviourHandler, BaseQuestModelHandler> Prepare(ClientWorld world, IQuestService quests)
+    {
+        var before = quests.QuestModels.Value;
+        quests.PrepareQuestModels();
+        world.StepUntil(() => quests.QuestModels.Value is { } now && !ReferenceEquals(now, before), what: "the quest offer");
+        return quests.QuestModels.Value!;
+    }
+
+    private static QuestBehaviourHandler Behaviour(ClientWorld world, string name) =>
+        world.Container.Resolve<QuestDataContainer>().Behaviours.Single(b => b.Name == name);
+
+    private static int Coins(ClientWorld world)
+    {
+        IDisposable? none = null;
+        return world.Container.Resolve<IGameResourceWarehouseService>()
+            .TryGetAndSubscribeOnGameResource(new ResourceDefinition(BaseResourceType.COINS, 0), ref none, null);
+    }
+
+    private static void Run<T>(ClientWorld world, Task<T> task) => world.StepUntil(() => task.IsCompleted, what: "the call");
+
+    /// <summary>Logs in and gives the quests an application context whose story the test writes.</summary>
+    private static StoryHolder LogInWithStory(ClientWorld world)
+    {
+        world.LogInAsPlayer();
+        var holder = new StoryHolder();
+        var scene = new DiContainer("QuestStories");
+        scene.Bind<IApplicationContextHolder>().FromInstance(holder);
+        world.Container.Resolve<LazyResolve<IApplicationContextHolder>>().With(scene);
+        holder.Push();
+        return holder;
+    }
+
+    private sealed class StoryHolder : IApplicationContextHolder
+    {
+        private readonly ReactiveProperty<IApplicationContext?> _current = new(null);
+
+        public Observable<IApplicationContext> OnApplicationContextChanged =>
+            _current.Where(static c => c is not null).Select(static c => c!);
+
+        public IApplicationContext? ApplicationContext => _current.Value;
+
+        public GameStory Current => _current.Value!.GameStory;
+
+        /// <summary>A new context with a fresh story, as a new bootstrap pushes.</summary>
+        public GameStory Push()
+        {
+            _current.OnNext(new StoryContext());
+            return Current;
+        }
+    }
+
+    private sealed class StoryContext : IApplicationContext
+    {
+        public IApplicationConfiguration ApplicationConfiguration => throw new NotSupportedException();
+
+        public AppStartModeConfiguration AppStartModeConfiguration => throw new NotSupportedException();
+
+        public ReactiveProperty<IBattleContext?> BattleContext { get; } = new(null);
+
+        public GameStory GameStory { get; } = new(0);
+
+        public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
+    }
+}

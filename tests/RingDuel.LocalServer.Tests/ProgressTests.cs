@@ -1,0 +1,79 @@
+using System.Net;
+using RingDuel.LocalServer.Tests.Support;
+
+namespace RingDuel.LocalServer.Tests;
+
+public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    private const string Path = "/api/v1/quests/progress";
+
+    [Fact]
+    public async Task A_load_answers_the_last_save_of_its_key_with_the_servers_utc_time_and_no_record_is_a_bad_request()
+    {
+        var session = await server.LoginAsync();
+        using var none = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
+        await Save(session, "1.3.0", "CRAFT", 1, """{\"collectedRings\":[1]}""");
+        await Save(session, "1.3.1", "CRAFT", 1, """{\"collectedRings\":[1,3]}""");
+        await Save(session, "1.3.1", "QUEST", 1, """{\"quests\":[]}""");
+        var before = server.Clock.GetUtcNow();
+
+        using var loaded = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
+        var stranger = await server.LoginAsync();
+        using var other = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: stranger.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, none.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, loaded.StatusCode);
+        using var json = await ServerFixture.ReadJsonAsync(loaded);
+        var record = json.RootElement;
+        Assert.Equal(["version", "dataType", "data", "type", "updatedAt"], ServerFixture.Keys(record));
+        Assert.Equal("1.3.1", record.GetProperty("version").GetString());
+        Assert.Equal("""{"collectedRings":[1,3]}""", record.GetProperty("data").GetString());
+        var updatedAt = record.GetProperty("updatedAt").GetString()!;
+        Assert.EndsWith("+00:00", updatedAt);
+        Assert.Equal(before, DateTimeOffset.Parse(updatedAt, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(HttpStatusCode.BadRequest, other.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("""{"version":"1.3.0","dataType":"CRAFT","type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":"CR AFT","data":"{}","type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":"","data":"{}","type":1}""")]
+    [InlineData("""{"version":"1.3.0';--","dataType":"CRAFT","data":"{}","type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":"CRAFT","data":{},"type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":"CRAFT","data":"{}","type":"one"}""")]
+    public async Task A_malformed_save_is_refused_and_stores_nothing(string body)
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(HttpMethod.Post, Path, body, session.AccessToken);
+        using var load = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, load.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("?dataType=CRAFT")]
+    [InlineData("?type=x&dataType=CRAFT")]
+    [InlineData("?type=1")]
+    [InlineData("?type=1&dataType=CRAFT&dataType=QUEST")]
+    public async Task A_load_without_one_type_and_one_data_type_is_a_bad_request(string query)
+    {
+        var session = await server.LoginAsync();
+        await Save(session, "1.3.0", "CRAFT", 1, "{}");
+
+        using var response = await server.SendAsync(HttpMethod.Get, Path + query, accessToken: session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
+    private async Task Save(Session session, string version, string dataType, int type, string data)
+    {
+        using var response = await server.SendAsync(
+            HttpMethod.Post,
+            Path,
+            $$"""{"version":"{{version}}","dataType":"{{dataType}}","data":"{{data}}","type":{{type}},"updatedAt":"0001-01-01T00:00:00"}""",
+            session.AccessToken);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+    }
+}
