@@ -18,6 +18,7 @@ using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Boosters.Activators;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Pause;
@@ -128,16 +129,14 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesAndSelfTo<BotEraserBoosterController>().AsSingle();
         container.BindInterfacesAndSelfTo<BotConfigurator>().AsSingle();
         container.Bind<IBestSequenceSearcher>().To<BestSequenceSearcher>().AsSingle();
-        if (_boostersController is not null)
-        {
-            container.Bind<IBoostersController>().FromInstance(_boostersController);
-        }
-        else
-        {
-            container.Bind<IBoostersController>().To<BoostersController>().AsSingle();
-        }
-
+        BindInstance<IBoostersController>(container, _boostersController);
         Point<IBoostersController>(container);
+        container.Bind<IBoosterActivatorProvider>().To<BoosterActivatorProvider>().AsSingle();
+        container.BindInterfacesAndSelfTo<RainbowBoosterActivator>().AsSingle();
+
+        // Made with the scene, so its dispose hook drops a pending turn-end erase when the scene goes.
+        container.BindInterfacesAndSelfTo<EraserBoosterActivator>().AsSingle().NonLazy();
+        container.BindInterfacesAndSelfTo<RewindBoosterActivator>().AsSingle();
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
         container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
         container.Bind<IBoosterOrbSpawner>().To<BoosterOrbSpawner>().AsSingle();

@@ -8,6 +8,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Hints;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
@@ -113,6 +114,8 @@ public sealed class ProjectStarter : Installer
         container.Bind<DebugOptions>().AsSingle();
         container.BindInterfacesAndSelfTo<DebugConsoleHost>().AsSingle();
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
+        container.Bind<IPromptService>().To<PromptService>().AsSingle()
+            .WithArguments(assets.Load<PromptDataContainer>(PromptDataContainer.Key));
         container.Bind<LazyResolve<InputHolder>>().AsSingle();
 
         // The announcer outlives the matches; it reaches the shared entity root through a plain handler.

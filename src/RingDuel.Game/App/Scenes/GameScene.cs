@@ -6,6 +6,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tutorial.Widgets;
@@ -77,6 +78,7 @@ public sealed class GameScene : ISceneDefinition
         installer._personsPanel = hud.Persons;
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;
+        installer._boostersController = BoosterFieldsLayout.Build(hud.Root);
         scene.Add(hud.Root);
 
         var tutorial = TutorialSceneParts.Build(layout.discOuterRadius);
