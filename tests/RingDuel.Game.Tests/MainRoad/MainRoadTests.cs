@@ -67,6 +67,8 @@ public sealed class MainRoadTests
         Assert.True(sawBotThrow, "the last tutorial's match had no turn of the bot");
         Assert.True(sawResultOfLast, "the last tutorial's match showed no result popup");
         Assert.Contains(player.Actions, a => a.StartsWith("tap hint", StringComparison.Ordinal));
+        Assert.Contains("tap overlay", player.Actions);
+        Assert.True(File.ReadAllText(Path.Combine(host.DataFolder, "analytics", "amplitude.jsonl")).Contains("\"event\":\"booster_activation\"", StringComparison.Ordinal), "the booster lesson fired no booster");
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
 
         // Tutorial matches are not reported to the server.
