@@ -1,3 +1,4 @@
+using Prefs;
 using System.Numerics;
 using Core.Runtime.UI.Buttons;
 using RingDuel.EmbeddedServer;
@@ -8,6 +9,13 @@ using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.MainMenu;
+using RingDuel.Game.Ui.Progress;
+using RingDuel.Game.Ui.RateUs;
+using RingDuel.Game.Ui.Start;
+using Utils.Extensions;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.MainRoad;
@@ -23,7 +31,12 @@ public sealed class LevelProgressionTests
     [Fact]
     public void After_a_win_the_next_match_is_played_on_the_next_level_in_its_own_arena()
     {
-        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()));
+        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), start: false);
+        var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
+        host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
+        // Rated already, so no prompt stands over the start menu after the win.
+        CustomPlayerPrefs.SetString(RateUsService.RATE_US_KEY, "1.0.0", saveImmediately: true, isSecured: true);
+        host.Runtime.Start();
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60));
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
         Assert.True(host.StepUntilAnswered(() => popups.ShowedItems.OfType<LoginPopup>().Any(), Answers), "the login popup never came");
@@ -32,7 +45,7 @@ public sealed class LevelProgressionTests
         host.Step(30);
         Tap(host, login._guestButton!);
 
-        var first = WaitForMatch(host, null);
+        var first = PlayNext(host, null);
         var firstLevel = first.Resolve<ILevelPlayService>();
         Assert.Equal("(-1, 1, 1) room", Describe(firstLevel));
         Assert.Single(ArenasUnder(first));
@@ -42,7 +55,7 @@ public sealed class LevelProgressionTests
         host.Step(40);
         Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._nextButton!);
 
-        var second = WaitForMatch(host, first);
+        var second = PlayNext(host, first);
         Assert.Equal("(1, 1, 1) limb", Describe(second.Resolve<ILevelPlayService>()));
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
     }
@@ -57,11 +70,43 @@ public sealed class LevelProgressionTests
         return arenas;
     }
 
+    /// <summary>The next match: straight away, or through the start menu the player may land on (back from the
+    /// progress menu a win shows, then PLAY, after unlocking the first hero on a first visit).</summary>
+    private static DiContainer PlayNext(GameHost host, DiContainer? previous)
+    {
+        var menus = host.ProjectContainer.Resolve<LazyResolve<IMenuSwitchService>>();
+        Assert.True(
+            host.StepUntilAnswered(() => InMatch(host, previous) || (StartScene(host) is not null && menus.IsLive), Answers),
+            "neither a match nor the start menu came");
+        if (!InMatch(host, previous))
+        {
+            host.Step(30);
+            if (menus.Value.CurrentMenu == MenuType.PROGRESS)
+            {
+                Tap(host, ((ProgressMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.PROGRESS))._backButton);
+                Assert.True(host.StepUntil(() => menus.Value.CurrentMenu == MenuType.MAIN, 600), "the progress menu did not go back");
+                host.Step(30);
+            }
+
+            var startMenu = (StartMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.MAIN);
+            for (var tap = 0; tap < 2 && !host.StepUntil(() => StartScene(host) is null || InMatch(host, previous), 120); tap++)
+            {
+                Tap(host, startMenu._startButton._startButton);
+            }
+        }
+
+        return WaitForMatch(host, previous);
+    }
+
+    private static DiContainer? StartScene(GameHost host) => host.Runtime.Project.FindSceneContainer(SceneService.START_SCENE_NAME);
+
+    private static bool InMatch(GameHost host, DiContainer? previous) =>
+        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous
+        && MatchDriving.Current(host) is AimGameState or BotThrowState;
+
     private static DiContainer WaitForMatch(GameHost host, DiContainer? previous)
     {
-        Assert.True(
-            host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, Answers),
-            "no match began");
+        Assert.True(host.StepUntilAnswered(() => InMatch(host, previous), Answers), "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }
 
