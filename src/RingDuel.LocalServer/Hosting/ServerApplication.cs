@@ -67,6 +67,7 @@ internal static class ServerApplication
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
         QuestEndpoints.Map(app);
+        CraftEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }
