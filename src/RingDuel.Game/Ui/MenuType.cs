@@ -7,4 +7,5 @@ public enum MenuType
     MAIN = 100,
     PROGRESS = 200,
     STORE = 300,
+    CRAFT = 400,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Craft;
 using RingDuel.Game.Ui.Progress;
 using RingDuel.Game.Ui.Start;
 
@@ -19,6 +20,7 @@ public static class MainSceneTemplates
             templates.Register(StoreKey, BuildStore);
         }
 
+        CraftTemplates.Register(templates);
         return new MenuAssetProvider
         {
             _menuAssetWrappers =
@@ -26,6 +28,7 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.MAIN, StartMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.PROGRESS, ProgressMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
+                new MenuAssetWrapper(MenuType.CRAFT, CraftTemplates.MenuKey),
             },
         };
     }
