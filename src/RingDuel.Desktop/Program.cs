@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
 using RingDuel.Desktop.Backend;
 using RingDuel.Desktop.Device;
+using RingDuel.Desktop.Diagnostics;
 using RingDuel.Desktop.Server;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Storage;
+using RingDuel.Game.App.Composition;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Server.Settings;
 
@@ -21,10 +23,11 @@ internal static class Program
             : GameServerOption.At(GameServerSettings.Read(null));
 
         using var window = new RaylibWindow();
+        var renderer = new RaylibRenderBackend(window);
         using var runtime = new GameRuntime(new GameRuntimeOptions
         {
             DataFolder = dataFolder,
-            RenderBackend = new RaylibRenderBackend(window),
+            RenderBackend = renderer,
             InputBackend = new RaylibInputBackend(window),
             ApplicationPauseBackend = new RaylibApplicationPause(window),
             UrlOpener = log => new DesktopUrlOpener(log),
@@ -39,13 +42,20 @@ internal static class Program
 
         try
         {
-            window.Open(runtime.Log);
+            // Frame statistics measure the frame itself, so the window does not wait for the display.
+            var statistics = FrameStatistics.IsRequested() ? new FrameStatistics(runtime.Log) : null;
+            // The content is read ahead on the pool while the window opens; composing then finds the reader ready.
+            ProjectContentWarmUp.Start(runtime.Log);
+            window.Open(runtime.Log, vsync: statistics is null);
             runtime.Start();
             while (!window.ShouldClose && !runtime.Quit.IsRequested && !Volatile.Read(ref stopRequested))
             {
+                statistics?.BeginFrame();
                 runtime.RunFrame(window.FrameTime);
+                statistics?.EndFrame(renderer.LastCommandCount);
             }
 
+            statistics?.Report();
             return 0;
         }
         catch (Exception e)

@@ -4,45 +4,52 @@ using RingDuel.LocalServer;
 namespace RingDuel.EmbeddedServer;
 
 /// <summary>
-/// The game server started inside the game's process on a free loopback port. Start-up waits (bounded) for it
-/// to listen, so the first request finds it there.
+/// The game server started inside the game's process on a free loopback port, on the thread pool: the address
+/// is known at once, and <see cref="Ready"/> completes when it listens (or fails after a bounded wait).
 /// </summary>
 public sealed class EmbeddedGameServer : IEmbeddedServer
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
 
-    private EmbeddedGameServer(LocalGameServer server)
+    private readonly Task _starting;
+    private LocalGameServer? _server;
+
+    private EmbeddedGameServer(LocalGameServerOptions options)
     {
-        Server = server;
+        BaseAddress = new Uri($"http://127.0.0.1:{options.Port}/");
+
+        // On the pool: the caller's thread may carry the frame loop's context, which must not be what the start waits on.
+        _starting = Task.Run(async () => _server = await LocalGameServer.StartAsync(options));
+        Ready = _starting.WaitAsync(StartLimit);
     }
 
-    public Uri BaseAddress => Server.BaseAddress;
+    public Uri BaseAddress { get; }
+
+    public Task Ready { get; }
 
     /// <summary>The running server, for tests that make it fail on purpose.</summary>
-    public LocalGameServer Server { get; }
+    /// <exception cref="InvalidOperationException">It has not started (yet).</exception>
+    public LocalGameServer Server => _server ?? throw new InvalidOperationException("the embedded game server has not started");
 
-    /// <exception cref="TimeoutException">The server did not listen in time.</exception>
+    /// <summary>Starts the server on the port of <paramref name="options"/>, which must be a free one, not 0.</summary>
     public static EmbeddedGameServer Start(LocalGameServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // On the pool: the caller's thread may carry the frame loop's context, which runs nothing while this waits.
-        var starting = Task.Run(() => LocalGameServer.StartAsync(options));
-        if (!SpinWait.SpinUntil(() => starting.IsCompleted, StartLimit))
-        {
-            throw new TimeoutException($"the embedded game server did not start within {StartLimit.TotalSeconds} s");
-        }
-
-        // The start has ended above: this only unwraps it, rethrowing a failed start.
-#pragma warning disable RS0030
-        return new EmbeddedGameServer(starting.GetAwaiter().GetResult());
-#pragma warning restore RS0030
+        ArgumentOutOfRangeException.ThrowIfZero(options.Port);
+        return new EmbeddedGameServer(options);
     }
 
-    /// <summary>Stops listening and lets go of the database, waiting at most a few seconds for running requests.</summary>
+    /// <summary>Lets a start still running end, then stops listening and lets go of the database, each wait bounded.</summary>
     public void Dispose()
     {
-        var stopping = Task.Run(() => Server.StopAsync());
+        SpinWait.SpinUntil(() => _starting.IsCompleted, StartLimit);
+        if (_server is not { } server)
+        {
+            return;
+        }
+
+        var stopping = Task.Run(() => server.StopAsync());
         SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit);
     }
 }

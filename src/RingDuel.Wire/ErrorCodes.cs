@@ -14,5 +14,14 @@ public static class ErrorCodes
     /// <summary>Answered with status 418: the single-play game ended without a result.</summary>
     public const int FinishedWithoutResult = 1105;
 
+    /// <summary>Lootbox refusals: every slot holds a box; another box is unlocking; the box is not unlocking;
+    /// its timer has not run out; its timer has already run out (it opens for free); the coins do not cover it.</summary>
+    public const int LootboxSlotsFull = 1201;
+    public const int LootboxAnotherActive = 1202;
+    public const int LootboxNotActive = 1203;
+    public const int LootboxNotReady = 1204;
+    public const int LootboxAlreadyReady = 1205;
+    public const int NotEnoughCoins = 1206;
+
     public const int ServerError = 1500;
 }

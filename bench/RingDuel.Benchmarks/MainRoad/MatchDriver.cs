@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
@@ -33,6 +34,9 @@ internal sealed class MatchDriver : IDisposable
     private int _throws;
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>What the last frame put on screen.</summary>
+    public DrawList DrawList => _host.DrawList;
 
     /// <summary>One frame, counted against the turn's clock.</summary>
     public void Step()

@@ -29,13 +29,30 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     public ITextMeasure TextMeasure { get; }
 
+    /// <summary>The commands of the last frame presented.</summary>
+    public int LastCommandCount { get; private set; }
+
     public void Present(DrawList drawList)
     {
+        LastCommandCount = drawList.Count;
         BeginTextureMode(_window.Canvas);
-        ClearBackground(Color.Black);
-        Rlgl.DisableBackfaceCulling();
         var commands = drawList.Commands;
-        for (var i = 0; i < commands.Length; i++)
+
+        // One fill a frame: a list that starts by covering the canvas needs no clear, and a background that
+        // covers it becomes the clear.
+        var first = 0;
+        if (commands.Length == 0 || !Overdraw.CoversCanvas(in commands[0]))
+        {
+            ClearBackground(Color.Black);
+        }
+        else if (commands[0].Kind == DrawCommandKind.Background)
+        {
+            ClearBackground(commands[0].Color.ToRaylib());
+            first = 1;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        for (var i = first; i < commands.Length; i++)
         {
             Draw(drawList, in commands[i]);
         }
@@ -44,8 +61,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         EndTextureMode();
 
         BeginDrawing();
-        ClearBackground(Color.Black);
-        var box = _window.Letterbox.Destination;
+        var letterbox = _window.Letterbox;
+        var box = letterbox.Destination;
+        if (letterbox.HasBars)
+        {
+            ClearBackground(Color.Black);
+        }
+
         var texture = _window.Canvas.Texture;
 
         // The canvas's alpha channel is blended down wherever translucent shapes were drawn; copying it with

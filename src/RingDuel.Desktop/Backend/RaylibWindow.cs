@@ -27,7 +27,9 @@ internal sealed class RaylibWindow : IDisposable
     private bool _open;
 
     /// <summary>Opens the window; the backends made on this window work from then on.</summary>
-    public void Open(ILog log)
+    /// <param name="log">Where the font choice is logged.</param>
+    /// <param name="vsync">Wait for the display between frames (60 a second); off, frames come as fast as they are drawn.</param>
+    public void Open(ILog log, bool vsync = true)
     {
         if (_open)
         {
@@ -35,7 +37,7 @@ internal sealed class RaylibWindow : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(StartWidth, StartHeight, Title);
         if (!IsWindowReady())
         {
@@ -48,7 +50,7 @@ internal sealed class RaylibWindow : IDisposable
 
         // Esc is the game's back button, not a way out; closing the window ends the game.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(vsync ? 60 : 0);
 
         _canvas = LoadRenderTexture(DesignResolution.Width, DesignResolution.Height);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);

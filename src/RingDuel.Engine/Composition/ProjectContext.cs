@@ -24,6 +24,8 @@ public sealed class ProjectContext : IDisposable
     private readonly List<SceneContext> _sceneContexts = [];
     private readonly CancellationTokenSource _lifetime = new();
     private bool _installed;
+    private int _installersRun;
+    private bool _eagerMade;
 
     public ProjectContext(FrameLoop loop, SceneManager scenes, TemplateRegistry templates, ILog log)
     {
@@ -108,7 +110,42 @@ public sealed class ProjectContext : IDisposable
         }
     }
 
-    /// <summary>Runs the project installers and injects the project's objects, once.</summary>
+    /// <summary>
+    /// Takes the next step of composing the project: one installer, then the injection of its objects, then its
+    /// eager objects; false once there is none left. A host spreads the steps over frames this way before the
+    /// first scene context composes (which takes whatever steps are left, in the same order).
+    /// </summary>
+    public bool ComposeNext()
+    {
+        if (_installersRun < Installers.Count && !_installed)
+        {
+            Installers[_installersRun++].Install(Container);
+            return true;
+        }
+
+        if (!_installed)
+        {
+            Install();
+            return true;
+        }
+
+        if (!_eagerMade)
+        {
+            CreateEagerObjects();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Makes the project's eager objects, once.</summary>
+    internal void CreateEagerObjects()
+    {
+        _eagerMade = true;
+        Container.CreateEagerObjects();
+    }
+
+    /// <summary>Runs the project installers not run yet and injects the project's objects, once.</summary>
     internal void Install()
     {
         if (_installed)
@@ -117,9 +154,9 @@ public sealed class ProjectContext : IDisposable
         }
 
         _installed = true;
-        foreach (var installer in Installers)
+        while (_installersRun < Installers.Count)
         {
-            installer.Install(Container);
+            Installers[_installersRun++].Install(Container);
         }
 
         Overrides?.Invoke(ContainerName, Container);

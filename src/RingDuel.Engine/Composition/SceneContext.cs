@@ -48,7 +48,7 @@ public sealed class SceneContext : Behaviour
             container.InjectTree(root);
         }
 
-        _project.Container.CreateEagerObjects();
+        _project.CreateEagerObjects();
         container.CreateEagerObjects();
         _project.Container.RunInitializeHooks();
         container.RunInitializeHooks();

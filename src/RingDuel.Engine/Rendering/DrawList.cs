@@ -40,6 +40,17 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>A command to rewrite in place (for taking hidden ones out).</summary>
+    internal ref DrawCommand CommandAt(int index) => ref _commands[index];
+
+    /// <summary>Keeps the first <paramref name="count"/> commands and lets go of the rest.</summary>
+    internal void Truncate(int count)
+    {
+        Array.Clear(_commands, count, _count - count);
+        _count = count;
+        _segmentStart = Math.Min(_segmentStart, count);
+    }
+
     public ReadOnlySpan<Vector2> PointsOf(in DrawCommand command) => _points.AsSpan(command.PointStart, command.PointCount);
 
     public void Clear()

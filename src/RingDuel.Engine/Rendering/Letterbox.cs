@@ -27,6 +27,9 @@ public readonly struct Letterbox
     /// <summary>The picture's rectangle in window pixels: x and y of its top-left corner, then its size.</summary>
     public Rect Destination => new(Offset.X, Offset.Y, DesignSize.X * Scale, DesignSize.Y * Scale);
 
+    /// <summary>Whether any of the window is left beside the picture (even a part of a pixel at an edge).</summary>
+    public bool HasBars => Offset.X > 0f || Offset.Y > 0f;
+
     public static Letterbox ForWindow(Vector2 windowSize) => new(windowSize, DesignResolution.Size);
 
     public Vector2 WindowToDesign(Vector2 window)

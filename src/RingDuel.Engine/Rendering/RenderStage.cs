@@ -7,7 +7,9 @@ namespace RingDuel.Engine.Rendering;
 /// The render stage of the frame: gathers the active objects of every loaded scene, draws each camera's pass
 /// (its background, then the world renderers it sees, sorted) in order of depth, then the screen-space pass
 /// over all of them, and hands the list to the backend. The order comes from <see cref="DrawQueue"/>, the same
-/// one the pointer's raycast uses. Every list here is kept, so a frame allocates nothing.
+/// one the pointer's raycast uses. What nobody would see (covered by a later opaque fill of the whole canvas, or
+/// fully transparent) is taken out, so the backend draws one background a frame. Every list here is kept, so a
+/// frame allocates nothing.
 /// </summary>
 public sealed class RenderStage
 {
@@ -55,6 +57,7 @@ public sealed class RenderStage
         }
 
         _drawList.EndPass();
+        Overdraw.RemoveHidden(_drawList);
     }
 
     private void DrawCameraPass(Camera camera, int pass)

@@ -62,6 +62,9 @@ public sealed class FrameTasks
         return _update.Add(WaitKind.RealtimeDelay, null, _clock.RealSeconds + milliseconds / 1000.0, cancellationToken);
     }
 
+    /// <summary>A real-time delay to await again and again without allocating (see <see cref="RealtimeDelay"/>).</summary>
+    public RealtimeDelay CreateRealtimeDelay() => new(_update, () => _clock.RealSeconds);
+
     /// <summary>Completes when every task has; inline, on the stage that completes the last of them.</summary>
     public Task WhenAll(params Task[] tasks) => Task.WhenAll(tasks);
 

@@ -4,7 +4,10 @@ namespace RingDuel.Engine.Tasks;
 internal struct PendingWait
 {
     public WaitKind Kind;
-    public TaskCompletionSource Source;
+    /// <summary>What the wait completes: a task's source, or a reusable delay.</summary>
+    public TaskCompletionSource? Source;
+
+    public RealtimeDelay? Delay;
     public Func<bool>? Condition;
     public double Due;
     public long Frame;

@@ -43,6 +43,30 @@ internal sealed class WaitQueue
 
         // No RunContinuationsAsynchronously: awaiting code resumes inline, at the stage that completes it.
         var source = new TaskCompletionSource();
+        Enqueue(new PendingWait
+        {
+            Kind = kind,
+            Source = source,
+            Condition = condition,
+            Due = due,
+            Frame = _clock.FrameCount,
+            Token = token,
+        });
+        return source.Task;
+    }
+
+    /// <summary>Queues a reusable real-time delay, due at <paramref name="due"/> seconds of real time.</summary>
+    public void Add(RealtimeDelay delay, double due, CancellationToken token) => Enqueue(new PendingWait
+    {
+        Kind = WaitKind.RealtimeDelay,
+        Delay = delay,
+        Due = due,
+        Frame = _clock.FrameCount,
+        Token = token,
+    });
+
+    private void Enqueue(in PendingWait wait)
+    {
         lock (_gate)
         {
             if (_incomingCount == _incoming.Length)
@@ -50,18 +74,8 @@ internal sealed class WaitQueue
                 Array.Resize(ref _incoming, _incoming.Length * 2);
             }
 
-            _incoming[_incomingCount++] = new PendingWait
-            {
-                Kind = kind,
-                Source = source,
-                Condition = condition,
-                Due = due,
-                Frame = _clock.FrameCount,
-                Token = token,
-            };
+            _incoming[_incomingCount++] = wait;
         }
-
-        return source.Task;
     }
 
     public void Run()
@@ -121,7 +135,15 @@ internal sealed class WaitQueue
     {
         if (wait.Token.IsCancellationRequested)
         {
-            wait.Source.TrySetCanceled(wait.Token);
+            if (wait.Delay is { } cancelled)
+            {
+                cancelled.Cancel(wait.Token);
+            }
+            else
+            {
+                wait.Source!.TrySetCanceled(wait.Token);
+            }
+
             return true;
         }
 
@@ -139,13 +161,21 @@ internal sealed class WaitQueue
         }
         catch (Exception exception)
         {
-            wait.Source.TrySetException(exception);
+            // Only a condition can throw, and conditions wait on task sources.
+            wait.Source!.TrySetException(exception);
             return true;
         }
 
         if (done)
         {
-            wait.Source.TrySetResult();
+            if (wait.Delay is { } delay)
+            {
+                delay.Complete();
+            }
+            else
+            {
+                wait.Source!.TrySetResult();
+            }
         }
 
         return done;

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Economy;

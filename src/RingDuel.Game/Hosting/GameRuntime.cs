@@ -253,6 +253,7 @@ public sealed class GameRuntime : IDisposable
         // The loop, time, tasks, scenes, templates and log are bound by the project context itself.
         container.Bind<GameClock>().FromInstance(Clock);
         container.Bind<IPersistentFiles>().FromInstance(Files);
+        container.Bind<IScreen>().FromInstance(new DesignScreen());
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);

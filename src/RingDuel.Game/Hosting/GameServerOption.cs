@@ -58,13 +58,14 @@ public sealed class GameServerOption
         return new GameServerOption(null, _ => settings, transport);
     }
 
-    /// <summary>Starts the embedded server if this option has one; the installer's client points at it.</summary>
+    /// <summary>Starts the embedded server beside the game if this option has one; the installer's client points at it and waits for it.</summary>
     internal ServerInstaller Open(string dataFolder, ILog log, out IEmbeddedServer? started)
     {
         started = _starter?.Start(dataFolder, log);
         try
         {
-            return new ServerInstaller(_connection(started?.BaseAddress), _transport);
+            var readiness = started is null ? ServerReadiness.Now : new ServerReadiness(started.Ready);
+            return new ServerInstaller(_connection(started?.BaseAddress), _transport, readiness);
         }
         catch
         {

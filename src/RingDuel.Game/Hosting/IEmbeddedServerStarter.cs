@@ -8,6 +8,9 @@ namespace RingDuel.Game.Hosting;
 /// </summary>
 public interface IEmbeddedServerStarter
 {
-    /// <summary>Starts the server and returns once it listens.</summary>
+    /// <summary>
+    /// Starts the server beside the game and returns at once, with the address it is going to listen on; its
+    /// <see cref="IEmbeddedServer.Ready"/> says when it does, so the window opens while the server starts.
+    /// </summary>
     IEmbeddedServer Start(string dataFolder, ILog log);
 }

@@ -1,14 +1,23 @@
 using ApplicationManagement;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Loop;
-using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Levels;
+
+using RingDuel.Game.Economy.Lootboxes;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Economy.Resources;
+using RingDuel.Game.Economy.AdPacks;
+using RingDuel.Game.Economy.Market;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Maintenance;
@@ -33,14 +42,20 @@ namespace RingDuel.Game.Server;
 /// </summary>
 public sealed class ServerInstaller : Installer
 {
+    /// <summary>The content key of the special levels outside the level map.</summary>
+    public const string ChoppedLevels = "Match/Levels/ChoppedLevelsContainer";
+
     private readonly ServerConnectionOptions _options;
     private readonly IHttpTransport? _transport;
+    private readonly ServerReadiness _readiness;
 
     /// <param name="transport">What sends the requests; the sockets (through the options' handler) when not given.</param>
-    public ServerInstaller(ServerConnectionOptions options, IHttpTransport? transport = null)
+    /// <param name="readiness">When the server takes requests; at once when not given.</param>
+    public ServerInstaller(ServerConnectionOptions options, IHttpTransport? transport = null, ServerReadiness? readiness = null)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _transport = transport;
+        _readiness = readiness ?? ServerReadiness.Now;
     }
 
     /// <summary>The connection checker's binding, made where the project's services put it.</summary>
@@ -54,6 +69,7 @@ public sealed class ServerInstaller : Installer
         // Checked now, while the game is being put together, not at the first request.
         settings.Validate(_options.ServerType, EndpointTable.Entries.Select(entry => entry.UrlType));
         container.Bind<ServerConnectionOptions>().FromInstance(_options);
+        container.Bind<ServerReadiness>().FromInstance(_readiness);
         container.BindInterfacesTo<ConnectionPopupsRegistration>().AsSingle();
         container.Bind<ServerSettings>().FromInstance(settings);
         container.Bind<ServerConsts>().FromInstance(_options.BuildConsts());
@@ -94,9 +110,6 @@ public sealed class ServerInstaller : Installer
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
         container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
 
-        // Until the lootbox popup exists; the server sends no level-passing lootbox yet, so it is never asked.
-        container.Bind<ILootBoxImmediateService>().To<NoLootBoxPopupService>().AsSingle();
-
         // The economy's server records: current amounts and the progress store with its adapters.
         container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
         container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
@@ -107,5 +120,41 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();
         container.Bind<IQuestFactory>().To<QuestFactory>().AsSingle();
         container.BindInterfacesTo<QuestService>().AsSingle();
+
+        // The level progress: the level counts of the map and the player's results kept by the server.
+        container.Bind<ILevelProgressService>().To<LevelProgressService>().AsSingle()
+            .WithArguments(container.Resolve<IAssetProvider>().Load<SubLocationLevelsContainer>(ChoppedLevels));
+        container.Bind<ILevelProgressLoader>().To<LevelProgressLoader>().AsSingle();
+
+        // The store: its packs and the purchase handlers by money type.
+        container.Bind<ICoinMarketHandler>().To<CoinMarketHandler>().AsSingle();
+        container.Bind<IRealMoneyMarketHandler>().To<RealMoneyMarketHandler>().AsSingle();
+        container.Bind<IStoreService>().To<StoreService>().AsSingle();
+        container.Bind<IBuyTutorialPackService>().To<BuyTutorialPackService>().AsSingle();
+        container.Bind<TimeProvider>().FromInstance(TimeProvider.System);
+        var templates = container.Resolve<TemplateRegistry>();
+        MarketTemplates.Register(templates);
+        AdsMenuTemplates.Register(templates);
+        container.Bind<MarketPrefabContainer>().FromInstance(new MarketPrefabContainer());
+        container.Bind<IStoreSlotFactory>().To<StoreSlotFactory>().AsSingle();
+        container.Bind<IStorePackProvider>().To<StorePackProvider>().AsSingle();
+
+        // The ad coin packs and their menu's parts.
+        container.Bind<AdsPrefabsContainer>().FromInstance(new AdsPrefabsContainer());
+        container.Bind<IFlyCoinsFactory>().To<FlyCoinsFactory>().AsSingle();
+        container.Bind<IAdsPackFactory>().To<AdsPackFactory>().AsSingle();
+        container.Bind<IAdsPacksFactory>().To<AdsPacksFactory>().AsSingle();
+        container.Bind<IAdsPacksService>().To<AdsPacksService>().AsSingle();
+        container.Bind<IBuyAdsPackService>().To<BuyAdsPackService>().AsSingle();
+        container.BindInterfacesTo<AdsAvailabilityService>().AsSingle();
+        container.BindInterfacesTo<StoreMenus>().AsSingle();
+
+        // Ads: the manager over the ad network's adapter, and the rewarded-ad gate the features ask.
+        AdsAdapterTemplates.Register(templates);
+        container.BindInterfacesAndSelfTo<AdsManager>().AsSingle();
+        container.Bind<IMonetizationController>().To<MonetizationController>().AsSingle();
+
+        // The lootbox slots live on the server, so they come with its client.
+        new LootboxInstaller().Install(container);
     }
 }

@@ -8,4 +8,5 @@ public enum MenuType
     PROGRESS = 200,
     STORE = 300,
     CRAFT = 400,
+    QUESTS = 500,
 }

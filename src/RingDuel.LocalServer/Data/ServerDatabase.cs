@@ -7,8 +7,9 @@ namespace RingDuel.LocalServer.Data;
 internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
-    /// 2: the resource ledger and the progress records. 3: the matches and their results.</summary>
-    public const int SchemaVersion = 3;
+    /// 2: the resource ledger and the progress records. 3: the matches and their results. 4: the ad packs taken
+    /// each day. 5: the lootbox slots.</summary>
+    public const int SchemaVersion = 5;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -53,6 +54,16 @@ internal sealed class ServerDatabase
             hits INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account_id, period)
         );
+        CREATE TABLE IF NOT EXISTS level_progress (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            location_id INTEGER NOT NULL,
+            sub_location_id INTEGER NOT NULL,
+            level_id INTEGER NOT NULL,
+            attempts INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            losses INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (account_id, location_id, sub_location_id, level_id)
+        );
         CREATE TABLE IF NOT EXISTS level_configs (
             key TEXT PRIMARY KEY,
             data TEXT NOT NULL,
@@ -94,6 +105,36 @@ internal sealed class ServerDatabase
             hits INTEGER NOT NULL DEFAULT 0
         );
         CREATE INDEX IF NOT EXISTS games_account_level ON games(account_id, location, sub_location, level);
+        CREATE TABLE IF NOT EXISTS ad_pack_claims (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            pack_id TEXT NOT NULL,
+            day TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, pack_id, day)
+        );
+        CREATE TABLE IF NOT EXISTS lootboxes (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            rank INTEGER NOT NULL,
+            achievement_type INTEGER NOT NULL DEFAULT 0,
+            status INTEGER NOT NULL,
+            won_at INTEGER NOT NULL,
+            opening_at INTEGER NULL,
+            opened_at INTEGER NULL,
+            contents TEXT NULL,
+            grant_key TEXT NOT NULL,
+            UNIQUE (account_id, grant_key)
+        );
+        CREATE INDEX IF NOT EXISTS lootboxes_account ON lootboxes(account_id, contents);
+        CREATE TABLE IF NOT EXISTS lootbox_speedups (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            request_id TEXT NOT NULL,
+            box_id INTEGER NOT NULL REFERENCES lootboxes(id),
+            PRIMARY KEY (account_id, request_id)
+        );
+        -- Box ids start past 32 bits, so every client handles them as the 64-bit numbers they are.
+        INSERT INTO sqlite_sequence (name, seq)
+            SELECT 'lootboxes', 4294967296 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'lootboxes');
         """;
 
     // Upgrades[v] brings a file of version v to version v + 1.
@@ -110,6 +151,12 @@ internal sealed class ServerDatabase
         "SELECT 1;",
 
         // The matches' table, new too.
+        "SELECT 1;",
+
+        // The ad packs' claims table, new too.
+        "SELECT 1;",
+
+        // The lootbox tables are new too.
         "SELECT 1;",
     ];
 

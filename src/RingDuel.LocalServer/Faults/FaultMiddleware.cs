@@ -31,6 +31,15 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerFaults faults,
             return;
         }
 
+        if (plan.DropAnswer)
+        {
+            // The endpoint writes into nothing; then the connection goes without a reply.
+            context.Features.Set<IHttpResponseBodyFeature>(new StreamResponseBodyFeature(Stream.Null));
+            await AnswerAsync(context, plan.Status);
+            context.Abort();
+            return;
+        }
+
         if (!plan.EmptyBody)
         {
             await AnswerAsync(context, plan.Status);

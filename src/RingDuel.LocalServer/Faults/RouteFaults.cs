@@ -11,7 +11,9 @@ internal sealed class RouteFaults
 
     public FaultKnob<bool>? EmptyBody { get; set; }
 
-    public bool IsEmpty => Status is null && Delay is null && Drop is null && EmptyBody is null;
+    public FaultKnob<bool>? DropAnswer { get; set; }
+
+    public bool IsEmpty => Status is null && Delay is null && Drop is null && EmptyBody is null && DropAnswer is null;
 
     public FaultPlan Take()
     {
@@ -19,11 +21,13 @@ internal sealed class RouteFaults
             Delay is { } delay ? delay.Use() : null,
             Drop?.Use() ?? false,
             Status is { } status ? status.Use() : null,
-            EmptyBody?.Use() ?? false);
+            EmptyBody?.Use() ?? false,
+            DropAnswer?.Use() ?? false);
         Status = Status is { IsSpent: true } ? null : Status;
         Delay = Delay is { IsSpent: true } ? null : Delay;
         Drop = Drop is { IsSpent: true } ? null : Drop;
         EmptyBody = EmptyBody is { IsSpent: true } ? null : EmptyBody;
+        DropAnswer = DropAnswer is { IsSpent: true } ? null : DropAnswer;
         return plan;
     }
 }

@@ -27,6 +27,11 @@ public sealed class ServerFaults
     public void DropConnection(string method, string path, int? times = null) =>
         Set(method, path, times, route => route.Drop = new FaultKnob<bool>(true, times));
 
+    /// <summary>Runs the endpoint, then aborts the connection before the answer leaves: the work is done, the
+    /// client hears nothing.</summary>
+    public void DropAnswer(string method, string path, int? times = null) =>
+        Set(method, path, times, route => route.DropAnswer = new FaultKnob<bool>(true, times));
+
     /// <summary>Keeps the status but sends no body bytes.</summary>
     public void EmptyBody(string method, string path, int? times = null) =>
         Set(method, path, times, route => route.EmptyBody = new FaultKnob<bool>(true, times));

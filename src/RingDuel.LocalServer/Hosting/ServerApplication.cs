@@ -5,7 +5,9 @@ using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Lootboxes;
 using RingDuel.LocalServer.SinglePlay;
+using RingDuel.LocalServer.Store;
 using RingDuel.LocalServer.Versions;
 
 namespace RingDuel.LocalServer.Hosting;
@@ -45,13 +47,17 @@ internal static class ServerApplication
         services.AddSingleton<StatRepository>();
         services.AddSingleton<ResourceRepository>();
         services.AddSingleton<LevelConfigRepository>();
+        services.AddSingleton<LevelProgressRepository>();
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
+        services.AddSingleton<StoreSales>();
+        services.AddSingleton<LootboxRules>();
+        services.AddSingleton<LootboxRepository>();
         services.AddSingleton<TokenService>();
         services.AddSingleton<GameRepository>();
 
-        // The lootbox slots replace this with their own: a won match's box goes into a free slot.
-        services.AddSingleton<IWonLootBoxGrant, NoWonLootBoxGrant>();
+        // A won match's box goes into a free lootbox slot.
+        services.AddSingleton<IWonLootBoxGrant, LootboxWonBoxGrant>();
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
@@ -64,10 +70,13 @@ internal static class ServerApplication
         StatEndpoints.Map(app);
         ResourceEndpoints.Map(app);
         UserDataEndpoints.Map(app);
+        LevelProgressEndpoints.Map(app);
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
         QuestEndpoints.Map(app);
         CraftEndpoints.Map(app);
+        LootboxEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

@@ -8,11 +8,12 @@ using RingDuel.Wire.Leaderboards;
 namespace RingDuel.LocalServer.SinglePlay;
 
 /// <summary>
-/// The matches of every account: a row per start, its result once finished. The level progress reads the rows
-/// per level (attempts, wins, losses), the leaderboards the points and throws. A result is recorded once, in one
-/// transaction with the leaderboard rows, the rewards (through the ledger, keyed by the game id) and a won box.
+/// The matches of every account: a row per start, its result once finished. A result is recorded once, in one
+/// transaction with the leaderboard rows, the count of its level's progress (attempts, wins, losses), the rewards
+/// (through the ledger, keyed by the game id) and a won box.
 /// </summary>
-internal sealed class GameRepository(ServerDatabase database, ResourceLedger ledger, IWonLootBoxGrant wonLootBoxGrant, LocalGameServerOptions options)
+internal sealed class GameRepository(
+    ServerDatabase database, ResourceLedger ledger, IWonLootBoxGrant wonLootBoxGrant, LevelProgressRepository levelProgress, LocalGameServerOptions options)
 {
     public const int GameIdBytes = 16;
 
@@ -38,12 +39,20 @@ internal sealed class GameRepository(ServerDatabase database, ResourceLedger led
     {
         await using var connection = await database.OpenAsync(cancellationToken);
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
-        var finishedAt = await connection.Command("SELECT finished_at FROM games WHERE id = $id AND account_id = $account", transaction)
+        object? finishedAt;
+        LevelRef level;
+        await using (var reader = await connection.Command(
+                "SELECT finished_at, location, sub_location, level FROM games WHERE id = $id AND account_id = $account", transaction)
             .With("$id", report.GameId).With("$account", accountId)
-            .ExecuteScalarAsync(cancellationToken);
-        if (finishedAt is null)
+            .ExecuteReaderAsync(cancellationToken))
         {
-            return new FinishOutcome(FinishOutcome.Kind.Unknown);
+            if (!await reader.ReadAsync(cancellationToken))
+            {
+                return new FinishOutcome(FinishOutcome.Kind.Unknown);
+            }
+
+            finishedAt = reader.GetValue(0);
+            level = new LevelRef(reader.GetInt32(1), reader.GetInt32(2), (int)reader.GetInt64(3));
         }
 
         if (finishedAt is not DBNull)
@@ -76,6 +85,9 @@ internal sealed class GameRepository(ServerDatabase database, ResourceLedger led
                 .With("$shots", report.Shots).With("$hits", report.Hits).With("$account", accountId).With("$period", (int)period)
                 .ExecuteNonQueryAsync(cancellationToken);
         }
+
+        await levelProgress.RecordAsync(
+            connection, transaction, accountId, level, won ? LevelOutcome.Won : LevelOutcome.Lost, cancellationToken);
 
         var rewards = MatchRewards.For(report.Result);
         if (rewards.Count > 0)

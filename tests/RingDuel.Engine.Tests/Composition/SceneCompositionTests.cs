@@ -31,6 +31,46 @@ public class SceneCompositionTests
         Assert.Empty(_world.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(10)]
+    public void Composing_the_project_a_step_at_a_time_keeps_the_order_and_the_first_scene_takes_the_steps_left(int stepsAhead)
+    {
+        var journal = _world.Journal;
+        _world.Project.Installers.Add(new ActionInstaller(c =>
+        {
+            journal.Add("install project 1");
+            c.BindInterfacesTo<Hooked>().AsCached().WithArguments(journal, "project");
+        }));
+        _world.Project.Installers.Add(new ActionInstaller(_ => journal.Add("install project 2")));
+        _world.Project.Overrides = (name, _) => journal.Add("override " + name);
+        _world.AddScene("Bootstrap", [new ActionInstaller(c =>
+        {
+            journal.Add("install bootstrap");
+            c.BindInterfacesTo<Hooked>().AsCached().WithArguments(journal, "bootstrap");
+        })]);
+
+        var steps = 0;
+        while (steps < stepsAhead && _world.Project.ComposeNext())
+        {
+            steps++;
+        }
+
+        // Two installers, the injection (with the overrides), the eager objects; then nothing is left.
+        Assert.Equal(Math.Min(stepsAhead, 4), steps);
+        _world.Load("Bootstrap");
+
+        // The project's objects are made ahead of the scene's installers only when that step was taken ahead.
+        string[] bootstrap = ["install bootstrap", "override Bootstrap"];
+        string[] made = ["made project"];
+        Assert.Equal(
+            ["install project 1", "install project 2", "override Project", .. (steps == 4 ? made.Concat(bootstrap) : bootstrap.Concat(made)), "made bootstrap", "init project", "init bootstrap"],
+            journal);
+        Assert.False(_world.Project.ComposeNext());
+        Assert.Empty(_world.Errors);
+    }
+
     [Fact]
     public void Overrides_run_after_each_containers_installers_and_before_its_objects_are_made()
     {

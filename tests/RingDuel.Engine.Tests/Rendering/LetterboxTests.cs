@@ -5,23 +5,25 @@ namespace RingDuel.Engine.Tests.Rendering;
 
 public class LetterboxTests
 {
-    public static TheoryData<float, float, float, float, float, float, float> Windows => new()
+    public static TheoryData<float, float, float, float, float, float, float, bool> Windows => new()
     {
-        // window w, h -> scale, picture x, y, w, h (window pixels)
-        { 540f, 960f, 0.75f, 0f, 0f, 540f, 960f },
-        { 1000f, 960f, 0.75f, 230f, 0f, 540f, 960f },
-        { 540f, 1200f, 0.75f, 0f, 120f, 540f, 960f },
-        { 1440f, 2560f, 2f, 0f, 0f, 1440f, 2560f },
+        // window w, h -> scale, picture x, y, w, h (window pixels), bars beside it
+        { 540f, 960f, 0.75f, 0f, 0f, 540f, 960f, false },
+        { 1000f, 960f, 0.75f, 230f, 0f, 540f, 960f, true },
+        { 540f, 1200f, 0.75f, 0f, 120f, 540f, 960f, true },
+        { 1440f, 2560f, 2f, 0f, 0f, 1440f, 2560f, false },
+        { 541f, 960f, 0.75f, 0.5f, 0f, 540f, 960f, true },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Picture_keeps_its_aspect_centred_between_bars(float w, float h, float scale, float x, float y, float pw, float ph)
+    public void Picture_keeps_its_aspect_centred_between_bars(float w, float h, float scale, float x, float y, float pw, float ph, bool bars)
     {
         var box = Letterbox.ForWindow(new Vector2(w, h));
 
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(new Rect(x, y, pw, ph), box.Destination);
+        Assert.Equal(bars, box.HasBars);
     }
 
     [Fact]

@@ -115,6 +115,61 @@ public class RenderStageTests
         Assert.Equal(Color.FromRgb(255, 0, 0, 128), polygon.Color);
     }
 
+    [Fact]
+    public void A_frame_draws_one_background_and_nothing_fully_transparent()
+    {
+        SpriteRenderer shown = null!;
+        SpriteRenderer shadow = null!;
+        var frame = Render(scene =>
+        {
+            // The menu's camera under the match's: the match camera's fill hides all the menu drew.
+            AddCamera(scene, "Menu", depth: 0f, Color.White);
+            AddSprite(scene, ShapeRecipe.Circle(1f), Color.White);
+            AddCamera(scene, "Level", depth: 1f, Color.Black);
+            shown = AddSprite(scene, ShapeRecipe.Circle(1f), Color.White);
+            shadow = AddSprite(scene, ShapeRecipe.RoundedRectangle(5f, 9f), Color.Clear);
+            AddLabel(scene, "faded", RenderSpace.Screen, 0).Color = Color.White.WithAlpha(0f);
+            AddLabel(scene, "hud", RenderSpace.Screen, 0);
+        });
+
+        var background = Assert.Single(frame.OfKind(DrawCommandKind.Background));
+        Assert.Equal(Color.Black, background.Color);
+        Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
+        Assert.Single(frame.OfKind(DrawCommandKind.Circle), c => c.Source == shown);
+        Assert.DoesNotContain(frame.Commands.ToArray(), c => c.Source == shadow);
+        Assert.Equal(new[] { "hud" }, frame.LabelTexts());
+    }
+
+    [Fact]
+    public void A_camera_whose_backdrop_covers_the_canvas_does_not_clear_under_it_and_an_overlay_camera_keeps_its_drawing()
+    {
+        SpriteRenderer backdrop = null!;
+        var frame = Render(scene =>
+        {
+            AddCamera(scene, "Menu", depth: 0f, Color.White).CullingMask = ~(1 << 5);
+            backdrop = AddSprite(scene, ShapeRecipe.Gradient(7.2f, 12.8f, Color.Black, Color.White), Color.White);
+            AddLabel(scene, "under", RenderSpace.World, 0);
+            var overlay = AddCamera(scene, "Overlay", depth: 1f, Color.White);
+            overlay.ClearMode = CameraClearMode.Nothing;
+            overlay.CullingMask = 1 << 5;
+            AddLabel(scene, "over", RenderSpace.World, 0).SceneObject.Layer = 5;
+        });
+
+        Assert.Empty(frame.OfKind(DrawCommandKind.Background));
+        Assert.Same(backdrop, frame[0].Source);
+        Assert.Equal(new[] { "under", "over" }, frame.LabelTexts());
+    }
+
+    private static SpriteRenderer AddSprite(Scene scene, ShapeRecipe recipe, Color color)
+    {
+        var target = new SceneObject("sprite");
+        var sprite = target.AddComponent<SpriteRenderer>();
+        sprite.Sprite = recipe;
+        sprite.Color = color;
+        scene.Add(target);
+        return sprite;
+    }
+
     private DrawList Render(Action<Scene> build, SortingLayers? layers = null, int frames = 2)
     {
         var log = new Log(_logLines);

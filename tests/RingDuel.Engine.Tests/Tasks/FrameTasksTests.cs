@@ -133,6 +133,32 @@ public class FrameTasksTests
     }
 
     [Fact]
+    public void A_reusable_delay_is_awaited_pass_after_pass_on_real_time_and_one_wait_at_a_time()
+    {
+        var t = new TestLoop();
+        t.Clock.TimeScale = 0f;
+        var delay = t.Tasks.CreateRealtimeDelay();
+        var ends = new List<long>();
+
+        async Task Loop()
+        {
+            for (var pass = 0; pass < 3; pass++)
+            {
+                await delay.Wait(100);
+                ends.Add(t.Clock.FrameCount);
+            }
+        }
+
+        var loop = Loop();
+        Assert.Throws<InvalidOperationException>(() => delay.Wait(100));
+        t.Step(20);
+
+        Assert.True(loop.IsCompletedSuccessfully);
+        Assert.Equal(new long[] { 6, 12, 18 }, ends);
+        Assert.Equal(0, t.Tasks.PendingCount);
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_a_scaled_delay_until_time_runs_again()
     {
         var t = new TestLoop();
@@ -154,6 +180,7 @@ public class FrameTasksTests
     [InlineData("wait until")]
     [InlineData("delay")]
     [InlineData("delay realtime")]
+    [InlineData("reusable delay")]
     public void Cancelling_ends_a_wait_quietly(string kind)
     {
         var t = new TestLoop();
@@ -168,6 +195,7 @@ public class FrameTasksTests
                 "end of frame" => t.Tasks.EndOfFrame(cancel.Token),
                 "wait until" => t.Tasks.WaitUntil(() => false, cancel.Token),
                 "delay" => t.Tasks.Delay(10_000, cancel.Token),
+                "reusable delay" => t.Tasks.CreateRealtimeDelay().Wait(10_000, cancel.Token).AsTask(),
                 _ => t.Tasks.DelayRealtime(10_000, cancel.Token),
             };
             await wait;

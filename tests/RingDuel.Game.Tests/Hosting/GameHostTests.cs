@@ -25,17 +25,22 @@ public class GameHostTests
 
         // The title is the loading screen's, which a first run shows only while the match loads.
         host.Step(5);
-        Assert.Contains(BootstrapScene.Title, host.DrawList.LabelTexts());
+        var frame = host.DrawList;
+        Assert.Contains(BootstrapScene.Title, frame.LabelTexts());
+
+        // The loading screen's backdrop covers the canvas, so Bootstrap's camera fills nothing under it.
+        Assert.Equal(DrawCommandKind.Gradient, frame[0].Kind);
+        Assert.True(Overdraw.CoversCanvas(in frame[0]));
+        Assert.Empty(frame.OfKind(DrawCommandKind.Background));
         host.Step(55);
 
         Assert.Equal(60, host.Runtime.Time.FrameCount);
         Assert.Equal(1.0, host.Runtime.Clock.ScaledSeconds, 6);
         Assert.Equal(60, host.FramesRendered);
 
-        var frame = host.DrawList;
-        Assert.Equal(DrawCommandKind.Background, frame[0].Kind);
-        Assert.Equal(BootstrapScene.BackgroundColor, frame[0].Color);
-        Assert.Equal(new Vector2(720f, 1280f), frame[0].Size);
+        // By now the match's camera fills the canvas over Bootstrap's: one background a frame.
+        var background = Assert.Single(host.DrawList.OfKind(DrawCommandKind.Background));
+        Assert.Equal(new Vector2(720f, 1280f), background.Size);
 
         // The Bootstrap scene context composed the project: its services are served.
         Assert.Same(host.Input, host.ProjectContainer.Resolve<InputState>());

@@ -77,8 +77,9 @@ public sealed class MainRoadTests
         Assert.True(host.StepUntil(() => result.IsDestroyed, 60), "the result popup outlived its hide");
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
 
-        // Tutorial matches are not reported to the server.
-        Assert.False(host.LogLines.Contains("/api/v1/singleplayer/"), "a tutorial match was reported");
+        // Tutorial matches are not reported to the server (the level progress it reads is no report).
+        Assert.False(host.LogLines.Contains("/api/v1/singleplayer/start"), "a tutorial match was reported");
+        Assert.False(host.LogLines.Contains("/api/v1/singleplayer/finish"), "a tutorial match was reported");
     }
 
     private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)

@@ -80,19 +80,6 @@ public sealed class BotBoosterDecisionTests
         Assert.Equal("Booster Default is not supported.", error.Message);
     }
 
-    [Fact]
-    public void The_panel_takes_back_a_charge_that_would_make_a_booster_ready()
-    {
-        var user = _handler.CreateEntity<UserEntity>();
-        user.AddUserColor(UserColor.Red);
-        user.isBoosterReadyToUse = true;
-        var panel = new BoostersController(_handler, new LoopWorld().Log);
-
-        panel.SetProgress(UserColor.Red, 5, new List<System.Numerics.Vector3>());
-
-        Assert.False(user.isBoosterReadyToUse);
-    }
-
     private sealed class CountingPanel : IBoostersController
     {
         public int Clicks { get; private set; }

@@ -61,7 +61,7 @@ public sealed class MatchRig
         c.BindInterfacesAndSelfTo<SinglePlaySessionHandler>().AsSingle();
         c.BindInterfacesAndSelfTo<GameTimeService>().AsSingle();
         c.Bind<IRoundTimer>().FromInstance(Timer);
-        c.Bind<IBoostersController>().To<BoostersController>().AsSingle();
+        c.Bind<IBoostersController>().FromInstance(new BoostersSeen());
         c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
         c.Bind<IRingController>().FromInstance(Rings);
         c.Bind<IUserStatisticsService>().FromInstance(new CountingStatistics(Handler));

@@ -42,7 +42,7 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
             Assert.Equal(userId, world.Container.Resolve<IProfileService>().UserId);
             Assert.Equal(GameApplicationModeType.FIRST_TIME_RUNNING, world.Container.Resolve<IApplicationModeResolver>().CurrentGameApplicationType);
             Assert.Equal(userId, world.Container.Resolve<IPlayerDataProvider>().Data!.UserId.Value);
-            Assert.Equal(1, userInfo.CurrentLevel.level);
+            Assert.Equal(1, userInfo.CurrentLevel.Level);
             Assert.True(world.Container.Resolve<ITokenStore>().Token is not null);
             Assert.Equal(userId % 2 == 0 ? UserInfoService.GROUP_A : UserInfoService.GROUP_B, userInfo.UserGroup);
             Assert.Contains((AnalyticsConstants.Networks, UserInfoService.GroupProperty, (object?)userInfo.UserGroup), world.Gui.Analytics.UserProperties);

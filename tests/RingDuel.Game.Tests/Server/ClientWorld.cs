@@ -32,7 +32,15 @@ public sealed class ClientWorld : IDisposable
 
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
     /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
-    public ClientWorld(LocalGameServer server, Action<DiContainer>? bindings = null, TimeSpan? requestTimeout = null, IDeviceInfo? device = null, string? dataFolder = null)
+    /// <param name="projectBindings">Called on the project container before its installers (templates a test
+    /// puts in place of the game's own).</param>
+    public ClientWorld(
+        LocalGameServer server,
+        Action<DiContainer>? bindings = null,
+        TimeSpan? requestTimeout = null,
+        IDeviceInfo? device = null,
+        string? dataFolder = null,
+        Action<DiContainer>? projectBindings = null)
     {
         Server = server;
         var analytics = new RecordingAnalytics();
@@ -40,6 +48,7 @@ public sealed class ClientWorld : IDisposable
         Host = new GameHost(
             new ISceneDefinition[] { new Probe(this) },
             firstScene: SceneName,
+            projectBindings: projectBindings,
             server: GameServerOption.At(new ServerConnectionOptions
             {
                 LocalServerAddress = server.BaseAddress,

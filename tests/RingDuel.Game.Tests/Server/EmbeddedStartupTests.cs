@@ -49,6 +49,47 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void The_version_check_waits_for_a_server_starting_beside_the_game_and_a_failed_start_lets_loading_go_on(bool startFails)
+    {
+        var previous = SynchronizationContext.Current;
+        try
+        {
+            var starter = new StartingServer(_fixture.Server.BaseAddress);
+            using var host = new GameHost(server: GameServerOption.Embedded(starter));
+            host.Step(60);
+
+            // A second of frames with the loading screen up and nothing asked yet.
+            Assert.True(host.ProjectContainer.Resolve<ILoadingMenuService>().IsLoadingScreenShown);
+            Assert.False(host.LogLines.Contains("/api/v1/version/check"));
+
+            if (startFails)
+            {
+                starter.Server.Started.SetException(new IOException("the port was taken"));
+                host.Step(3);
+                Assert.True(host.LogLines.Contains("The game server did not start", LogLevel.Error));
+                Assert.False(host.LogLines.Contains("/api/v1/version/check"));
+                return;
+            }
+
+            starter.Server.Started.SetResult();
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!host.LogLines.Contains("CHECK_VERSION: 200 with {") && DateTime.UtcNow < deadline)
+            {
+                SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+                host.Step();
+            }
+
+            Assert.True(host.LogLines.Contains("CHECK_VERSION: 200 with {"), "the version check was not answered once the server was up");
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_first_run_asks_for_consent_over_the_loading_screen_and_a_guest_tap_lets_start_up_go_on(bool privacyAccepted)
     {
         var previous = SynchronizationContext.Current;
@@ -106,6 +147,27 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
             Assert.True(DateTime.UtcNow < deadline, what + " did not come within 20 s");
             SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
             host.Step();
+        }
+    }
+
+    /// <summary>A server the test says has started, at the fixture's address.</summary>
+    private sealed class StartingServer(Uri address) : IEmbeddedServerStarter
+    {
+        public Embedded Server { get; } = new(address);
+
+        public IEmbeddedServer Start(string dataFolder, ILog log) => Server;
+
+        public sealed class Embedded(Uri address) : IEmbeddedServer
+        {
+            public TaskCompletionSource Started { get; } = new();
+
+            public Uri BaseAddress => address;
+
+            public Task Ready => Started.Task;
+
+            public void Dispose()
+            {
+            }
         }
     }
 }

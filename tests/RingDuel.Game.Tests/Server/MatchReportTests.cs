@@ -1,5 +1,6 @@
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.SinglePlay;
@@ -28,9 +29,18 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>
         world.LogInAsPlayer();
         var reporter = world.Container.Resolve<IMatchReporter>();
 
-        reporter.ReportStart();
+        reporter.ReportStart(new LevelInfo(1, 1, 2));
         reporter.ReportFinish(GameResultType.win, new MatchFigures(80, 150, 10, 7));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), what: "the recorded win");
+
+        // The win counts on the level the start named, and the level progress reads it back from the server.
+        var levels = new LocationsContainer();
+        levels.data.Add(new LocationLevelsContainer { locationId = 1, sublocations = [new SubLocationLevelsContainer { subLocationId = 1, levels = [new LevelDataWrapper { levelId = 1 }, new LevelDataWrapper { levelId = 2 }] }] });
+        var loader = world.Container.Resolve<ILevelProgressLoader>();
+        var loaded = loader.EnsureLoadedAsync(levels, CancellationToken.None);
+        world.StepUntil(() => loaded.IsCompleted, what: "the level progress");
+        Assert.Equal((1, 1, 0), (loader.Progress.GetLevelProgress(new LevelInfo(1, 1, 2))!.wins, loader.Progress.GetLevelProgress(new LevelInfo(1, 1, 2))!.attempts, loader.Progress.GetLevelProgress(new LevelInfo(1, 1, 2))!.loses));
+        Assert.Equal(new LevelInfo(1, 1, 1), loader.Progress.FindNextLevelToPlay());
 
         var gameId = ((SinglePlayGameResponseDto)world.Contexts.ApplicationContext!.BattleContext.Value!).gameId!;
         Assert.Matches("^[0-9a-f]{32}$", gameId);
@@ -51,13 +61,13 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>
         world.LogInAsPlayer();
         var reporter = world.Container.Resolve<IMatchReporter>();
 
-        reporter.ReportStart();
+        reporter.ReportStart(null);
         reporter.ReportFinish(GameResultType.lose, new MatchFigures(60, 30, 6, 2));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's lose; it earned 0 rewards"), what: "the recorded loss");
         Assert.Equal(0, Amount(world, BaseResourceType.COINS, 0));
 
         _fixture.Server.Faults.ForceStatus("POST", StartPath, 500, times: 1);
-        reporter.ReportStart();
+        reporter.ReportStart(null);
         reporter.ReportFinish(GameResultType.win, new MatchFigures(60, 300, 6, 6));
         world.StepUntil(() => world.LogLines.Contains("The match's win is not reported: the server refused its start"), what: "the unreported win");
         world.Step(30);

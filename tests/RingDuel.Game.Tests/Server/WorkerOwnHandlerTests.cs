@@ -1,7 +1,7 @@
+using RingDuel.Wire.Lootboxes;
 using System.Text;
 using RingDuel.Engine.Http;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;

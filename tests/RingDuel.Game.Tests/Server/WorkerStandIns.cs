@@ -1,3 +1,4 @@
+using RingDuel.Wire.Lootboxes;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Economy;

@@ -36,6 +36,12 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
 
         // It starts the application again, so it lives beside the commands the later scenes see.
         container.Bind<IReloginService>().To<ReloginService>().AsSingle();
+
+        // The throw hints follow the story of each application context, so they live beside the context holder.
+        container.BindInterfacesTo<RingDuel.Game.Match.Hints.HintAnalyzeService>().AsSingle().NonLazy();
+#if DEBUG
+        container.Bind<RingDuel.Game.Debugging.MatchDebugOptions>().AsSingle().NonLazy();
+#endif
         container.Bind<IInitializable>().FromInstance(this);
     }
 

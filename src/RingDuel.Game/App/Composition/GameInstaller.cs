@@ -17,9 +17,12 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Boosters.Activators;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -49,6 +52,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public HeroAttackContainer _heroAttackContainer = new();
     public HighlightTargetController? _highlightTargetController;
     public GameplayAnimatorController? _gameplayAnimatorController;
+    public ArenaPositionTarget? _arenaPositionTarget;
 
     public override void InstallBindings()
     {
@@ -75,9 +79,13 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         Point<GameplayAnimatorController>(container);
         container.Bind<IGameEntityFactory>().To<GameEntityFactory>().AsSingle();
         container.Bind<IGameStarter>().To<GameStarter>().AsSingle();
+        BindInstance<IArenaPositionTarget>(container, _arenaPositionTarget);
+        container.Bind<ILevelConfigurationApplier>().To<LevelConfigurationApplier>().AsSingle();
+        container.BindInterfacesTo<LevelPlayService>().AsSingle();
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
         Point<IGameEntityProvider>(container);
         container.BindInterfacesTo<GameCheats>().AsSingle();
+        container.BindInterfacesTo<LevelPlayCheats>().AsSingle();
         container.BindInterfacesTo<SinglePlaySessionHandler>().AsSingle();
         Point<ISinglePlaySessionHandler>(container);
         container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
@@ -128,16 +136,14 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesAndSelfTo<BotEraserBoosterController>().AsSingle();
         container.BindInterfacesAndSelfTo<BotConfigurator>().AsSingle();
         container.Bind<IBestSequenceSearcher>().To<BestSequenceSearcher>().AsSingle();
-        if (_boostersController is not null)
-        {
-            container.Bind<IBoostersController>().FromInstance(_boostersController);
-        }
-        else
-        {
-            container.Bind<IBoostersController>().To<BoostersController>().AsSingle();
-        }
-
+        BindInstance<IBoostersController>(container, _boostersController);
         Point<IBoostersController>(container);
+        container.Bind<IBoosterActivatorProvider>().To<BoosterActivatorProvider>().AsSingle();
+        container.BindInterfacesAndSelfTo<RainbowBoosterActivator>().AsSingle();
+
+        // Made with the scene, so its dispose hook drops a pending turn-end erase when the scene goes.
+        container.BindInterfacesAndSelfTo<EraserBoosterActivator>().AsSingle().NonLazy();
+        container.BindInterfacesAndSelfTo<RewindBoosterActivator>().AsSingle();
         container.Bind<IBoosterFillingService>().To<BoosterFillingService>().AsSingle();
         container.Bind<IRewardSphereSpawner>().To<RewardSphereSpawner>().AsSingle();
         container.Bind<IBoosterOrbSpawner>().To<BoosterOrbSpawner>().AsSingle();

@@ -13,7 +13,7 @@ namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The match's authored tables, from the content the project loaded, and the ring the match throws; with the
-/// disc effects and the orbs that fly from burnt discs to the HUD.
+/// disc effects, the boosters' effects and the orbs that fly from burnt discs to the HUD.
 /// </summary>
 public sealed class GameSettingsInstaller : Installer
 {
@@ -30,6 +30,8 @@ public sealed class GameSettingsInstaller : Installer
         OrbTemplates.Register(Container.Resolve<TemplateRegistry>(), orbs, content.ColorReferencesContainer);
         Container.Bind<TargetsPointsVFXContainer>()
             .FromInstance(EffectTemplates.TargetsPointsVFX(content.RewardsPointsContainer.RewardModels.Select(m => m.RewardsPoints)));
+        Container.Bind<BoosterVFXContainer>().FromInstance(Container.Resolve<IAssetProvider>().Load<BoosterVFXContainer>(BoosterVFXContainer.Key));
+        BoosterEffectTemplates.Register(Container.Resolve<TemplateRegistry>());
         Container.Bind<BoostersDescriptionContainer>().FromInstance(content.BoostersDescriptionContainer);
         RegisterRingWithAim(Container.Resolve<TemplateRegistry>(), content.RingContainer.RingPrefab);
     }

@@ -1,8 +1,10 @@
 using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Physics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Effects;
@@ -17,7 +19,9 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.RingUpgrades;
+using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Bot;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Locations;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
@@ -37,13 +41,26 @@ public sealed class ProjectSettingsInstaller : Installer
     public override void InstallBindings()
     {
         var container = Container;
-        var assets = new ContentAssetProvider(container.Resolve<ILog>());
+        var log = container.Resolve<ILog>();
+        var assets = new ContentAssetProvider(log);
         var content = container.Resolve<IBoardContentSource>().Load(assets);
         container.Bind<IAssetProvider>().FromInstance(assets);
         container.Bind<BoardContent>().FromInstance(content);
 
+        // The level map and the arenas its levels are played in; the arena templates load as assets.
+        var templateAssets = new TemplateAssets(container.Resolve<TemplateRegistry>());
+        container.Bind<ITemplateAssets>().FromInstance(templateAssets);
+        var arenaContainer = assets.Load<ArenaContainer>(ArenaContainer.Key);
+        arenaContainer.Construct(templateAssets);
+        var levelContainerProvider = new LevelContainerProvider(
+            new ContentLocationsContainerSource(assets, arenaContainer, log, container.Resolve<IRandom>()));
+        container.Bind<ILevelContainerProvider>().FromInstance(levelContainerProvider);
+        container.Bind<ILevelContainerProviderWritable>().FromInstance(levelContainerProvider);
+        container.Bind<ArenaContainer>().FromInstance(arenaContainer);
+
         container.Bind<AnalyticsSettings>().FromInstance(
             assets.Load<AnalyticsSettings>(AnalyticsSettings.Key).WithKeysFrom(Environment.GetEnvironmentVariable));
+        container.Bind<AdsSettings>().FromInstance(assets.Load<AdsSettings>(AdsSettings.Key).WithKeyFrom(Environment.GetEnvironmentVariable));
         content.MusicContainer.UnlockedTracks = static () => UserProgressInfo.AvailableTracks;
         container.Bind<IMusicContainer>().FromInstance(content.MusicContainer);
         container.Bind<ProgressLevelsDB>().FromInstance(assets.Load<ProgressLevelsDB>(ProgressLevelsDB.Key).Validated());
@@ -86,6 +103,7 @@ public sealed class ProjectSettingsInstaller : Installer
         RegisterRingViews(templates, container.Resolve<SceneManager>(), content, container.Resolve<IRingPropertiesProvider>());
         BoardTemplates.Register(templates, content.TargetsContainer, content.PatternsDB, content.BoardLayout);
         AnnouncementTemplates.Register(templates);
+        ArenaTemplates.Register(templates, arenaContainer, assets.Load<ArenaLooks>(ArenaLooks.Key), content.BoardLayout);
         EffectTemplates.Register(templates);
         ControlEffectTemplates.Register(templates);
     }

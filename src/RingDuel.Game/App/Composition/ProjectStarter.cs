@@ -8,6 +8,7 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Hints;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
@@ -40,8 +41,11 @@ using RingDuel.Game.Tutorial.Widgets.Overlay;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Cutscenes;
+using RingDuel.Game.Ui.Quests;
 using RingDuel.Game.Ui.RateUs;
 using DefaultNamespace;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Levels;
 using Utils.Extensions;
 
 namespace RingDuel.Game.App.Composition;
@@ -88,6 +92,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<ISessionNumberProvider>().To<SessionNumberProvider>().AsSingle();
         container.Bind<IEditorTrigger>().FromInstance(new EditorTrigger());
         container.BindInterfacesTo<SceneService>().AsSingle().NonLazy();
+        container.Bind<CoreGameComponents.Common.CanvasHelperRegistry>().AsSingle();
         _connectionChecker?.Install(container);
         container.BindInterfacesAndSelfTo<SoundsManager>().AsSingle().WithArguments(assets).NonLazy();
         container.BindInterfacesAndSelfTo<SoundService>().AsSingle().NonLazy();
@@ -106,6 +111,8 @@ public sealed class ProjectStarter : Installer
         container.Bind<ApplicationEventsHandler>().AsSingle().NonLazy();
         container.Bind<ITargetsPointsMultiplierChanceProvider>().To<TargetsPointsMultiplierChanceProvider>().AsSingle();
         container.Bind<IBotCharacteristicsProvider>().To<BotCharacteristicsProvider>().AsSingle();
+        container.Bind<ILocationService>().To<LocationService>().AsSingle();
+        container.Bind<IArenaLoader>().To<ArenaLoader>().AsSingle().NonLazy();
 
         // The debug console and its cheats; the console itself is made only in a debug build that asks for it.
         container.Bind<BuildFlavour>().FromInstance(BuildFlavour.Current);
@@ -113,6 +120,8 @@ public sealed class ProjectStarter : Installer
         container.Bind<DebugOptions>().AsSingle();
         container.BindInterfacesAndSelfTo<DebugConsoleHost>().AsSingle();
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
+        container.Bind<IPromptService>().To<PromptService>().AsSingle()
+            .WithArguments(assets.Load<PromptDataContainer>(PromptDataContainer.Key));
         container.Bind<LazyResolve<InputHolder>>().AsSingle();
 
         // The announcer outlives the matches; it reaches the shared entity root through a plain handler.
@@ -150,7 +159,11 @@ public sealed class ProjectStarter : Installer
         container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
         container.BindInterfacesTo<GameStatisticService>().AsSingle();
         container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
+        container.Bind<RewardsContainer>().FromInstance(assets.Load<RewardsContainer>(RewardsContainer.Key));
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
+
+        // It watches the chosen ring's stock, so it starts once the warehouse has.
+        container.BindInterfacesTo<NotEnoughRingAmountService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

@@ -1,5 +1,7 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Economy.Craft;
+using RingDuel.Game.Economy.Lootboxes.Bar;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Progress;
@@ -39,5 +41,11 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
         // Made when the craft menu first asks, so a game without a server never needs its client.
         container.Bind<ICraftService>().To<CraftService>().AsSingle();
         container.Resolve<LazyResolve<IMenuSwitchService>>().With(container);
+
+        // The lootbox slots are kept by the server: a game without a server client has no bar.
+        if (container.TryResolve<ILootboxService>() is not null)
+        {
+            container.BindInterfacesTo<LootboxBarPlacement>().AsSingle();
+        }
     }
 }

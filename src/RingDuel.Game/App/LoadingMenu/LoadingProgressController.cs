@@ -15,6 +15,9 @@ public sealed class LoadingProgressController : Behaviour
 
     private readonly ProgressFillImage _progressImage;
     private readonly LabelRenderer? _progressText;
+
+    // Every text the bar can show, written once, so a frame of loading allocates nothing.
+    private readonly string[] _percentTexts = new string[101];
     private CompositeDisposable? _disposable = new();
     private ILoadingMenuService _loadingMenuService = null!;
     private float _currentProgress;
@@ -23,6 +26,10 @@ public sealed class LoadingProgressController : Behaviour
     {
         _progressImage = progressImage ?? throw new ArgumentNullException(nameof(progressImage));
         _progressText = progressText;
+        for (var percent = 0; percent < _percentTexts.Length; percent++)
+        {
+            _percentTexts[percent] = string.Format(CultureInfo.InvariantCulture, ProgressFormat, percent);
+        }
     }
 
     public void Construct(ILoadingMenuService loadingMenuService) => _loadingMenuService = loadingMenuService;
@@ -61,8 +68,7 @@ public sealed class LoadingProgressController : Behaviour
         _progressImage.FillAmount = fill;
         if (_progressText is not null)
         {
-            var percent = (int)MathF.Round(_progressImage.FillAmount * 100f);
-            _progressText.Text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, percent);
+            _progressText.Text = _percentTexts[(int)MathF.Round(_progressImage.FillAmount * 100f)];
         }
     }
 }

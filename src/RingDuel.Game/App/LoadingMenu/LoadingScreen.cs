@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
@@ -28,28 +29,46 @@ public static class LoadingScreen
 
     public static SceneObject Build()
     {
+        var root = BuildLook(out var background, out var bar, out var fill, out var label);
+        root.SetActive(false);
+        bar.AddComponent(new LoadingProgressController(fill, label));
+        root.AddComponent(new LoadingMenuController(background));
+        return root;
+    }
+
+    /// <summary>
+    /// The loading screen as it first shows (no progress yet), only drawn: the entry scene shows it from the
+    /// window's first frame while "Bootstrap" composes the game, and the real one takes over unchanged.
+    /// </summary>
+    public static SceneObject BuildStill()
+    {
+        var root = BuildLook(out _, out _, out var fill, out var label);
+        root.Name = "LoadingMenuStill";
+        fill.FillAmount = 0f;
+        label.Text = string.Format(CultureInfo.InvariantCulture, LoadingProgressController.ProgressFormat, 0);
+        return root;
+    }
+
+    private static SceneObject BuildLook(out SceneObject background, out SceneObject bar, out ProgressFillImage fill, out LabelRenderer label)
+    {
         var centre = new Vector3(DesignResolution.Width * 0.5f, DesignResolution.Height * 0.5f, 0f);
         var root = new SceneObject("LoadingMenu");
-        root.SetActive(false);
 
-        var background = Child(root, "Background", centre);
+        background = Child(root, "Background", centre);
         Sprite(background, ShapeRecipe.Gradient(DesignResolution.Width, DesignResolution.Height, PanelBottom, PanelTop), 0);
 
         var title = Child(root, "Title", new Vector3(centre.X, 760f, 0f));
         Label(title, Title, 88f, TextColor, 3);
 
-        var bar = Child(root, "ProgressBar", new Vector3(centre.X, BarY, 0f));
+        bar = Child(root, "ProgressBar", new Vector3(centre.X, BarY, 0f));
         var back = Child(bar, "Back", Vector3.Zero);
         Sprite(back, ShapeRecipe.RoundedRectangle(BarWidth + 8f, BarHeight + 8f, (BarHeight + 8f) * 0.5f, BarBack), 1);
         var fillObject = Child(bar, "Fill", Vector3.Zero);
         Sprite(fillObject, ShapeRecipe.RoundedRectangle(BarWidth, BarHeight, BarHeight * 0.5f, BarFill), 2);
-        var fill = fillObject.AddComponent(new ProgressFillImage { Width = BarWidth, Left = -BarWidth * 0.5f });
+        fill = fillObject.AddComponent(new ProgressFillImage { Width = BarWidth, Left = -BarWidth * 0.5f });
 
         var text = Child(root, "ProgressText", new Vector3(centre.X, BarY - 56f, 0f));
-        var label = Label(text, string.Empty, 34f, TextColor, 3);
-
-        bar.AddComponent(new LoadingProgressController(fill, label));
-        root.AddComponent(new LoadingMenuController(background));
+        label = Label(text, string.Empty, 34f, TextColor, 3);
         return root;
     }
 

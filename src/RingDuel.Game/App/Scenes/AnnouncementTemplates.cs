@@ -8,7 +8,7 @@ namespace RingDuel.Game.App.Scenes;
 
 /// <summary>
 /// The announcement banners over the board: a dark band across the arena with its text, hidden until shown.
-/// The turn banner colours its text by the turn's player.
+/// The turn banner colours its text by the turn's player; the prompt banner shows the next prompt.
 /// </summary>
 public static class AnnouncementTemplates
 {
@@ -16,6 +16,7 @@ public static class AnnouncementTemplates
     public const string TurnBanner = "Match/TurnBanner";
     public const string CountdownBanner = "Match/CountdownBanner";
     public const string HintBanner = "Match/HintBanner";
+    public const string PromptBanner = "Match/PromptBanner";
     public const int SortingOrder = 200;
 
     private static readonly Color DarkBand = new(0.05f, 0.09f, 0.12f, 0.82f);
@@ -30,6 +31,9 @@ public static class AnnouncementTemplates
         RegisterOnce(templates, TurnBanner, () => Build<TurnAnnouncerController>(TurnBanner, 1.0f, 0.75f, new Vector2(0f, 1f), LightBand));
         RegisterOnce(templates, CountdownBanner, () => Build<GameAnnouncerController>(CountdownBanner, 1.6f, 1.1f, new Vector2(0f, 1f), DarkBand));
         RegisterOnce(templates, HintBanner, () => Build<GameAnnouncerController>(HintBanner, 0.8f, 0.42f, new Vector2(0f, -3.6f), DarkBand));
+
+        // The prompt banner's text is the next prompt of the prompt service.
+        RegisterOnce(templates, PromptBanner, () => Build<PromptShowController>(PromptBanner, 0.8f, 0.36f, new Vector2(0f, -3.6f), LightBand));
     }
 
     private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)

@@ -24,7 +24,7 @@ public sealed class FindOpponentScene : ISceneDefinition
     {
         var contextObject = new SceneObject("SceneContext");
         var context = contextObject.AddComponent(new SceneContext(_project));
-        var controller = new SceneObject("FindOpponentController").AddComponent(new FindOpponentController());
+        var controller = VersusScreenLayout.Build(new SceneObject("FindOpponentController"));
         var installer = contextObject.AddComponent(new FindOpponentInstaller(controller));
         context.Installers.Add(installer);
         scene.Add(contextObject);

@@ -6,6 +6,8 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Composition;
 using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tutorial.Widgets;
@@ -69,6 +71,11 @@ public sealed class GameScene : ISceneDefinition
         installer._inputHolder = arena.InputHolder;
         installer._controlPanel = arena.Panel;
         scene.Add(arena.Arena);
+
+        // The level's own arena is loaded here, drawn over the scene's floor.
+        var arenaPosition = new SceneObject("ArenaPosition");
+        installer._arenaPositionTarget = arenaPosition.AddComponent<ArenaPositionTarget>();
+        scene.Add(arenaPosition);
         scene.Add(arena.Blockers);
         scene.Add(arena.ControlPanel);
 
@@ -77,6 +84,7 @@ public sealed class GameScene : ISceneDefinition
         installer._personsPanel = hud.Persons;
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;
+        installer._boostersController = BoosterFieldsLayout.Build(hud.Root);
         scene.Add(hud.Root);
 
         var tutorial = TutorialSceneParts.Build(layout.discOuterRadius);

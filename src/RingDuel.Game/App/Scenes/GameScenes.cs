@@ -20,7 +20,7 @@ public static class GameScenes
         project.Installers.Add(new ProjectSettingsInstaller());
         project.Installers.Add(server ?? (IInstaller)new NoServerInstaller());
 
-        scenes.Register(new EntryScene(scenes, display ?? new DisplaySettings(), log));
+        scenes.Register(new EntryScene(scenes, project, display ?? new DisplaySettings(), log));
         scenes.Register(new BootstrapScene(project));
         scenes.Register(new StartMenuScene(project));
         scenes.Register(new FindOpponentScene(project));

@@ -124,6 +124,6 @@ public sealed class GameEntityFactory : IGameEntityFactory
         };
     }
 
-    private static UserColor FirstOtherPlayerColor(UserColor taken) =>
+    public static UserColor FirstOtherPlayerColor(UserColor taken) =>
         taken == UserColor.Red ? UserColor.Blue : UserColor.Red;
 }

@@ -13,4 +13,10 @@ public interface IActualRingTypeProvider
 
     /// <summary>While true, setting the chosen ring type has no effect.</summary>
     bool StopChange { get; set; }
+
+    /// <summary>Chooses the first opened ring that is RED or in stock, else DEFAULT; without a list, the player's opened rings.</summary>
+    void RefreshRingType(List<RingType>? openedRings);
+
+    /// <summary>The chosen ring type, chosen again first when the player has not opened it.</summary>
+    RingType ProvideActualRingWithCheck();
 }

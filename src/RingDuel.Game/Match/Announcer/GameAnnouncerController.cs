@@ -34,6 +34,9 @@ public class GameAnnouncerController : Behaviour
 
     protected LabelRenderer? Label => _text;
 
+    /// <summary>The banner's own object, shown and hidden.</summary>
+    protected Transform? View => _view;
+
     /// <summary>Wires the authored parts of the template.</summary>
     public void Setup(LabelRenderer? text, Transform? view, string showKey = "_Show", string hideKey = "_Hide")
     {
@@ -66,6 +69,9 @@ public class GameAnnouncerController : Behaviour
         LastTrigger = _animatorHideKey;
         _hideLeft = HideSeconds;
     }
+
+    /// <summary>Frees the text for the next announcement.</summary>
+    protected void ReleaseText() => _isForceText = false;
 
     public void SetText(string text, bool isForce)
     {

@@ -2,6 +2,7 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Server.SinglePlay;
@@ -21,6 +22,7 @@ public sealed class MatchReportTrigger : IInitializable, IDisposable
     private readonly IECSContextHandler _contextHandler;
     private readonly IGameTimePassedHandler _gameTimePassedHandler;
     private readonly IMatchReporter _matchReporter;
+    private readonly ILevelPlayService _levelPlayService;
     private readonly CompositeDisposable _disposable = new();
     private bool _started;
 
@@ -30,7 +32,8 @@ public sealed class MatchReportTrigger : IInitializable, IDisposable
         ITutorialService tutorialService,
         IECSContextHandler contextHandler,
         IGameTimePassedHandler gameTimePassedHandler,
-        IMatchReporter matchReporter)
+        IMatchReporter matchReporter,
+        ILevelPlayService levelPlayService)
     {
         _gameStateMachineService = gameStateMachineService;
         _singlePlaySessionHandler = singlePlaySessionHandler;
@@ -38,6 +41,7 @@ public sealed class MatchReportTrigger : IInitializable, IDisposable
         _contextHandler = contextHandler;
         _gameTimePassedHandler = gameTimePassedHandler;
         _matchReporter = matchReporter;
+        _levelPlayService = levelPlayService;
     }
 
     public void Initialize()
@@ -60,7 +64,7 @@ public sealed class MatchReportTrigger : IInitializable, IDisposable
         }
 
         _started = true;
-        _matchReporter.ReportStart();
+        _matchReporter.ReportStart(_levelPlayService.PlayedLevel);
     }
 
     private void Finished(GameResultType result)

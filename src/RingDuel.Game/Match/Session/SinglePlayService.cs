@@ -1,5 +1,7 @@
 using RingDuel.Engine.Composition;
+using System.Numerics;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
@@ -93,5 +95,26 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
         // The level camera provider lives in the scene that holds the level camera.
         var provider = _container.Resolve<ILevelCameraProvider>();
         provider.ResetCamerasPositions(provider.Camera.Transform.Position);
+        FitToSafeArea(provider, _container.Resolve<IScreen>());
+    }
+
+    /// <summary>
+    /// Widens the framing so the arena's top clears the unsafe top of the screen, measured with the main camera
+    /// before the change; a screen that is safe all over keeps the framing as it is.
+    /// </summary>
+    public static void FitToSafeArea(ILevelCameraProvider provider, IScreen screen)
+    {
+        var safeTop = screen.SafeArea.Y + screen.SafeArea.Height;
+        if (safeTop <= 0f || safeTop >= screen.Height)
+        {
+            return;
+        }
+
+        var camera = provider.Camera;
+        var safeTopInWorld = camera.ScreenToWorldPoint(new Vector3(0f, safeTop, 0f)).Y;
+        var screenTopInWorld = camera.ScreenToWorldPoint(new Vector3(0f, screen.Height, 0f)).Y;
+        var virtualCamera = provider.VirtualCamera;
+        virtualCamera.OrthographicSize *= screen.Height / safeTop;
+        virtualCamera.Transform.Position += Vector3.UnitY * MathF.Abs(screenTopInWorld - safeTopInWorld);
     }
 }

@@ -1,34 +1,56 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.StateMachine;
 
 namespace RingDuel.Game.Match.States;
 
-/// <summary>The first state of a match: clears the world of the last match, registers the states, starts the systems.</summary>
+/// <summary>
+/// The first state of a match: clears the world of the last match, prepares its level (its arena and
+/// configurations), registers the states and starts the systems.
+/// </summary>
 public sealed class PreparingState : IState
 {
     private DiContainer _container = null!;
     private IGameStateMachineService _gameStateMachineService = null!;
     private IECSContextHandler _ecsContextHandler = null!;
     private IGameEcsService _gameEcsService = null!;
+    private ILevelPlayService _levelPlayService = null!;
+    private ILog _log = null!;
 
     public void Construct(
         DiContainer container,
         IGameStateMachineService gameStateMachineService,
         IECSContextHandler ecsContextHandler,
-        IGameEcsService gameEcsService)
+        IGameEcsService gameEcsService,
+        ILevelPlayService levelPlayService,
+        ILog log)
     {
         _container = container;
         _gameStateMachineService = gameStateMachineService;
         _ecsContextHandler = ecsContextHandler;
         _gameEcsService = gameEcsService;
+        _levelPlayService = levelPlayService;
+        _log = log;
     }
 
     public void Enter()
     {
         _ = _container;
         _ecsContextHandler.Context.Reset();
+        PrepareAndStart().Forget(_log);
+    }
+
+    public void Exit()
+    {
+    }
+
+    private async Task PrepareAndStart()
+    {
+        await _levelPlayService.PrepareLevelAsync();
         _gameStateMachineService.AddState<StartPlayingState>();
         _gameStateMachineService.AddState<StartArenaState>();
         _gameStateMachineService.AddState<SpawnRingState>();
@@ -41,9 +63,5 @@ public sealed class PreparingState : IState
         _gameStateMachineService.AddState<BotThrowState>();
         _gameEcsService.StartECSSystems();
         _gameStateMachineService.Enter<StartPlayingState>();
-    }
-
-    public void Exit()
-    {
     }
 }

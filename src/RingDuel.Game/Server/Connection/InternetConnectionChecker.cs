@@ -11,7 +11,7 @@ namespace RingDuel.Game.Server.Connection;
 /// <summary>
 /// Every 2 seconds of real time, looks whether the network is reachable: shows its lost-connection popup while
 /// it is not and hides it when it is back; the log says so once each way. A failure in one pass is logged and
-/// the next pass comes as usual.
+/// the next pass comes as usual. A pass that finds nothing changed allocates nothing.
 /// </summary>
 public sealed class InternetConnectionChecker : IInternetConnectionChecker, IInitializable, IDisposable
 {
@@ -55,7 +55,8 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
         _cancellationTokenSource = source;
         try
         {
-            await CheckLoop(source.Token);
+            // Its own delay: the loop it replaces may still be waiting on the old one until the next frame.
+            await CheckLoop(_tasks.CreateRealtimeDelay(), source.Token);
         }
         catch (OperationCanceledException) when (source.IsCancellationRequested)
         {
@@ -70,14 +71,20 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
         _cancellationTokenSource = null;
     }
 
-    private async Task CheckLoop(CancellationToken token)
+    private async Task CheckLoop(RealtimeDelay interval, CancellationToken token)
     {
         while (true)
         {
             token.ThrowIfCancellationRequested();
             try
             {
-                await Pass(token);
+                // Only a change of the popup is worth a pass of its own (an async call, which a debug build allocates).
+                var lost = IsNoInternet;
+                LogState(lost);
+                if (lost || _popup is { IsDestroyed: false })
+                {
+                    await Pass(lost, token);
+                }
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {
@@ -88,14 +95,12 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
                 _log.Error(e, "The internet connection check failed; it runs again in 2 s");
             }
 
-            await _tasks.DelayRealtime(CheckIntervalMilliseconds, token);
+            await interval.Wait(CheckIntervalMilliseconds, token);
         }
     }
 
-    private async Task Pass(CancellationToken token)
+    private async Task Pass(bool lost, CancellationToken token)
     {
-        var lost = IsNoInternet;
-        LogState(lost);
         if (!lost)
         {
             if (_popup is { IsDestroyed: false } shown)

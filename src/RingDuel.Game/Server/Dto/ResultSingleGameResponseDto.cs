@@ -1,4 +1,4 @@
-using RingDuel.Game.Economy;
+using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Server.Dto;

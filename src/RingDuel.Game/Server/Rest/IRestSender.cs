@@ -12,6 +12,7 @@ public interface IRestSender
     /// <summary>Sends a GET; the callback gets the outcome on the frame loop. Returns the send routine's handle.</summary>
     Task SendGetMessage(string address, Action<HttpResult> callback);
 
-    /// <summary>Sends a POST with a JSON body; an empty body sends no upload. Returns the send routine's handle.</summary>
-    Task SendPostMessage(string address, string body, Action<HttpResult> callback);
+    /// <summary>Sends a POST with a JSON body (an empty body sends no upload) and its request id in
+    /// "X-Request-Id", by which the server knows a resent request. Returns the send routine's handle.</summary>
+    Task SendPostMessage(string address, string body, string requestId, Action<HttpResult> callback);
 }

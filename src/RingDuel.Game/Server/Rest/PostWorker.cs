@@ -12,6 +12,10 @@ public abstract class PostWorker : RestWorker
         this.data = data;
     }
 
+    /// <summary>One id per logical request, made with the worker and kept when the worker is resent after a lost
+    /// connection or a token refresh, so the server answers a repeat without doing its work twice.</summary>
+    public string RequestId { get; } = Guid.NewGuid().ToString("N");
+
     /// <summary>The JSON body; absent sends no upload, like empty text.</summary>
     public string? Data
     {
@@ -26,6 +30,6 @@ public abstract class PostWorker : RestWorker
     {
         // The login name and the tokens travel in these bodies; they stay out of the log.
         Log.Info(CarriesSecrets(WorkerType) ? url + endpoint : url + endpoint + data);
-        RestSender.SendPostMessage(url + endpoint, data ?? string.Empty, Finish);
+        RestSender.SendPostMessage(url + endpoint, data ?? string.Empty, RequestId, Finish);
     }
 }

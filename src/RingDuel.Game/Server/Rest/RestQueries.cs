@@ -26,4 +26,8 @@ public static class RestQueries
     /// <summary>"&amp;period=" and the period name, or nothing when the name is empty.</summary>
     public static string Period(string? periodName) =>
         string.IsNullOrEmpty(periodName) ? string.Empty : "&period=" + Uri.EscapeDataString(periodName);
+
+    /// <summary>"?locationId={0}&amp;subLocationId={1}".</summary>
+    public static string LevelProgress(int locationId, int subLocationId) =>
+        string.Format(CultureInfo.InvariantCulture, "?locationId={0}&subLocationId={1}", locationId, subLocationId);
 }

@@ -14,6 +14,7 @@ namespace RingDuel.Game.Server.Rest;
 public sealed class RestSender : IRestSender, IDisposable
 {
     public const string JsonContentType = "application/json";
+    public const string RequestIdHeader = "X-Request-Id";
 
     private readonly IRoutineRunner _routineRunner;
     private readonly IHttpTransport _transport;
@@ -38,11 +39,12 @@ public sealed class RestSender : IRestSender, IDisposable
         return _routineRunner.StartRoutine(() => GetRoutine(address, callback));
     }
 
-    public Task SendPostMessage(string address, string body, Action<HttpResult> callback)
+    public Task SendPostMessage(string address, string body, string requestId, Action<HttpResult> callback)
     {
         ArgumentNullException.ThrowIfNull(address);
+        ArgumentException.ThrowIfNullOrWhiteSpace(requestId);
         ArgumentNullException.ThrowIfNull(callback);
-        return _routineRunner.StartRoutine(() => PostRoutine(address, body ?? string.Empty, callback));
+        return _routineRunner.StartRoutine(() => PostRoutine(address, body ?? string.Empty, requestId, callback));
     }
 
     public void Dispose() => _onConfigureRequest.Dispose();
@@ -56,7 +58,7 @@ public sealed class RestSender : IRestSender, IDisposable
         callback(result);
     }
 
-    private async Task PostRoutine(string address, string body, Action<HttpResult> callback)
+    private async Task PostRoutine(string address, string body, string requestId, Action<HttpResult> callback)
     {
         var request = new HttpRequest(HttpMethod.Post, address);
         var bytes = Encoding.UTF8.GetBytes(body);
@@ -66,6 +68,7 @@ public sealed class RestSender : IRestSender, IDisposable
         }
 
         request.SetHeader("Content-Type", JsonContentType);
+        request.SetHeader(RequestIdHeader, requestId);
         _onConfigureRequest.OnNext(request);
         _log.Info(string.Format(CultureInfo.InvariantCulture, "POST MESSAGE SEND {0}  {1}", address, _time.RealtimeSinceStartup));
         var result = await _transport.SendAsync(request);

@@ -130,7 +130,7 @@ public sealed class RestService : IRestService
 
     public void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null)
     {
-        if (levelInfo is not { } level)
+        if (levelInfo is null)
         {
             return;
         }
@@ -148,9 +148,9 @@ public sealed class RestService : IRestService
             {
                 // Read at the call: the profile a login binds later takes over from the one bound at start.
                 userId = _container.Resolve<IProfileService>().UserId,
-                locationId = level.location,
-                subLocationId = level.subLocation,
-                levelId = level.level,
+                locationId = levelInfo.Location,
+                subLocationId = levelInfo.SubLocation,
+                levelId = levelInfo.Level,
                 buildVersion = _deviceInfo.ApplicationVersion,
             };
             start.RequestSuccess += started;

@@ -1,3 +1,4 @@
+using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Server.SinglePlay;
@@ -5,7 +6,8 @@ namespace RingDuel.Game.Server.SinglePlay;
 /// <summary>Tells the server of a match that is not a tutorial: its start, then its result.</summary>
 public interface IMatchReporter
 {
-    void ReportStart();
+    /// <summary>Sends the start on the level the match is played on, or, when it has none, the player record's level.</summary>
+    void ReportStart(LevelInfo? level);
 
     /// <summary>Sends the result under the game id the start was given, once the start has its answer.</summary>
     void ReportFinish(GameResultType result, MatchFigures figures);

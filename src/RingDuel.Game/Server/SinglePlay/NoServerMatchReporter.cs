@@ -1,3 +1,4 @@
+using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Server.SinglePlay;
@@ -5,7 +6,7 @@ namespace RingDuel.Game.Server.SinglePlay;
 /// <summary>A game without a server client keeps its matches to itself.</summary>
 public sealed class NoServerMatchReporter : IMatchReporter
 {
-    public void ReportStart()
+    public void ReportStart(LevelInfo? level)
     {
     }
 

@@ -2,6 +2,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Server.Service;
 using RingDuel.Wire.SinglePlay;
@@ -9,7 +10,7 @@ using RingDuel.Wire.SinglePlay;
 namespace RingDuel.Game.Server.SinglePlay;
 
 /// <summary>
-/// Reports a match's start (on the player record's level) and, once the start has its answer, its result under
+/// Reports a match's start (on the level it is played on, else the player record's level) and, once the start has its answer, its result under
 /// the game id the server gave. The server decides and credits the rewards; the finish worker puts them in the
 /// warehouse. A start the server refused leaves the result unreported, and the log says so. The waits are the
 /// project's, so a result goes out even when the player has left the match's scene.
@@ -32,12 +33,12 @@ public sealed class ServerMatchReporter : IMatchReporter
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    public void ReportStart()
+    public void ReportStart(LevelInfo? level)
     {
         var start = new ReportedStart();
         _current = start;
         _restService.StartSingleGame(
-            _profileService.CurrentLevelInfo,
+            level ?? _profileService.CurrentLevelInfo,
             RingType.DEFAULT,
             answer => start.Answered(answer?.gameId),
             () => start.Answered(null));

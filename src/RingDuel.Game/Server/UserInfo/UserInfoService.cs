@@ -85,7 +85,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
 
     public LevelInfo CurrentLevel => _playerDataProvider.Data is { } data
         ? new LevelInfo((int)data.CurrentLocation.Value, (int)data.CurrentSubLocation.Value, (int)data.CurrentLevel.Value)
-        : default;
+        : new LevelInfo();
 
     public long CurrentLevelNumber => _playerDataProvider.Data?.CurrentLevel.Value ?? 0;
 

@@ -1,5 +1,5 @@
+using RingDuel.Wire.Lootboxes;
 using R3;
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 

@@ -1,14 +1,17 @@
 using R3;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
-using RingDuel.Wire.Resources;
+using RingDuel.Wire;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>Buys a store slot for coins; the caller appends its slot's path suffix. The answer is what was bought.</summary>
-public sealed class BuyMarketSlotWorker : PostWorkerOf<ListAnswer<GameResourceDto>>
+/// <summary>Buys a store slot for coins; the caller appends its slot's path suffix. The answer is what was bought and
+/// the balances the purchase left; a refusal says why.</summary>
+public sealed class BuyMarketSlotWorker : PostWorkerOf<RecordAnswer<PurchaseAnswerDto>>
 {
-    private readonly Subject<List<GameResourceDto>> _onOpenLootBoxSuccess = new();
+    private readonly Subject<PurchaseAnswerDto?> _onOpenLootBoxSuccess = new();
+    private readonly Subject<ErrorDto?> _onBadRequest = new();
 
     public BuyMarketSlotWorker(string? data, IRestSender restSender)
         : base(data, restSender)
@@ -16,5 +19,9 @@ public sealed class BuyMarketSlotWorker : PostWorkerOf<ListAnswer<GameResourceDt
         Reply.Heard += _onOpenLootBoxSuccess.OnNext;
     }
 
-    public Observable<List<GameResourceDto>> OnOpenLootBoxSuccess => _onOpenLootBoxSuccess;
+    public Observable<PurchaseAnswerDto?> OnOpenLootBoxSuccess => _onOpenLootBoxSuccess;
+
+    public Observable<ErrorDto?> OnBadRequest => _onBadRequest;
+
+    public override void BadRequestExecute() => _onBadRequest.OnNext(AnswerRecord<ErrorDto>());
 }

@@ -2,11 +2,12 @@ using R3;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>Buys the tutorial coin pack; the body is empty.</summary>
-public sealed class BuyTutorialPackWorker : PostWorkerOf<TextAnswer>
+/// <summary>Buys the tutorial coin pack; the body is empty. The answer carries the balances it left.</summary>
+public sealed class BuyTutorialPackWorker : PostWorkerOf<RecordAnswer<PurchaseAnswerDto>>
 {
     private readonly Subject<ErrorDto?> _onBadRequest = new();
 
@@ -15,7 +16,7 @@ public sealed class BuyTutorialPackWorker : PostWorkerOf<TextAnswer>
     {
     }
 
-    public event Action<string>? OnRequestSuccess
+    public event Action<PurchaseAnswerDto?>? OnRequestSuccess
     {
         add => Reply.Heard += value;
         remove => Reply.Heard -= value;

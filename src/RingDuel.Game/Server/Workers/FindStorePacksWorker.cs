@@ -1,4 +1,4 @@
-using RingDuel.Game.Economy;
+using RingDuel.Wire.Store;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 

@@ -1,3 +1,4 @@
+using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy;

@@ -48,7 +48,7 @@ public sealed class VideoService : IVideoService, IInitializable, IDisposable
 
     public void AddVideoToQueue(LevelInfo nextLevel)
     {
-        var key = (nextLevel.LocationType, nextLevel.level) switch
+        var key = (nextLevel.LocationType, nextLevel.Level) switch
         {
             (LocationType.LUST, 1) => "started",
             (LocationType.LIMBO, 8) => "charon_boat",

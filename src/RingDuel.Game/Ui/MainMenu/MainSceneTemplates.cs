@@ -3,6 +3,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Craft;
 using RingDuel.Game.Ui.Progress;
+using RingDuel.Game.Ui.Quests;
 using RingDuel.Game.Ui.Start;
 
 namespace RingDuel.Game.Ui.MainMenu;
@@ -21,6 +22,7 @@ public static class MainSceneTemplates
         }
 
         CraftTemplates.Register(templates);
+        QuestTemplates.Register(templates);
         return new MenuAssetProvider
         {
             _menuAssetWrappers =
@@ -29,6 +31,7 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.PROGRESS, ProgressMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
                 new MenuAssetWrapper(MenuType.CRAFT, CraftTemplates.MenuKey),
+                new MenuAssetWrapper(MenuType.QUESTS, QuestTemplates.MenuKey),
             },
         };
     }

@@ -4,7 +4,7 @@ using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Game.Ui.Popups;
 
-/// <summary>Builds the popups of the match's end, of leaving it and of a failed start, and the catalogue that names them.</summary>
+/// <summary>Builds the popups of the match's end, of leaving or pausing it and of a failed start, and the catalogue that names them.</summary>
 public static class PopupTemplates
 {
     public const string WinKey = "Popups/WinPopup";
@@ -13,6 +13,7 @@ public static class PopupTemplates
     public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
     public const string SettingsKey = "Popups/SettingsPopup";
     public const string RateUsKey = "Popups/RateUsPopup";
+    public const string PauseMenuKey = "Popups/PausePopup";
 
     public const string WinHeader = "YOU WIN!";
     public const string LoseHeader = "YOU LOSE";
@@ -33,6 +34,7 @@ public static class PopupTemplates
         Add(templates, StartUpFailedKey, BuildStartUpFailed);
         Add(templates, SettingsKey, MenuPopupTemplates.BuildSettings);
         Add(templates, RateUsKey, MenuPopupTemplates.BuildRateUs);
+        Add(templates, PauseMenuKey, RingDuel.Game.Match.Pause.PausePopupTemplate.Build);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
@@ -40,6 +42,7 @@ public static class PopupTemplates
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.SettingsPopup, SettingsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RateUsPopup, RateUsKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PAUSE_MENU, PauseMenuKey));
         return container;
     }
 

@@ -87,6 +87,7 @@ public static class StartMenuTemplates
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
         menu._musicButton = MusicButton(root);
+        menu._questsButton = RoundButton(root, "QuestsButton", new Vector2(284f, -330f), 112f, UiPalette.Mint, UiPalette.MintShade, "QUESTS", 24f);
         menu._craftButton = RoundButton(root, "CraftButton", new Vector2(-284f, -330f), 112f, UiPalette.Coral, UiPalette.CoralShade, "CRAFT", 26f);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
@@ -308,7 +309,7 @@ public static class StartMenuTemplates
 
     private static Button MusicButton(SceneObject root)
     {
-        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(0f, -330f), new Vector2(360f, 88f), UiPalette.Sky, UiPalette.SkyShade);
+        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(0f, -395f), new Vector2(360f, 88f), UiPalette.Sky, UiPalette.SkyShade);
         var note = UiBuild.Node(button.SceneObject, "Note", UiBuild.Center, new Vector2(-86f, 2f), new Vector2(50f));
         Progress.AwardIcons.Build(note, Progress.AwardIcons.Music);
         foreach (var part in new[] { "NoteHead", "NoteStem", "NoteFlag" })
@@ -327,7 +328,7 @@ public static class StartMenuTemplates
     private static StartButtonController StartButton(SceneObject root, StartMenuSettings settings)
     {
         var size = new Vector2(420f, 136f);
-        var node = UiBuild.Node(root, "StartButton", UiBuild.Center, new Vector2(0f, -480f), size);
+        var node = UiBuild.Node(root, "StartButton", UiBuild.Center, new Vector2(0f, -540f), size);
         var controller = node.AddComponent<StartButtonController>();
         var highlight = UiBuild.Node(node, "Highlight", UiBuild.Center, Vector2.Zero, new Vector2(10f));
         var sparkle = highlight.AddComponent<ParticleEmitter>();

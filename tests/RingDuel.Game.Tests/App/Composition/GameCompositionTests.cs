@@ -63,7 +63,7 @@ public sealed class GameCompositionTests
 
         Assert.IsType<GameTimePassedHandler>(game.Resolve<IGameTimePassedHandler>());
         var hooks = game.ResolveAll<IInitializable>().Except(game.Parent!.ResolveAll<IInitializable>()).Select(h => h.GetType());
-        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(MatchReportTrigger), typeof(GameSystemsInitializer) }, hooks);
+        Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(LevelPlayCheats), typeof(MatchReportTrigger), typeof(GameSystemsInitializer) }, hooks);
     }
 
     private static DiContainer ComposedGame(GameHost host)

@@ -2,11 +2,15 @@ using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.Economy.Store;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy.Lootboxes;
+using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
@@ -33,8 +37,9 @@ public sealed class ProjectCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
+                typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);
     }

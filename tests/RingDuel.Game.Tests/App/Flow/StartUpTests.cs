@@ -1,4 +1,8 @@
+using System.Globalization;
+using LoadingMenu;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using R3;
@@ -77,6 +81,32 @@ public sealed class StartUpTests
         Assert.Equal(MenuType.MAIN, menus.CurrentMenu);
         Assert.Contains(app.Messages(LogLevel.Info), m => m.StartsWith("Loading ", StringComparison.Ordinal) && m.EndsWith('%'));
     }
+
+    [Fact]
+    public void The_loading_screen_is_on_screen_from_the_first_frame_the_entry_scene_draws_to_the_real_one_and_looks_the_same()
+    {
+        using var host = new GameHost(firstScene: EntryScene.SceneName);
+
+        // The entry scene is up (and drawn) at the second frame; the first one draws while it loads.
+        Assert.True(host.StepUntil(() => host.DrawList.Count > 0, 2));
+        var still = Picture(host.DrawList);
+        Assert.Contains(BootstrapScene.Title, host.DrawList.LabelTexts());
+
+        // Through the frames Bootstrap composes the game in, until the loading service shows its own screen.
+        Assert.True(host.StepUntil(() =>
+        {
+            Assert.Contains(BootstrapScene.Title, host.DrawList.LabelTexts());
+            return host.Scenes.GetSceneByName(EntryScene.SceneName) is not { IsLoaded: true }
+                && host.ProjectContainer.TryResolve<ILoadingMenuService>() is { IsLoadingScreenShown: true };
+        }, 10));
+        Assert.Equal(still, Picture(host.DrawList));
+    }
+
+    // What the loading screen looks like: every command in order with its place, size, colour and text.
+    private static List<string> Picture(DrawList frame) =>
+        frame.Commands.ToArray()
+            .Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Kind} {c.Position} {c.Size} {c.Color} {c.EndColor} {c.Text}"))
+            .ToList();
 
     [Fact]
     public void Play_test_mode_loads_no_scene_and_the_loading_screen_still_ends()

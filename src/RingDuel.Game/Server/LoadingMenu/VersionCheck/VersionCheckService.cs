@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
+using RingDuel.Game.Server;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Workers;
@@ -11,7 +12,9 @@ using RingDuel.Game.Ui.Popups;
 namespace LoadingMenu.VersionCheck;
 
 /// <summary>
-/// Queues the version check as a loading task when the project starts, so the first loading screen runs it.
+/// Queues the version check as a loading task when the project starts, so the first loading screen runs it,
+/// once the server has started (the game's own server starts beside the window); a server that could not
+/// start is logged and start-up goes on.
 /// A bad answer or no answer within the time-out ends the check and start-up goes on. An outdated version puts
 /// the version popup above everything and holds the loading screen until the popup is gone.
 /// </summary>
@@ -27,6 +30,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
     private readonly Lifetime _lifetime;
     private readonly ITime _time;
     private readonly ILog _log;
+    private readonly ServerReadiness _readiness;
     private readonly TimeSpan _timeout;
     private ClientVersionDto? _answer;
     private bool _refused;
@@ -40,7 +44,8 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         Lifetime lifetime,
         ITime time,
         ILog log,
-        ServerConnectionOptions options)
+        ServerConnectionOptions options,
+        ServerReadiness readiness)
     {
         _restService = restService ?? throw new ArgumentNullException(nameof(restService));
         _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
@@ -51,6 +56,7 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _timeout = (options ?? throw new ArgumentNullException(nameof(options))).VersionCheckTimeout;
+        _readiness = readiness ?? throw new ArgumentNullException(nameof(readiness));
     }
 
     public void Initialize() => _loadingMenuService.PushLoadingTask(new LoadingTask(CheckCurrentVersion));
@@ -59,6 +65,10 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
     {
         _answer = null;
         _refused = false;
+        if (!await ServerStarted())
+        {
+            return;
+        }
         _restService.SendCheckVersion(worker =>
         {
             var check = worker.Cast<CheckVersionWorker>();
@@ -100,5 +110,22 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         await popup.Show(false);
         popup.Order = PopupOrder;
         await _tasks.WaitUntil(() => popup.IsDestroyed, _lifetime.Token);
+    }
+
+    private async Task<bool> ServerStarted()
+    {
+        var ready = _readiness.Ready;
+        if (!ready.IsCompleted)
+        {
+            await _tasks.WaitUntil(() => ready.IsCompleted, _lifetime.Token);
+        }
+
+        if (ready.Exception is { } failure)
+        {
+            _log.Error(failure.GetBaseException(), "The game server did not start, so the version was not checked; loading goes on");
+            return false;
+        }
+
+        return true;
     }
 }

@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Economy.AdPacks;
+
+public interface IAdsPackFactory
+{
+    AdsPack CreatePack(AdsPackDto adsPackDto, int packNumber);
+}

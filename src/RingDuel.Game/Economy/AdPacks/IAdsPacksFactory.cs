@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Economy.AdPacks;
+
+public interface IAdsPacksFactory
+{
+    AdsPacksController CreateAdsPacks(List<AdsPackDto> packs);
+}

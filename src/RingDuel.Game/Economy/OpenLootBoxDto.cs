@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Economy;
-
-/// <summary>Body of a lootbox opening.</summary>
-public sealed class OpenLootBoxDto
-{
-    public long userId;
-    public long lootBoxId;
-    public string userStatId = "";
-}

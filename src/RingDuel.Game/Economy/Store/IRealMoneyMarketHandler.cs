@@ -1,0 +1,6 @@
+namespace RingDuel.Game.Economy.Store;
+
+/// <summary>Real-money offers; there is no payment here, so nothing is bought.</summary>
+public interface IRealMoneyMarketHandler : IBuyMarketHandler
+{
+}

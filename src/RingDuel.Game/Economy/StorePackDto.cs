@@ -1,9 +1,0 @@
-namespace RingDuel.Game.Economy;
-
-/// <summary>One store pack.</summary>
-public sealed class StorePackDto
-{
-    public string? name;
-    public MoneySlotType MoneySlotType;
-    public List<StoreSlotDto>? slots;
-}

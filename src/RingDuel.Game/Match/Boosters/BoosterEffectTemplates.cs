@@ -1,0 +1,158 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Particles;
+using RingDuel.Engine.Scenes;
+
+namespace RingDuel.Game.Match.Boosters;
+
+/// <summary>
+/// The boosters' effects, drawn from particles: the rainbow's burst of the players' colours over the board,
+/// the eraser's white sweep, the mark it leaves over a multiplier and the flame that burns one away.
+/// </summary>
+public static class BoosterEffectTemplates
+{
+    public const string Rainbow = "Effects/Boosters/Rainbow";
+    public const string Eraser = "Effects/Boosters/Eraser";
+    public const string EraserMark = "Effects/Boosters/EraserMark";
+    public const string EraserFlame = "Effects/Boosters/EraserFlame";
+    public const string Rewind = "Effects/Boosters/Rewind";
+    public const int SortingOrder = 40;
+
+    /// <summary>Where the board's centre stands; the board-wide effects are made at the scene root.</summary>
+    public static readonly Vector3 BoardCentre = new(0f, 1f, 0f);
+
+    private static readonly Color Coral = Color.FromRgb(0xFF, 0x6B, 0x5B);
+    private static readonly Color Sky = Color.FromRgb(0x4F, 0xB4, 0xFF);
+    private static readonly Color Gold = Color.FromRgb(0xFF, 0xC9, 0x3C);
+    private static readonly Color Chalk = new(0.96f, 0.98f, 1f, 1f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        RegisterOnce(templates, Rainbow, BuildRainbow);
+        RegisterOnce(templates, Eraser, BuildEraser);
+        RegisterOnce(templates, EraserMark, BuildMark);
+        RegisterOnce(templates, EraserFlame, BuildFlame);
+        RegisterOnce(templates, Rewind, BuildRewind);
+    }
+
+    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
+    {
+        if (!templates.Contains(key))
+        {
+            templates.Register(key, build);
+        }
+    }
+
+    // Three rings of sparks, one per colour, thrown out from the board's centre.
+    private static SceneObject BuildRainbow()
+    {
+        var root = new SceneObject(Rainbow);
+        root.Transform.Position = BoardCentre;
+        var colors = new[] { Coral, Gold, Sky };
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var band = i == 0 ? root : Child(root, $"Band{i}");
+            var emitter = band.AddComponent<ParticleEmitter>();
+            emitter.Duration = 1.2f;
+            emitter.StartLifetime = new Vector2(0.8f, 1.3f);
+            emitter.StartSpeed = new Vector2(1.5f + i, 3f + i);
+            emitter.StartSize = new Vector2(0.14f, 0.26f);
+            emitter.StartColor = colors[i];
+            emitter.EndColor = colors[i].WithAlpha(0f);
+            emitter.ShapeRadius = 0.4f;
+            emitter.MaxParticles = 80;
+            emitter.Bursts.Add(new ParticleBurst(0.15f * i, 40));
+            emitter.Bursts.Add(new ParticleBurst(0.5f + (0.15f * i), 30));
+            emitter.SortingOrder = SortingOrder;
+        }
+
+        return root;
+    }
+
+    // A wide band of chalk dust sweeping up over the board.
+    private static SceneObject BuildEraser()
+    {
+        var root = new SceneObject(Eraser);
+        root.Transform.Position = BoardCentre + new Vector3(0f, -3.2f, 0f);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.9f;
+        emitter.StartLifetime = new Vector2(0.7f, 1.1f);
+        emitter.StartSpeed = new Vector2(4f, 6f);
+        emitter.StartSize = new Vector2(0.12f, 0.3f);
+        emitter.StartColor = Chalk;
+        emitter.EndColor = Chalk.WithAlpha(0f);
+        emitter.DirectionAngle = 90f;
+        emitter.SpreadAngle = 20f;
+        emitter.ShapeRadius = 3f;
+        emitter.EmissionRate = 160f;
+        emitter.MaxParticles = 200;
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    // A slow white twinkle over a multiplier, until the turn ends.
+    private static SceneObject BuildMark()
+    {
+        var root = new SceneObject(EraserMark);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 1f;
+        emitter.Looping = true;
+        emitter.StartLifetime = new Vector2(0.4f, 0.7f);
+        emitter.StartSpeed = new Vector2(0.2f, 0.5f);
+        emitter.StartSize = new Vector2(0.06f, 0.12f);
+        emitter.StartColor = Chalk;
+        emitter.EndColor = Chalk.WithAlpha(0f);
+        emitter.ShapeRadius = 0.3f;
+        emitter.EmissionRate = 18f;
+        emitter.MaxParticles = 30;
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    // Gold flames licking up from the disc whose multiplier burns away.
+    private static SceneObject BuildFlame()
+    {
+        var root = new SceneObject(EraserFlame);
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.5f;
+        emitter.StartLifetime = new Vector2(0.3f, 0.6f);
+        emitter.StartSpeed = new Vector2(1f, 2.2f);
+        emitter.StartSize = new Vector2(0.1f, 0.22f);
+        emitter.StartColor = Gold;
+        emitter.EndColor = Coral.WithAlpha(0f);
+        emitter.DirectionAngle = 90f;
+        emitter.SpreadAngle = 40f;
+        emitter.ShapeRadius = 0.45f;
+        emitter.EmissionRate = 70f;
+        emitter.MaxParticles = 60;
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    private static SceneObject BuildRewind()
+    {
+        var root = new SceneObject(Rewind);
+        root.Transform.Position = BoardCentre;
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.6f;
+        emitter.StartLifetime = new Vector2(0.5f, 0.8f);
+        emitter.StartSpeed = new Vector2(2f, 3f);
+        emitter.StartSize = new Vector2(0.1f, 0.2f);
+        emitter.StartColor = Sky;
+        emitter.EndColor = Sky.WithAlpha(0f);
+        emitter.ShapeRadius = 0.5f;
+        emitter.MaxParticles = 50;
+        emitter.Bursts.Add(new ParticleBurst(0f, 40));
+        emitter.SortingOrder = SortingOrder;
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = Vector3.Zero;
+        return child;
+    }
+}

@@ -1,0 +1,121 @@
+using Microsoft.Data.Sqlite;
+using RingDuel.LocalServer.Data;
+using RingDuel.LocalServer.Economy;
+using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
+
+namespace RingDuel.LocalServer.Store;
+
+/// <summary>Prices, charges and credits the store's offers, the ad coin packs and the tutorial's gift, each sale in
+/// one ledger operation: a sale the balance cannot cover takes nothing, and a resent sale is charged once.</summary>
+internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options)
+{
+    public const int MaxAmount = 100;
+    public const int MaxRequestIdLength = 64;
+
+    public async Task<SaleResult> BuyForCoinsAsync(long accountId, StoreBuyBody body, CancellationToken cancellationToken)
+    {
+        if (!Http.TextRules.IsIdentifier(body.requestId, MaxRequestIdLength))
+        {
+            return SaleResult.Refused($"'requestId' must be 1 to {MaxRequestIdLength} letters, digits, '-', '_' or '.'.");
+        }
+
+        if (body.amount is < 1 or > MaxAmount)
+        {
+            return SaleResult.Refused($"'amount' must be 1 to {MaxAmount}.");
+        }
+
+        var slot = StoreCatalogue.FindSlot(body.constructPackId);
+        if (slot is null)
+        {
+            return SaleResult.Refused("No such offer.");
+        }
+
+        if (slot.moneySlotType != StoreSlotRecord.Coins)
+        {
+            return SaleResult.Refused("This offer is not sold for coins.");
+        }
+
+        // Whole coins, as the client shows and compares them.
+        var price = (int)Math.Ceiling(slot.cost) * body.amount;
+        var bought = new GameResourceDto(slot.resourceCode, slot.resourceSubType, body.amount);
+        var result = await ledger.ApplyAsync(
+            accountId, "store:" + body.requestId, [new GameResourceDto(BaseResourceType.COINS, 0, -price), bought], cancellationToken);
+        return result.Succeeded
+            ? new SaleResult(new PurchaseAnswerDto { bought = [bought], balances = [.. result.Balances] }, null)
+            : SaleResult.Refused($"Not enough coins: {slot.name} costs {price}.");
+    }
+
+    public async Task<List<AdsPackRecord>> AdPacksAsync(long accountId, CancellationToken cancellationToken)
+    {
+        var now = options.Clock.GetUtcNow();
+        await using var connection = await database.OpenAsync(cancellationToken);
+        return AdPackSchedule.Statuses(await TakenTodayAsync(connection, null, accountId, now, cancellationToken), now);
+    }
+
+    public async Task<SaleResult> ClaimAdPackAsync(long accountId, AdsPackBuyBody body, CancellationToken cancellationToken)
+    {
+        var now = options.Clock.GetUtcNow();
+        var day = AdPackSchedule.Day(now);
+        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        var statuses = AdPackSchedule.Statuses(await TakenTodayAsync(connection, transaction, accountId, now, cancellationToken), now);
+        var pack = statuses.Find(p => p.constructPackId == body.constructPackId);
+        if (pack is null)
+        {
+            return SaleResult.Refused("No such ad pack.");
+        }
+
+        // A pack taken today answers what its claim left, so a resent claim is credited once.
+        if (pack.status is not (AdsPackRecord.Available or AdsPackRecord.Opened))
+        {
+            return SaleResult.Refused(pack.status == AdsPackRecord.Waiting ? "This ad pack opens later." : "This ad pack is not open yet.");
+        }
+
+        var coins = new GameResourceDto(BaseResourceType.COINS, 0, pack.resourceDefinition.amount);
+        if (pack.status == AdsPackRecord.Available)
+        {
+            await connection.Command(
+                    "INSERT INTO ad_pack_claims (account_id, pack_id, day, claimed_at) VALUES ($id, $pack, $day, $at)", transaction)
+                .With("$id", accountId).With("$pack", pack.constructPackId).With("$day", day)
+                .With("$at", now.ToUnixTimeMilliseconds())
+                .ExecuteNonQueryAsync(cancellationToken);
+        }
+
+        var result = await ledger.ApplyAsync(
+            connection, transaction, accountId, $"ads-pack:{pack.constructPackId}:{day}", [coins], cancellationToken);
+        if (!result.Succeeded)
+        {
+            return SaleResult.Refused("The coins cannot be credited.");
+        }
+
+        await transaction.CommitAsync(cancellationToken);
+        return new SaleResult(new PurchaseAnswerDto { bought = [coins], balances = [.. result.Balances] }, null);
+    }
+
+    public async Task<SaleResult> TutorialCoinsAsync(long accountId, CancellationToken cancellationToken)
+    {
+        var coins = new GameResourceDto(BaseResourceType.COINS, 0, StoreCatalogue.TutorialCoins);
+        var result = await ledger.ApplyAsync(accountId, "tutorial-coins", [coins], cancellationToken);
+        return result.Succeeded
+            ? new SaleResult(new PurchaseAnswerDto { bought = [coins], balances = [.. result.Balances] }, null)
+            : SaleResult.Refused("The coins cannot be credited.");
+    }
+
+    private static async Task<Dictionary<string, DateTimeOffset>> TakenTodayAsync(
+        SqliteConnection connection, SqliteTransaction? transaction, long accountId, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        using var command = connection.Command(
+                "SELECT pack_id, claimed_at FROM ad_pack_claims WHERE account_id = $id AND day = $day", transaction)
+            .With("$id", accountId).With("$day", AdPackSchedule.Day(now));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var taken = new Dictionary<string, DateTimeOffset>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            taken[reader.GetString(0)] = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1));
+        }
+
+        return taken;
+    }
+}

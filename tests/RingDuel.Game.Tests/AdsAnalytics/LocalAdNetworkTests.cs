@@ -1,0 +1,73 @@
+using RingDuel.Engine.Http;
+using RingDuel.Game.AdsAnalytics.Ads;
+using RingDuel.Game.Tests.Server;
+
+namespace RingDuel.Game.Tests.AdsAnalytics;
+
+/// <summary>The game's stand-in ad network behind its adapter, through the ads manager and the gate.</summary>
+public sealed class LocalAdNetworkTests(LocalServerFixture fixture) : IClassFixture<LocalServerFixture>
+{
+    private static readonly AdsSettings Quick = new() { AdSeconds = 2f, ReloadRewardsSeconds = 30f };
+
+    [Fact]
+    public void An_ad_watched_to_the_end_and_collected_rewards_a_skipped_one_does_not_and_a_second_request_meanwhile_is_processing()
+    {
+        using var world = NewWorld();
+        var (manager, network) = Network(world);
+        var gate = world.Container.Resolve<IMonetizationController>();
+        var card = network.card;
+        var heard = new List<bool>();
+        var second = new List<RewardedVideoResult>();
+
+        world.StepUntil(() => manager.IsRewardedAdReady, what: "the first ad to load");
+        gate.ShowRewardedVideo(heard.Add, false);
+        world.Step(10);
+        var playing = card.IsPlaying;
+        var timeScale = world.Clock.TimeScale;
+        manager.ShowRewarded((result, _) => second.Add(result), null, null);
+        card.skipButton.Click();
+        world.Step(2);
+
+        // The next ad comes from the next loop pass, 2 s of real time later; collect waits for the countdown.
+        world.StepUntil(() => manager.IsRewardedAdReady, what: "the next ad to load");
+        gate.ShowRewardedVideo(heard.Add, false);
+        card.collectButton.Click();
+        var earlyCollect = heard.Count;
+        world.Step((int)(Quick.AdSeconds * 60f) + 5);
+        card.collectButton.Click();
+        world.Step(2);
+
+        Assert.True(playing);
+        Assert.Equal(0f, timeScale);
+        Assert.Equal([RewardedVideoResult.Processing], second);
+        Assert.Equal(1, earlyCollect);
+        Assert.Equal([false, true], heard);
+        Assert.False(card.IsPlaying);
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Offline_no_ad_loads_and_the_player_is_not_taken_to_have_consented_without_accepting_the_policy()
+    {
+        using var world = NewWorld();
+        world.Reachability.Reachability = NetworkReachability.NotReachable;
+        var (manager, network) = Network(world);
+
+        world.Step(300);
+
+        Assert.False(manager.IsRewardedAdReady);
+        Assert.False(network.HasUserConsent);
+        Assert.True(network.DoNotSell);
+        Assert.True(network.IsAgeRestrictedUser);
+        Assert.True(network.IsMuted);
+    }
+
+    private static (IAdsManager Manager, LocalAdNetwork Network) Network(ClientWorld world)
+    {
+        var manager = world.Container.Resolve<IAdsManager>();
+        world.StepUntil(() => manager.LoadedAdapter is not null, what: "the ad adapter");
+        return (manager, ((AdNetworkAdapter)manager.LoadedAdapter!).SceneObject.GetComponent<LocalAdNetwork>()!);
+    }
+
+    private ClientWorld NewWorld() => new(fixture.Server, container => container.Bind<AdsSettings>().FromInstance(Quick));
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Match.Session;
+
+namespace RingDuel.Game.Tests.Match;
+
+public sealed class SafeAreaFitTests
+{
+    private sealed class Screen(Rect safeArea) : IScreen
+    {
+        public int Width => 720;
+
+        public int Height => 1280;
+
+        public Rect SafeArea => safeArea;
+
+        public ScreenOrientation Orientation => ScreenOrientation.Portrait;
+
+        public bool IsMobile => true;
+    }
+
+    private static (LevelCameraProvider Provider, Camera Camera) Cameras()
+    {
+        var main = new SceneObject("LevelCamera").AddComponent<Camera>();
+        main.OrthographicSize = 8.5f;
+        main.Transform.Position = new Vector3(0f, -1.5f, -10f);
+        var provider = new SceneObject("Provider").AddComponent<LevelCameraProvider>();
+        provider.Setup(main, main);
+        return (provider, main);
+    }
+
+    [Fact]
+    public void A_screen_safe_all_over_keeps_the_framing()
+    {
+        var (provider, camera) = Cameras();
+
+        SinglePlayService.FitToSafeArea(provider, new Screen(new Rect(0f, 0f, 720f, 1280f)));
+
+        Assert.Equal((8.5f, new Vector3(0f, -1.5f, -10f)), (camera.OrthographicSize, camera.Transform.Position));
+    }
+
+    [Fact]
+    public void A_notch_widens_the_framing_and_lifts_it_by_the_unsafe_strip()
+    {
+        var (provider, camera) = Cameras();
+        var strip = camera.ScreenToWorldPoint(new Vector3(0f, 1280f, 0f)).Y - camera.ScreenToWorldPoint(new Vector3(0f, 1216f, 0f)).Y;
+
+        SinglePlayService.FitToSafeArea(provider, new Screen(new Rect(0f, 0f, 720f, 1216f)));
+
+        Assert.True(strip > 0f);
+        Assert.Equal(8.5f * 1280f / 1216f, camera.OrthographicSize, 4);
+        Assert.Equal(-1.5f + strip, camera.Transform.Position.Y, 4);
+    }
+}

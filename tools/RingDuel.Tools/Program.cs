@@ -1,0 +1,3 @@
+using RingDuel.Tools;
+
+return await new ToolCommand(Console.Out, Environment.GetEnvironmentVariable).RunAsync(args);

@@ -1,0 +1,9 @@
+using RingDuel.Engine.Logging;
+
+namespace RingDuel.Tools;
+
+/// <summary>Writes the log's lines to the tool's output.</summary>
+public sealed class TextLogSink(TextWriter output) : ILogSink
+{
+    public void Write(LogLevel level, string line) => output.WriteLine(line);
+}
