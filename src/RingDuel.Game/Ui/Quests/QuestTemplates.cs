@@ -81,7 +81,7 @@ public static class QuestTemplates
 
         var progress = UiBuild.Node(root, "Progress", UiBuild.Center, new Vector2(-40f, -70f), new Vector2(380f, 40f));
         UiBuild.Rounded(progress, "Back", Vector2.Zero, new Vector2(380f, 34f), 17f, UiPalette.Ink);
-        var fill = UiBuild.Node(progress, "Fill", UiBuild.Center, Vector2.Zero, new Vector2(380f, 34f));
+        var fill = UiBuild.Stretch(progress, "Fill");
         UiBuild.Rounded(fill, "Face", Vector2.Zero, new Vector2(380f, 34f), 17f, UiPalette.Mint).SceneObject.GetComponent<RectTransform>()!.StretchToParent();
         var slider = progress.AddComponent<Slider>();
         slider.Interactable = false;
