@@ -15,6 +15,11 @@ public sealed class WindowSmokeTests : IDisposable
     // Where the player's ring waits, in design pixels: the middle of the arena, just above its bottom edge.
     private static readonly Vector2 RingStart = new(360f, 964f);
 
+    // The first lesson's dialog Next and the hint's stop button, in design pixels.
+    private static readonly Vector2 DialogNext = new(530f, 1130f);
+    private static readonly Vector2 HintStop = new(360f, 1205f);
+    private const string DialogClosed = "\"step_description\":\"infoDialog\"";
+
     private const string PlayersTurnStarts = "\"event\":\"turn_start\"";
     private const string PlayersThrow = "\"event\":\"throw\"";
     private const string PlayersTurnEnds = "\"event\":\"turn_end\"";
@@ -74,11 +79,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(pointer is not null, "the game's window was not found on the display");
         _output.WriteLine($"window {pointer.Window}");
 
-        // The ring rises into place after the turn starts; a drag before it is ready is not a throw, so try again.
+        // The first lesson's dialog waits for its Next; then its hint plays until it is stopped.
+        var closed = false;
+        for (var attempt = 1; attempt <= ThrowAttempts && !closed && DateTime.UtcNow < deadline; attempt++)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            await pointer.ClickAsync(DialogNext);
+            var waitUntil = DateTime.UtcNow + ThrowWait;
+            closed = await WaitForAsync(() => LogHas(events, DialogClosed), waitUntil < deadline ? waitUntil : deadline);
+        }
+
+        Assert.True(closed, $"the lesson's dialog did not close:\n{game.Output}");
+
+        // The ring rises into place after the turn starts; a drag before it is ready, or while the hint still
+        // holds the ring, is not a throw, so try again.
         var thrown = false;
         for (var attempt = 1; attempt <= ThrowAttempts && !thrown && DateTime.UtcNow < deadline; attempt++)
         {
             await Task.Delay(TimeSpan.FromSeconds(1));
+            await pointer.ClickAsync(HintStop);
+            await Task.Delay(TimeSpan.FromSeconds(0.5));
             await pointer.DragAsync(RingStart + new Vector2(0f, 40f), RingStart + new Vector2(0f, 170f));
             var waitUntil = DateTime.UtcNow + ThrowWait;
             thrown = await WaitForAsync(() => LogHas(events, PlayersThrow, ByThePlayer), waitUntil < deadline ? waitUntil : deadline);
@@ -87,7 +107,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(thrown, $"the dragged ring was not thrown:\n{game.Output}");
 
-        // The ring flies, stops and the turn passes to the bot.
+        // The ring flies and stops, and the turn ends (which ends the lesson's match).
         Assert.True(await WaitForAsync(() => LogHas(events, PlayersTurnEnds, ByThePlayer), deadline), $"the player's turn did not end after the throw:\n{game.Output}");
         shot = Screenshot.Take(display.Name, picture);
         Assert.True(shot.DistinctColours() > 16, "the screen after the throw shows too little to be the match");

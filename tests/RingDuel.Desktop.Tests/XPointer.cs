@@ -46,6 +46,9 @@ internal sealed partial class XPointer
         return new XPointer(display, origin, Number(size, 1) / DesignWidth);
     }
 
+    /// <summary>Presses at <paramref name="at"/>, holds and lets go.</summary>
+    public Task ClickAsync(Vector2 at) => DragAsync(at, at, 1);
+
     /// <summary>Presses at <paramref name="from"/>, moves through <paramref name="to"/> in a few steps, holds and lets go.</summary>
     public async Task DragAsync(Vector2 from, Vector2 to, int steps = 3)
     {

@@ -17,6 +17,7 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
     private readonly SynchronizationContext? _loop;
     private readonly ILog _log;
     private TimeSpan _timeout = DefaultTimeout;
+    private int _inFlight;
 
     /// <param name="loop">Where results are handed back (the frame loop's context); null hands them back on any thread.</param>
     /// <param name="handler">The message handler to send through; a pooled socket handler when none is given.</param>
@@ -45,9 +46,13 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         }
     }
 
+    /// <summary>Requests sent whose answer has not yet been handed back.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
     public Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(request);
+        Interlocked.Increment(ref _inFlight);
 
         // The caller awaits this very task: completed by the loop's pump, its continuation runs inline there.
         // The send itself runs off the loop, so no handler continuation is posted to the loop to wait for a frame.
@@ -57,6 +62,7 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         Task.Run(() => SendCoreAsync(request, timeout, cancellationToken), CancellationToken.None).ContinueWith(
             sent =>
             {
+                Interlocked.Decrement(ref _inFlight);
                 if (loop is null)
                 {
                     handBack.SetFromTask(sent);

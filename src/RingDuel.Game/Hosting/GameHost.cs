@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingDuel.Engine.Http;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Headless;
 using RingDuel.Engine.Input;
@@ -167,7 +168,11 @@ public sealed class GameHost : IDisposable
                 return false;
             }
 
-            SpinWait.SpinUntil(() => Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+            // A device's frames take wall time: while a request is out, a frame waits a little longer for its
+            // answer, so game-time limits are not reached only because the host runs frames faster than a screen.
+            var transport = ProjectContainer.TryResolve<HttpTransport>();
+            var wait = transport is { InFlight: > 0 } ? TimeSpan.FromMilliseconds(10) : TimeSpan.FromMilliseconds(2);
+            SpinWait.SpinUntil(() => Runtime.Loop.SynchronizationContext.PendingCount > 0, wait);
             Step();
         }
 

@@ -29,9 +29,20 @@ public sealed class TutorialInitializer : IInitializable
                 continue;
             }
 
-            var handler = new PendingTutorialHandler(type);
+            var handler = CreateHandler(type);
             _diContainer.Inject(handler);
             _tutorialService.PutHandler(handler);
         }
     }
+
+    private static BaseTutorialHandler CreateHandler(TutorialType type) => type switch
+    {
+        TutorialType.THROW => new ThrowTutorialHandler(),
+        TutorialType.BURN => new BurnTutorialHandler(),
+        TutorialType.DOUBLE => new DoublePointsTutorialHandler(),
+        TutorialType.AWARD => new AwardTutorialHandler(),
+        TutorialType.SEQUENCES => new SequencesTutorialHandler(),
+        TutorialType.BOOSTER => new BoosterTutorialHandler(),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No tutorial handler for this type."),
+    };
 }

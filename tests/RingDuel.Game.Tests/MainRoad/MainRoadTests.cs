@@ -3,9 +3,10 @@ using Core.Runtime.UI.Buttons;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tests.Tutorial;
+using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.MainRoad;
@@ -13,19 +14,18 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// <summary>
 /// The main road on the headless host, with the window's server pipeline (the real client over HTTP to the
 /// embedded server): a first run from start-up through the version check and the privacy consent on the loading
-/// screen into a match, the player's throws dragged on the control panel, the bot's turns and the awards, up to
-/// the result popup, whose button leads on to a new match.
+/// screen into the tutorials, a player who follows each dialog, overlay and hint and throws where the lessons
+/// say, each tutorial stored as passed in turn, the last one a match against the bot to its result popup, whose
+/// button leads on to the start menu.
 /// </summary>
 public sealed class MainRoadTests
 {
-    private const int MatchFrames = 60 * 60 * 15;
+    private const int FirstRunFrames = 60 * 60 * 20;
 
     private static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
 
-    private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
-
     [Fact]
-    public void A_first_time_player_plays_a_whole_match_against_the_bot_to_its_result_popup_and_on_to_the_next_match()
+    public void A_first_time_player_passes_the_six_tutorials_in_turn_and_the_last_ones_result_popup_leads_to_the_start_menu()
     {
         using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()));
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
@@ -38,57 +38,42 @@ public sealed class MainRoadTests
         Assert.True(host.StepUntil(() => login.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
         host.Step(30);
         Tap(host, login._guestButton!);
-        var firstMatch = WaitForMatch(host, null);
 
-        var throws = 0;
+        // The first lesson's match waits for the login's answer.
+        Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, Answers), "no match began");
+        var player = new TutorialPlayer(host);
+        var stored = new List<string[]> { Array.Empty<string>() };
+        var sawBotThrow = false;
+        var sawResultOfLast = false;
         var frames = 0;
-        BasePopup? result = null;
-        while (result is null && frames < MatchFrames)
+        while (host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is not { IsLoaded: true } && frames < FirstRunFrames)
         {
-            if (MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host))
+            player.Step();
+            frames++;
+            var passed = TutorialPassInfo.PassedTutorials.ToArray();
+            if (passed.Length != stored[^1].Length)
             {
-                // Pull down from below the ring and let go, a little to one side each time.
-                var side = (throws % 5 - 2) * 0.35f;
-                MatchDriving.Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(side, -2.6f));
-                throws++;
+                stored.Add(passed);
             }
 
-            host.Step();
-            frames++;
-            result = popups.GetShowedPopupByType(PopupType.WinPopup) as BasePopup ?? popups.GetShowedPopupByType(PopupType.LosePopup) as BasePopup;
+            sawBotThrow |= MatchDriving.Current(host) is BotThrowState;
+            sawResultOfLast |= passed.Length == TutorialInitializer.QueueOrder.Count && popups.GetShowedPopupByType(PopupType.WinPopup) is not null;
         }
 
-        Assert.True(result is not null, $"no result popup after {throws} throws in {frames} frames");
-        Assert.True(throws > 0, "the match ended before the player threw");
-        Assert.True(MatchContexts.Of(host).game.GetEntities()[0].hasWinUser || result is LosePopup, "a win popup without a winner");
-        Assert.True(host.StepUntil(() => result!.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
-        host.Step(40);
-
-        // The popup's way on: a new match here (the tutorials still run, or the match was lost).
-        var next = result switch
-        {
-            WinPopup win => win._nextButton!,
-            LosePopup lose => lose._nextButton!,
-            _ => throw new InvalidOperationException("unknown result popup"),
-        };
-        Assert.True(next.SceneObject.ActiveInHierarchy, "the next button is not shown");
-        Tap(host, next);
-        WaitForMatch(host, firstMatch);
-        Assert.True(host.StepUntil(() => result.IsDestroyed, 60), "the result popup outlived its hide");
+        var trail = string.Join("\n", player.Actions.TakeLast(30));
+        Assert.True(host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, $"no start menu after {frames} frames; last actions:\n{trail}");
+        var order = TutorialInitializer.QueueOrder.Select(t => t.ToString()).ToArray();
+        Assert.Equal(Enumerable.Range(0, order.Length + 1).Select(n => order.Take(n).ToArray()), stored);
+        Assert.True(sawBotThrow, "the last tutorial's match had no turn of the bot");
+        Assert.True(sawResultOfLast, "the last tutorial's match showed no result popup");
+        Assert.Contains(player.Actions, a => a.StartsWith("tap hint", StringComparison.Ordinal));
+        Assert.Contains("tap overlay", player.Actions);
+        Assert.True(File.ReadAllText(Path.Combine(host.DataFolder, "analytics", "amplitude.jsonl")).Contains("\"event\":\"booster_activation\"", StringComparison.Ordinal), "the booster lesson fired no booster");
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
 
         // Tutorial matches are not reported to the server (the level progress it reads is no report).
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/start"), "a tutorial match was reported");
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/finish"), "a tutorial match was reported");
-    }
-
-    private static Engine.Composition.DiContainer WaitForMatch(GameHost host, Engine.Composition.DiContainer? previous)
-    {
-        Assert.True(
-            // The first one waits for the login's answer too.
-            host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous && MatchDriving.Current(host) is AimGameState or BotThrowState, Answers),
-            "no match began");
-        return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }
 
     // Popups are overlay canvases: their world positions are screen pixels.

@@ -137,7 +137,7 @@ public sealed class MatchCompositionTests
     [Fact]
     public void A_match_start_frees_the_ring_choice_and_primes_the_deflection_off_the_top_centre()
     {
-        using var match = new FirstRun();
+        using var match = new FirstRun(ordinaryMatch: true);
         var ringChoice = match.Host.ProjectContainer.Resolve<IActualRingTypeProvider>();
         ringChoice.StopChange = true;
         Assert.True(match.StepUntil(() => match.InTurn, 1800), $"no turn began; states: {match.StateNames}");

@@ -5,6 +5,7 @@ using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Tests.Tutorial;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
 
@@ -12,8 +13,8 @@ namespace RingDuel.Game.Tests.MainRoad;
 
 /// <summary>
 /// Whole headless matches with seeded draws and a player who throws along about the same line every time, as a
-/// scripted finger does: every match reaches its result. A first run (untimed turns) and ordinary matches, where
-/// the player also lets some turns run out.
+/// scripted finger does: every match reaches its result. A first run's lesson, whose dialog and hint the player
+/// follows, and ordinary matches, where the player also lets some turns run out.
 /// </summary>
 public sealed class MatchSoakTests
 {
@@ -55,12 +56,15 @@ public sealed class MatchSoakTests
 
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+        var lesson = new TutorialPlayer(host);
         var turns = 0;
         var frames = 0;
         var ended = false;
         while (!ended && frames < MaxFrames)
         {
-            if (MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host))
+            // In the lesson a tap on its dialog or hint comes first.
+            var followed = !ordinary && lesson.FollowShown();
+            if (!followed && MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host) && !lesson.Tutorials.IsGameplayLockedForUser())
             {
                 turns++;
                 if (!ordinary || turns % 3 != 0)

@@ -61,7 +61,7 @@ internal sealed class LessonWorld
 
     public static readonly GameplayTutorialSequence ThrowHint = new() { _description = "pull and let go" };
 
-    public LessonWorld(bool withModel = true)
+    public LessonWorld(bool withModel = true, bool everyTutorial = false)
     {
         var tutorials = new TutorialsContainer();
         if (withModel)
@@ -72,6 +72,14 @@ internal sealed class LessonWorld
                 _tutorialType = TutorialType.THROW,
                 _tutorialSteps = { new TutorialStepModel { _step = 4, _overlaySettings = new OverlaySettings() } },
             });
+        }
+
+        if (everyTutorial)
+        {
+            foreach (var type in Enum.GetValues<TutorialType>().Where(t => t != TutorialType.THROW))
+            {
+                tutorials._tutorials.Add(new TutorialModel { _tutorialId = TutorialId + (int)type, _tutorialType = type });
+            }
         }
 
         var hints = new TutorialVideoContainer();

@@ -1,7 +1,15 @@
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Aim;
+using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
-using RingDuel.Game.Match.StateMachine;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Tutorial.Settings;
+using RingDuel.Game.Tutorial.Widgets.Highlight;
+using RingDuel.Game.Ui;
 using RingDuel.Game.Tests.App.Storage;
-using RingDuel.Game.Tests.Match;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Tutorial.Debug;
 using Utils.Extensions;
@@ -12,7 +20,7 @@ public sealed class TutorialInitializerTests : IDisposable
 {
     private readonly PrefsWorld _prefs = new();
     private readonly QueueSeen _service = new();
-    private readonly LoopWorld _loop = new();
+    private readonly LessonWorld _world = new(everyTutorial: true);
 
     public static TheoryData<string, TutorialType[]> StoredPasses => new()
     {
@@ -31,6 +39,7 @@ public sealed class TutorialInitializerTests : IDisposable
         Initializer().Initialize();
 
         Assert.Equal(queued, _service.Queued.Select(h => h.TutorialType));
+        Assert.All(_service.Queued, h => Assert.Equal(h.TutorialType.ToString(), h.GetType().Name.Replace("DoublePoints", "Double", StringComparison.Ordinal).Replace("TutorialHandler", string.Empty, StringComparison.Ordinal).ToUpperInvariant()));
     }
 
     [Fact]
@@ -60,9 +69,19 @@ public sealed class TutorialInitializerTests : IDisposable
 
     private TutorialInitializer Initializer()
     {
-        var c = _loop.Container;
-        c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
+        var c = _world.Loop.Container;
         c.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
+        c.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
+        c.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
+        c.Bind<LazyResolve<IThrowDirectionHelper>>().AsSingle();
+        c.Bind<LazyResolve<IBoostersController>>().AsSingle();
+        c.Bind<LazyResolve<IGamePointsView>>().AsSingle();
+        c.Bind<LazyResolve<IArenaController>>().AsSingle();
+        c.Bind<LazyResolve<IRingController>>().AsSingle();
+        c.Bind<LazyResolve<IHighlightTargetController>>().AsSingle();
+        c.Bind<TutorialPrefabsContainer>().FromInstance(new TutorialPrefabsContainer());
+        c.Bind<DiContainer>().FromInstance(c);
+        c.Bind<SceneManager>().FromInstance(new SceneManager(_world.Loop.Loop, _world.Loop.Log));
         return new TutorialInitializer(c, _service);
     }
 

@@ -83,7 +83,9 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Bind<BotLevelSelectionProbabilitiesSettings>()
             .FromInstance(assets.Load<BotLevelSelectionProbabilitiesSettings>(BotLevelSelectionProbabilitiesSettings.Key));
         container.Bind<TutorialPrefabsContainer>().FromInstance(TutorialWidgetTemplates.Register(container.Resolve<TemplateRegistry>()));
-        container.Bind<ITutorialsContainer>().FromInstance(assets.Load<TutorialsContainer>(TutorialsContainer.Key));
+        var tutorials = assets.Load<TutorialsContainer>(TutorialsContainer.Key);
+        TutorialBoardsCheck.Check(tutorials, content.RewardsPointsContainer);
+        container.Bind<ITutorialsContainer>().FromInstance(tutorials);
         container.Bind<TutorialVideoContainer>().FromInstance(assets.Load<TutorialVideoContainer>(TutorialVideoContainer.Key));
         container.Bind<PersonsContainer>().FromInstance(content.PersonsContainer);
         container.Bind<ColorReferencesContainer>().FromInstance(content.ColorReferencesContainer);

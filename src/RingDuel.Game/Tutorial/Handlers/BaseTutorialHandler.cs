@@ -4,6 +4,9 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Ecs;
+using RingDuel.Game.Board.Arena;
+using RingDuel.Game.Board.Players;
+using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.StateMachine;
@@ -129,6 +132,17 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
 
     protected Task WaitOnRingOnTarget(CancellationToken token) => WaitOnState<StopTimeState>(token);
 
+    /// <summary>
+    /// Waits for the ring to land on a disc and answers the disc's cell, read as the landing is reported: by
+    /// the time the flow resumes the ring has gone and a burnt disc with it.
+    /// </summary>
+    protected async Task<Vector2Int?> WaitOnLanding(Func<Vector2Int?> landedCell, CancellationToken token)
+    {
+        Vector2Int? cell = null;
+        await WaitOnState<StopTimeState>(token, () => cell = landedCell());
+        return cell;
+    }
+
     protected Task WaitOnNextRound(CancellationToken token) => WaitOnState<NextRoundGameState>(token);
 
     protected Task WaitOnGameEnd(CancellationToken token) => WaitOnState<EndGameState>(token);
@@ -137,7 +151,10 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
     /// Shows the dialog and waits for the player's Next; the match is paused from the end of the show to the
     /// end of the hide. An interrupt ends the wait and lifts the pause.
     /// </summary>
-    protected async Task ShowInfoDialog(int step, string? text)
+    protected Task ShowInfoDialog(int step, string? text) => ShowInfoDialog(step, text, CancellationToken.None);
+
+    /// <summary>As the dialog step, also ended (cancelled) by <paramref name="until"/>.</summary>
+    protected async Task ShowInfoDialog(int step, string? text, CancellationToken until)
     {
         if (text is null)
         {
@@ -145,7 +162,8 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
             return;
         }
 
-        var token = _cancellationTokenSource.Token;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancellationTokenSource.Token, until);
+        var token = linked.Token;
         var wasNextClicked = false;
         using var subscriptions = new CompositeDisposable();
         var dialog = _infoDialogFactoryWithCache.CreateOrGet();
@@ -257,6 +275,65 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
     /// <summary>Only the finished signal, for a flow that reports its finish on its own.</summary>
     protected void EmitFinished() => _tutorialFinished.OnNext(TutorialType);
 
+    /// <summary>The real player's colour: the tutorials' turns and wins are the player's.</summary>
+    protected static UserColor PlayerColor(GameEntity game) => game.usersPreset.Value.User1.UserColor;
+
+    /// <summary>
+    /// The player takes every turn: while a tutorial runs the next-round state puts the ending colour back
+    /// into the queue.
+    /// </summary>
+    protected static void SetTurnsQueue(GameEntity game)
+    {
+        var player = PlayerColor(game);
+        game.ReplaceNextTurnQueue(new Queue<UserColor>(new[] { player, player }));
+    }
+
+    /// <summary>Ends the match as the player's; the end state reports it as a finished tutorial while this one runs.</summary>
+    protected void EndTutorialGame(GameEntity game)
+    {
+        // A match that has its winner already is ending on its own.
+        if (game.hasWinUser)
+        {
+            return;
+        }
+
+        game.AddWinUser(PlayerColor(game));
+        _gameStateMachineService.Value.Enter<EndGameState>();
+    }
+
+    /// <summary>
+    /// Waits until a throw lands on the disc at <paramref name="index"/>. A landing on another disc is a miss
+    /// of the lesson: at the next round the step's board is laid again and "try_again" is announced before the
+    /// next attempt. A ring that lands on no disc starts no new attempt: the wait goes on through the turns.
+    /// </summary>
+    protected async Task WaitOnGoodThrow(int step, Vector2Int index, GoodThrowSteps steps, CancellationToken token)
+    {
+        var attempted = false;
+        while (true)
+        {
+            if (attempted)
+            {
+                await WaitOnNextRound(token);
+                steps.LayBoardAgain(step);
+                SendEventStepComplete(step, "try_again");
+                await ShowTryAgainAnnouncer();
+            }
+
+            attempted = true;
+            steps.BeforeAttempt?.Invoke();
+            await WaitOnRingSpawned(token);
+            steps.AfterSpawn?.Invoke();
+            await WaitOnRingThrow(token);
+            steps.AfterThrow?.Invoke();
+            if (await WaitOnLanding(steps.LandedCell, token) == index)
+            {
+                break;
+            }
+        }
+
+        SendEventStepComplete(step, "ring_on_target");
+    }
+
     private async Task RunFlow(CancellationToken token)
     {
         _isFlowRunning = true;
@@ -286,13 +363,17 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
         }
     }
 
-    private async Task WaitOnState<TState>(CancellationToken token)
+    private async Task WaitOnState<TState>(CancellationToken token, Action? onReached = null)
         where TState : class, IExitableState
     {
         var reached = false;
         _compositeDisposable.Add(_gameStateMachineService.Value.CurrentStateObservable
             .Where(state => state is TState)
-            .SubscribeOnce(_ => reached = true));
+            .SubscribeOnce(_ =>
+            {
+                reached = true;
+                onReached?.Invoke();
+            }));
         await _tasks.WaitUntil(() => reached, token);
     }
 

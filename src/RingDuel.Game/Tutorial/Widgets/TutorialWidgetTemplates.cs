@@ -2,10 +2,11 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.Tutorial.Settings;
 using RingDuel.Game.Tutorial.Widgets.Dialog;
 using RingDuel.Game.Tutorial.Widgets.Overlay;
+using RingDuel.Game.Tutorial.Widgets.Points;
 
 namespace RingDuel.Game.Tutorial.Widgets;
 
-/// <summary>Registers the tutorial's dialog and click overlay under the keys of the template catalogue.</summary>
+/// <summary>Registers the tutorial's dialog, click overlay and disc label under the keys of the template catalogue.</summary>
 public static class TutorialWidgetTemplates
 {
     /// <summary>Registers what is not there yet and returns the catalogue of the keys.</summary>
@@ -15,6 +16,7 @@ public static class TutorialWidgetTemplates
         var catalogue = new TutorialPrefabsContainer();
         Add(templates, catalogue.GameInfoDialog, GameInfoDialogTemplate.Build);
         Add(templates, catalogue.TutorialButtonClickHandler, TutorialButtonClickHandlerTemplate.Build);
+        Add(templates, catalogue.TutorialPointsDescrView, PointDescriptionViewTemplate.Build);
         return catalogue;
     }
 
