@@ -74,6 +74,7 @@ internal static class ServerApplication
         ProgressEndpoints.Map(app);
         SinglePlayEndpoints.Map(app);
         QuestEndpoints.Map(app);
+        CraftEndpoints.Map(app);
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));

@@ -82,7 +82,7 @@ public sealed class UiWorld : IDisposable
 
         public Task<bool> PrepareQuestModels() => Task.FromResult(true);
 
-        public Task GetQuestReward(QuestData questData) => Task.CompletedTask;
+        public Task<bool> GetQuestReward(QuestData questData) => Task.FromResult(false);
     }
 
     public sealed class SettableTutorials : ITutorialService

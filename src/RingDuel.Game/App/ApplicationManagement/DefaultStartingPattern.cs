@@ -4,7 +4,7 @@ using RingDuel.Game.Board.Settings;
 
 namespace ApplicationManagement;
 
-/// <summary>The start-up flow of a returning player: the ring upgrade settings are refreshed, then the start menu.</summary>
+/// <summary>The start-up flow of a returning player: the ring upgrade settings are refreshed, then the quests are asked for and the start menu loads.</summary>
 public sealed class DefaultStartingPattern : BaseStatePattern
 {
     private readonly IApplicationPatternFactory _applicationPatternFactory;
@@ -19,7 +19,11 @@ public sealed class DefaultStartingPattern : BaseStatePattern
 
     public IReadOnlyList<BaseStatePattern> StatePatternHandlers => _statePatternHandlers;
 
-    public override void Initialize() => AddPattern(_applicationPatternFactory.CreatePattern<LoadStartMenuScenePattern>());
+    public override void Initialize()
+    {
+        AddPattern(_applicationPatternFactory.CreatePattern<RefreshQuestRewardsDataPattern>());
+        AddPattern(_applicationPatternFactory.CreatePattern<LoadStartMenuScenePattern>());
+    }
 
     public void AddPattern(BaseStatePattern pattern) => _statePatternHandlers.Add(pattern);
 

@@ -16,7 +16,9 @@ using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.RingUpgrades;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Levels;
@@ -71,6 +73,7 @@ public sealed class ProjectSettingsInstaller : Installer
         container.Resolve<ICommonRingSettingsContainerWritable>().CommonRingSettings = content.RingsSettingsContainer.CommonRingSettings;
         container.BindInterfacesTo<RingPumpingSettingsProvider>().AsSingle()
             .WithArguments(new RingPumpingForRemoveReradir(content.RingPumpingSettings, content.RingsSettingsContainer));
+        container.Bind<IUserRingPumpingService>().To<UserRingPumpingService>().AsSingle();
         container.Bind<INamingService>().To<NamingService>().AsSingle().WithArguments(assets.Load<NamingDB>(NamingDB.Key));
 
         // The ladder is read through its interface by the bot level provider.

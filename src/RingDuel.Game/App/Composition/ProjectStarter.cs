@@ -41,6 +41,7 @@ using RingDuel.Game.Tutorial.Widgets.Overlay;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Cutscenes;
+using RingDuel.Game.Ui.Quests;
 using RingDuel.Game.Ui.RateUs;
 using DefaultNamespace;
 using RingDuel.Game.Match.Arenas;
@@ -158,6 +159,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<StoryAnalyzerContainer>().FromInstance(new StoryAnalyzerContainer());
         container.BindInterfacesTo<GameStatisticService>().AsSingle();
         container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
+        container.Bind<RewardsContainer>().FromInstance(assets.Load<RewardsContainer>(RewardsContainer.Key));
         container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
 
         // It watches the chosen ring's stock, so it starts once the warehouse has.

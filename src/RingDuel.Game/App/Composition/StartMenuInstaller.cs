@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Economy.Craft;
 using RingDuel.Game.Economy.Lootboxes.Bar;
 using RingDuel.Game.Economy.Lootboxes.Slots;
 using RingDuel.Game.Ui;
@@ -12,7 +13,7 @@ namespace RingDuel.Game.App.Composition;
 /// <summary>
 /// The start menu's services, in the order of the scene's table: the canvas root the menus are made under, the
 /// person and track list factories, the menu switch and its state machine (registering its menus when the scene composes),
-/// the menu provider and factory, and the progress menu's factories; the project's switch handle points here.
+/// the menu provider and factory, the progress menu's factories and the craft menu's ring offer; the project's switch handle points here.
 /// </summary>
 public sealed class StartMenuInstaller : SceneObjectInstaller
 {
@@ -36,6 +37,9 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
         container.Bind<IMainSceneMenuFactory>().To<MainSceneMenuFactory>().AsSingle();
         container.Bind<IProgressLevelFactory>().To<ProgressLevelFactory>().AsSingle();
         container.Bind<IProgressBarFactory>().To<ProgressBarFactory>().AsSingle();
+
+        // Made when the craft menu first asks, so a game without a server never needs its client.
+        container.Bind<ICraftService>().To<CraftService>().AsSingle();
         container.Resolve<LazyResolve<IMenuSwitchService>>().With(container);
 
         // The lootbox slots are kept by the server: a game without a server client has no bar.

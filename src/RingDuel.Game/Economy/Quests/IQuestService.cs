@@ -8,8 +8,8 @@ public interface IQuestService
     /// <summary>Asks the server for the offer; returns at once, before the answer.</summary>
     Task<bool> PrepareQuestModels();
 
-    /// <summary>Claims the quest's reward; returns at once, before the answer.</summary>
-    Task GetQuestReward(QuestData questData);
+    /// <summary>Claims the quest's reward: true once the server grants it, false when it refuses.</summary>
+    Task<bool> GetQuestReward(QuestData questData);
 
     /// <summary>True when a quest is ready and its reward not yet taken.</summary>
     bool HasCompletedQuests();

@@ -9,7 +9,7 @@ public sealed class NoQuestService : IQuestService
 
     public Task<bool> PrepareQuestModels() => Task.FromResult(false);
 
-    public Task GetQuestReward(QuestData questData) => Task.CompletedTask;
+    public Task<bool> GetQuestReward(QuestData questData) => Task.FromResult(false);
 
     public bool HasCompletedQuests() => false;
 }

@@ -63,9 +63,10 @@ public sealed class QuestService : IQuestService, IDisposable
         return Task.FromResult(true);
     }
 
-    public Task GetQuestReward(QuestData questData)
+    public Task<bool> GetQuestReward(QuestData questData)
     {
         ArgumentNullException.ThrowIfNull(questData);
+        var outcome = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         _restService.SendCompleteQuest(worker =>
         {
             if (worker.Cast<GetQuestRewardWorker>() is not { } claim)
@@ -74,11 +75,18 @@ public sealed class QuestService : IQuestService, IDisposable
             }
 
             claim.Data = Server.Rest.RestJson.ToJson(questData.QuestDto);
-            claim.OnSuccess.Take(1).Subscribe(granted => Rewarded(questData, granted));
+            claim.OnSuccess.Take(1).Subscribe(granted =>
+            {
+                Rewarded(questData, granted);
+                outcome.TrySetResult(true);
+            });
             claim.Failed.Take(1).Subscribe(status =>
-                _log.Warning($"The server refused the reward of quest {questData.Key} (status {status}); it stays ready."));
+            {
+                _log.Warning($"The server refused the reward of quest {questData.Key} (status {status}); it stays ready.");
+                outcome.TrySetResult(false);
+            });
         });
-        return Task.CompletedTask;
+        return outcome.Task;
     }
 
     public bool HasCompletedQuests()

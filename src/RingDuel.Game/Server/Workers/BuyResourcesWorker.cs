@@ -9,4 +9,9 @@ public sealed class BuyResourcesWorker : ResourceListWorker
         : base(data, restSender)
     {
     }
+
+    /// <summary>The status of a refused purchase.</summary>
+    public event Action<long>? Refused;
+
+    public override void BadRequestExecute() => Refused?.Invoke(Answer.status);
 }

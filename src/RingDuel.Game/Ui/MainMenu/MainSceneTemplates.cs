@@ -1,7 +1,9 @@
 using System.Numerics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Craft;
 using RingDuel.Game.Ui.Progress;
+using RingDuel.Game.Ui.Quests;
 using RingDuel.Game.Ui.Start;
 
 namespace RingDuel.Game.Ui.MainMenu;
@@ -19,6 +21,8 @@ public static class MainSceneTemplates
             templates.Register(StoreKey, BuildStore);
         }
 
+        CraftTemplates.Register(templates);
+        QuestTemplates.Register(templates);
         return new MenuAssetProvider
         {
             _menuAssetWrappers =
@@ -26,6 +30,8 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.MAIN, StartMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.PROGRESS, ProgressMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
+                new MenuAssetWrapper(MenuType.CRAFT, CraftTemplates.MenuKey),
+                new MenuAssetWrapper(MenuType.QUESTS, QuestTemplates.MenuKey),
             },
         };
     }

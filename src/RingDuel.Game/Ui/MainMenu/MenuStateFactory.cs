@@ -2,7 +2,7 @@ using RingDuel.Engine.Composition;
 
 namespace RingDuel.Game.Ui.MainMenu;
 
-/// <summary>The store and progress types get their own states; every other type is the main menu.</summary>
+/// <summary>The store, progress, craft and quest types get their own states; every other type is the main menu.</summary>
 public sealed class MenuStateFactory : IMenuStateFactory
 {
     private readonly DiContainer _container;
@@ -16,6 +16,8 @@ public sealed class MenuStateFactory : IMenuStateFactory
     {
         MenuType.STORE => _container.Instantiate<StoreMenuState>(),
         MenuType.PROGRESS => _container.Instantiate<ProgressMenuState>(),
+        MenuType.CRAFT => _container.Instantiate<CraftMenuState>(),
+        MenuType.QUESTS => _container.Instantiate<QuestMenuState>(),
         _ => _container.Instantiate<MainMenuState>(),
     };
 }

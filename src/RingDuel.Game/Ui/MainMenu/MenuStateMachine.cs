@@ -4,8 +4,8 @@ using RingDuel.Engine.Logging;
 namespace RingDuel.Game.Ui.MainMenu;
 
 /// <summary>
-/// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu and
-/// the store. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
+/// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu, the
+/// store, the craft menu and the quest menu. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
 /// </summary>
 public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDisposable
 {
@@ -27,6 +27,8 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
         AddState(MenuType.MAIN);
         AddState(MenuType.PROGRESS);
         AddState(MenuType.STORE);
+        AddState(MenuType.CRAFT);
+        AddState(MenuType.QUESTS);
     }
 
     public bool Enter(MenuType type)

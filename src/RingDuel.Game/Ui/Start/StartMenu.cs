@@ -14,7 +14,7 @@ namespace RingDuel.Game.Ui.Start;
 
 /// <summary>
 /// The home screen: the hero carousel, the start button, the track chooser, the award track's button and the
-/// settings. Each show subscribes afresh. Starting a match and opening the progress menu take one click a show;
+/// settings. Each show subscribes afresh. Starting a match and opening the progress, craft or quest menu take one click a show;
 /// the unlock takes every click, so each hero unlocked in one visit is really unlocked before PLAY shows.
 /// </summary>
 public sealed class StartMenu : BaseMenuController, IDisposable
@@ -22,6 +22,8 @@ public sealed class StartMenu : BaseMenuController, IDisposable
     public Button _musicButton = null!;
     public Button _settingsButton = null!;
     public Button _progressButton = null!;
+    public Button? _craftButton;
+    public Button? _questsButton;
     public Image? _progressButtonLockerImage;
     public StartButtonController _startButton = null!;
     public ChoosePlayerMenuController _choosePlayerMenuController = null!;
@@ -70,6 +72,8 @@ public sealed class StartMenu : BaseMenuController, IDisposable
         }).AddTo(_disposables);
         SetProgressButtonAvailability();
         _progressButton.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.PROGRESS)).AddTo(_disposables);
+        _craftButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.CRAFT)).AddTo(_disposables);
+        _questsButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.QUESTS)).AddTo(_disposables);
         _settingsButton.OnClick.Subscribe(this, static (_, self) => self.ShowSettingPopup().Forget(self._log)).AddTo(_disposables);
         _awardTrackView?.Refresh();
         base.Show();

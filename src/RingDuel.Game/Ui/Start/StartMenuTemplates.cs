@@ -87,6 +87,8 @@ public static class StartMenuTemplates
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
         menu._musicButton = MusicButton(root);
+        menu._questsButton = RoundButton(root, "QuestsButton", new Vector2(284f, -330f), 112f, UiPalette.Mint, UiPalette.MintShade, "QUESTS", 24f);
+        menu._craftButton = RoundButton(root, "CraftButton", new Vector2(-284f, -330f), 112f, UiPalette.Coral, UiPalette.CoralShade, "CRAFT", 26f);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
         return root;

@@ -1,0 +1,42 @@
+#if DEBUG
+using RingDuel.Engine.Debugging;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Debugging;
+using RingDuel.Game.Economy;
+using RingDuel.Wire.Resources;
+
+namespace RingDuel.Game.Ui.Craft;
+
+/// <summary>
+/// A developer's control on the craft menu: the debug console's "Craft" set hands out ring cards in the warehouse
+/// only (the server's cards are untouched), so a locked or an unlockable cell can be seen at once. Debug builds only.
+/// </summary>
+public sealed class CraftDebugOptions : Behaviour
+{
+    private IDebugConsoleHost _console = null!;
+    private IGameResourceWarehouseService _warehouse = null!;
+    private IDisposable? _registration;
+
+    public void Construct(IDebugConsoleHost console, IGameResourceWarehouseService warehouse)
+    {
+        _console = console;
+        _warehouse = warehouse;
+    }
+
+    protected override void Start() =>
+        _registration = _console.Console?.Register(
+            new DebugOptionSet("Craft")
+                .Button("Craft", "Give3CardsEach", () => GiveCards(3))
+                .Button("Craft", "Give10CardsEach", () => GiveCards(10)));
+
+    protected override void OnDestroy() => _registration?.Dispose();
+
+    private void GiveCards(int amount)
+    {
+        for (var ring = 1; ring <= 3; ring++)
+        {
+            _warehouse.AddAmountOfResource(new GameResourceDto(BaseResourceType.CARD, ring, amount));
+        }
+    }
+}
+#endif

@@ -1,0 +1,111 @@
+using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Engine.Scenes;
+using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Craft;
+using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Match.Stories;
+using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Workers;
+using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Craft;
+using RingDuel.LocalServer;
+using RingDuel.Wire.Quests;
+using RingDuel.Wire.Resources;
+
+namespace RingDuel.Game.Tests.Ui.Craft;
+
+/// <summary>
+/// A logged-in player against the local server with the craft menu made as the main scene makes it: its ring offer
+/// service in a scene container over the project's, its craft progress loaded.
+/// </summary>
+internal sealed class CraftWorld : IDisposable
+{
+    public CraftWorld(LocalGameServer server)
+    {
+        Client = new ClientWorld(server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
+        Client.LogInAsPlayer();
+        var progress = Client.Container.Resolve<ICraftProgressAdapter>();
+        var loaded = progress.PrepareCraftProgress();
+        Client.StepUntil(() => loaded.IsCompleted, what: "the craft progress");
+        Scene = new DiContainer("Craft", Client.Container);
+        Scene.Bind<ICraftService>().To<CraftService>().AsSingle();
+        Scene.Bind<IMenuSwitchService>().FromInstance(new NoMenuSwitch());
+        Scene.Bind<IGameStatisticService>().FromInstance(Statistics);
+        CraftTemplates.Register(Client.Container.Resolve<TemplateRegistry>());
+        Menu = Scene.InstantiateTemplate<CraftMenuController>(CraftTemplates.MenuKey);
+        Scene.Bind<CraftMenuController>().FromInstance(Menu);
+    }
+
+    public ClientWorld Client { get; }
+
+    public DiContainer Scene { get; }
+
+    public CraftMenuController Menu { get; }
+
+    public RecordingStatistics Statistics { get; } = new();
+
+    public IGameResourceWarehouseService Warehouse => Client.Container.Resolve<IGameResourceWarehouseService>();
+
+    public List<RingType> Collected => Client.Container.Resolve<ICraftProgressAdapter>().GetCraftProgressData().collectedRings;
+
+    public void SetLocal(BaseResourceType type, int subType, int amount) => Warehouse.ReplaceAmountOfResource(new GameResourceDto(type, subType, amount));
+
+    public int Local(BaseResourceType type, int subType)
+    {
+        IDisposable? none = null;
+        return Warehouse.TryGetAndSubscribeOnGameResource(new ResourceDefinition(type, subType), ref none, null);
+    }
+
+    /// <summary>Shows the menu and waits until its grid is filled from the server's offer.</summary>
+    public void ShowMenu()
+    {
+        Menu.Show();
+        Client.StepUntil(() => Menu.CraftCellPrepared, what: "the craft grid");
+        Client.Step();
+    }
+
+    public List<Behaviour> Cells() =>
+        Enumerable.Range(0, Menu._grid.Transform.ChildCount)
+            .Select(i => Menu._grid.Transform.GetChild(i).SceneObject)
+            .Where(o => !o.IsDestroyed)
+            .Select(o => (Behaviour?)o.GetComponent<CraftCell>() ?? o.GetComponent<CraftCellLocked>()!)
+            .ToList();
+
+    /// <summary>Gives the player 50 coins on the server, through the first-win quest's claim.</summary>
+    public void EarnFiftyCoinsOnServer()
+    {
+        var granted = false;
+        Client.Rest.SendCompleteQuest(worker =>
+        {
+            var claim = worker.Cast<GetQuestRewardWorker>()!;
+            claim.Data = RestJson.ToJson(new QuestDTO { key = "win_first_match", type = QuestType.ONE_TIME });
+            claim.OnSuccess.Take(1).Subscribe(_ => granted = true);
+        });
+        Client.StepUntil(() => granted, what: "the coins");
+    }
+
+    public void Dispose() => Client.Dispose();
+
+    public sealed class RecordingStatistics : IGameStatisticService
+    {
+        public List<StatisticDTO> Sent { get; } = new();
+
+        public Observable<StoryAnalyzeEvent> OnStoryEvent => Observable.Empty<StoryAnalyzeEvent>();
+
+        public void SendRingStatistic(StatisticDTO statisticDto) => Sent.Add(statisticDto);
+    }
+
+    private sealed class NoMenuSwitch : IMenuSwitchService
+    {
+        public Observable<MenuType> ChangeMenuSubj => Observable.Empty<MenuType>();
+
+        public MenuType CurrentMenu => MenuType.CRAFT;
+
+        public void SwitchMenu(MenuType type)
+        {
+        }
+    }
+}

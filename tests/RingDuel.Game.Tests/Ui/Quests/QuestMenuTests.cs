@@ -1,0 +1,153 @@
+using R3;
+using RingDuel.Engine.Composition;
+using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Match.Stories;
+using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Quests;
+using RingDuel.Wire.Lootboxes;
+using RingDuel.Wire.Quests;
+using RingDuel.Wire.Resources;
+using Utils.Extensions;
+
+namespace RingDuel.Game.Tests.Ui.Quests;
+
+/// <summary>The quest menu over the real quest service against the local server, as the player taps it.</summary>
+public sealed class QuestMenuTests : IClassFixture<LocalServerFixture>
+{
+    private const string ClaimPath = "/api/v2/reward";
+    private readonly LocalServerFixture _fixture;
+
+    public QuestMenuTests(LocalServerFixture fixture)
+    {
+        _fixture = fixture;
+        _fixture.Server.Faults.ClearAll();
+    }
+
+    public static TheoryData<int[], LootBoxType> Lootboxes => new()
+    {
+        // kind and sub-type of each reward of the quest, in order
+        { [(int)BaseResourceType.LOOTBOX, 1200, (int)BaseResourceType.COINS, 0], LootBoxType.RANK_2 },
+        { [(int)BaseResourceType.COINS, 0, (int)BaseResourceType.LOOTBOX, 1300], LootBoxType.RANK_3 },
+        { [(int)BaseResourceType.COINS, 150, (int)BaseResourceType.CARD, 2], LootBoxType.RANK_1 },
+        { [(int)BaseResourceType.LOOTBOX, 5, (int)BaseResourceType.CARD, 2], LootBoxType.RANK_1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lootboxes))]
+    public void A_reward_of_several_resources_opens_the_quests_own_lootbox_and_never_a_type_made_from_another_kind(int[] rewards, LootBoxType expected)
+    {
+        var quest = new QuestData { resources = [] };
+        for (var i = 0; i < rewards.Length; i += 2)
+        {
+            quest.Resources.Add(new GameResourceDto((BaseResourceType)rewards[i], rewards[i + 1], 1));
+        }
+
+        Assert.Equal(expected, QuestControllerMenu.LootBoxOf(quest));
+    }
+
+    [Fact]
+    public void The_menu_shows_a_ready_reward_a_granted_claim_moves_the_row_on_and_a_refused_one_keeps_a_button_that_works()
+    {
+        using var world = new ClientWorld(_fixture.Server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
+        var story = LogInWithStory(world);
+        var quests = world.Container.Resolve<IQuestService>();
+        var loaded = world.Container.Resolve<IQuestProgressAdapter>().PrepareQuestProgress(QuestType.ONE_TIME);
+        world.StepUntil(() => loaded.IsCompleted, what: "the quest progress");
+        var before = quests.QuestModels.Value;
+        quests.PrepareQuestModels();
+        world.StepUntil(() => quests.QuestModels.Value is { } now && !ReferenceEquals(now, before), what: "the quest offer");
+        var scene = new DiContainer("Quests", world.Container);
+        scene.Bind<IMenuSwitchService>().FromInstance(new NoMenuSwitch());
+        QuestTemplates.Register(world.Container.Resolve<Engine.Scenes.TemplateRegistry>());
+        var menu = scene.InstantiateTemplate<QuestControllerMenu>(QuestTemplates.MenuKey);
+
+        menu.Show();
+        var wins = Row(world, menu, "win_matches");
+        var social = Row(world, menu, "social_login");
+        Assert.Equal(quests.QuestModels.Value!.Count, menu.Rows.Count);
+        Assert.Equal((menu.Rows.Count + 2) * QuestControllerMenu.CELL_HEIGHT + QuestControllerMenu.Y_OFFSET, menu._contentTransform!.SizeDelta.Y);
+        Assert.Equal("0/1", wins._progressText.Text);
+        Assert.False(wins._getRewardButton.SceneObject.ActiveSelf);
+
+        story.Current.FillStory(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED));
+        world.Step();
+        Assert.True(wins._getRewardButton.SceneObject.ActiveSelf);
+        Assert.False(wins._progressRoot.ActiveSelf);
+        Assert.Equal("50", wins._coinsText.Text);
+        Assert.True(wins._rewardsDictionary[BaseResourceType.COINS].SceneObject.ActiveSelf);
+        Assert.False(wins._rewardsDictionary[BaseResourceType.LOOTBOX].SceneObject.ActiveSelf);
+
+        wins._getRewardButton.Click();
+        wins._getRewardButton.Click();
+        world.StepUntil(() => wins._name.Text == "On a roll", what: "the granted claim");
+        Assert.Single(world.Http.Sent, r => r.Method == "POST" && r.PathAndQuery == ClaimPath);
+        Assert.Equal("0/3", wins._progressText.Text);
+        Assert.False(wins._getRewardButton.SceneObject.ActiveSelf);
+
+        var handler = quests.QuestModels.Value!.Single(e => e.Key.Name == "social_login").Value;
+        handler.ChangeState(QuestStatusType.REWARD_READY, false);
+        world.Step();
+        social._getRewardButton.Click();
+        world.StepUntil(() => world.LogLines.Contains("its button takes the next tap"), what: "the refusal");
+        Assert.True(social._getRewardButton.SceneObject.ActiveSelf);
+        Assert.True(social._getRewardButton.IsEnabledButton);
+        Assert.True(world.LogLines.Contains("refused the reward of quest social_login (status 400)"));
+        social._getRewardButton.Click();
+        world.StepUntil(() => world.Http.Sent.Count(r => r.Method == "POST" && r.PathAndQuery == ClaimPath) == 3, what: "the second claim");
+    }
+
+    private static QuestControlView Row(ClientWorld world, QuestControllerMenu menu, string behaviour) =>
+        menu.Rows.Single(r => r.Key.Name == behaviour).Value;
+
+    /// <summary>Logs in and gives the quests an application context whose story the test writes.</summary>
+    private static StoryHolder LogInWithStory(ClientWorld world)
+    {
+        world.LogInAsPlayer();
+        var holder = new StoryHolder();
+        var scene = new DiContainer("QuestStories");
+        scene.Bind<IApplicationContextHolder>().FromInstance(holder);
+        world.Container.Resolve<LazyResolve<IApplicationContextHolder>>().With(scene);
+        holder.Push();
+        return holder;
+    }
+
+    private sealed class StoryHolder : IApplicationContextHolder
+    {
+        private readonly ReactiveProperty<IApplicationContext?> _current = new(null);
+
+        public Observable<IApplicationContext> OnApplicationContextChanged =>
+            _current.Where(static c => c is not null).Select(static c => c!);
+
+        public IApplicationContext? ApplicationContext => _current.Value;
+
+        public GameStory Current => _current.Value!.GameStory;
+
+        public void Push() => _current.OnNext(new StoryContext());
+    }
+
+    private sealed class StoryContext : IApplicationContext
+    {
+        public IApplicationConfiguration ApplicationConfiguration => throw new NotSupportedException();
+
+        public AppStartModeConfiguration AppStartModeConfiguration => throw new NotSupportedException();
+
+        public ReactiveProperty<IBattleContext?> BattleContext { get; } = new(null);
+
+        public GameStory GameStory { get; } = new(0);
+
+        public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
+    }
+
+    private sealed class NoMenuSwitch : IMenuSwitchService
+    {
+        public Observable<MenuType> ChangeMenuSubj => Observable.Empty<MenuType>();
+
+        public MenuType CurrentMenu => MenuType.QUESTS;
+
+        public void SwitchMenu(MenuType type)
+        {
+        }
+    }
+}
