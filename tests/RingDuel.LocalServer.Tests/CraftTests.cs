@@ -73,6 +73,33 @@ public sealed class CraftTests(ServerFixture server) : IClassFixture<ServerFixtu
         Assert.Equal(new[] { 50, 0 }, holdings);
     }
 
+    [Fact]
+    public async Task A_purchase_resent_with_its_request_id_is_charged_once_and_answers_the_same_balances()
+    {
+        var session = await server.LoginAsync();
+        await EarnFiftyCoins(session);
+        var body = $$"""{"resourceCode":120,"sybType":1,"amount":4,"userId":{{session.UserId}}}""";
+
+        var first = await BuyWithId(session, body, "ring-buy-1");
+        var resent = await BuyWithId(session, body, "ring-buy-1");
+        var another = await BuyWithId(session, body, "ring-buy-2");
+
+        Assert.Equal("""[{"type":100,"subType":0,"amount":30},{"type":120,"subType":1,"amount":4}]""", first);
+        Assert.Equal(first, resent);
+        Assert.Equal("""[{"type":100,"subType":0,"amount":10},{"type":120,"subType":1,"amount":8}]""", another);
+        Assert.Equal(new[] { 10, 8 }, await Holdings(session));
+    }
+
+    private async Task<string> BuyWithId(Session session, string body, string requestId)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, BuyPath) { Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json") };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AccessToken);
+        request.Headers.Add("X-Request-Id", requestId);
+        using var response = await server.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
+
     private async Task EarnFiftyCoins(Session session)
     {
         using var claim = await server.SendAsync(

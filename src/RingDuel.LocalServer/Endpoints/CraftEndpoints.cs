@@ -60,8 +60,9 @@ internal static class CraftEndpoints
             new(offer.Type, offer.SubType, purchase.amount),
         ];
 
-        // The request carries no id of its own, so each purchase is its own operation.
-        var result = await ledger.ApplyAsync(context.AccountId(), $"ring-purchase:{Guid.NewGuid():N}", changes, context.RequestAborted);
+        // The client's request id makes a resent purchase one operation, charged once; without one each is new.
+        var operation = RequestIds.Read(context.Request, out var requestId) is null ? requestId : Guid.NewGuid().ToString("N");
+        var result = await ledger.ApplyAsync(context.AccountId(), $"ring-purchase:{operation}", changes, context.RequestAborted);
         if (result.Outcome == LedgerOutcome.Refused)
         {
             return ApiResults.BadRequest("Not enough coins.");
