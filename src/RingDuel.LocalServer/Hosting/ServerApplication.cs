@@ -5,6 +5,7 @@ using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Leaderboards;
 using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Versions;
 
