@@ -10,6 +10,7 @@ using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Server.Leaderboards;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Server.Messages;
@@ -89,6 +90,8 @@ public sealed class ServerInstaller : Installer
         container.Bind<IProfileService>().To<ProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
         container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
+        container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();
+        container.BindInterfacesTo<LeaderboardPersonalStatProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
