@@ -1,6 +1,7 @@
 using ApplicationManagement;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
@@ -14,6 +15,7 @@ using RingDuel.Game.Server.Leaderboards;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Maintenance;
 using RingDuel.Game.Server.Messages;
+using RingDuel.Game.Server.Profile;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
@@ -92,6 +94,10 @@ public sealed class ServerInstaller : Installer
         container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
         container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();
         container.BindInterfacesTo<LeaderboardPersonalStatProvider>().AsSingle();
+        container.Bind<AvatarDataContainer>().FromInstance(AvatarDataContainer.Load(container.Resolve<IAssetProvider>()));
+        container.BindInterfacesTo<AvatarService>().AsSingle();
+        container.Bind<MainMenuDataSettings>().FromInstance(MainMenuDataSettings.Default);
+        container.Bind<IMainMenuDataPatternSource>().To<ServerMainMenuDataPatternSource>().AsSingle();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();

@@ -12,6 +12,7 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Connection;
+using RingDuel.Game.Server.Profile;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tutorial;
@@ -34,7 +35,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(PrivacyService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(AvatarService), typeof(PrivacyService),
             },
             hooks);
     }
