@@ -7,4 +7,6 @@ public enum MenuType
     MAIN = 100,
     PROGRESS = 200,
     STORE = 300,
+    PROFILE = 400,
+    LEADERBOARD = 500,
 }

@@ -19,6 +19,8 @@ public static class MainSceneTemplates
             templates.Register(StoreKey, BuildStore);
         }
 
+        Profile.ProfileMenuTemplates.Register(templates);
+
         return new MenuAssetProvider
         {
             _menuAssetWrappers =
@@ -26,6 +28,7 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.MAIN, StartMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.PROGRESS, ProgressMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
+                new MenuAssetWrapper(MenuType.PROFILE, Profile.ProfileMenuTemplates.MenuKey),
             },
         };
     }

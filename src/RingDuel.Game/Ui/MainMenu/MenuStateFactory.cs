@@ -16,6 +16,7 @@ public sealed class MenuStateFactory : IMenuStateFactory
     {
         MenuType.STORE => _container.Instantiate<StoreMenuState>(),
         MenuType.PROGRESS => _container.Instantiate<ProgressMenuState>(),
+        MenuType.PROFILE => _container.Instantiate<Profile.ProfileMenuState>(),
         _ => _container.Instantiate<MainMenuState>(),
     };
 }

@@ -4,8 +4,8 @@ using RingDuel.Engine.Logging;
 namespace RingDuel.Game.Ui.MainMenu;
 
 /// <summary>
-/// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu and
-/// the store. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
+/// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu,
+/// the store and the profile. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
 /// </summary>
 public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
         AddState(MenuType.MAIN);
         AddState(MenuType.PROGRESS);
         AddState(MenuType.STORE);
+        AddState(MenuType.PROFILE);
     }
 
     public bool Enter(MenuType type)

@@ -8,6 +8,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ui.Indicators;
+using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Widgets.Tint;
 
 namespace RingDuel.Game.Ui.Start;
@@ -89,6 +90,7 @@ public static class StartMenuTemplates
         menu._musicButton = MusicButton(root);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
+        MenuLinks(root);
         return root;
     }
 
@@ -303,6 +305,16 @@ public static class StartMenuTemplates
         emitter.EndColor = color.WithAlpha(0f);
         emitter.ShapeRadius = 120f;
         emitter.SimulationSpace = ParticleSimulationSpace.Local;
+    }
+
+    // The profile and the leaderboards, on either side of the music button.
+    private static void MenuLinks(SceneObject root)
+    {
+        var links = root.AddComponent<NavigationMenuController>();
+        var profile = RoundButton(root, "ProfileButton", new Vector2(-272f, -330f), 96f, UiPalette.Gold, UiPalette.GoldShade, string.Empty, 0f);
+        UiBuild.Circle(profile.SceneObject, "Head", new Vector2(0f, 14f), 30f, Color.White);
+        UiBuild.Rounded(profile.SceneObject, "Shoulders", new Vector2(0f, -18f), new Vector2(50f, 26f), 13f, Color.White);
+        links._navigationButtons.Add(new NavigationButtonWrapper { _button = profile, _menuType = MenuType.PROFILE });
     }
 
     private static Button MusicButton(SceneObject root)
