@@ -20,6 +20,9 @@ public sealed class AvatarData
 
     private ShapeRecipe? _mainSprite;
 
+    /// <summary>What is shown where an id finds no avatar.</summary>
+    public static ShapeRecipe Placeholder { get; } = ShapeRecipe.Circle(PictureRadius, new Color(0.54f, 0.58f, 0.68f));
+
     public AvatarData()
     {
     }

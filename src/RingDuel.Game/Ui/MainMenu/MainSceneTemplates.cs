@@ -20,6 +20,7 @@ public static class MainSceneTemplates
         }
 
         Profile.ProfileMenuTemplates.Register(templates);
+        Leaderboards.LeaderboardTemplates.Register(templates);
 
         return new MenuAssetProvider
         {
@@ -29,6 +30,7 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.PROGRESS, ProgressMenuTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
                 new MenuAssetWrapper(MenuType.PROFILE, Profile.ProfileMenuTemplates.MenuKey),
+                new MenuAssetWrapper(MenuType.LEADERBOARD, Leaderboards.LeaderboardTemplates.MenuKey),
             },
         };
     }

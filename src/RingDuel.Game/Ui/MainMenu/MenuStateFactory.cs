@@ -17,6 +17,7 @@ public sealed class MenuStateFactory : IMenuStateFactory
         MenuType.STORE => _container.Instantiate<StoreMenuState>(),
         MenuType.PROGRESS => _container.Instantiate<ProgressMenuState>(),
         MenuType.PROFILE => _container.Instantiate<Profile.ProfileMenuState>(),
+        MenuType.LEADERBOARD => _container.Instantiate<Leaderboards.LeaderboardMenuState>(),
         _ => _container.Instantiate<MainMenuState>(),
     };
 }

@@ -5,7 +5,7 @@ namespace RingDuel.Game.Ui.MainMenu;
 
 /// <summary>
 /// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu,
-/// the store and the profile. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
+/// the store, the profile and the leaderboards. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
 /// </summary>
 public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDisposable
 {
@@ -28,6 +28,7 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
         AddState(MenuType.PROGRESS);
         AddState(MenuType.STORE);
         AddState(MenuType.PROFILE);
+        AddState(MenuType.LEADERBOARD);
     }
 
     public bool Enter(MenuType type)
