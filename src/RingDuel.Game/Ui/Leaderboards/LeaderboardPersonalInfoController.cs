@@ -41,7 +41,8 @@ public sealed class LeaderboardPersonalInfoController : Behaviour
             .AddTo(SceneObject);
     }
 
-    public static string Accuracy(float accuracy) => string.Format(CultureInfo.InvariantCulture, "{0} %", accuracy);
+    /// <summary>Up to 7 significant digits in the invariant culture: seven elevenths of 100 as "63.63636 %".</summary>
+    public static string Accuracy(float accuracy) => accuracy.ToString("G7", CultureInfo.InvariantCulture) + " %";
 
     public void PushData(LeaderboardData data)
     {
