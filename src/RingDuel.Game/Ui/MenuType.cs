@@ -7,6 +7,6 @@ public enum MenuType
     MAIN = 100,
     PROGRESS = 200,
     STORE = 300,
-    PROFILE = 400,
-    LEADERBOARD = 500,
+    PROFILE = 600,
+    LEADERBOARD = 700,
 }
