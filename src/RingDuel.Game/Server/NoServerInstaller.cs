@@ -15,5 +15,6 @@ public sealed class NoServerInstaller : Installer
         Container.Bind<IPingMaintenanceService>().To<NoServerPingMaintenanceService>().AsSingle();
         Container.Bind<IMatchReporter>().To<NoServerMatchReporter>().AsSingle();
         Container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
+        Container.Bind<IMainMenuDataPatternSource>().To<NoMainMenuDataPatternSource>().AsSingle();
     }
 }

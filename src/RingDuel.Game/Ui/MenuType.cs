@@ -9,4 +9,6 @@ public enum MenuType
     STORE = 300,
     CRAFT = 400,
     QUESTS = 500,
+    PROFILE = 600,
+    LEADERBOARD = 700,
 }

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
-using RingDuel.Wire.Leaderboards;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Data;
@@ -10,8 +9,6 @@ internal sealed class AccountRepository(ServerDatabase database)
 {
     private const string SelectColumns =
         "id, user_stat_id, name, avatar, email, tutor_passed, facebook_user_id";
-
-    private static readonly LeaderboardType[] Periods = Enum.GetValues<LeaderboardType>();
 
     public async Task<(Account Account, bool Created)> LoginAsync(
         string loginHash, string platformName, long nowMs, CancellationToken cancellationToken)
@@ -76,19 +73,12 @@ internal sealed class AccountRepository(ServerDatabase database)
     private static async Task SeedAsync(
         SqliteConnection connection, SqliteTransaction transaction, long id, CancellationToken cancellationToken)
     {
-        // A new player starts with an empty coin purse and a zero row on every leaderboard period.
+        // A new player starts with an empty coin purse.
         await connection.Command(
                 "INSERT INTO resources (account_id, type, sub_type, amount) VALUES ($id, $type, 0, 0)", transaction)
             .With("$id", id)
             .With("$type", (int)BaseResourceType.COINS)
             .ExecuteNonQueryAsync(cancellationToken);
-        foreach (var period in Periods)
-        {
-            await connection.Command("INSERT INTO player_stats (account_id, period) VALUES ($id, $period)", transaction)
-                .With("$id", id)
-                .With("$period", (int)period)
-                .ExecuteNonQueryAsync(cancellationToken);
-        }
     }
 
     private static async Task<Account?> ReadAsync(

@@ -1,6 +1,6 @@
 using RingDuel.LocalServer.Auth;
-using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Leaderboards;
 using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Leaderboards;
 using RingDuel.Wire;
@@ -43,7 +43,7 @@ internal static class StatEndpoints
             return error;
         }
 
-        var size = await stats.SizeAsync(period, context.RequestAborted);
+        var size = await stats.SizeAsync(context.RequestAborted);
         if (rankFrom < 1 || rankTo < rankFrom || rankTo - rankFrom >= MaxRowsPerRequest || rankFrom > size)
         {
             // The client knows this refusal by its code and shape.
@@ -81,7 +81,7 @@ internal static class StatEndpoints
         var sizes = new List<LeaderboardInfoData>();
         foreach (var period in Enum.GetValues<LeaderboardType>())
         {
-            sizes.Add(new LeaderboardInfoData { period = period, amount = await stats.SizeAsync(period, context.RequestAborted) });
+            sizes.Add(new LeaderboardInfoData { period = period, amount = await stats.SizeAsync(context.RequestAborted) });
         }
 
         return ApiResults.Json(sizes);

@@ -6,6 +6,7 @@ using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Lootboxes;
+using RingDuel.LocalServer.Leaderboards;
 using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Store;
 using RingDuel.LocalServer.Versions;

@@ -3,21 +3,18 @@ using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Wire;
-using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.LocalServer.SinglePlay;
 
 /// <summary>
-/// The matches of every account: a row per start, its result once finished. A result is recorded once, in one
-/// transaction with the leaderboard rows, the count of its level's progress (attempts, wins, losses), the rewards
-/// (through the ledger, keyed by the game id) and a won box.
+/// The matches of every account: a row per start, its result once finished. The leaderboards read the points and
+/// throws of the rows. A result is recorded once, in one transaction with the count of its level's progress
+/// (attempts, wins, losses), the rewards (through the ledger, keyed by the game id) and a won box.
 /// </summary>
 internal sealed class GameRepository(
     ServerDatabase database, ResourceLedger ledger, IWonLootBoxGrant wonLootBoxGrant, LevelProgressRepository levelProgress, LocalGameServerOptions options)
 {
     public const int GameIdBytes = 16;
-
-    private static readonly LeaderboardType[] Periods = Enum.GetValues<LeaderboardType>();
 
     public async Task<string> StartAsync(long accountId, MatchLevel level, string buildVersion, CancellationToken cancellationToken)
     {
@@ -72,20 +69,6 @@ internal sealed class GameRepository(
             .With("$duration", report.DurationSec).With("$points", report.Points).With("$shots", report.Shots)
             .With("$hits", report.Hits).With("$id", report.GameId).With("$account", accountId)
             .ExecuteNonQueryAsync(cancellationToken);
-        foreach (var period in Periods)
-        {
-            await connection.Command(
-                    """
-                    UPDATE player_stats SET points = points + $points, games = games + 1, wins = wins + $win,
-                        losses = losses + $loss, shots = shots + $shots, hits = hits + $hits
-                    WHERE account_id = $account AND period = $period
-                    """,
-                    transaction)
-                .With("$points", report.Points).With("$win", won ? 1 : 0).With("$loss", won ? 0 : 1)
-                .With("$shots", report.Shots).With("$hits", report.Hits).With("$account", accountId).With("$period", (int)period)
-                .ExecuteNonQueryAsync(cancellationToken);
-        }
-
         await levelProgress.RecordAsync(
             connection, transaction, accountId, level, won ? LevelOutcome.Won : LevelOutcome.Lost, cancellationToken);
 

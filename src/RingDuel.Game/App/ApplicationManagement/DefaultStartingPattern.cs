@@ -4,25 +4,32 @@ using RingDuel.Game.Board.Settings;
 
 namespace ApplicationManagement;
 
-/// <summary>The start-up flow of a returning player: the ring upgrade settings are refreshed, then the quests are asked for and the start menu loads.</summary>
+/// <summary>The start-up flow of a returning player: the ring upgrade settings are refreshed, then the start menu
+/// opens while its server data loads alongside.</summary>
 public sealed class DefaultStartingPattern : BaseStatePattern
 {
     private readonly IApplicationPatternFactory _applicationPatternFactory;
     private readonly IRingPumpingSettingsLoader _ringPumpingSettingsLoader;
+    private readonly IMainMenuDataPatternSource _mainMenuData;
     private readonly List<BaseStatePattern> _statePatternHandlers = new();
 
-    public DefaultStartingPattern(IApplicationPatternFactory applicationPatternFactory, IRingPumpingSettingsLoader ringPumpingSettingsLoader)
+    public DefaultStartingPattern(
+        IApplicationPatternFactory applicationPatternFactory, IRingPumpingSettingsLoader ringPumpingSettingsLoader, IMainMenuDataPatternSource mainMenuData)
     {
         _applicationPatternFactory = applicationPatternFactory;
         _ringPumpingSettingsLoader = ringPumpingSettingsLoader;
+        _mainMenuData = mainMenuData;
     }
 
     public IReadOnlyList<BaseStatePattern> StatePatternHandlers => _statePatternHandlers;
 
     public override void Initialize()
     {
-        AddPattern(_applicationPatternFactory.CreatePattern<RefreshQuestRewardsDataPattern>());
         AddPattern(_applicationPatternFactory.CreatePattern<LoadStartMenuScenePattern>());
+        if (_mainMenuData.Create(_applicationPatternFactory) is { } data)
+        {
+            AddPattern(data);
+        }
     }
 
     public void AddPattern(BaseStatePattern pattern) => _statePatternHandlers.Add(pattern);

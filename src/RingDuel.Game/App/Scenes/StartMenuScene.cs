@@ -49,6 +49,7 @@ public sealed class StartMenuScene : ISceneDefinition
         var installer = contextObject.AddComponent(new StartMenuInstaller(canvasRoot));
         context.Installers.Add(settings);
         context.Installers.Add(installer);
+        context.Installers.Add(contextObject.AddComponent(new Ui.Leaderboards.LeaderboardStarter()));
         scene.Add(contextObject);
         var ping = new SceneObject("PingTrigger");
         ping.AddComponent<PingTriggerController>()._timerToSendPing = PingPeriodMilliseconds;

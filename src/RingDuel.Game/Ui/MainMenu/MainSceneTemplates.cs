@@ -23,6 +23,9 @@ public static class MainSceneTemplates
 
         CraftTemplates.Register(templates);
         QuestTemplates.Register(templates);
+        Profile.ProfileMenuTemplates.Register(templates);
+        Leaderboards.LeaderboardTemplates.Register(templates);
+
         return new MenuAssetProvider
         {
             _menuAssetWrappers =
@@ -32,6 +35,8 @@ public static class MainSceneTemplates
                 new MenuAssetWrapper(MenuType.STORE, StoreKey),
                 new MenuAssetWrapper(MenuType.CRAFT, CraftTemplates.MenuKey),
                 new MenuAssetWrapper(MenuType.QUESTS, QuestTemplates.MenuKey),
+                new MenuAssetWrapper(MenuType.PROFILE, Profile.ProfileMenuTemplates.MenuKey),
+                new MenuAssetWrapper(MenuType.LEADERBOARD, Leaderboards.LeaderboardTemplates.MenuKey),
             },
         };
     }

@@ -18,6 +18,8 @@ public sealed class MenuStateFactory : IMenuStateFactory
         MenuType.PROGRESS => _container.Instantiate<ProgressMenuState>(),
         MenuType.CRAFT => _container.Instantiate<CraftMenuState>(),
         MenuType.QUESTS => _container.Instantiate<QuestMenuState>(),
+        MenuType.PROFILE => _container.Instantiate<Profile.ProfileMenuState>(),
+        MenuType.LEADERBOARD => _container.Instantiate<Leaderboards.LeaderboardMenuState>(),
         _ => _container.Instantiate<MainMenuState>(),
     };
 }

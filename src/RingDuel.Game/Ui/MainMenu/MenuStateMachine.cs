@@ -5,7 +5,7 @@ namespace RingDuel.Game.Ui.MainMenu;
 
 /// <summary>
 /// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu, the
-/// store, the craft menu and the quest menu. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
+/// store, the craft menu, the quest menu, the profile and the leaderboards. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
 /// </summary>
 public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDisposable
 {
@@ -29,6 +29,8 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
         AddState(MenuType.STORE);
         AddState(MenuType.CRAFT);
         AddState(MenuType.QUESTS);
+        AddState(MenuType.PROFILE);
+        AddState(MenuType.LEADERBOARD);
     }
 
     public bool Enter(MenuType type)

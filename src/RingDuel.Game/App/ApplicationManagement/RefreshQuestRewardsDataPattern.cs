@@ -1,8 +1,9 @@
+using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy.Quests;
 
-namespace ApplicationManagement.Patterns;
+namespace ApplicationManagement;
 
-/// <summary>Asks the server for the quests on offer; the quest handlers are made when the answer comes, without holding up the start menu.</summary>
+/// <summary>Asks for the quest offer; complete at once, the quest models arrive later.</summary>
 public sealed class RefreshQuestRewardsDataPattern : BaseStatePattern
 {
     private readonly IQuestService _questService;
@@ -14,7 +15,7 @@ public sealed class RefreshQuestRewardsDataPattern : BaseStatePattern
 
     public override async Task AsyncUse()
     {
-        _ = _questService.PrepareQuestModels();
+        _questService.PrepareQuestModels().Forget(Log);
         Complete();
         await base.AsyncUse();
     }

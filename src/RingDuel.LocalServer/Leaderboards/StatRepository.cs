@@ -1,18 +1,27 @@
 using System.Data.Common;
+using RingDuel.LocalServer.Data;
 using RingDuel.Wire.Leaderboards;
 
-namespace RingDuel.LocalServer.Data;
+namespace RingDuel.LocalServer.Leaderboards;
 
-/// <summary>Ranked rows of the leaderboards, one board per period.</summary>
-internal sealed class StatRepository(ServerDatabase database)
+/// <summary>
+/// The leaderboards, computed from the finished matches: every account is on every board, with the points,
+/// games, wins, losses and throws of its matches finished since the board's period began (UTC).
+/// </summary>
+internal sealed class StatRepository(ServerDatabase database, LocalGameServerOptions options)
 {
     // Ranks by points, then victories, then the older account first, so equal rows keep a stable order.
     private const string Ranked = """
-        SELECT ROW_NUMBER() OVER (ORDER BY s.points DESC, s.wins DESC, a.id ASC) AS rank,
+        SELECT ROW_NUMBER() OVER (ORDER BY COALESCE(g.points, 0) DESC, COALESCE(g.wins, 0) DESC, a.id ASC) AS rank,
                a.id, a.user_stat_id, a.name, a.avatar, a.email, a.tutor_passed, a.facebook_user_id,
-               s.points, s.games, s.wins, s.losses, s.shots, s.hits
-        FROM player_stats s JOIN accounts a ON a.id = s.account_id
-        WHERE s.period = $period
+               COALESCE(g.points, 0), COALESCE(g.games, 0), COALESCE(g.wins, 0), COALESCE(g.losses, 0),
+               COALESCE(g.shots, 0), COALESCE(g.hits, 0)
+        FROM accounts a LEFT JOIN (
+            SELECT account_id, SUM(points) AS points, COUNT(*) AS games,
+                   SUM(result = 'win') AS wins, SUM(result <> 'win') AS losses,
+                   SUM(shots) AS shots, SUM(hits) AS hits
+            FROM games WHERE finished_at IS NOT NULL AND finished_at >= $since
+            GROUP BY account_id) g ON g.account_id = a.id
         """;
 
     public async Task<List<LeaderboardData>> RangeAsync(
@@ -21,7 +30,7 @@ internal sealed class StatRepository(ServerDatabase database)
         await using var connection = await database.OpenAsync(cancellationToken);
         await using var reader = await connection.Command(
                 $"SELECT * FROM ({Ranked}) WHERE rank BETWEEN $from AND $to ORDER BY rank")
-            .With("$period", (int)period)
+            .With("$since", Since(period))
             .With("$from", rankFrom)
             .With("$to", rankTo)
             .ExecuteReaderAsync(cancellationToken);
@@ -39,20 +48,22 @@ internal sealed class StatRepository(ServerDatabase database)
     {
         await using var connection = await database.OpenAsync(cancellationToken);
         await using var reader = await connection.Command($"SELECT * FROM ({Ranked}) WHERE id = $id")
-            .With("$period", (int)period)
+            .With("$since", Since(period))
             .With("$id", accountId)
             .ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? ReadRow(reader) : null;
     }
 
-    public async Task<int> SizeAsync(LeaderboardType period, CancellationToken cancellationToken)
+    /// <summary>Every account has a row on every board, so each board is as long as the account list.</summary>
+    public async Task<int> SizeAsync(CancellationToken cancellationToken)
     {
         await using var connection = await database.OpenAsync(cancellationToken);
-        var count = await connection.Command("SELECT COUNT(*) FROM player_stats WHERE period = $period")
-            .With("$period", (int)period)
-            .ExecuteScalarAsync(cancellationToken);
+        var count = await connection.Command("SELECT COUNT(*) FROM accounts").ExecuteScalarAsync(cancellationToken);
         return (int)(long)count!;
     }
+
+    private long Since(LeaderboardType period) =>
+        LeaderboardPeriods.StartOf(period, options.Clock.GetUtcNow()).ToUnixTimeMilliseconds();
 
     private static LeaderboardData ReadRow(DbDataReader reader)
     {

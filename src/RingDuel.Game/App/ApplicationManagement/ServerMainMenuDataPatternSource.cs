@@ -1,0 +1,6 @@
+namespace ApplicationManagement;
+
+public sealed class ServerMainMenuDataPatternSource : IMainMenuDataPatternSource
+{
+    public BaseStatePattern? Create(IApplicationPatternFactory factory) => factory.CreatePattern<InitMainMenuPattern>();
+}

@@ -1,0 +1,28 @@
+using RingDuel.Game.Ui.MainMenu;
+
+namespace RingDuel.Game.Ui.Leaderboards;
+
+/// <summary>Shows the leaderboard screen.</summary>
+public sealed class LeaderboardMenuState : IMenuState
+{
+    private IMainSceneMenuProvider _mainSceneMenuProvider = null!;
+    private BaseMenuController? _baseMenuController;
+
+    public void Construct(IMainSceneMenuProvider mainSceneMenuProvider) => _mainSceneMenuProvider = mainSceneMenuProvider;
+
+    public void Enter()
+    {
+        _baseMenuController = _mainSceneMenuProvider.ProvideMenu(MenuType.LEADERBOARD);
+        _baseMenuController.Show();
+    }
+
+    public void Exit()
+    {
+        if (_baseMenuController is { IsDestroyed: false } menu)
+        {
+            menu.Hide();
+        }
+    }
+
+    public MenuType GetMenuType() => MenuType.LEADERBOARD;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Start;
+using RingDuel.Wire.Leaderboards;
+
+namespace RingDuel.Game.Ui.Leaderboards;
+
+/// <summary>The leaderboard screen and its row.</summary>
+public static class LeaderboardTemplates
+{
+    public const string MenuKey = "Menus/LeaderboardMenu";
+    public const string RowKey = "Menus/LeaderboardRow";
+
+    private static readonly Color OwnRow = Color.FromRgb(0xFF, 0xE3, 0x8A);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        if (!templates.Contains(MenuKey))
+        {
+            templates.Register(MenuKey, BuildMenu);
+            templates.Register(RowKey, BuildRow);
+        }
+    }
+
+    public static SceneObject BuildMenu()
+    {
+        var root = new SceneObject("LeaderboardMenu");
+        root.AddComponent<RectTransform>().StretchToParent();
+        var menu = root.AddComponent<LeaderboardMenuController>();
+        StartMenuTemplates.Background(root);
+        UiBuild.Text(root, "Header", "LEADERS", new Vector2(0f, 546f), new Vector2(520f, 100f), 56f, UiPalette.Gold);
+        menu._backButton = StartMenuTemplates.RoundButton(root, "BackButton", new Vector2(-290f, 548f), 96f, UiPalette.Sky, UiPalette.SkyShade, string.Empty, 0f);
+        StartMenuTemplates.Chevron(menu._backButton.SceneObject, "Arrow", new Vector2(-4f, 0f), 40f, Color.White, pointsRight: false);
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "AllTime", "ALL TIME", -220f, LeaderboardType.DEFAULT));
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Week", "WEEK", 0f, LeaderboardType.WEEK));
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Month", "MONTH", 220f, LeaderboardType.MONTH));
+
+        var content = UiBuild.Node(root, "Content", UiBuild.Center, new Vector2(0f, 360f), new Vector2(640f, 0f));
+        var keeper = UiBuild.Node(root, "Parked", UiBuild.Center, Vector2.Zero, Vector2.Zero).AddComponent<CacheKeeper>();
+        keeper.SceneObject.SetActive(false);
+        var handler = root.AddComponent<LeaderboardContentHandler>();
+        handler.contentHolder = content.GetComponent<RectTransform>()!;
+        handler._cacheKeeper = keeper;
+        handler._rowTemplateKey = RowKey;
+
+        var panel = UiBuild.Node(root, "Personal", UiBuild.Center, new Vector2(0f, -500f), new Vector2(660f, 150f));
+        UiBuild.Rounded(panel, "Back", Vector2.Zero, new Vector2(660f, 150f), 30f, UiPalette.Night);
+        var personal = panel.AddComponent<LeaderboardPersonalInfoController>();
+        Medal(panel, new Vector2(-270f, 0f), out personal._rankImageGold, out personal._rankImageSilver, out personal._rankImageBronze);
+        personal._positionText = UiBuild.Text(panel, "Position", "-", new Vector2(-270f, 0f), new Vector2(90f, 60f), 40f, UiPalette.Cream);
+        personal._avatar = UiBuild.Circle(panel, "Avatar", new Vector2(-170f, 0f), 90f, UiPalette.Slate);
+        personal._nicknameText = UiBuild.Text(panel, "Name", "You", new Vector2(30f, 28f), new Vector2(280f, 50f), 36f, UiPalette.Cream);
+        personal._accuracyText = UiBuild.Text(panel, "Accuracy", string.Empty, new Vector2(30f, -30f), new Vector2(280f, 40f), 28f, UiPalette.Slate);
+        personal._scoreText = UiBuild.Text(panel, "Score", "0 pts.", new Vector2(240f, 0f), new Vector2(160f, 60f), 36f, UiPalette.Gold);
+        return root;
+    }
+
+    public static SceneObject BuildRow()
+    {
+        var root = new SceneObject("LeaderboardRow");
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(640f, 92f);
+        var row = root.AddComponent<LeaderboardDataView>();
+        row._back = UiBuild.Rounded(root, "Back", Vector2.Zero, new Vector2(640f, 92f), 24f, Color.White);
+        row._userColorMark = OwnRow;
+        Medal(root, new Vector2(-260f, 0f), out row._rankImageGold, out row._rankImageSilver, out row._rankImageBronze);
+        row._rankNumberText = UiBuild.Text(root, "Rank", string.Empty, new Vector2(-260f, 0f), new Vector2(80f, 60f), 36f, UiPalette.Ink);
+        row._avatar = UiBuild.Image(root, "Avatar", new Vector2(-170f, 0f), new Vector2(72f, 72f), null, Color.White);
+        row._nicknameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(20f, 0f), new Vector2(300f, 60f), 36f, UiPalette.Ink);
+        row._ptsText = UiBuild.Text(root, "Points", string.Empty, new Vector2(235f, 0f), new Vector2(170f, 60f), 32f, UiPalette.SkyShade);
+        return root;
+    }
+
+    private static LeaderboardButtonWrapper PeriodButton(SceneObject root, string name, string caption, float x, LeaderboardType type)
+    {
+        var button = UiBuild.Button(root, name + "Button", caption, new Vector2(x, 440f), new Vector2(200f, 80f), UiPalette.Mint, UiPalette.MintShade);
+        var dim = UiBuild.Rounded(button.SceneObject, "Dim", Vector2.Zero, new Vector2(200f, 80f), 20f, UiPalette.Dim);
+        var wrapper = button.SceneObject.AddComponent<LeaderboardButtonWrapper>();
+        wrapper._actionButton = button;
+        wrapper._view = dim.SceneObject;
+        wrapper._leaderboardType = type;
+        return wrapper;
+    }
+
+    private static void Medal(SceneObject parent, Vector2 at, out Image gold, out Image silver, out Image bronze)
+    {
+        gold = UiBuild.Circle(parent, "Gold", at, 64f, UiPalette.Gold);
+        silver = UiBuild.Circle(parent, "Silver", at, 64f, Color.FromRgb(0xC9, 0xD1, 0xDE));
+        bronze = UiBuild.Circle(parent, "Bronze", at, 64f, Color.FromRgb(0xD8, 0x8A, 0x4E));
+        gold.SceneObject.SetActive(false);
+        silver.SceneObject.SetActive(false);
+        bronze.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Start;
+
+namespace RingDuel.Game.Ui.Profile;
+
+/// <summary>The profile page: header, avatar, id and name, five stat rows and the way back.</summary>
+public static class ProfileMenuTemplates
+{
+    public const string MenuKey = "Menus/ProfileMenu";
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        if (!templates.Contains(MenuKey))
+        {
+            templates.Register(MenuKey, Build);
+        }
+    }
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("ProfileMenu");
+        root.AddComponent<RectTransform>().StretchToParent();
+        var menu = root.AddComponent<ProfileMenuController>();
+        StartMenuTemplates.Background(root);
+        UiBuild.Text(root, "Header", "PROFILE", new Vector2(0f, 546f), new Vector2(520f, 100f), 56f, UiPalette.Gold);
+        menu._backButton = StartMenuTemplates.RoundButton(root, "BackButton", new Vector2(-290f, 548f), 96f, UiPalette.Sky, UiPalette.SkyShade, string.Empty, 0f);
+        StartMenuTemplates.Chevron(menu._backButton.SceneObject, "Arrow", new Vector2(-4f, 0f), 40f, Engine.Mathematics.Color.White, pointsRight: false);
+
+        UiBuild.Circle(root, "AvatarBack", new Vector2(0f, 330f), 190f, UiPalette.Night);
+        menu._avatar = UiBuild.Circle(root, "Avatar", new Vector2(0f, 330f), 120f, UiPalette.Slate);
+        menu._userNameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(0f, 190f), new Vector2(600f, 70f), 52f, UiPalette.Cream);
+        menu._userIdText = UiBuild.Text(root, "Id", string.Empty, new Vector2(0f, 130f), new Vector2(600f, 44f), 30f, UiPalette.Slate);
+
+        menu._levelController = Stat<ProfileLevelController>(root, "Levels", "Completed levels", 0, out var levels);
+        levels.Text = "0";
+        menu._levelController.levelText = levels;
+        menu._matchesPlayedController = Stat<ProfileMatchesPlayedController>(root, "Matches", "Matches played", 1, out var matches);
+        menu._matchesPlayedController.levelText = matches;
+        menu._totalVictoriesController = Stat<ProfileTotalVictoriesController>(root, "Victories", "Total victories", 2, out var victories);
+        menu._totalVictoriesController.levelText = victories;
+        menu._percentageOfVictoriesController = Stat<ProfilePercentageOfVictoriesController>(root, "WinRate", "Victories", 3, out var rate);
+        menu._percentageOfVictoriesController.levelText = rate;
+        menu._hitAccuracyController = Stat<ProfileHitAccuracyController>(root, "Accuracy", "Hit accuracy", 4, out var accuracy);
+        menu._hitAccuracyController.levelText = accuracy;
+        return root;
+    }
+
+    private static T Stat<T>(SceneObject root, string name, string caption, int row, out Label value)
+        where T : Behaviour, new()
+    {
+        var y = 10f - (row * 120f);
+        var node = UiBuild.Node(root, name, UiBuild.Center, new Vector2(0f, y), new Vector2(600f, 100f));
+        UiBuild.Rounded(node, "Back", Vector2.Zero, new Vector2(600f, 100f), 24f, UiPalette.Night);
+        UiBuild.Text(node, "Caption", caption, new Vector2(-110f, 0f), new Vector2(340f, 60f), 34f, UiPalette.Cream);
+        value = UiBuild.Text(node, "Value", "0", new Vector2(190f, 0f), new Vector2(200f, 60f), 40f, UiPalette.Gold);
+        return node.AddComponent<T>();
+    }
+}

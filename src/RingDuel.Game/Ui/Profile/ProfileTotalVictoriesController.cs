@@ -1,0 +1,12 @@
+using System.Globalization;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
+
+namespace RingDuel.Game.Ui.Profile;
+
+public sealed class ProfileTotalVictoriesController : Behaviour
+{
+    public Label levelText = null!;
+
+    public void SetAmount(int amount) => levelText.Text = amount.ToString(CultureInfo.InvariantCulture);
+}

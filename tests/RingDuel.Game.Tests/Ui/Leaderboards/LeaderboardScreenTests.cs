@@ -1,0 +1,115 @@
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
+using RingDuel.Game.Server.Leaderboards;
+using RingDuel.Game.Server.UserInfo;
+using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui.Leaderboards;
+using RingDuel.Wire.Leaderboards;
+
+namespace RingDuel.Game.Tests.Ui.Leaderboards;
+
+/// <summary>The screen's rows, drawn from lists handed to the row service, in a world logged in to a real server.</summary>
+public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private const string ContentKey = "Tests/LeaderboardContent";
+
+    [Fact]
+    public void Rows_come_one_a_frame_by_rank_and_a_new_list_reuses_them_with_only_its_own_medals()
+    {
+        using var world = new ClientWorld(server.Server);
+        world.LogInAsPlayer();
+        var (service, handler) = Screen(world);
+        var own = world.Container.Resolve<IUserInfoService>().UserStatId;
+
+        service.ShowLeaderboardStat([Row(3, "Cy"), Row(1, "Ann", own), Row(2, "Bob")]);
+        Assert.Single(handler.Shown);
+        world.Step();
+        Assert.Equal(2, handler.Shown.Count);
+        world.Step();
+        Assert.Equal(["Ann", "Bob", "Cy"], handler.Shown.Select(row => row.NicknameText.Text));
+        Assert.Equal(["1", "2", "3"], handler.Shown.Select(row => row.RankNumberText.Text));
+        Assert.Equal([Medal.Gold, Medal.Silver, Medal.Bronze], handler.Shown.Select(MedalOf));
+        Assert.Equal([true, false, false], handler.Shown.Select(row => row._back.Color == row._userColorMark));
+
+        // Two lists in one frame: only the second is drawn, on the rows of the first.
+        service.ShowLeaderboardStat([Row(1, "Dee")]);
+        service.ShowLeaderboardStat([Row(5, "Eve"), Row(2, "Fay")]);
+        world.Step(3);
+
+        Assert.Equal(["Fay", "Eve"], handler.Shown.Select(row => row.NicknameText.Text));
+        Assert.Equal([Medal.Silver, Medal.None], handler.Shown.Select(MedalOf));
+        Assert.All(handler.Shown, row => Assert.Equal(Color.White, row._back.Color));
+        Assert.Equal(3, handler.RowsMade);
+
+        service.ShowLeaderboardStat([]);
+        Assert.Empty(handler.Shown);
+    }
+
+    [Theory]
+    [InlineData(50f, "50 %")]
+    [InlineData(700f / 11f, "63.63636 %")]
+    [InlineData(12.5f, "12.5 %")]
+    [InlineData(0f, "0 %")]
+    public void Accuracy_is_written_with_up_to_seven_digits_in_the_invariant_culture(float accuracy, string text)
+    {
+        var culture = Thread.CurrentThread.CurrentCulture;
+        Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(text, LeaderboardPersonalInfoController.Accuracy(accuracy));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = culture;
+        }
+    }
+
+    private enum Medal
+    {
+        None,
+        Gold,
+        Silver,
+        Bronze,
+    }
+
+    private static Medal MedalOf(LeaderboardDataView row) =>
+        (row._rankImageGold.SceneObject.ActiveSelf, row._rankImageSilver.SceneObject.ActiveSelf, row._rankImageBronze.SceneObject.ActiveSelf) switch
+        {
+            (true, false, false) => Medal.Gold,
+            (false, true, false) => Medal.Silver,
+            (false, false, true) => Medal.Bronze,
+            (false, false, false) => Medal.None,
+            _ => throw new InvalidOperationException("more than one medal shows"),
+        };
+
+    private static LeaderboardData Row(int rank, string name, string? statId = null) =>
+        new() { rank = rank, userName = name, points = 100 - rank, userStatId = statId ?? "other-" + name, photoUrl = "default-mint" };
+
+    private static (LeaderboardService Service, LeaderboardContentHandler Handler) Screen(ClientWorld world)
+    {
+        var service = new LeaderboardService();
+        world.Container.Bind<ILeaderboardServiceWritable>().FromInstance(service);
+        var templates = world.Container.Resolve<TemplateRegistry>();
+        LeaderboardTemplates.Register(templates);
+        if (!templates.Contains(ContentKey))
+        {
+            templates.Register(ContentKey, () =>
+            {
+                var root = new SceneObject("Content");
+                root.AddComponent<RectTransform>();
+                var content = new SceneObject("Holder");
+                content.Transform.SetParent(root.Transform);
+                var keeper = new SceneObject("Parked");
+                keeper.Transform.SetParent(root.Transform);
+                var handler = root.AddComponent<LeaderboardContentHandler>();
+                handler.contentHolder = content.AddComponent<RectTransform>();
+                handler._cacheKeeper = keeper.AddComponent<CacheKeeper>();
+                handler._rowTemplateKey = LeaderboardTemplates.RowKey;
+                return root;
+            });
+        }
+
+        return (service, world.Container.InstantiateTemplate<LeaderboardContentHandler>(ContentKey));
+    }
+}
