@@ -309,15 +309,15 @@ public static class StartMenuTemplates
         emitter.SimulationSpace = ParticleSimulationSpace.Local;
     }
 
-    // The profile and the leaderboards, on either side of the music button.
+    // The profile and the leaderboards, on either side of the hero, above the craft and quest buttons.
     private static void MenuLinks(SceneObject root)
     {
         var links = root.AddComponent<NavigationMenuController>();
-        var profile = RoundButton(root, "ProfileButton", new Vector2(-272f, -330f), 96f, UiPalette.Gold, UiPalette.GoldShade, string.Empty, 0f);
+        var profile = RoundButton(root, "ProfileButton", new Vector2(-284f, -175f), 96f, UiPalette.Gold, UiPalette.GoldShade, string.Empty, 0f);
         UiBuild.Circle(profile.SceneObject, "Head", new Vector2(0f, 14f), 30f, Color.White);
         UiBuild.Rounded(profile.SceneObject, "Shoulders", new Vector2(0f, -18f), new Vector2(50f, 26f), 13f, Color.White);
         links._navigationButtons.Add(new NavigationButtonWrapper { _button = profile, _menuType = MenuType.PROFILE });
-        var leaders = RoundButton(root, "LeaderboardButton", new Vector2(272f, -330f), 96f, UiPalette.Coral, UiPalette.CoralShade, string.Empty, 0f);
+        var leaders = RoundButton(root, "LeaderboardButton", new Vector2(284f, -175f), 96f, UiPalette.Coral, UiPalette.CoralShade, string.Empty, 0f);
         UiBuild.Rounded(leaders.SceneObject, "Left", new Vector2(-22f, -8f), new Vector2(20f, 30f), 3f, Color.White);
         UiBuild.Rounded(leaders.SceneObject, "Middle", new Vector2(0f, 0f), new Vector2(20f, 46f), 3f, Color.White);
         UiBuild.Rounded(leaders.SceneObject, "Right", new Vector2(22f, -14f), new Vector2(20f, 18f), 3f, Color.White);
