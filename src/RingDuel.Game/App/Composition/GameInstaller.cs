@@ -23,6 +23,7 @@ using RingDuel.Game.Match.Boosters.Activators;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Levels;
+using RingDuel.Game.Match.Levels.Configurators;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -80,6 +81,9 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.Bind<IGameEntityFactory>().To<GameEntityFactory>().AsSingle();
         container.Bind<IGameStarter>().To<GameStarter>().AsSingle();
         BindInstance<IArenaPositionTarget>(container, _arenaPositionTarget);
+        container.Bind<ICurrentLevelDataHandler>().To<CurrentLevelDataWrapperHandler>().AsSingle();
+        BindConfigurators(container);
+        container.Bind<IAdditionalConfigurationService>().To<AdditionalConfigurationService>().AsSingle();
         container.Bind<ILevelConfigurationApplier>().To<LevelConfigurationApplier>().AsSingle();
         container.BindInterfacesTo<LevelPlayService>().AsSingle();
         container.Bind<IGameEntityProvider>().To<GameEntityProvider>().AsSingle();
@@ -162,6 +166,21 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         var stateMachine = Container.Resolve<IGameStateMachineService>();
         stateMachine.AddState<PreparingState>();
         stateMachine.Enter<PreparingState>();
+    }
+
+    /// <summary>The configurators a level's configurations are handed to; the timer's one only where the HUD has a timer.
+    /// Starting by itself after the loading screen needs the start-position button, which the match scene does not hold.</summary>
+    private void BindConfigurators(DiContainer container)
+    {
+        if (_roundTimer is not null)
+        {
+            BindInstance(container, _roundTimer);
+            container.Bind<IAdditionalConfigurator>().To<HideUpperMenuBarConfigurator>().AsSingle();
+        }
+
+        container.Bind<IAdditionalConfigurator>().To<StartedPositionRingConfigurator>().AsSingle();
+        container.Bind<IAdditionalConfigurator>().To<LevelRoundConfigurator>().AsSingle();
+        container.Bind<IAdditionalConfigurator>().To<OnlyRequiredRingConfigurator>().AsSingle();
     }
 
     private static void BindInstance<T>(DiContainer container, T? instance)

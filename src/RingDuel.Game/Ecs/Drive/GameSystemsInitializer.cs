@@ -5,6 +5,7 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Hints;
 
 namespace RingDuel.Game.Ecs.Drive;
 
@@ -17,6 +18,8 @@ public sealed class GameSystemsInitializer : SystemsInitializer
     public override void Initialize()
     {
         var root = Root;
+        // Before the ring is destroyed, while its body and throw data still tell where it went.
+        AddSystem(new RingMissedStatisticSystem(root.ring));
         AddSystem(new DestroyRingSystem(root));
         AddSystem(new RingReadableParamsInstallerSystem(root));
         AddSystem(new RingInitialSizeInstallerSystem(root));

@@ -2,25 +2,22 @@ using RingDuel.Engine.Logging;
 
 namespace RingDuel.Game.Match.Levels;
 
-/// <summary>
-/// The one place where a level's configurations reach the match. The configurators that act on each kind are
-/// not in the game yet, so each configuration is named in the log and left as authored.
-/// </summary>
+/// <summary>The one place where a level's configurations reach the match: through the configuration service.</summary>
 public sealed class LevelConfigurationApplier : ILevelConfigurationApplier
 {
+    private readonly IAdditionalConfigurationService _configurationService;
     private readonly ILog _log;
 
-    public LevelConfigurationApplier(ILog log)
+    public LevelConfigurationApplier(IAdditionalConfigurationService configurationService, ILog log)
     {
+        _configurationService = configurationService;
         _log = log;
     }
 
     public void Apply(LevelDataWrapper level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        foreach (var configuration in level.Configs)
-        {
-            _log.Info($"Level {level.LevelId}: {configuration.GetType().Name} waits for its configurator.");
-        }
+        _configurationService.ConfigureGameEnvironment(level);
+        _log.Info($"Level {level.LevelId}: {level.Configs.Count} configuration(s) applied.");
     }
 }

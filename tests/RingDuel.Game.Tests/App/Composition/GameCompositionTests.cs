@@ -14,6 +14,7 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Announcer;
+using RingDuel.Game.Match.Hints;
 using ServiceScripts;
 
 namespace RingDuel.Game.Tests.App.Composition;
@@ -22,7 +23,7 @@ namespace RingDuel.Game.Tests.App.Composition;
 public sealed class GameCompositionTests
 {
     [Fact]
-    public void The_match_registers_its_22_frame_and_6_fixed_step_systems_in_their_fixed_order()
+    public void The_match_registers_its_23_frame_and_6_fixed_step_systems_in_their_fixed_order()
     {
         using var host = new GameHost();
         var game = ComposedGame(host);
@@ -31,7 +32,7 @@ public sealed class GameCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(DestroyRingSystem), typeof(RingReadableParamsInstallerSystem), typeof(RingInitialSizeInstallerSystem),
+                typeof(RingMissedStatisticSystem), typeof(DestroyRingSystem), typeof(RingReadableParamsInstallerSystem), typeof(RingInitialSizeInstallerSystem),
                 typeof(RingSettingsConfiguratorSystem), typeof(RingSpawnSystem), typeof(RingViewSpawnSystem), typeof(RingMissedDestroySystem),
                 typeof(StopListenerSystem), typeof(DisposeSystem), typeof(AnnouncePrepareSystem), typeof(AnnounceStartSystem),
                 typeof(AnnouncerInterruptSystem), typeof(AnnounceEndedSystem), typeof(AnnounceShowTimeSystem), typeof(CheckToBurnTargetsSystem),

@@ -66,6 +66,26 @@ public sealed class ThrowHintTests
         Assert.Equal(hints, string.Join(" ", _announcer.Requests.Select(r => r.Key)));
     }
 
+    // A ring thrown from (0,-6) at the disc (0,4): stopped short far off, went all the way past it, came close.
+    [Theory]
+    [InlineData(0f, -4f, 2f, 2, "slow_throw_hint")]
+    [InlineData(0f, -4f, 2f, 1, "")]
+    [InlineData(3.5f, 4f, 10.6f, 3, "power_throw_hint")]
+    [InlineData(3.5f, 4f, 10.6f, 2, "")]
+    [InlineData(0f, 1.5f, 7.5f, 3, "")]
+    public void A_run_of_measured_misses_logged_to_the_story_gives_its_banner(float endX, float endY, float travelled, int misses, string hints)
+    {
+        _hints.Initialize();
+        _holder.PushContext(new StoryContext());
+        for (var i = 0; i < misses; i++)
+        {
+            var miss = RingMissedStatisticSystem.Measure(new(0f, -6f), new(endX, endY), travelled, new(0f, 4f));
+            _holder.ApplicationContext!.GameStory.FillStory(new StatisticDTO(ActionStoryType.RING_MISSED, miss));
+        }
+
+        Assert.Equal(hints, string.Join(" ", _announcer.Requests.Select(r => r.Key)));
+    }
+
     [Fact]
     public void The_hints_follow_the_story_of_every_new_context_and_ignore_other_entries()
     {
