@@ -22,6 +22,7 @@ public sealed class StartMenu : BaseMenuController, IDisposable
     public Button _musicButton = null!;
     public Button _settingsButton = null!;
     public Button _progressButton = null!;
+    public Button _storeButton = null!;
     public Image? _progressButtonLockerImage;
     public StartButtonController _startButton = null!;
     public ChoosePlayerMenuController _choosePlayerMenuController = null!;
@@ -71,6 +72,7 @@ public sealed class StartMenu : BaseMenuController, IDisposable
         SetProgressButtonAvailability();
         _progressButton.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.PROGRESS)).AddTo(_disposables);
         _settingsButton.OnClick.Subscribe(this, static (_, self) => self.ShowSettingPopup().Forget(self._log)).AddTo(_disposables);
+        _storeButton.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.STORE)).AddTo(_disposables);
         _awardTrackView?.Refresh();
         base.Show();
     }

@@ -87,6 +87,7 @@ public static class StartMenuTemplates
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
         menu._musicButton = MusicButton(root);
+        menu._storeButton = UiBuild.Button(root, "StoreButton", "STORE", new Vector2(262f, -395f), new Vector2(170f, 88f), UiPalette.Coral, UiPalette.CoralShade);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
         return root;
