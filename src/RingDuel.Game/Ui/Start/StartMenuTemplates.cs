@@ -87,7 +87,7 @@ public static class StartMenuTemplates
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
         menu._musicButton = MusicButton(root);
-        menu._storeButton = UiBuild.Button(root, "StoreButton", "STORE", new Vector2(262f, -395f), new Vector2(170f, 88f), UiPalette.Coral, UiPalette.CoralShade);
+        menu._storeButton = UiBuild.Button(root, "StoreButton", "STORE", new Vector2(190f, -395f), new Vector2(200f, 88f), UiPalette.Coral, UiPalette.CoralShade);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
         return root;
@@ -308,7 +308,7 @@ public static class StartMenuTemplates
 
     private static Button MusicButton(SceneObject root)
     {
-        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(0f, -395f), new Vector2(360f, 88f), UiPalette.Sky, UiPalette.SkyShade);
+        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(-100f, -395f), new Vector2(340f, 88f), UiPalette.Sky, UiPalette.SkyShade);
         var note = UiBuild.Node(button.SceneObject, "Note", UiBuild.Center, new Vector2(-86f, 2f), new Vector2(50f));
         Progress.AwardIcons.Build(note, Progress.AwardIcons.Music);
         foreach (var part in new[] { "NoteHead", "NoteStem", "NoteFlag" })
