@@ -30,13 +30,13 @@ public sealed class StoreTests(ServerFixture server) : IClassFixture<ServerFixtu
     }
 
     [Theory]
-    // coins held, offer, answered status, coins after, silver chests after
-    [InlineData(250, "lootbox-silver", 200, 0, 1)]
-    [InlineData(249, "lootbox-silver", 400, 249, 0)]
+    // coins held, offer, answered status, coins after, eraser boosters after
+    [InlineData(120, "booster-eraser", 200, 0, 1)]
+    [InlineData(119, "booster-eraser", 400, 119, 0)]
     [InlineData(5000, "coins-sack", 400, 5000, 0)]
     [InlineData(5000, "no-such-offer", 400, 5000, 0)]
     public async Task A_purchase_is_charged_and_credited_together_or_takes_nothing_and_says_why(
-        int held, string offer, int status, int coinsAfter, int chestsAfter)
+        int held, string offer, int status, int coinsAfter, int erasersAfter)
     {
         var session = await server.LoginAsync();
         await GrantAsync(session, held);
@@ -50,7 +50,7 @@ public sealed class StoreTests(ServerFixture server) : IClassFixture<ServerFixtu
             var balances = json.RootElement.GetProperty("balances").EnumerateArray().ToList();
             Assert.Contains(balances, b => b.GetProperty("type").GetInt32() == 100 && b.GetProperty("amount").GetInt32() == coinsAfter);
             var bought = Assert.Single(json.RootElement.GetProperty("bought").EnumerateArray());
-            Assert.Equal(1200, bought.GetProperty("subType").GetInt32());
+            Assert.Equal(3, bought.GetProperty("subType").GetInt32());
         }
         else
         {
@@ -58,7 +58,37 @@ public sealed class StoreTests(ServerFixture server) : IClassFixture<ServerFixtu
         }
 
         Assert.Equal(coinsAfter, await AmountAsync(session, BaseResourceType.COINS, 0));
-        Assert.Equal(chestsAfter, await AmountAsync(session, BaseResourceType.LOOTBOX, 1200));
+        Assert.Equal(erasersAfter, await AmountAsync(session, BaseResourceType.BOOSTER, 3));
+    }
+
+    [Fact]
+    public async Task A_bought_lootbox_is_opened_on_the_spot_its_contents_credited_once_and_a_resend_answers_them_again()
+    {
+        var session = await server.LoginAsync();
+        await GrantAsync(session, 600);
+        var id = Guid.NewGuid().ToString("N");
+
+        using var first = await BuyAsync(session, "lootbox-golden", id);
+        using var again = await BuyAsync(session, "lootbox-golden", id);
+
+        Assert.Equal(HttpStatusCode.OK, first.StatusCode);
+        Assert.Equal(await first.Content.ReadAsStringAsync(), await again.Content.ReadAsStringAsync());
+        using var json = await ServerFixture.ReadJsonAsync(first);
+        var contents = json.RootElement.GetProperty("bought").EnumerateArray()
+            .Select(r => (Type: (BaseResourceType)r.GetProperty("type").GetInt32(), SubType: r.GetProperty("subType").GetInt32(), Amount: r.GetProperty("amount").GetInt32()))
+            .ToList();
+        // The golden chest always holds coins, 120 to 200.
+        var coins = Assert.Single(contents, r => r.Type == BaseResourceType.COINS).Amount;
+        Assert.InRange(coins, 120, 200);
+        Assert.DoesNotContain(contents, r => r.Type == BaseResourceType.LOOTBOX);
+        Assert.Equal(contents.Count, contents.Select(r => (r.Type, r.SubType)).Distinct().Count());
+        Assert.Equal(600 - 500 + coins, await AmountAsync(session, BaseResourceType.COINS, 0));
+        foreach (var item in contents.Where(r => r.Type != BaseResourceType.COINS))
+        {
+            Assert.Equal(item.Amount, await AmountAsync(session, item.Type, item.SubType));
+        }
+
+        Assert.Equal(0, await AmountAsync(session, BaseResourceType.LOOTBOX, 1300));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
+using RingDuel.LocalServer.Lootboxes;
 using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
@@ -8,8 +11,9 @@ using RingDuel.Wire.Store;
 namespace RingDuel.LocalServer.Store;
 
 /// <summary>Prices, charges and credits the store's offers, the ad coin packs and the tutorial's gift, each sale in
-/// one ledger operation: a sale the balance cannot cover takes nothing, and a resent sale is charged once.</summary>
-internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options)
+/// one ledger operation: a sale the balance cannot cover takes nothing, and a resent sale is charged once. A bought
+/// lootbox is opened on the spot: its contents, rolled from the lootbox table, are what it credits.</summary>
+internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options, LootboxRules lootboxRules)
 {
     public const int MaxAmount = 100;
     public const int MaxRequestIdLength = 64;
@@ -39,12 +43,41 @@ internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger,
 
         // Whole coins, as the client shows and compares them.
         var price = (int)Math.Ceiling(slot.cost) * body.amount;
-        var bought = new GameResourceDto(slot.resourceCode, slot.resourceSubType, body.amount);
+        var bought = slot.resourceCode == BaseResourceType.LOOTBOX
+            ? LootboxContents(accountId, body, slot.resourceSubType)
+            : new List<GameResourceDto> { new(slot.resourceCode, slot.resourceSubType, body.amount) };
         var result = await ledger.ApplyAsync(
-            accountId, "store:" + body.requestId, [new GameResourceDto(BaseResourceType.COINS, 0, -price), bought], cancellationToken);
+            accountId, "store:" + body.requestId, [new GameResourceDto(BaseResourceType.COINS, 0, -price), .. bought], cancellationToken);
         return result.Succeeded
-            ? new SaleResult(new PurchaseAnswerDto { bought = [bought], balances = [.. result.Balances] }, null)
+            ? new SaleResult(new PurchaseAnswerDto { bought = bought, balances = [.. result.Balances] }, null)
             : SaleResult.Refused($"Not enough coins: {slot.name} costs {price}.");
+    }
+
+    // The roll is seeded by the account and the request id, so a resent purchase answers the contents it credited.
+    private List<GameResourceDto> LootboxContents(long accountId, StoreBuyBody body, int subType)
+    {
+        var rank = lootboxRules.Find(subType - 1000)
+            ?? throw new InvalidOperationException($"The store sells a lootbox of sub-type {subType}, which the lootbox table lacks.");
+        var seed = BitConverter.ToInt32(SHA256.HashData(Encoding.UTF8.GetBytes($"{accountId}:{body.requestId}")), 0);
+        var random = new Random(seed);
+        var contents = new List<GameResourceDto>();
+        for (var box = 0; box < body.amount; box++)
+        {
+            foreach (var drop in lootboxRules.Roll(rank, random))
+            {
+                var index = contents.FindIndex(c => c.type == drop.type && c.subType == drop.subType);
+                if (index < 0)
+                {
+                    contents.Add(drop);
+                }
+                else
+                {
+                    contents[index] = contents[index] with { amount = contents[index].amount + drop.amount };
+                }
+            }
+        }
+
+        return contents;
     }
 
     public async Task<List<AdsPackRecord>> AdPacksAsync(long accountId, CancellationToken cancellationToken)

@@ -1,8 +1,11 @@
 using R3;
 using RingDuel.Game.Economy;
+using RingDuel.Game.Economy.Lootboxes.Opening;
 using RingDuel.Game.Economy.Store;
+using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
 
@@ -156,6 +159,66 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
         Assert.Equal([false, true], heard);
         Assert.Equal(0, coinsAfterRefusal);
         Assert.Equal(150, Amount(world, BaseResourceType.COINS, 0));
+    }
+
+    [Fact]
+    public void A_bought_lootbox_opens_in_the_popup_with_the_servers_contents_and_credits_them_once()
+    {
+        var statistics = new List<StatisticDTO>();
+        using var world = new ClientWorld(_fixture.Server, bindings: c => c.Bind<IGameStatisticService>().FromInstance(new RecordingStatistics(statistics)));
+        LogIn(world);
+        GiftCoins(world);
+        var (store, outcomes) = Store(world);
+
+        store.TryBuySlot(Slot(world, "lootbox-wooden"), true);
+        world.StepUntil(() => world.Gui.Popups.GetShowedPopupByType(PopupType.LootBoxPopup) is LootBoxPopup, what: "the opening popup");
+        var controller = ((LootBoxPopup)world.Gui.Popups.GetShowedPopupByType(PopupType.LootBoxPopup)!).OpenLootBoxController;
+        world.StepUntil(() => outcomes.Count == 1, what: "the purchase's answer");
+        var bought = outcomes[0].Bought;
+        var coinsInBox = bought.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
+        // Until the bag opens the warehouse holds the charge only; the contents come with the opening.
+        var coinsBeforeOpening = Amount(world, BaseResourceType.COINS, 0);
+        world.StepUntil(() => controller.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the end of the opening");
+
+        Assert.True(outcomes[0].IsBought, outcomes[0].Refusal);
+        Assert.NotEmpty(bought);
+        Assert.DoesNotContain(bought, r => r.type == BaseResourceType.LOOTBOX);
+        Assert.Equal(50, coinsBeforeOpening);
+        Assert.Equal(bought.Select(r => new ResourceDefinition(r.type, r.subType)).Distinct(), controller.Drops.Keys);
+        Assert.Equal(50 + coinsInBox, Amount(world, BaseResourceType.COINS, 0));
+        Assert.All(bought.Where(r => r.type != BaseResourceType.COINS), r => Assert.Equal(r.amount, Amount(world, r.type, r.subType)));
+        Assert.Equal(0, Amount(world, BaseResourceType.LOOTBOX, 1100));
+        Assert.Single(world.Http.Sent, r => r.PathAndQuery == ByCoins);
+        var statistic = Assert.Single(statistics);
+        Assert.Equal((ActionStoryType.OPEN_LOOTBOX, (object?)1100), (statistic.ActionType, statistic.AdditionalParam));
+        Assert.Equal(["buy_lootbox"], world.Gui.Analytics.Events.Select(e => e.Key).Where(k => k.StartsWith("buy_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_lootbox_purchase_the_server_refuses_ends_the_opening_with_its_reason_and_takes_nothing()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        LogIn(world);
+        GiftCoins(world);
+        var (store, outcomes) = Store(world);
+        _fixture.Server.Faults.ForceStatus("POST", ByCoins, 400, """{"comment":"The chests are being counted.","code":1000}""", times: 1);
+
+        store.TryBuySlot(Slot(world, "lootbox-wooden"), true);
+        world.StepUntil(() => outcomes.Count == 1, what: "the refusal");
+        var popup = (LootBoxPopup)world.Gui.Popups.GetShowedPopupByType(PopupType.LootBoxPopup)!;
+        world.StepUntil(() => popup.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the end of the opening");
+
+        Assert.Equal("The chests are being counted.", outcomes[0].Refusal);
+        Assert.Equal("The chests are being counted.", popup.OpenLootBoxController.Failure);
+        Assert.Empty(popup.OpenLootBoxController.Drops);
+        Assert.Equal(150, Amount(world, BaseResourceType.COINS, 0));
+    }
+
+    private sealed class RecordingStatistics(List<StatisticDTO> sent) : IGameStatisticService
+    {
+        public Observable<StoryAnalyzeEvent> OnStoryEvent => Observable.Empty<StoryAnalyzeEvent>();
+
+        public void SendRingStatistic(StatisticDTO statisticDto) => sent.Add(statisticDto);
     }
 
     private static (IStoreService Store, List<PurchaseOutcome> Outcomes) Store(ClientWorld world)

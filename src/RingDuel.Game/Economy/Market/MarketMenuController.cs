@@ -9,6 +9,7 @@ using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Ui;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Economy.Market;
 
@@ -21,7 +22,8 @@ public sealed class MarketMenuController : BaseMenuController, IMarketController
 {
     internal Transform viewPacksTranform = null!;
     internal Label statusText = null!;
-    internal Button? closeButton;
+    internal Button backButton = null!;
+    internal Button freeCoinsButton = null!;
 
     private readonly List<StorePackController> _storePacks = [];
     private IStorePackProvider _storePackProvider = null!;
@@ -38,7 +40,14 @@ public sealed class MarketMenuController : BaseMenuController, IMarketController
 
     public string Status => statusText.Text;
 
-    public void Construct(IStoreService storeService, IStorePackProvider storePackProvider, ICraftProgressAdapter craftProgress, ICoinMarketHandler coinMarketHandler, ILog log)
+    public void Construct(
+        IStoreService storeService,
+        IStorePackProvider storePackProvider,
+        ICraftProgressAdapter craftProgress,
+        ICoinMarketHandler coinMarketHandler,
+        LazyResolve<IMenuSwitchService> menuSwitchService,
+        IStoreMenus storeMenus,
+        ILog log)
     {
         _storeService = storeService;
         _storePackProvider = storePackProvider;
@@ -47,7 +56,9 @@ public sealed class MarketMenuController : BaseMenuController, IMarketController
         statusText.Text = string.Empty;
         coinMarketHandler.OnPurchaseFinished.Subscribe(this, static (outcome, self) =>
             self.statusText.Text = outcome.Refusal ?? $"You bought {outcome.Slot.name}!").AddTo(this);
-        closeButton?.OnClick.Subscribe(this, static (_, self) => self.Hide()).AddTo(this);
+        // The market is the main scene's store menu: back leads to the main menu through the scene's switch.
+        backButton.OnClick.Subscribe(menuSwitchService, static (_, switcher) => switcher.Value.SwitchMenu(MenuType.MAIN)).AddTo(this);
+        freeCoinsButton.OnClick.Subscribe(storeMenus, static (_, menus) => menus.ShowAdsMenu()).AddTo(this);
     }
 
     public override void Show()

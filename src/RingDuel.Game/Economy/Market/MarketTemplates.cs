@@ -28,7 +28,8 @@ public static class MarketTemplates
         var menu = root.AddComponent<MarketMenuController>();
         menu.viewPacksTranform = UiBuild.Node(panel, "Packs", UiBuild.Center, new Vector2(0f, 300f), new Vector2(620f, 650f)).Transform;
         menu.statusText = UiBuild.Text(panel, "Status", "", new Vector2(0f, -440f), new Vector2(620f, 60f), 30f, UiPalette.Ink);
-        menu.closeButton = UiBuild.Button(panel, "CloseButton", "CLOSE", new Vector2(0f, -525f), new Vector2(300f, 90f), UiPalette.Sky, UiPalette.SkyShade);
+        menu.backButton = UiBuild.Button(panel, "BackButton", "BACK", new Vector2(-160f, -525f), new Vector2(280f, 90f), UiPalette.Sky, UiPalette.SkyShade);
+        menu.freeCoinsButton = UiBuild.Button(panel, "FreeCoinsButton", "FREE COINS", new Vector2(160f, -525f), new Vector2(280f, 90f), UiPalette.Mint, UiPalette.MintShade);
         return root;
     }
 

@@ -1,10 +1,14 @@
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.Economy.Lootboxes.Opening;
+using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Workers;
+using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
+using RingDuel.Engine.Tasks;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Economy.Store;
@@ -13,27 +17,35 @@ namespace RingDuel.Game.Economy.Store;
 /// Buys an offer for whole coins. An offer the balance cannot cover is refused here and nothing is sent; otherwise
 /// the server charges and credits it in one go, and its answer's balances replace the local amounts, so no coin is
 /// taken before the server accepts and a refused purchase takes nothing. Every purchase ends in one outcome.
-/// Each purchase carries its own request id: resent after a lost answer, it is charged once.
+/// Each purchase carries its own request id: resent after a lost answer, it is charged once. A lootbox is opened on
+/// the spot: the opening popup is shown before the request, and the contents the server rolled and credited go to
+/// it, which adds them to the warehouse once its bag has opened.
 /// </summary>
 public sealed class CoinMarketHandler : ICoinMarketHandler
 {
     private const string UrlPostfix = "/byCoins";
 
     private readonly IGameResourceWarehouseService _gameResourceWarehouseService;
+    private readonly IOpenLootBoxService _openLootBoxService;
     private readonly IRestService _restService;
     private readonly IAnalyticsManager _analyticsManager;
+    private readonly IGameStatisticService _gameStatisticService;
     private readonly ILog _log;
     private readonly Subject<PurchaseOutcome> _purchaseFinished = new();
 
     public CoinMarketHandler(
         IGameResourceWarehouseService gameResourceWarehouseService,
+        IOpenLootBoxService openLootBoxService,
         IRestService restService,
         IAnalyticsManager analyticsManager,
+        IGameStatisticService gameStatisticService,
         ILog log)
     {
         _gameResourceWarehouseService = gameResourceWarehouseService;
+        _openLootBoxService = openLootBoxService;
         _restService = restService;
         _analyticsManager = analyticsManager;
+        _gameStatisticService = gameStatisticService;
         _log = log;
     }
 
@@ -55,6 +67,25 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
 
         var isLootBox = storeSlot.resourceCode == BaseResourceType.LOOTBOX;
         _analyticsManager.SendEvent(AnalyticsConstants.Networks, isLootBox ? "buy_lootbox" : "buy_booster", new() { ["name"] = storeSlot.name ?? string.Empty });
+        if (isLootBox)
+        {
+            BuyLootBox(storeSlot).Forget(_log);
+        }
+        else
+        {
+            Send(storeSlot, null);
+        }
+    }
+
+    private async Task BuyLootBox(StoreSlotDto storeSlot)
+    {
+        var box = new LootBoxDto { lootBoxType = (int)LootBoxRanks.FromSubType(storeSlot.resourceSubType) };
+        var popup = await _openLootBoxService.ShowLootBox(box, false);
+        Send(storeSlot, popup.OpenLootBoxController);
+    }
+
+    private void Send(StoreSlotDto storeSlot, OpenLootBoxController? opening)
+    {
         var body = new BuyRequestDto
         {
             amount = storeSlot.amount,
@@ -70,25 +101,55 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
 
             buy.AppendPath(UrlPostfix);
             buy.AddBody(body);
-            buy.OnOpenLootBoxSuccess.SubscribeOnce(answer => Bought(storeSlot, answer));
-            buy.OnBadRequest.SubscribeOnce(error => Finish(storeSlot, [], error?.comment ?? "The store refused the purchase."));
+            buy.OnOpenLootBoxSuccess.SubscribeOnce(answer => Bought(storeSlot, answer, opening));
+            buy.OnBadRequest.SubscribeOnce(error =>
+            {
+                var refusal = error?.comment ?? "The store refused the purchase.";
+                opening?.PushRefusal(refusal);
+                Finish(storeSlot, [], refusal);
+            });
         });
     }
 
-    private void Bought(StoreSlotDto slot, PurchaseAnswerDto? answer)
+    private void Bought(StoreSlotDto slot, PurchaseAnswerDto? answer, OpenLootBoxController? opening)
     {
         if (answer is null)
         {
-            Finish(slot, [], "The store's answer was empty.");
+            const string empty = "The store's answer was empty.";
+            opening?.PushRefusal(empty);
+            Finish(slot, [], empty);
             return;
         }
 
         foreach (var balance in answer.balances)
         {
-            _gameResourceWarehouseService.ReplaceAmountOfResource(balance);
+            // The opening credits the box's contents itself once its bag has opened, so until then the warehouse
+            // holds the balances without them; the sum ends at the server's balance, credited once.
+            var pending = opening is null ? 0 : Held(answer.bought, balance);
+            _gameResourceWarehouseService.ReplaceAmountOfResource(balance with { amount = balance.amount - pending });
+        }
+
+        if (opening is not null)
+        {
+            opening.PushResources(answer.bought);
+            _gameStatisticService.SendRingStatistic(new StatisticDTO(ActionStoryType.OPEN_LOOTBOX, slot.resourceSubType));
         }
 
         Finish(slot, answer.bought, null);
+    }
+
+    private static int Held(List<GameResourceDto> contents, GameResourceDto balance)
+    {
+        var sum = 0;
+        foreach (var item in contents)
+        {
+            if (item.type == balance.type && item.subType == balance.subType)
+            {
+                sum += item.amount;
+            }
+        }
+
+        return sum;
     }
 
     private void Finish(StoreSlotDto slot, IReadOnlyList<GameResourceDto> bought, string? refusal)

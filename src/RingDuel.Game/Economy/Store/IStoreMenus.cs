@@ -1,6 +1,6 @@
 namespace RingDuel.Game.Economy.Store;
 
-/// <summary>The store's two menus as views of their own, made on first use and kept for the process.</summary>
+/// <summary>The ways into the store's two menus: the market in the main scene, the ads menu over any scene.</summary>
 public interface IStoreMenus
 {
     void ShowMarket();

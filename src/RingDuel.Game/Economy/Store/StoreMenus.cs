@@ -1,28 +1,30 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Economy.AdPacks;
-using RingDuel.Game.Economy.Market;
 using RingDuel.Game.Ui;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Economy.Store;
 
 /// <summary>
-/// Makes the market and the ads menu on first use (kept under the project's objects, over every scene) and shows
-/// them. In a debug build the console's "Store" options open them and ask for the tutorial's coins.
+/// Opens the market (the main scene's store menu) and the ads menu, which is made on first use and kept under the
+/// project's objects, over every scene. In a debug build the console's "Store" options open them and ask for the
+/// tutorial's coins.
 /// </summary>
 public sealed class StoreMenus : IStoreMenus, IInitializable
 {
     private readonly DiContainer _container;
     private readonly IDebugConsoleHost _console;
     private readonly IBuyTutorialPackService _tutorialPack;
-    private BaseMenuController? _market;
+    private readonly LazyResolve<IMenuSwitchService> _menuSwitchService;
     private BaseMenuController? _ads;
 
-    public StoreMenus(DiContainer container, IDebugConsoleHost console, IBuyTutorialPackService tutorialPack)
+    public StoreMenus(DiContainer container, IDebugConsoleHost console, IBuyTutorialPackService tutorialPack, LazyResolve<IMenuSwitchService> menuSwitchService)
     {
         _container = container;
         _console = console;
         _tutorialPack = tutorialPack;
+        _menuSwitchService = menuSwitchService;
     }
 
     public void Initialize() => _console.WhenStarted(console => console.Register(
@@ -31,17 +33,15 @@ public sealed class StoreMenus : IStoreMenus, IInitializable
             .Button("Store", "ShowAdsMenu", ShowAdsMenu)
             .Button("Store", "TutorialCoins", () => _tutorialPack.BuyTutorialPack(new Wire.Resources.GameResourceDto(Wire.Resources.BaseResourceType.COINS, 0, 0), null))));
 
-    public void ShowMarket() => Show(ref _market, MarketTemplates.MenuKey);
+    public void ShowMarket() => _menuSwitchService.Value.SwitchMenu(MenuType.STORE);
 
-    public void ShowAdsMenu() => Show(ref _ads, AdsMenuTemplates.MenuKey);
-
-    private void Show(ref BaseMenuController? menu, string key)
+    public void ShowAdsMenu()
     {
-        if (menu is null || menu.IsDestroyed)
+        if (_ads is null || _ads.IsDestroyed)
         {
-            menu = _container.InstantiateTemplate<BaseMenuController>(key);
+            _ads = _container.InstantiateTemplate<BaseMenuController>(AdsMenuTemplates.MenuKey);
         }
 
-        menu.Show();
+        _ads.Show();
     }
 }

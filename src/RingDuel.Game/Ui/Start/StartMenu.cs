@@ -24,6 +24,7 @@ public sealed class StartMenu : BaseMenuController, IDisposable
     public Button _progressButton = null!;
     public Button? _craftButton;
     public Button? _questsButton;
+    public Button _storeButton = null!;
     public Image? _progressButtonLockerImage;
     public StartButtonController _startButton = null!;
     public ChoosePlayerMenuController _choosePlayerMenuController = null!;
@@ -75,6 +76,7 @@ public sealed class StartMenu : BaseMenuController, IDisposable
         _craftButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.CRAFT)).AddTo(_disposables);
         _questsButton?.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.QUESTS)).AddTo(_disposables);
         _settingsButton.OnClick.Subscribe(this, static (_, self) => self.ShowSettingPopup().Forget(self._log)).AddTo(_disposables);
+        _storeButton.OnClick.Take(1).Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.STORE)).AddTo(_disposables);
         _awardTrackView?.Refresh();
         base.Show();
     }

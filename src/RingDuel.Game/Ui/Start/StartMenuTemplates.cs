@@ -88,8 +88,9 @@ public static class StartMenuTemplates
 
         menu._choosePlayerMenuController = HeroChooser(root, persons, colors, settings);
         menu._musicButton = MusicButton(root);
-        menu._questsButton = RoundButton(root, "QuestsButton", new Vector2(284f, -330f), 112f, UiPalette.Mint, UiPalette.MintShade, "QUESTS", 24f);
-        menu._craftButton = RoundButton(root, "CraftButton", new Vector2(-284f, -330f), 112f, UiPalette.Coral, UiPalette.CoralShade, "CRAFT", 26f);
+        menu._questsButton = RoundButton(root, "QuestsButton", new Vector2(284f, -262f), 104f, UiPalette.Mint, UiPalette.MintShade, "QUESTS", 24f);
+        menu._craftButton = RoundButton(root, "CraftButton", new Vector2(-284f, -262f), 104f, UiPalette.Coral, UiPalette.CoralShade, "CRAFT", 26f);
+        menu._storeButton = UiBuild.Button(root, "StoreButton", "STORE", new Vector2(190f, -395f), new Vector2(200f, 88f), UiPalette.Coral, UiPalette.CoralShade);
         menu._startButton = StartButton(root, settings);
         menu._chooseTrackMenuController = TrackChooser(root, settings);
         MenuLinks(root);
@@ -313,11 +314,11 @@ public static class StartMenuTemplates
     private static void MenuLinks(SceneObject root)
     {
         var links = root.AddComponent<NavigationMenuController>();
-        var profile = RoundButton(root, "ProfileButton", new Vector2(-284f, -175f), 96f, UiPalette.Gold, UiPalette.GoldShade, string.Empty, 0f);
+        var profile = RoundButton(root, "ProfileButton", new Vector2(-284f, -135f), 96f, UiPalette.Gold, UiPalette.GoldShade, string.Empty, 0f);
         UiBuild.Circle(profile.SceneObject, "Head", new Vector2(0f, 14f), 30f, Color.White);
         UiBuild.Rounded(profile.SceneObject, "Shoulders", new Vector2(0f, -18f), new Vector2(50f, 26f), 13f, Color.White);
         links._navigationButtons.Add(new NavigationButtonWrapper { _button = profile, _menuType = MenuType.PROFILE });
-        var leaders = RoundButton(root, "LeaderboardButton", new Vector2(284f, -175f), 96f, UiPalette.Coral, UiPalette.CoralShade, string.Empty, 0f);
+        var leaders = RoundButton(root, "LeaderboardButton", new Vector2(284f, -135f), 96f, UiPalette.Coral, UiPalette.CoralShade, string.Empty, 0f);
         UiBuild.Rounded(leaders.SceneObject, "Left", new Vector2(-22f, -8f), new Vector2(20f, 30f), 3f, Color.White);
         UiBuild.Rounded(leaders.SceneObject, "Middle", new Vector2(0f, 0f), new Vector2(20f, 46f), 3f, Color.White);
         UiBuild.Rounded(leaders.SceneObject, "Right", new Vector2(22f, -14f), new Vector2(20f, 18f), 3f, Color.White);
@@ -326,7 +327,7 @@ public static class StartMenuTemplates
 
     private static Button MusicButton(SceneObject root)
     {
-        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(0f, -395f), new Vector2(360f, 88f), UiPalette.Sky, UiPalette.SkyShade);
+        var button = UiBuild.Button(root, "MusicButton", "    MUSIC", new Vector2(-100f, -395f), new Vector2(340f, 88f), UiPalette.Sky, UiPalette.SkyShade);
         var note = UiBuild.Node(button.SceneObject, "Note", UiBuild.Center, new Vector2(-86f, 2f), new Vector2(50f));
         Progress.AwardIcons.Build(note, Progress.AwardIcons.Music);
         foreach (var part in new[] { "NoteHead", "NoteStem", "NoteFlag" })

@@ -97,7 +97,11 @@ public sealed class MenuSwitchTests
         public BaseMenuController CreateBaseMenuController(MenuType type)
         {
             Made++;
-            return new RingDuel.Engine.Scenes.SceneObject(type.ToString()).AddComponent<StoreMenu>();
+            return new RingDuel.Engine.Scenes.SceneObject(type.ToString()).AddComponent<PlainMenu>();
         }
+    }
+
+    private sealed class PlainMenu : BaseMenuController
+    {
     }
 }
