@@ -132,6 +132,18 @@ internal sealed class ServerDatabase
             box_id INTEGER NOT NULL REFERENCES lootboxes(id),
             PRIMARY KEY (account_id, request_id)
         );
+        CREATE TABLE IF NOT EXISTS friend_coin_requests (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            asker_id INTEGER NOT NULL REFERENCES accounts(id),
+            giver_id INTEGER NOT NULL REFERENCES accounts(id),
+            asked_at INTEGER NOT NULL,
+            ask_key TEXT NOT NULL,
+            sent_at INTEGER NULL,
+            received_at INTEGER NULL,
+            receive_key TEXT NULL,
+            UNIQUE (asker_id, ask_key)
+        );
+        CREATE INDEX IF NOT EXISTS friend_coin_requests_pair ON friend_coin_requests(asker_id, giver_id);
         -- Box ids start past 32 bits, so every client handles them as the 64-bit numbers they are.
         INSERT INTO sqlite_sequence (name, seq)
             SELECT 'lootboxes', 4294967296 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'lootboxes');
@@ -157,6 +169,9 @@ internal sealed class ServerDatabase
         "SELECT 1;",
 
         // The lootbox tables are new too.
+        "SELECT 1;",
+
+        // The friends' coin requests table, new too.
         "SELECT 1;",
     ];
 

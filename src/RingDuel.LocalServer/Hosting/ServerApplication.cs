@@ -4,6 +4,7 @@ using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
 using RingDuel.LocalServer.Faults;
+using RingDuel.LocalServer.Friends;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Lootboxes;
 using RingDuel.LocalServer.Leaderboards;
@@ -52,6 +53,7 @@ internal static class ServerApplication
         services.AddSingleton<ProgressRepository>();
         services.AddSingleton<ResourceLedger>();
         services.AddSingleton<StoreSales>();
+        services.AddSingleton<FriendCoinRepository>();
         services.AddSingleton<LootboxRules>();
         services.AddSingleton<LootboxRepository>();
         services.AddSingleton<TokenService>();
@@ -78,6 +80,7 @@ internal static class ServerApplication
         CraftEndpoints.Map(app);
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        FriendEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

@@ -39,7 +39,25 @@ internal static class JsonBody
         }
     }
 
-    public static async Task<BodyRead<JsonDocument>> ReadDocumentAsync(HttpRequest request)
+    /// <summary>Reads a body whose root is a JSON array of items.</summary>
+    public static async Task<BodyRead<List<T>>> ReadListAsync<T>(HttpRequest request)
+    {
+        var document = await ReadDocumentAsync(request, JsonValueKind.Array);
+        if (document.Error is not null)
+        {
+            return new BodyRead<List<T>>(null, document.Error);
+        }
+
+        using (document.Value)
+        {
+            return Bind<List<T>>(document.Value!.RootElement);
+        }
+    }
+
+    public static Task<BodyRead<JsonDocument>> ReadDocumentAsync(HttpRequest request) =>
+        ReadDocumentAsync(request, JsonValueKind.Object);
+
+    private static async Task<BodyRead<JsonDocument>> ReadDocumentAsync(HttpRequest request, JsonValueKind rootKind)
     {
         if (!IsJson(request.ContentType))
         {
@@ -52,10 +70,11 @@ internal static class JsonBody
         {
             var document = await JsonDocument.ParseAsync(
                 request.Body, new JsonDocumentOptions { MaxDepth = WireJson.Options.MaxDepth }, request.HttpContext.RequestAborted);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (document.RootElement.ValueKind != rootKind)
             {
                 document.Dispose();
-                return new BodyRead<JsonDocument>(null, ApiResults.BadRequest("The body must be a JSON object."));
+                return new BodyRead<JsonDocument>(null, ApiResults.BadRequest(
+                    rootKind == JsonValueKind.Array ? "The body must be a JSON array." : "The body must be a JSON object."));
             }
 
             return new BodyRead<JsonDocument>(document, null);

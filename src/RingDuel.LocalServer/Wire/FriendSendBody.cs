@@ -1,0 +1,8 @@
+namespace RingDuel.LocalServer.Wire;
+
+/// <summary>Sending coins for a friend's request; any amount the client might name is never read.</summary>
+internal sealed class FriendSendBody
+{
+    public int requestId;
+    public long? userId;
+}
