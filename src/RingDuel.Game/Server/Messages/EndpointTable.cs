@@ -44,7 +44,7 @@ public static class EndpointTable
         new(MessageType.TUTORIAL_FINISHED, "TutorialFinishedCreator", typeof(TutorialFinishWorker), "POST", URLType.SINGLE_PLAY_TYPE, "/api/v1/cut/user", sender => new TutorialFinishWorker("", sender)),
         new(MessageType.TUTORIAL_GET_SCENES, "TutorialGetScenesCreator", typeof(TutorialGetScenesWorker), "GET", URLType.SINGLE_PLAY_TYPE, "/api/v1/cut/user", sender => new TutorialGetScenesWorker(sender)),
         new(MessageType.FRIENDS_ASK_RES, "FriendAskCoinsCreator", typeof(FriendAskCoinsWorker), "POST", URLType.USER_DATA, "/api/v1/facebook/ask", sender => new FriendAskCoinsWorker("", sender)),
-        new(MessageType.FRIENDS_REQESTS, "FriendsRequestsCreator", typeof(FriendsRequestsWorker), "GET", URLType.USER_DATA, null, sender => new FriendsRequestsWorker(sender)),
+        new(MessageType.FRIENDS_REQESTS, "FriendsRequestsCreator", typeof(FriendsRequestsWorker), "GET", URLType.USER_DATA, "/api/v1/facebook/requests", sender => new FriendsRequestsWorker(sender)),
         new(MessageType.FRIENDS_RECEIVE_COINS, "FriendReciveCoinsCreator", typeof(FriendReciveCoinsWorker), "POST", URLType.USER_DATA, "/api/v1/facebook/receiveCoins", sender => new FriendReciveCoinsWorker("", sender)),
         new(MessageType.FRIENDS_COINS_STATUS, "FriendsCheckCoinsCreator", typeof(FriendsCheckCoinsWorker), "POST", URLType.USER_DATA, "/api/v1/facebook/coinsStatus", sender => new FriendsCheckCoinsWorker("", sender)),
         new(MessageType.FRIENDS_SEND_COINS, "FriendsSendCoinsCreator", typeof(FriendsSendCoinsWorker), "POST", URLType.USER_DATA, "/api/v1/facebook/send", sender => new FriendsSendCoinsWorker("", sender)),
