@@ -149,6 +149,24 @@ public sealed class FriendGiftTests(ServerFixture server) : IClassFixture<Server
     }
 
     [Fact]
+    public async Task A_collect_resent_with_its_request_id_credits_once_and_answers_the_same_balances()
+    {
+        var asker = await server.LoginAsync();
+        var giver = await server.LoginAsync();
+        await CreditAsync(giver, 100);
+        using var ask = await PostAsync(asker, "/api/v1/facebook/ask", $$"""{"friendFacebookId":"{{giver.UserId}}"}""");
+        using var sent = await PostAsync(giver, "/api/v1/facebook/send", $$"""{"requestId":{{await OnlyRequestIdAsync(giver, asker)}}}""");
+        var body = $$"""{"friendFacebookId":"{{giver.UserId}}"}""";
+
+        using var first = await PostAsync(asker, "/api/v1/facebook/receiveCoins", body, "collect-1");
+        using var resent = await PostAsync(asker, "/api/v1/facebook/receiveCoins", body, "collect-1");
+
+        Assert.Equal(HttpStatusCode.OK, resent.StatusCode);
+        Assert.Equal(await first.Content.ReadAsStringAsync(), await resent.Content.ReadAsStringAsync());
+        Assert.Equal(100, await CoinsAsync(asker));
+    }
+
+    [Fact]
     public async Task The_status_call_answers_known_friends_in_order_and_an_empty_list_for_none()
     {
         var player = await server.LoginAsync();
