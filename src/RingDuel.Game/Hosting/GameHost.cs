@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private readonly ScriptedApplicationPause _applicationPause = new();
     private readonly bool _ownsDataFolder;
     private bool _disposed;
+    private HttpTransport? _transport;
 
     /// <param name="scenes">Scene definitions to register besides the game's own.</param>
     /// <param name="projectBindings">Extra project bindings, made before the container is composed.</param>
@@ -170,8 +171,8 @@ public sealed class GameHost : IDisposable
 
             // A device's frames take wall time: while a request is out, a frame waits a little longer for its
             // answer, so game-time limits are not reached only because the host runs frames faster than a screen.
-            var transport = ProjectContainer.TryResolve<HttpTransport>();
-            var wait = transport is { InFlight: > 0 } ? TimeSpan.FromMilliseconds(10) : TimeSpan.FromMilliseconds(2);
+            _transport ??= ProjectContainer.TryResolve<HttpTransport>();
+            var wait = _transport is { InFlight: > 0 } ? TimeSpan.FromMilliseconds(10) : TimeSpan.FromMilliseconds(2);
             SpinWait.SpinUntil(() => Runtime.Loop.SynchronizationContext.PendingCount > 0, wait);
             Step();
         }

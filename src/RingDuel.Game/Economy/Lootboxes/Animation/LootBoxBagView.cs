@@ -19,19 +19,21 @@ public sealed class LootBoxBagView : Behaviour
     public Image? glow;
     public List<SkinColour> skinColours = new();
 
+    private RectTransform? _bodyRect;
     private Vector2 _bodyHome;
     private Vector2 _lidHome;
     private string? _paintedSkin;
 
     protected override void Start()
     {
-        _bodyHome = body?.SceneObject.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+        _bodyRect = body?.SceneObject.GetComponent<RectTransform>();
+        _bodyHome = _bodyRect?.AnchoredPosition ?? Vector2.Zero;
         _lidHome = lid?.AnchoredPosition ?? Vector2.Zero;
     }
 
     protected override void LateUpdate()
     {
-        if (skeleton is null || !skeleton.HasData || body is null || lid is null)
+        if (skeleton is null || !skeleton.HasData || body is null || _bodyRect is null || lid is null)
         {
             return;
         }
@@ -57,8 +59,7 @@ public sealed class LootBoxBagView : Behaviour
             shine = 0.75f + (0.25f * MathF.Sin(t * MathF.PI * 2f));
         }
 
-        var bodyRect = body.SceneObject.GetComponent<RectTransform>()!;
-        bodyRect.AnchoredPosition = _bodyHome + new Vector2(0f, hop);
+        _bodyRect.AnchoredPosition = _bodyHome + new Vector2(0f, hop);
         lid.AnchoredPosition = _lidHome + new Vector2(lift * -40f, hop + (lift * 70f));
         lid.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lift * 0.45f);
         if (glow is not null)
