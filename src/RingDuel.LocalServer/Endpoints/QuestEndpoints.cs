@@ -1,3 +1,4 @@
+using RingDuel.LocalServer.Time;
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Http;
@@ -30,7 +31,7 @@ internal static class QuestEndpoints
             }
         }
 
-        var untilTomorrow = QuestDay.StartOf(now).AddDays(1) - now;
+        var untilTomorrow = UtcDay.StartOf(now).AddDays(1) - now;
         return ApiResults.Json(new QuestRewardResponse { rewards = offer, timeToEndInMills = (long)untilTomorrow.TotalMilliseconds });
     }
 

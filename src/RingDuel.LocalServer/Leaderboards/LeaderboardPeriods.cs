@@ -1,3 +1,4 @@
+using RingDuel.LocalServer.Time;
 using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.LocalServer.Leaderboards;
@@ -8,7 +9,7 @@ internal static class LeaderboardPeriods
 {
     public static DateTimeOffset StartOf(LeaderboardType period, DateTimeOffset now)
     {
-        var today = new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero);
+        var today = UtcDay.StartOf(now);
         return period switch
         {
             LeaderboardType.WEEK => today.AddDays(-(((int)today.DayOfWeek + 6) % 7)),

@@ -1,3 +1,4 @@
+using RingDuel.LocalServer.Time;
 using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Resources;
 
@@ -8,7 +9,7 @@ namespace RingDuel.LocalServer.Store;
 /// day starts every pack again.</summary>
 internal static class AdPackSchedule
 {
-    public static string Day(DateTimeOffset now) => now.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    public static string Day(DateTimeOffset now) => UtcDay.KeyOf(now);
 
     public static List<AdsPackRecord> Statuses(IReadOnlyDictionary<string, DateTimeOffset> takenToday, DateTimeOffset now)
     {
