@@ -20,6 +20,10 @@ public sealed class ScriptedSocialLogin : IFacebookService
 
     public void FBLogin() => LoginsStarted++;
 
+    public int LogoutsStarted { get; private set; }
+
+    public void FBLogout() => LogoutsStarted++;
+
     public void Succeed() => OnLoginSucces?.Invoke();
 
     public void Fail() => OnLoginFailed?.Invoke();

@@ -2,7 +2,7 @@ using R3;
 
 namespace RingDuel.Game.Server.Social;
 
-/// <summary>The social login, as far as the login popup needs it.</summary>
+/// <summary>The social login: the login popup, the profile page and the friends tab listen to it.</summary>
 public interface IFacebookService
 {
     /// <summary>False while the game has no social login service; the popup then offers only the guest way.</summary>
@@ -10,6 +10,9 @@ public interface IFacebookService
 
     /// <summary>Starts a social login; one of the three outcomes follows later.</summary>
     void FBLogin();
+
+    /// <summary>Ends the social login; the game goes back to its own account.</summary>
+    void FBLogout();
 
     event Action OnLoginSucces;
 

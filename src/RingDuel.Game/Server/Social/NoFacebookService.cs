@@ -23,4 +23,6 @@ public sealed class NoFacebookService : IFacebookService
     }
 
     public void FBLogin() => throw new InvalidOperationException("There is no social login in this game.");
+
+    public void FBLogout() => throw new InvalidOperationException("There is no social login in this game.");
 }
