@@ -69,6 +69,28 @@ internal sealed class Screenshot
         return (double)count / (Width * Height);
     }
 
+    /// <summary>The smallest box holding every pixel within <paramref name="tolerance"/> of a colour, or null when none is.</summary>
+    public (int Left, int Top, int Width, int Height)? BoundsOf((byte R, byte G, byte B) colour, int tolerance = 3)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (Math.Abs(r - colour.R) <= tolerance && Math.Abs(g - colour.G) <= tolerance && Math.Abs(b - colour.B) <= tolerance)
+                {
+                    left = Math.Min(left, x);
+                    top = Math.Min(top, y);
+                    right = Math.Max(right, x);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+
+        return right < 0 ? null : (left, top, right - left + 1, bottom - top + 1);
+    }
+
     private static void Run(string display, params string[] arguments)
     {
         var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true };

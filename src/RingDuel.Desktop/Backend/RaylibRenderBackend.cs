@@ -25,9 +25,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     {
         _window = window;
         TextMeasure = new RaylibTextMeasure(window);
+        Pictures = new PictureTextures(() => window.Log);
     }
 
     public ITextMeasure TextMeasure { get; }
+
+    /// <summary>The pictures' textures, kept while they are drawn.</summary>
+    public PictureTextures Pictures { get; }
 
     /// <summary>The commands of the last frame presented.</summary>
     public int LastCommandCount { get; private set; }
@@ -85,6 +89,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             Color.White);
         EndBlendMode();
         EndDrawing();
+        Pictures.EndFrame();
     }
 
     private static Vector2 Flip(Vector2 p) => new(p.X, DesignResolution.Height - p.Y);
@@ -151,6 +156,22 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 }
 
                 EndRotated(command.Rotation);
+                break;
+            case DrawCommandKind.Picture:
+                if (command.Picture is { } picture && Pictures.TryGet(picture, out var texture))
+                {
+                    var size = command.Size;
+                    Rotated(center, command.Rotation);
+                    DrawTexturePro(
+                        texture,
+                        new Rectangle(0f, 0f, texture.Width, texture.Height),
+                        new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y),
+                        Vector2.Zero,
+                        0f,
+                        color);
+                    EndRotated(command.Rotation);
+                }
+
                 break;
             case DrawCommandKind.Sector:
                 // Counter-clockwise with y up is clockwise with y down: the angles change sign and swap.

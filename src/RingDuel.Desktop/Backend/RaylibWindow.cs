@@ -45,6 +45,7 @@ internal sealed class RaylibWindow : IDisposable
         }
 
         _open = true;
+        Log = log;
 
         SetWindowMinSize(StartWidth / 4, StartHeight / 4);
 
@@ -58,6 +59,9 @@ internal sealed class RaylibWindow : IDisposable
     }
 
     public RenderTexture2D Canvas => _canvas;
+
+    /// <summary>The log given to <see cref="Open"/>; null before.</summary>
+    public ILog? Log { get; private set; }
 
     public Font Font { get; private set; }
 

@@ -66,6 +66,9 @@ public struct DrawCommand
     /// <summary>The screen rectangle the command is cut to when <see cref="IsClipped"/>.</summary>
     public Rect Clip;
 
+    /// <summary>A picture command's picture; the window keeps its texture while commands name it.</summary>
+    public ShapeRecipe? Picture;
+
     /// <summary>The component that asked for this command, or null for a camera background.</summary>
     public object? Source;
 

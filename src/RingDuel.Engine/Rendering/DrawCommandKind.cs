@@ -13,4 +13,7 @@ public enum DrawCommandKind
 
     /// <summary>A pie (no thickness) or a ring segment, from <see cref="DrawCommand.Rotation"/> over <see cref="DrawCommand.SweepAngle"/>.</summary>
     Sector,
+
+    /// <summary>A picture (<see cref="DrawCommand.Picture"/>) stretched over the rectangle of <see cref="DrawCommand.Size"/>, tinted by the colour.</summary>
+    Picture,
 }

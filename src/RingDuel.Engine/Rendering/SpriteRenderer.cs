@@ -26,6 +26,7 @@ public sealed class SpriteRenderer : Renderer
             ShapeKind.Ring => DrawCommandKind.Ring,
             ShapeKind.RoundedRectangle => DrawCommandKind.RoundedRectangle,
             ShapeKind.Polygon => DrawCommandKind.Polygon,
+            ShapeKind.Picture => DrawCommandKind.Picture,
             _ => DrawCommandKind.Gradient,
         };
 
@@ -47,6 +48,10 @@ public sealed class SpriteRenderer : Renderer
         command.Direction = sprite.Direction;
         command.CornerRadius = sprite.CornerRadius * MathF.Min(shapeScale.X, shapeScale.Y);
         command.Thickness = sprite.Thickness * shapeScale.X;
+        if (kind == DrawCommandKind.Picture)
+        {
+            command.Picture = sprite;
+        }
 
         if (kind == DrawCommandKind.Polygon)
         {

@@ -5,7 +5,8 @@ namespace RingDuel.Engine.Ui;
 
 /// <summary>
 /// A shape recipe stretched over its rectangle (a plain rectangle without one), tinted by its colour, whole or
-/// filled part-way: horizontally, vertically or radially. Rectangles fill by shrinking; other shapes are cut.
+/// filled part-way: horizontally, vertically or radially. Rectangles fill by shrinking; other shapes, pictures
+/// among them, are cut.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -59,9 +60,16 @@ public sealed class Image : Graphic
             return;
         }
 
-        if (FillMethod == FillMethod.Radial360)
+        // A picture cannot be cut along a turn, so a radial fill shows it whole.
+        if (FillMethod == FillMethod.Radial360 && shape != ShapeKind.Picture)
         {
             DrawRadial(list, in geometry, in rect, in context, shape, tint);
+            return;
+        }
+
+        if (FillMethod == FillMethod.Radial360)
+        {
+            DrawShape(list, in geometry, in rect, in context, shape, tint, context.IsClipped, context.Clip);
             return;
         }
 
@@ -120,6 +128,7 @@ public sealed class Image : Graphic
             ShapeKind.Ring => DrawCommandKind.Ring,
             ShapeKind.Polygon => DrawCommandKind.Polygon,
             ShapeKind.Gradient => DrawCommandKind.Gradient,
+            ShapeKind.Picture => DrawCommandKind.Picture,
             _ => DrawCommandKind.RoundedRectangle,
         };
 
@@ -143,6 +152,11 @@ public sealed class Image : Graphic
         var endTint = sprite.EndColor * Color;
         command.EndColor = endTint.WithAlpha(endTint.A * context.Alpha);
         command.Direction = sprite.Direction;
+        if (kind == DrawCommandKind.Picture)
+        {
+            command.Picture = sprite;
+        }
+
         if (kind == DrawCommandKind.Polygon)
         {
             var corners = sprite.Points;

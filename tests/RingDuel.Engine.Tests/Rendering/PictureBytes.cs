@@ -3,10 +3,13 @@ using System.IO.Compression;
 
 namespace RingDuel.Engine.Tests.Rendering;
 
-/// <summary>Small pictures made on the spot: a real PNG of one colour, and JPEG headers up to their frame.</summary>
+/// <summary>Small pictures made on the spot: real PNGs, and JPEG headers up to their frame.</summary>
 internal static class PictureBytes
 {
-    public static byte[] Png(int width, int height, byte r = 255, byte g = 0, byte b = 0)
+    public static byte[] Png(int width, int height, byte r = 255, byte g = 0, byte b = 0) => Png(width, height, (_, _) => (r, g, b));
+
+    /// <summary>A PNG whose pixel at (x, y), y counted down from the top row, has the colour given.</summary>
+    public static byte[] Png(int width, int height, Func<int, int, (byte R, byte G, byte B)> colour)
     {
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
@@ -20,6 +23,7 @@ internal static class PictureBytes
             rows.WriteByte(0); // no filter
             for (var x = 0; x < width; x++)
             {
+                var (r, g, b) = colour(x, y);
                 rows.Write([r, g, b, 255]);
             }
         }

@@ -98,6 +98,53 @@ public class CanvasDrawTests
         Assert.Equal(10f, sector.Thickness); // the ring's band keeps its share of the radius
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 1f, false)]
+    [InlineData(FillMethod.Horizontal, 0.5f, true)]
+    [InlineData(FillMethod.Radial360, 0.5f, false)]
+    public void A_picture_is_stretched_over_its_whole_rectangle_tinted_and_cut_by_a_part_fill(FillMethod method, float amount, bool cut)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("Canvas");
+        var avatar = ui.Image("Avatar", canvas, new(0.5f, 0.5f), new(200, 100));
+        var picture = ShapeRecipe.Picture(Rendering.PictureBytes.Png(4, 4))!;
+        avatar.Sprite = picture;
+        avatar.Color = new Color(1f, 0.5f, 1f, 1f);
+        avatar.Type = ImageType.Filled;
+        avatar.FillMethod = method;
+        avatar.FillAmount = amount;
+
+        ui.Step();
+
+        var command = Command(ui, "Avatar");
+        Assert.Equal(DrawCommandKind.Picture, command.Kind);
+        Assert.Same(picture, command.Picture);
+        Assert.Equal(new Vector2(360, 640), command.Position);
+        Assert.Equal(new Vector2(200, 100), command.Size); // never squeezed to the filled part
+        Assert.Equal(new Color(1f, 0.5f, 1f, 1f), command.Color);
+        Assert.Equal(cut, command.IsClipped);
+        if (cut)
+        {
+            Assert.Equal(new Rect(260, 590, 100, 100), command.Clip);
+        }
+    }
+
+    [Fact]
+    public void A_picture_sprite_in_the_world_is_its_pixels_scaled_like_any_shape()
+    {
+        var ui = new UiFixture();
+        ui.Scene.Scenes.CreateObject("Camera").AddComponent(new Camera { OrthographicSize = 6.4f }); // 100 pixels a unit
+        var picture = ShapeRecipe.Picture(Rendering.PictureBytes.Png(4, 2))!;
+        var sprite = ui.Scene.Scenes.CreateObject("Sprite").AddComponent(new SpriteRenderer { Sprite = picture });
+        sprite.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+
+        ui.Step();
+
+        var command = ui.Frame.OfKind(DrawCommandKind.Picture).Single();
+        Assert.Same(picture, command.Picture);
+        Assert.Equal(new Vector2(200f, 100f), command.Size);
+    }
+
     [Fact]
     public void A_mask_cuts_what_is_drawn_below_it_and_labels_carry_their_rich_text()
     {
