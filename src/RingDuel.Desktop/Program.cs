@@ -31,6 +31,7 @@ internal static class Program
             InputBackend = new RaylibInputBackend(window),
             ApplicationPauseBackend = new RaylibApplicationPause(window),
             UrlOpener = log => new DesktopUrlOpener(log),
+            Clipboard = () => new RaylibClipboard(),
             AudioBackend = log => new RaylibAudioBackend(log),
             Server = server,
         });

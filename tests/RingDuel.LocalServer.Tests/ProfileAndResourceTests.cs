@@ -59,6 +59,79 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
         }
     }
 
+    // JSON escapes reach the server as the characters they stand for, halves of pairs and NUL included.
+    [Theory]
+    [InlineData("""{"name":"ab\u0000cd"}""", false)]
+    [InlineData("""{"name":"\ud83dabc"}""", false)] // half a pair
+    [InlineData("""{"name":"abc\ude00"}""", false)]
+    [InlineData("""{"name":"red\u001b[31m"}""", false)]
+    [InlineData("""{"name":"tab\tname"}""", false)]
+    [InlineData("""{"name":"\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00"}""", false)] // 7 pairs: 14 units
+    [InlineData("""{"name":"\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00a"}""", true)] // 13 units
+    [InlineData("""{"name":"'); DROP TABLE accounts;--"}""", false)] // too long: refused before any SQL
+    [InlineData("""{"name":"x' OR '1'='1"}""", true)] // kept as text
+    public async Task Names_sent_as_raw_json_are_checked_as_the_characters_they_hold(string body, bool accepted)
+    {
+        var session = await server.LoginAsync();
+
+        using var response = await server.SendAsync(HttpMethod.Post, "/api/v1/user-data", body, session.AccessToken);
+        using var profile = await ServerFixture.ReadJsonAsync(
+            await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: session.AccessToken));
+
+        Assert.Equal(accepted ? HttpStatusCode.OK : HttpStatusCode.BadRequest, response.StatusCode);
+        var shown = profile.RootElement.GetProperty("name").GetString();
+        if (accepted)
+        {
+            using var sent = System.Text.Json.JsonDocument.Parse(body);
+            Assert.Equal(sent.RootElement.GetProperty("name").GetString(), shown);
+        }
+        else
+        {
+            // A refused name leaves the name a new player has.
+            Assert.Equal("Player " + session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        }
+    }
+
+    [Fact]
+    public async Task Other_players_see_the_chosen_name_as_text_and_never_the_login_name()
+    {
+        var ann = await server.LoginAsync();
+        var bob = await server.LoginAsync();
+        const string name = "<b>Ann</b>";
+        using var renamed = await server.SendAsync(HttpMethod.Post, "/api/v1/user-data",
+            System.Text.Json.JsonSerializer.Serialize(new { name }), ann.AccessToken);
+        renamed.EnsureSuccessStatusCode();
+        await PlayAsync(ann);
+        using var annProfile = await ServerFixture.ReadJsonAsync(
+            await server.SendAsync(HttpMethod.Get, "/api/v1/user-data", accessToken: ann.AccessToken));
+        var annStatId = annProfile.RootElement.GetProperty("userStatId").GetString();
+
+        using var board = await server.SendAsync(
+            HttpMethod.Get, $"/api/v1/leaderboard?userId={bob.UserId}&rankFrom=1&rankTo=100", accessToken: bob.AccessToken);
+        board.EnsureSuccessStatusCode();
+        var text = await board.Content.ReadAsStringAsync();
+        using var rows = System.Text.Json.JsonDocument.Parse(text);
+
+        var row = Assert.Single(rows.RootElement.EnumerateArray(), r => r.GetProperty("userStatId").GetString() == annStatId);
+        Assert.Equal(name, row.GetProperty("userName").GetString());
+        Assert.DoesNotContain(ann.LoginName, text);
+        Assert.DoesNotContain(bob.LoginName, text);
+    }
+
+    private async Task PlayAsync(Session player)
+    {
+        using var start = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/singleplayer/start",
+            $$"""{"buildVersion":"1.3.0","userId":{{player.UserId}},"locationId":1,"subLocationId":1,"levelId":1}""", player.AccessToken);
+        start.EnsureSuccessStatusCode();
+        using var started = await ServerFixture.ReadJsonAsync(start);
+        var gameId = started.RootElement.GetProperty("gameId").GetString();
+        using var finish = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/singleplayer/finish",
+            System.Text.Json.JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = "win", points = 50, shots = 4, hits = 3 }), player.AccessToken);
+        finish.EnsureSuccessStatusCode();
+    }
+
     [Fact]
     public async Task Chosen_avatar_comes_back_behind_the_built_in_prefix()
     {

@@ -71,6 +71,7 @@ public sealed class GameRuntime : IDisposable
             Device = new DeviceInfo(Files, Log);
             _threadState.SetUp(Loop, Preferences, Device, Log);
             UrlOpener = options.UrlOpener?.Invoke(Log) ?? new RecordingUrlOpener(Log);
+            Clipboard = options.Clipboard?.Invoke() ?? new RecordingClipboard();
             Quit = new ApplicationQuit(Log);
             Scenes = new SceneManager(Loop, Log);
             Templates = new TemplateRegistry(Scenes);
@@ -138,6 +139,8 @@ public sealed class GameRuntime : IDisposable
     public IDeviceInfo Device { get; }
 
     public IUrlOpener UrlOpener { get; }
+
+    public IClipboard Clipboard { get; }
 
     /// <summary>Set when the game asks to end; the window stops its loop after the frame.</summary>
     public ApplicationQuit Quit { get; }
@@ -257,6 +260,7 @@ public sealed class GameRuntime : IDisposable
         container.Bind<IPreferencesStore>().FromInstance(Preferences);
         container.Bind<IDeviceInfo>().FromInstance(Device);
         container.Bind<IUrlOpener>().FromInstance(UrlOpener);
+        container.Bind<IClipboard>().FromInstance(Clipboard);
         container.Bind<IHaptics>().FromInstance(new NoHaptics(Log));
         container.Bind<InputState>().FromInstance(Input);
         container.Bind<ApplicationQuit>().FromInstance(Quit);

@@ -59,6 +59,9 @@ public sealed class GameRuntimeOptions
     /// <summary>What opens web and store links; without one the links are only recorded (headless runs).</summary>
     public Func<ILog, IUrlOpener>? UrlOpener { get; init; }
 
+    /// <summary>The system clipboard; without one what is copied is only recorded (headless runs).</summary>
+    public Func<IClipboard>? Clipboard { get; init; }
+
     /// <summary>The scene loaded at start: the entry scene, which sets up the display and opens "Bootstrap".</summary>
     public string FirstScene { get; init; } = EntryScene.SceneName;
 }

@@ -1,10 +1,14 @@
 using System.Text.Json.Serialization;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
+using RingDuel.Game.Economy;
 
 namespace RingDuel.Game.Server.Profile;
 
-/// <summary>One built-in avatar: its id (without prefix) and its picture, a shape of some corners (0: a disc).</summary>
+/// <summary>
+/// One built-in avatar: its id (without prefix), its picture (a shape of some corners, 0: a disc) and, when it
+/// is locked until a level is won, that level.
+/// </summary>
 public sealed class AvatarData
 {
     public const float PictureRadius = 60f;
@@ -17,6 +21,12 @@ public sealed class AvatarData
 
     [JsonInclude]
     public Color _color = new(1f, 1f, 1f);
+
+    [JsonInclude]
+    public LevelInfo _requiredLevel = new();
+
+    [JsonInclude]
+    public bool _isLevelRequired;
 
     private ShapeRecipe? _mainSprite;
 
@@ -35,6 +45,12 @@ public sealed class AvatarData
 
     [JsonIgnore]
     public string ID => _id;
+
+    [JsonIgnore]
+    public LevelInfo RequiredLevel => _requiredLevel;
+
+    [JsonIgnore]
+    public bool IsLevelRequired => _isLevelRequired;
 
     [JsonIgnore]
     public ShapeRecipe MainSprite => _mainSprite ??= _corners >= 3

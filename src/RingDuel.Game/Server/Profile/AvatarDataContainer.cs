@@ -14,7 +14,7 @@ public sealed class AvatarDataContainer
     [JsonIgnore]
     public IReadOnlyList<AvatarData> AvatarDataList => _avatarDataList;
 
-    /// <summary>Reads the container; an avatar without an id or with one used twice is refused by name.</summary>
+    /// <summary>Reads the container; an avatar without an id, with one used twice, or locked behind no level is refused by name.</summary>
     public static AvatarDataContainer Load(IAssetProvider assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -25,6 +25,11 @@ public sealed class AvatarDataContainer
             if (string.IsNullOrEmpty(avatar.ID) || !ids.Add(avatar.ID))
             {
                 throw new InvalidDataException($"Avatar '{avatar.ID}' in {Key} has no id or one used by another avatar.");
+            }
+
+            if (avatar.IsLevelRequired && avatar.RequiredLevel is null or { Level: < 1 })
+            {
+                throw new InvalidDataException($"Avatar '{avatar.ID}' in {Key} is locked until a level is won but names no level.");
             }
         }
 

@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Game.Economy.Levels;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
@@ -16,6 +17,7 @@ public sealed class AvatarService : IAvatarService, IInitializable, IDisposable
     public const string DEFAULT_FB_PREFIX = "fb";
 
     private readonly IRestService _restService;
+    private readonly ILevelProgressService _levelProgressService;
     private readonly AvatarDataContainer _avatarDataContainer;
     private readonly IUserInfoService _userInfoService;
     private readonly IGameStatisticService _gameStatisticService;
@@ -26,12 +28,14 @@ public sealed class AvatarService : IAvatarService, IInitializable, IDisposable
 
     public AvatarService(
         IRestService restService,
+        ILevelProgressService levelProgressService,
         AvatarDataContainer avatarDataContainer,
         IUserInfoService userInfoService,
         IGameStatisticService gameStatisticService,
         ILog log)
     {
         _restService = restService;
+        _levelProgressService = levelProgressService;
         _avatarDataContainer = avatarDataContainer;
         _userInfoService = userInfoService;
         _gameStatisticService = gameStatisticService;
@@ -132,6 +136,21 @@ public sealed class AvatarService : IAvatarService, IInitializable, IDisposable
 
         all.AddRange(_avatarDataContainer.AvatarDataList);
         return all;
+    }
+
+    public List<AvatarData> FindAllLockedAvatars()
+    {
+        var locked = new List<AvatarData>();
+        foreach (var avatar in _avatarDataContainer.AvatarDataList)
+        {
+            // One win of the required level unlocks the avatar.
+            if (avatar.IsLevelRequired && _levelProgressService.GetLevelProgress(avatar.RequiredLevel) is not { wins: > 0 })
+            {
+                locked.Add(avatar);
+            }
+        }
+
+        return locked;
     }
 
     // There is no social network here, so a social picture never resolves to an avatar.

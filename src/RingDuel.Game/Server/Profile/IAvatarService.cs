@@ -15,4 +15,7 @@ public interface IAvatarService
 
     /// <summary>The authored avatar of the id, or null (a social picture never resolves to one).</summary>
     Task<AvatarData?> FindData(string? id, bool usePrefix);
+
+    /// <summary>The avatars, in authored order, still locked: each needs a level that has no win yet.</summary>
+    List<AvatarData> FindAllLockedAvatars();
 }

@@ -53,6 +53,7 @@ public static class LeaderboardTemplates
         personal._positionText = UiBuild.Text(panel, "Position", "-", new Vector2(-270f, 0f), new Vector2(90f, 60f), 40f, UiPalette.Cream);
         personal._avatar = UiBuild.Circle(panel, "Avatar", new Vector2(-170f, 0f), 90f, UiPalette.Slate);
         personal._nicknameText = UiBuild.Text(panel, "Name", "You", new Vector2(30f, 28f), new Vector2(280f, 50f), 36f, UiPalette.Cream);
+        personal._nicknameText.RichText = false;
         personal._accuracyText = UiBuild.Text(panel, "Accuracy", string.Empty, new Vector2(30f, -30f), new Vector2(280f, 40f), 28f, UiPalette.Slate);
         personal._scoreText = UiBuild.Text(panel, "Score", "0 pts.", new Vector2(240f, 0f), new Vector2(160f, 60f), 36f, UiPalette.Gold);
         return root;
@@ -69,7 +70,9 @@ public static class LeaderboardTemplates
         Medal(root, new Vector2(-260f, 0f), out row._rankImageGold, out row._rankImageSilver, out row._rankImageBronze);
         row._rankNumberText = UiBuild.Text(root, "Rank", string.Empty, new Vector2(-260f, 0f), new Vector2(80f, 60f), 36f, UiPalette.Ink);
         row._avatar = UiBuild.Image(root, "Avatar", new Vector2(-170f, 0f), new Vector2(72f, 72f), null, Color.White);
+        // Players' names are shown as typed: a tag in a name is not markup.
         row._nicknameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(20f, 0f), new Vector2(300f, 60f), 36f, UiPalette.Ink);
+        row._nicknameText.RichText = false;
         row._ptsText = UiBuild.Text(root, "Points", string.Empty, new Vector2(235f, 0f), new Vector2(170f, 60f), 32f, UiPalette.SkyShade);
         return root;
     }

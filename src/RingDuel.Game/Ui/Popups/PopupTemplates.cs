@@ -4,7 +4,7 @@ using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Game.Ui.Popups;
 
-/// <summary>Builds the popups of the match's end, of leaving or pausing it and of a failed start, and the catalogue that names them.</summary>
+/// <summary>Builds the popups of the match's end, of leaving or pausing it, of a failed start and of the player's name, and the catalogue that names them.</summary>
 public static class PopupTemplates
 {
     public const string WinKey = "Popups/WinPopup";
@@ -35,6 +35,7 @@ public static class PopupTemplates
         Add(templates, SettingsKey, MenuPopupTemplates.BuildSettings);
         Add(templates, RateUsKey, MenuPopupTemplates.BuildRateUs);
         Add(templates, PauseMenuKey, RingDuel.Game.Match.Pause.PausePopupTemplate.Build);
+        Add(templates, Profile.PlayerNamePopupTemplates.Key, Profile.PlayerNamePopupTemplates.Build);
         var container = new PopupContainer();
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.WinPopup, WinKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
@@ -43,6 +44,7 @@ public static class PopupTemplates
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.SettingsPopup, SettingsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RateUsPopup, RateUsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PAUSE_MENU, PauseMenuKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PlayerNamePopup, Profile.PlayerNamePopupTemplates.Key));
         return container;
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Start;
 
 namespace RingDuel.Game.Ui.Profile;
 
-/// <summary>The profile page: header, avatar, id and name, five stat rows and the way back.</summary>
+/// <summary>The profile page: header, avatar, name with its rename button, id with its copy button, five stat rows, the social login and logout, and the way back.</summary>
 public static class ProfileMenuTemplates
 {
     public const string MenuKey = "Menus/ProfileMenu";
@@ -31,8 +32,19 @@ public static class ProfileMenuTemplates
 
         UiBuild.Circle(root, "AvatarBack", new Vector2(0f, 330f), 190f, UiPalette.Night);
         menu._avatar = UiBuild.Circle(root, "Avatar", new Vector2(0f, 330f), 120f, UiPalette.Slate);
-        menu._userNameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(0f, 190f), new Vector2(600f, 70f), 52f, UiPalette.Cream);
-        menu._userIdText = UiBuild.Text(root, "Id", string.Empty, new Vector2(0f, 130f), new Vector2(600f, 44f), 30f, UiPalette.Slate);
+
+        // Names are shown as typed: a tag in someone's name is not markup.
+        menu._userNameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(-50f, 200f), new Vector2(460f, 70f), 52f, UiPalette.Cream);
+        menu._userNameText.RichText = false;
+        menu._changeNameButton = UiBuild.Button(root, "ChangeNameButton", "RENAME", new Vector2(250f, 200f), new Vector2(150f, 60f), UiPalette.Gold, UiPalette.GoldShade);
+        var idCaption = UiBuild.Text(root, "IdCaption", "ID", new Vector2(-245f, 116f), new Vector2(60f, 44f), 30f, UiPalette.Slate);
+        idCaption.Alignment = HorizontalAlignment.Right;
+        menu._userIdText = UiBuild.Text(root, "Id", string.Empty, new Vector2(-20f, 116f), new Vector2(370f, 44f), 30f, UiPalette.Cream);
+        menu._userIdText.Alignment = HorizontalAlignment.Left;
+        menu._copyButton = UiBuild.Button(root, "CopyButton", "COPY", new Vector2(250f, 116f), new Vector2(150f, 52f), UiPalette.Sky, UiPalette.SkyShade);
+
+        menu._loginButton = UiBuild.Button(root, "LoginButton", "LOG IN WITH FACEBOOK", new Vector2(0f, -570f), new Vector2(520f, 84f), UiPalette.Sky, UiPalette.SkyShade);
+        menu._logoutButton = UiBuild.Button(root, "LogoutButton", "LOG OUT", new Vector2(0f, -570f), new Vector2(300f, 84f), UiPalette.Coral, UiPalette.CoralShade);
 
         menu._levelController = Stat<ProfileLevelController>(root, "Levels", "Completed levels", 0, out var levels);
         levels.Text = "0";

@@ -28,6 +28,7 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
         Assert.Equal(2, handler.Shown.Count);
         world.Step();
         Assert.Equal(["Ann", "Bob", "Cy"], handler.Shown.Select(row => row.NicknameText.Text));
+        Assert.All(handler.Shown, row => Assert.False(row.NicknameText.RichText));
         Assert.Equal(["1", "2", "3"], handler.Shown.Select(row => row.RankNumberText.Text));
         Assert.Equal([Medal.Gold, Medal.Silver, Medal.Bronze], handler.Shown.Select(MedalOf));
         Assert.Equal([true, false, false], handler.Shown.Select(row => row._back.Color == row._userColorMark));
