@@ -17,6 +17,7 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
         Assert.Equal(session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), json.RootElement.GetProperty("userId").GetString());
         Assert.False(string.IsNullOrWhiteSpace(json.RootElement.GetProperty("name").GetString()));
         Assert.DoesNotContain(session.LoginName, json.RootElement.GetRawText());
+        Assert.Equal("default-sunny", json.RootElement.GetProperty("photoUrl").GetString());
     }
 
     [Theory]
