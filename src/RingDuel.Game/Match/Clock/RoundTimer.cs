@@ -34,6 +34,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     private IGameTimeService _gameTimeService = null!;
     private ColorReferencesContainer _colorReferencesContainer = null!;
     private ITutorialService _tutorialService = null!;
+    private IPauseControlService _pauseControlService = null!;
     private FrameProvider _fixedFrames = null!;
     private GameClock _clock = null!;
 
@@ -64,6 +65,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _gameTimeService = gameTimeService;
         _colorReferencesContainer = colorReferencesContainer;
         _tutorialService = tutorialService;
+        _pauseControlService = pauseControlService;
         _fixedFrames = loop.FixedUpdateProvider;
         _clock = loop.Clock;
         if (_timeText is not null)
@@ -117,14 +119,28 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         }
     }
 
+    /// <summary>
+    /// A fresh turn of <paramref name="newTime"/> seconds: the bar and its seconds show it at once, since a pause
+    /// that holds the clock (a booster's effect) holds the bar's tick too. The bar stays held while the match
+    /// is paused, as the clock does.
+    /// </summary>
     public void SetTime(int newTime)
     {
         _isStopped = false;
-        _isPaused = false;
+        _isPaused = _pauseControlService.OnPause.CurrentValue;
         _stopDisposable?.Dispose();
         _time = newTime;
         _curTime = 0f;
         _shownSeconds = -1;
+        if (IsTimerEnabled)
+        {
+            ShowSecondsLeft(newTime);
+            if (_timeBar is not null)
+            {
+                _timeBar.FillAmount = 1f;
+            }
+        }
+
         _gameTimeService.SetTime(IsTimerEnabled ? newTime : int.MaxValue);
         _stopDisposable = new CompositeDisposable();
         Observable.EveryUpdate(_fixedFrames).Subscribe(this, static (_, self) => self.Tick()).AddTo(_stopDisposable);
@@ -161,7 +177,12 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
             _timeBar.FillAmount = (_time - _curTime) / _time;
         }
 
-        // A new text only when the shown second changes, so the tick allocates nothing in between.
+        ShowSecondsLeft(secondsLeft);
+    }
+
+    // A new text only when the shown second changes, so the tick allocates nothing in between.
+    private void ShowSecondsLeft(int secondsLeft)
+    {
         if (_timeText is not null && secondsLeft != _shownSeconds)
         {
             _shownSeconds = secondsLeft;
