@@ -61,6 +61,21 @@ public sealed class RoundTimerTests
         Assert.InRange(_timer.FillAmount, 0.77f, 0.79f);
     }
 
+    [Fact]
+    public void After_a_long_frame_the_seconds_still_follow_the_clock()
+    {
+        StartTurn();
+        _world.StepSeconds(1f);
+
+        // Far more time than the few fixed steps one frame runs.
+        _world.Loop.RunFrame(2.5f);
+        _world.Step(3);
+
+        Assert.InRange(_clock.CurrentTime, 3.5f, 3.6f);
+        Assert.Equal("6 s", _timer.TimeText);
+        Assert.InRange(_timer.FillAmount, 0.64f, 0.65f);
+    }
+
     private void StartTurn()
     {
         _timer.SetTime(RoundTimer.FAKE_TIME);

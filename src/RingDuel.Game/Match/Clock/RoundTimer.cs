@@ -12,7 +12,8 @@ namespace RingDuel.Game.Match.Clock;
 
 /// <summary>
 /// The HUD's turn display: whose turn it is, a bar in the turn player's colours shrinking from that player's
-/// side, and the seconds left, counted on the fixed step. While the first tutorials run the turn is not timed.
+/// side, and the seconds left, read from the turn clock on the fixed step. While the first tutorials run the
+/// turn is not timed.
 /// </summary>
 public sealed class RoundTimer : Behaviour, IRoundTimer
 {
@@ -160,24 +161,20 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
 
     private void Tick()
     {
-        if (_isPaused || _isStopped || !IsTimerEnabled)
+        if (_isPaused || _isStopped || !IsTimerEnabled || _curTime >= _time)
         {
             return;
         }
 
-        var secondsLeft = (int)Math.Round(_time - _curTime, MidpointRounding.ToEven);
-        if (_curTime >= _time)
-        {
-            return;
-        }
-
-        _curTime += _clock.FixedDeltaTime;
+        // The bar reads the turn clock: a long frame gives the clock its whole time but runs at most a few
+        // fixed steps, so a count of its own would fall behind and show seconds the turn no longer has.
+        _curTime = Math.Min(_gameTimeService.CurrentTime, _time);
         if (_timeBar is not null)
         {
             _timeBar.FillAmount = (_time - _curTime) / _time;
         }
 
-        ShowSecondsLeft(secondsLeft);
+        ShowSecondsLeft((int)Math.Round(_time - _curTime, MidpointRounding.ToEven));
     }
 
     // A new text only when the shown second changes, so the tick allocates nothing in between.
