@@ -15,18 +15,21 @@ public class ThrowTests
 {
     private static readonly Vector2 Press = ThrowProbe.Start + new Vector2(0f, -0.8f);
 
-    // Finger offsets from the ring's start, in world units: the ring flies away from the finger.
+    // Finger offsets from the ring's start, in world units: the ring flies away from the finger. However short
+    // or long the pull, the throw has one strength; off every disc it keeps its direction, so a wide one misses.
     public static TheoryData<string, Vector2> Drags => new()
     {
         { "straight down", new Vector2(0f, -2.5f) },
         { "down and left", new Vector2(-1f, -2f) },
         { "down and right, short", new Vector2(0.6f, -0.9f) },
+        { "just past the rim", new Vector2(0.3f, -0.45f) },
         { "far down, slightly right", new Vector2(0.3f, -3.5f) },
+        { "wide to the left, nearly flat", new Vector2(-3f, -0.55f) },
     };
 
     [Theory]
     [MemberData(nameof(Drags))]
-    public void A_drag_and_release_throws_away_from_the_finger_with_amplitude_8(string _, Vector2 offset)
+    public void A_drag_and_release_throws_away_from_the_finger_with_amplitude_8_whatever_the_pull(string _, Vector2 offset)
     {
         using var probe = new ThrowProbe();
         var ring = probe.SpawnRing();
@@ -41,6 +44,7 @@ public class ThrowTests
         Assert.False(ring.isOnStart);
         Assert.Equal(new[] { "ThrowGameState" }, probe.States.Entered);
         AssertClose(expected, Vector2.Normalize(probe.View.Rigidbody.Velocity), 0.01f);
+        Assert.InRange(probe.View.Rigidbody.Velocity.Length(), (8f / ThrowProbe.RingMass) - 0.2f, 8f / ThrowProbe.RingMass);
     }
 
     // Discs one column right of the start and one left, seen from the ring's start (0, -5.8).

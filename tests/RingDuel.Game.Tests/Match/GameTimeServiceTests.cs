@@ -1,7 +1,6 @@
 using R3;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Pause;
-using RingDuel.Game.Match.Session;
 
 namespace RingDuel.Game.Tests.Match;
 
@@ -88,28 +87,5 @@ public sealed class GameTimeServiceTests
         _clock.Start();
         _world.Step(120);
         Assert.Equal(0, _timeOuts);
-    }
-
-    private sealed class EndedSession : ISinglePlaySessionHandler
-    {
-        public EndedSession(ReactiveProperty<bool> ended) => IsGameEnded = ended;
-
-        public ReactiveProperty<bool> IsGameEnded { get; }
-
-        public bool CantBePaused => false;
-
-        public Observable<GameResultType> OnGameFinished => Observable.Empty<GameResultType>();
-
-        public void RingOutOfBorder(RingDuel.Game.Board.Rings.IRing ring, Action? resultAction)
-        {
-        }
-
-        public void PauseGame(bool pause)
-        {
-        }
-
-        public void EndGame(GameResultType gameResultType)
-        {
-        }
     }
 }

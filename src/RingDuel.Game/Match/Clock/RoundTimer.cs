@@ -12,7 +12,8 @@ namespace RingDuel.Game.Match.Clock;
 
 /// <summary>
 /// The HUD's turn display: whose turn it is, a bar in the turn player's colours shrinking from that player's
-/// side, and the seconds left, counted on the fixed step. While the first tutorials run the turn is not timed.
+/// side, and the seconds left, read from the turn clock on the fixed step. While the first tutorials run the
+/// turn is not timed.
 /// </summary>
 public sealed class RoundTimer : Behaviour, IRoundTimer
 {
@@ -34,6 +35,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     private IGameTimeService _gameTimeService = null!;
     private ColorReferencesContainer _colorReferencesContainer = null!;
     private ITutorialService _tutorialService = null!;
+    private IPauseControlService _pauseControlService = null!;
     private FrameProvider _fixedFrames = null!;
     private GameClock _clock = null!;
 
@@ -64,6 +66,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _gameTimeService = gameTimeService;
         _colorReferencesContainer = colorReferencesContainer;
         _tutorialService = tutorialService;
+        _pauseControlService = pauseControlService;
         _fixedFrames = loop.FixedUpdateProvider;
         _clock = loop.Clock;
         if (_timeText is not null)
@@ -117,14 +120,28 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         }
     }
 
+    /// <summary>
+    /// A fresh turn of <paramref name="newTime"/> seconds: the bar and its seconds show it at once, since a pause
+    /// that holds the clock (a booster's effect) holds the bar's tick too. The bar stays held while the match
+    /// is paused, as the clock does.
+    /// </summary>
     public void SetTime(int newTime)
     {
         _isStopped = false;
-        _isPaused = false;
+        _isPaused = _pauseControlService.OnPause.CurrentValue;
         _stopDisposable?.Dispose();
         _time = newTime;
         _curTime = 0f;
         _shownSeconds = -1;
+        if (IsTimerEnabled)
+        {
+            ShowSecondsLeft(newTime);
+            if (_timeBar is not null)
+            {
+                _timeBar.FillAmount = 1f;
+            }
+        }
+
         _gameTimeService.SetTime(IsTimerEnabled ? newTime : int.MaxValue);
         _stopDisposable = new CompositeDisposable();
         Observable.EveryUpdate(_fixedFrames).Subscribe(this, static (_, self) => self.Tick()).AddTo(_stopDisposable);
@@ -144,24 +161,25 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
 
     private void Tick()
     {
-        if (_isPaused || _isStopped || !IsTimerEnabled)
+        if (_isPaused || _isStopped || !IsTimerEnabled || _curTime >= _time)
         {
             return;
         }
 
-        var secondsLeft = (int)Math.Round(_time - _curTime, MidpointRounding.ToEven);
-        if (_curTime >= _time)
-        {
-            return;
-        }
-
-        _curTime += _clock.FixedDeltaTime;
+        // The bar reads the turn clock: a long frame gives the clock its whole time but runs at most a few
+        // fixed steps, so a count of its own would fall behind and show seconds the turn no longer has.
+        _curTime = Math.Min(_gameTimeService.CurrentTime, _time);
         if (_timeBar is not null)
         {
             _timeBar.FillAmount = (_time - _curTime) / _time;
         }
 
-        // A new text only when the shown second changes, so the tick allocates nothing in between.
+        ShowSecondsLeft((int)Math.Round(_time - _curTime, MidpointRounding.ToEven));
+    }
+
+    // A new text only when the shown second changes, so the tick allocates nothing in between.
+    private void ShowSecondsLeft(int secondsLeft)
+    {
         if (_timeText is not null && secondsLeft != _shownSeconds)
         {
             _shownSeconds = secondsLeft;
