@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RingDuel.Engine.Input;
 using static Raylib_cs.Raylib;
 
 namespace RingDuel.Desktop.Backend;
 
-/// <summary>The mouse as the one touch pointer, mapped through the letterbox to design pixels; the keys of <see cref="Key"/>.</summary>
+/// <summary>
+/// The mouse as the one touch pointer, mapped through the letterbox to design pixels; the keys of <see cref="Key"/>;
+/// the characters typed, as UTF-16 units.
+/// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
@@ -18,6 +22,8 @@ internal sealed class RaylibInputBackend : IInputBackend
         (KeyboardKey.F4, Key.F4),
         (KeyboardKey.F5, Key.F5),
         (KeyboardKey.F6, Key.F6),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
     ];
 
     private readonly RaylibWindow _window;
@@ -57,5 +63,25 @@ internal sealed class RaylibInputBackend : IInputBackend
             }
         }
 
+        // Held down, Backspace repeats at the system's rate, as it does in any text box.
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            sink.KeyPressed(Key.Backspace);
+        }
+
+        Span<char> units = stackalloc char[2];
+        for (var codepoint = GetCharPressed(); codepoint > 0; codepoint = GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out var rune))
+            {
+                continue;
+            }
+
+            var count = rune.EncodeToUtf16(units);
+            for (var i = 0; i < count; i++)
+            {
+                sink.CharTyped(units[i]);
+            }
+        }
     }
 }

@@ -24,7 +24,17 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void Release(Vector2 position) => Enqueue(PointerEventKind.Release, position);
 
-    public void PressKey(Key key) => _queue.Enqueue(new Entry(null, default, key));
+    public void PressKey(Key key) => _queue.Enqueue(new Entry(null, default, key, null));
+
+    /// <summary>Types the text at the next input stage, a UTF-16 unit at a time, as a keyboard would.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var c in text)
+        {
+            _queue.Enqueue(new Entry(null, default, default, c));
+        }
+    }
 
     public void Poll(IInputSink sink)
     {
@@ -33,6 +43,10 @@ public sealed class ScriptedInputBackend : IInputBackend
             if (entry.Pointer is { } kind)
             {
                 sink.Pointer(kind, entry.Position);
+            }
+            else if (entry.Char is { } c)
+            {
+                sink.CharTyped(c);
             }
             else
             {
@@ -43,7 +57,7 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     private void Enqueue(PointerEventKind kind, Vector2 position)
     {
-        _queue.Enqueue(new Entry(kind, position, default));
+        _queue.Enqueue(new Entry(kind, position, default, null));
         Position = position;
         IsHeld = kind switch
         {
@@ -53,5 +67,5 @@ public sealed class ScriptedInputBackend : IInputBackend
         };
     }
 
-    private readonly record struct Entry(PointerEventKind? Pointer, Vector2 Position, Key Key);
+    private readonly record struct Entry(PointerEventKind? Pointer, Vector2 Position, Key Key, char? Char);
 }

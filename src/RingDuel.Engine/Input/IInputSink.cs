@@ -9,4 +9,7 @@ public interface IInputSink
     void Pointer(PointerEventKind kind, Vector2 position);
 
     void KeyPressed(Key key);
+
+    /// <summary>A character typed on the keyboard, one UTF-16 unit at a time (a character past the basic plane comes as its two halves).</summary>
+    void CharTyped(char c);
 }

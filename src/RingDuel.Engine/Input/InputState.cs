@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace RingDuel.Engine.Input;
 
 /// <summary>
-/// The input of the current frame: the one pointer (a finger on a phone, the mouse here) and the keys pressed
-/// this frame. Filled from the backend at the input stage; read by everything after it in the frame.
+/// The input of the current frame: the one pointer (a finger on a phone, the mouse here), the keys pressed
+/// and the characters typed this frame. Filled from the backend at the input stage; read by everything after it in the frame.
 /// </summary>
 public sealed class InputState : IInputSink
 {
@@ -14,6 +14,10 @@ public sealed class InputState : IInputSink
     private readonly IInputBackend _backend;
     private readonly List<PointerEvent> _events = new();
     private readonly bool[] _keysPressed = new bool[KeyCount];
+
+    // Kept from frame to frame and only grown, so typing allocates nothing once it has room.
+    private char[] _typed = new char[16];
+    private int _typedCount;
 
     public InputState(IInputBackend backend)
     {
@@ -39,6 +43,9 @@ public sealed class InputState : IInputSink
     /// <summary>What the pointer did this frame, in order.</summary>
     public ReadOnlySpan<PointerEvent> PointerEvents => CollectionsMarshal.AsSpan(_events);
 
+    /// <summary>The characters typed this frame, in order, as UTF-16 units; valid until the next input stage.</summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
     /// <summary>Esc this frame: the back button.</summary>
     public bool BackPressed => WasPressed(Key.Escape);
 
@@ -61,6 +68,7 @@ public sealed class InputState : IInputSink
     {
         _events.Clear();
         Array.Clear(_keysPressed);
+        _typedCount = 0;
         WasPressedThisFrame = false;
         WasReleasedThisFrame = false;
         var start = Position;
@@ -116,6 +124,16 @@ public sealed class InputState : IInputSink
         {
             _keysPressed[(int)key] = true;
         }
+    }
+
+    void IInputSink.CharTyped(char c)
+    {
+        if (_typedCount == _typed.Length)
+        {
+            Array.Resize(ref _typed, _typed.Length * 2);
+        }
+
+        _typed[_typedCount++] = c;
     }
 
     private void Record(PointerEventKind kind, Vector2 position)

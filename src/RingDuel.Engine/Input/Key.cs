@@ -19,4 +19,10 @@ public enum Key
     F4,
     F5,
     F6,
+
+    /// <summary>Removes the character before the caret of a focused text field; repeats while held.</summary>
+    Backspace,
+
+    /// <summary>Ends editing a focused text field.</summary>
+    Enter,
 }

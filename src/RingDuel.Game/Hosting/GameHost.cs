@@ -230,6 +230,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses a key for the next frame (Esc is the back button).</summary>
     public void PressKey(Key key) => _input.PressKey(key);
 
+    /// <summary>Types the text on the keyboard for the next frame.</summary>
+    public void Type(string text) => _input.Type(text);
+
     public void Dispose()
     {
         if (_disposed)

@@ -75,4 +75,21 @@ public class InputStateTests
         _input.Update();
         Assert.False(_input.BackPressed);
     }
+
+    [Fact]
+    public void Typed_text_is_this_frames_only_and_keeps_its_order()
+    {
+        var many = new string('x', 40); // past the buffer's first room
+        _script.Type("h😀");
+        _script.Type(many);
+        _input.Update();
+        Assert.Equal("h😀" + many, _input.TypedText.ToString());
+
+        _input.Update();
+        Assert.True(_input.TypedText.IsEmpty);
+
+        _script.Type("ok");
+        _input.Update();
+        Assert.Equal("ok", _input.TypedText.ToString());
+    }
 }
