@@ -20,6 +20,9 @@ public sealed class HttpRequest
 
     public string Url { get; }
 
+    /// <summary>The largest answer body taken; a longer one is not read past the limit. Null takes any size.</summary>
+    public long? MaxAnswerBytes { get; set; }
+
     /// <summary>The upload; null sends none.</summary>
     public byte[]? Body { get; private set; }
 

@@ -95,8 +95,18 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         try
         {
             using var message = BuildMessage(request);
-            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            var limit = request.MaxAnswerBytes;
+            var completion = limit is null ? HttpCompletionOption.ResponseContentRead : HttpCompletionOption.ResponseHeadersRead;
+            using var response = await _client.SendAsync(message, completion, deadline.Token).ConfigureAwait(false);
+            var body = limit is { } max
+                ? await ReadAtMostAsync(response.Content, max, deadline.Token).ConfigureAwait(false)
+                : await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            if (body is null)
+            {
+                _log.Warning($"HTTP {request.Method} {AddressWithoutQuery(request.Url)} answered more than {limit} bytes");
+                return new HttpResult(HttpResultKind.DataProcessingError, (long)response.StatusCode, null, $"answer over {limit} bytes");
+            }
+
             var kind = response.IsSuccessStatusCode ? HttpResultKind.Success : HttpResultKind.ProtocolError;
             return new HttpResult(kind, (long)response.StatusCode, body);
         }
@@ -115,6 +125,35 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         catch (IOException e)
         {
             return Failed(request, e.Message);
+        }
+    }
+
+    // Null when the body is longer than the limit: a stated length is refused before reading, an unstated one
+    // is read no further than one byte past it.
+    private static async Task<byte[]?> ReadAtMostAsync(HttpContent content, long limit, CancellationToken cancellationToken)
+    {
+        if (content.Headers.ContentLength > limit)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(buffer, cancellationToken).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return body.ToArray();
+            }
+
+            if (body.Length + read > limit)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, read);
         }
     }
 
@@ -152,7 +191,8 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         return message;
     }
 
-    private static string AddressWithoutQuery(string url)
+    /// <summary>An address fit for the log: a query can carry what identifies the player.</summary>
+    internal static string AddressWithoutQuery(string url)
     {
         var query = url.IndexOfAny(['?', '#']);
         return query < 0 ? url : url[..query];

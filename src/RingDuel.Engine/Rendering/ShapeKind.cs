@@ -7,4 +7,7 @@ public enum ShapeKind
     RoundedRectangle,
     Polygon,
     Gradient,
+
+    /// <summary>A decoded picture stretched over its rectangle.</summary>
+    Picture,
 }

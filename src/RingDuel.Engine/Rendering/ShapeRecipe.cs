@@ -38,6 +38,11 @@ public sealed class ShapeRecipe
     /// <summary>A polygon's corners around its centre, counter-clockwise, convex.</summary>
     public IReadOnlyList<Vector2> Points { get; private init; } = Array.Empty<Vector2>();
 
+    /// <summary>A picture's encoded bytes, as they were downloaded; the backend decodes them once.</summary>
+    public ReadOnlyMemory<byte> EncodedPicture { get; private init; }
+
+    public PictureFormat PictureFormat { get; private init; }
+
     public static ShapeRecipe Circle(float radius, Color? color = null) =>
         new(ShapeKind.Circle, new Vector2(2f * NonNegative(radius)), color ?? Color.White);
 
@@ -100,6 +105,24 @@ public sealed class ShapeRecipe
             ? new Vector2(NonNegative(width))
             : new Vector2(NonNegative(width), NonNegative(height));
         return new ShapeRecipe(ShapeKind.Gradient, size, start) { EndColor = end, Direction = direction };
+    }
+
+    /// <summary>
+    /// A PNG or JPEG picture, its size its pixels (white, so the renderer's colour tints it); null when the bytes
+    /// are neither (see <see cref="PictureHeader"/>). The bytes are copied, so the picture never changes.
+    /// </summary>
+    public static ShapeRecipe? Picture(ReadOnlySpan<byte> encoded)
+    {
+        if (!PictureHeader.TryRead(encoded, out var format, out var width, out var height))
+        {
+            return null;
+        }
+
+        return new ShapeRecipe(ShapeKind.Picture, new Vector2(width, height), Color.White)
+        {
+            EncodedPicture = encoded.ToArray(),
+            PictureFormat = format,
+        };
     }
 
     private static float NonNegative(float value) => float.IsFinite(value) && value > 0f ? value : 0f;

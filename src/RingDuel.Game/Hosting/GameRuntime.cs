@@ -274,6 +274,9 @@ public sealed class GameRuntime : IDisposable
         container.Bind<AudioMixer>().FromInstance(AudioMixer);
         container.Bind<IAudioClipLibrary>().FromInstance(AudioClips);
 
+        // Downloads through the server client's transport, so it resolves only where there is one.
+        container.Bind<IRemoteTextureLoader>().To<RemoteTextureLoader>().AsSingle();
+
         // Bound ahead of the project's installers, so extra project bindings can hand them other content.
         container.Bind<IBoardContentSource>().To<ShippedBoardContent>().AsSingle();
     }

@@ -100,6 +100,27 @@ public sealed class HttpTransportTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
+    [Theory]
+    [InlineData(true, 100, false)]
+    [InlineData(false, 100, false)]
+    [InlineData(true, 64, true)]
+    [InlineData(false, 64, true)]
+    public async Task An_answer_past_its_limit_is_not_read_to_its_end_whether_its_length_is_stated_or_not(bool statesLength, int size, bool taken)
+    {
+        using var transport = new HttpTransport(null, new Log(_lines), new StubHandler(_ => new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = statesLength ? new ByteArrayContent(new byte[size]) : new StreamContent(new UnstatedLength(new byte[size])),
+        }));
+        var request = new HttpRequest(HttpMethod.Get, "http://127.0.0.1:9/big?secret=1") { MaxAnswerBytes = 64 };
+
+        var result = await Send(transport, request);
+
+        Assert.Equal(taken ? HttpResultKind.Success : HttpResultKind.DataProcessingError, result.Kind);
+        Assert.Equal(taken ? size : 0, result.Body.Length);
+        Assert.Equal(!taken, _lines.Contains("http://127.0.0.1:9/big answered more than 64 bytes", LogLevel.Warning));
+        Assert.False(_lines.Contains("secret"));
+    }
+
     [Fact]
     public void A_time_out_must_be_positive()
     {
@@ -111,6 +132,12 @@ public sealed class HttpTransportTests : IDisposable
     // A transport that never ends the request fails the test with a time-out, never hangs it.
     private static Task<HttpResult> Send(HttpTransport transport, HttpRequest request) =>
         transport.SendAsync(request).WaitAsync(TimeSpan.FromSeconds(10));
+
+    // A body that cannot tell its length, as a chunked answer.
+    private sealed class UnstatedLength(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
 
     private sealed class StubHandler : HttpMessageHandler
     {
