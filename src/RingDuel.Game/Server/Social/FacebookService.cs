@@ -1,6 +1,8 @@
 using R3;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
+using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Server.Dto;
@@ -30,30 +32,40 @@ public sealed class FacebookService : IFacebookService, IInitializable
     private readonly IAnalyticsManager _analyticsManager;
     private readonly LazyResolve<IReloginService> _reloginService;
     private readonly ITime _time;
+    private readonly IRemoteTextureLoader _textureLoader;
+    private readonly Lifetime _lifetime;
+    private readonly ILog _log;
     private IReadOnlyList<IReadOnlyDictionary<string, object?>> _friendsList = [];
     private List<FriendStatusDto> _coinsRequestsStatuses = new();
     private List<CoinsRequestsDTO> _requestsDtos = new();
     private bool _waitingForStatuses;
     private FacebookProfileDTO _profileDto = new();
 
-    public FacebookService(IRestService restService, ITokenStore tokenStoreService, IAnalyticsManager analyticsManager, LazyResolve<IReloginService> reloginService, ITime time)
+    public FacebookService(
+        IRestService restService,
+        ITokenStore tokenStoreService,
+        IAnalyticsManager analyticsManager,
+        LazyResolve<IReloginService> reloginService,
+        ITime time,
+        IRemoteTextureLoader textureLoader,
+        Lifetime lifetime,
+        ILog log)
     {
         _restService = restService;
         _tokenStoreService = tokenStoreService;
         _analyticsManager = analyticsManager;
         _reloginService = reloginService;
         _time = time;
+        _textureLoader = textureLoader;
+        _lifetime = lifetime;
+        _log = log;
     }
 
     public event Action? OnLoginSucces;
 
-    // Raised by the social network's half, which this game lacks, so no handler is kept.
-    public event Action<ShapeRecipe> OnOwnAvatarRecived
-    {
-        add { }
-        remove { }
-    }
+    public event Action<ShapeRecipe>? OnOwnAvatarRecived;
 
+    // Raised by the social network's half, which this game lacks, so no handler is kept.
     public event Action OnLoginFailed
     {
         add { }
@@ -163,8 +175,22 @@ public sealed class FacebookService : IFacebookService, IInitializable
         _analyticsManager.SendEvent(AnalyticsConstants.Networks, LogoutEvent, new Dictionary<string, object>());
     }
 
+    /// <summary>Where a social login hands over the player's own picture: kept in the profile and told to its listeners once it has downloaded.</summary>
+    public void LoadOwnPicture(string url) => OwnPicture(url).Forget(_log);
+
     /// <summary>Where the platform reports the game's view hidden or shown again: the game stops while hidden.</summary>
     public void GameViewShown(bool isShown) => _time.TimeScale = isShown ? 1f : 0f;
+
+    private async Task OwnPicture(string url)
+    {
+        if (await _textureLoader.GetRemoteTexture(url, _lifetime.Token) is not { } picture)
+        {
+            return;
+        }
+
+        _profileDto.pictureTexture = picture;
+        OnOwnAvatarRecived?.Invoke(picture);
+    }
 
     private void StatusesAnswered(IReadOnlyList<IReadOnlyDictionary<string, object?>> friends, List<FriendStatusDto> statuses)
     {

@@ -1,7 +1,9 @@
 using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
@@ -36,6 +38,7 @@ public sealed class FriendCell : Behaviour
     private IRestService _restService = null!;
     private IFacebookService _facebookService = null!;
     private IGameResourceWarehouseService _resourceWarehouseService = null!;
+    private IRemoteTextureLoader _textureLoader = null!;
     private TimeProvider _clock = null!;
     private ILog _log = null!;
     private bool _waitingForStatus;
@@ -44,8 +47,15 @@ public sealed class FriendCell : Behaviour
 
     public FriendStatusDto? Status => _statusDto;
 
-    public void Construct(IRestService restService, IFacebookService facebookService, IGameResourceWarehouseService resourceWarehouseService, TimeProvider clock, ILog log)
+    public void Construct(
+        IRestService restService,
+        IFacebookService facebookService,
+        IGameResourceWarehouseService resourceWarehouseService,
+        IRemoteTextureLoader textureLoader,
+        TimeProvider clock,
+        ILog log)
     {
+        _textureLoader = textureLoader;
         _restService = restService;
         _facebookService = facebookService;
         _resourceWarehouseService = resourceWarehouseService;
@@ -60,9 +70,13 @@ public sealed class FriendCell : Behaviour
         _data = data ?? throw new ArgumentNullException(nameof(data));
         _statusDto = statusDto;
         _nameText.Text = FriendRecord.Name(data);
+        SetImage(FriendRecord.PictureUrl(data));
         _askButton.SceneObject.SetActive(statusDto is { isPossibleToAskCoins: true });
         _reciveButton.SceneObject.SetActive(statusDto is { areCoinsAvailable: true });
     }
+
+    /// <summary>Loads the friend's picture onto the row's image; a row gone before it arrives takes nothing.</summary>
+    public void SetImage(string? url) => RowPicture.Load(_textureLoader, _avatar, url, DestroyCancellationToken).Forget(_log);
 
     protected override void FixedUpdate()
     {

@@ -1,6 +1,9 @@
 using Core.Runtime.UI.Buttons;
 using R3;
+using RingDuel.Engine.Logging;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Dto;
@@ -28,7 +31,9 @@ public sealed class FriendRequestCell : Behaviour
     private CoinsRequestsDTO? _requestDto;
     private IGameResourceWarehouseService _resourceWarehouseService = null!;
     private IRestService _restService = null!;
+    private IRemoteTextureLoader _textureLoader = null!;
     private TimeProvider _clock = null!;
+    private ILog _log = null!;
     private Queue<IDisposable> _disposables = new();
     private int _coinsCount;
 
@@ -36,8 +41,10 @@ public sealed class FriendRequestCell : Behaviour
 
     public CoinsRequestsDTO? Request => _requestDto;
 
-    public void Construct(IGameResourceWarehouseService resourceWarehouseService, IRestService restService, TimeProvider clock)
+    public void Construct(IGameResourceWarehouseService resourceWarehouseService, IRestService restService, IRemoteTextureLoader textureLoader, TimeProvider clock, ILog log)
     {
+        _textureLoader = textureLoader;
+        _log = log;
         _resourceWarehouseService = resourceWarehouseService;
         _restService = restService;
         _clock = clock;
@@ -50,6 +57,7 @@ public sealed class FriendRequestCell : Behaviour
         _nameText.Text = FriendRecord.Name(data);
         DisposeAll();
         _disposables = new Queue<IDisposable>();
+        SetImage(FriendRecord.PictureUrl(data));
 
         // Read once: the server checks the coins at the moment of sending.
         IDisposable? coins = null;
@@ -62,6 +70,9 @@ public sealed class FriendRequestCell : Behaviour
         _sendButton.SceneObject.SetActive(true);
         _disposables.Enqueue(_sendButton.OnClick.Subscribe(this, static (_, self) => self.Send()));
     }
+
+    /// <summary>Loads the friend's picture onto the row's image; a row gone before it arrives takes nothing.</summary>
+    public void SetImage(string? url) => RowPicture.Load(_textureLoader, _avatar, url, DestroyCancellationToken).Forget(_log);
 
     protected override void FixedUpdate()
     {

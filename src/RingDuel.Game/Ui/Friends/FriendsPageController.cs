@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
@@ -18,12 +19,20 @@ public sealed class FriendsPageController : Behaviour
 
     public string _cellTemplate = FriendsTemplates.FriendCellKey;
     public GridLayout _friendsGrid = null!;
+    public InputField _searchInputField = null!;
 
     private IReadOnlyList<IReadOnlyDictionary<string, object?>>? _friendsList;
     private List<FriendStatusDto> _statusDtos = new();
     private DiContainer _container = null!;
 
-    public void Construct(DiContainer container) => _container = container;
+    /// <summary>The search field's text, on every change.</summary>
+    public Observable<string> ObservableInputField => _searchInputField.OnValueChanged;
+
+    public void Construct(DiContainer container)
+    {
+        _container = container;
+        ObservableInputField.Subscribe(this, static (text, self) => self.FilterGrid(text)).AddTo(SceneObject);
+    }
 
     public void SetFriends(IReadOnlyList<IReadOnlyDictionary<string, object?>> friends, List<FriendStatusDto> statusDtos)
     {

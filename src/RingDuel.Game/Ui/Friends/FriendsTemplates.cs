@@ -16,6 +16,9 @@ public static class FriendsTemplates
     public static readonly Vector2 FriendCellSize = new(640f, FriendsPageController.CELL_HEIGHT - FriendsPageController.Y_OFFSET);
     public static readonly Vector2 RequestCellSize = new(640f, RequestsPageController.CELL_HEIGHT - RequestsPageController.Y_OFFSET);
 
+    /// <summary>The most a search text holds: longer than any name worth typing.</summary>
+    public const int SearchLimit = 40;
+
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -46,7 +49,11 @@ public static class FriendsTemplates
 
         var friends = UiBuild.Stretch(root, "FriendsLayer");
         var top = (size.Y / 2f) - 50f;
-        UiBuild.Rounded(friends, "SearchBack", new Vector2(-120f, top), new Vector2(400f, 76f), 24f, Color.White);
+        var search = UiBuild.Rounded(friends, "Search", new Vector2(-120f, top), new Vector2(400f, 76f), 24f, Color.White, raycast: true);
+        var field = search.SceneObject.AddComponent<InputField>();
+        field.CharacterLimit = SearchLimit;
+        field.Placeholder = LeftText(search.SceneObject, "Placeholder", "Search friends", new Vector2(10f, 0f), 30f, UiPalette.Slate);
+        field.TextComponent = LeftText(search.SceneObject, "Text", string.Empty, new Vector2(10f, 0f), 30f, UiPalette.Ink);
         tab._inviteButton = UiBuild.Button(friends, "InviteButton", "INVITE", new Vector2(165f, top), new Vector2(150f, 76f), UiPalette.Mint, UiPalette.MintShade);
         tab._requestButton = UiBuild.Button(friends, "RequestButton", "", new Vector2(285f, top), new Vector2(76f, 76f), UiPalette.Gold, UiPalette.GoldShade);
         UiBuild.Image(tab._requestButton.SceneObject, "Arrow", Vector2.Zero, new Vector2(40f), ShapeRecipe.Ring(20f, 7f), Color.White);
@@ -54,6 +61,7 @@ public static class FriendsTemplates
         var friendsTop = top - 60f;
         tab._friendsPageController = Page(friends, "FriendsPage", friendsTop, 500f, FriendCellSize).AddComponent<FriendsPageController>();
         tab._friendsPageController._friendsGrid = tab._friendsPageController.SceneObject.GetComponent<GridLayout>()!;
+        tab._friendsPageController._searchInputField = field;
 
         var requestsTop = friendsTop - 520f;
         UiBuild.Text(friends, "RequestsHeader", "COIN REQUESTS", new Vector2(0f, requestsTop - 20f), new Vector2(600f, 44f), 32f, UiPalette.Gold);
