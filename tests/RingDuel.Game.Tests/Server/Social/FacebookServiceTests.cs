@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RingDuel.Engine.Rendering;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Server.Dto;
@@ -104,8 +105,10 @@ public sealed class FacebookServiceTests : IClassFixture<LocalServerFixture>
     public void A_social_login_keeps_the_server_tokens_it_gave_and_a_logout_forgets_the_profile_and_both_start_the_game_again()
     {
         var relogin = new RecordingRelogin();
+        var picture = ShapeRecipe.Circle(10f);
         using var world = new ClientWorld(_fixture.Server, bindings: c =>
         {
+            c.Bind<IRemoteTextureLoader>().FromInstance(new OnePicture(picture));
             c.Bind<IReloginService>().FromInstance(relogin);
             c.Resolve<LazyResolve<IReloginService>>().With(c);
         });
@@ -121,9 +124,16 @@ public sealed class FacebookServiceTests : IClassFixture<LocalServerFixture>
         Assert.Equal((2, 1), (successes, relogin.Calls));
         Assert.Same(tokens, world.Tokens.Token);
 
+        ShapeRecipe? heard = null;
+        service.OnOwnAvatarRecived += shown => heard = shown;
+        service.LoadOwnPicture("https://pics.example/me.png");
+        world.StepUntil(() => heard is not null, what: "the own picture");
+        Assert.Same(picture, service.GetOwnAvatarTexture());
+
         var profile = service.GetOwnFacebookProfile();
         profile.name = "Anna";
         service.LoggedOut();
+        Assert.Null(service.GetOwnAvatarTexture());
 
         Assert.NotSame(profile, service.GetOwnFacebookProfile());
         Assert.Null(service.GetOwnFacebookProfile().name);
@@ -135,6 +145,11 @@ public sealed class FacebookServiceTests : IClassFixture<LocalServerFixture>
 
     private static IReadOnlyDictionary<string, object?> Friend(string id) =>
         new Dictionary<string, object?> { ["id"] = id, ["name"] = "Friend " + id };
+
+    private sealed class OnePicture(ShapeRecipe picture) : IRemoteTextureLoader
+    {
+        public Task<ShapeRecipe?> GetRemoteTexture(string url, CancellationToken cancellationToken) => Task.FromResult<ShapeRecipe?>(picture);
+    }
 
     private sealed class RecordingRelogin : IReloginService
     {

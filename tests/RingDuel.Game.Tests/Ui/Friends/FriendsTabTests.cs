@@ -1,3 +1,4 @@
+using RingDuel.Engine.Rendering;
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui.Friends;
@@ -148,6 +149,28 @@ public sealed class FriendsTabTests(LocalServerFixture server) : IClassFixture<L
         Assert.Equal(string.Empty, open._askText.Text);
     }
 
+    [Fact]
+    public void Rows_show_a_friends_picture_once_it_has_downloaded_and_keep_their_own_when_it_fails()
+    {
+        var social = new ScriptedSocialLogin();
+        var pictures = new ScriptedPictures();
+        using var world = new FriendsWorld(server.Server, social, pictures: pictures);
+        var now = world.Clock.GetUtcNow().UtcDateTime;
+        IReadOnlyDictionary<string, object?>[] friends =
+            [Friend("a", "Ann", "https://pics.example/ann.png"), Friend("b", "Bob", "https://pics.example/missing.png"), Friend("c", "Cy")];
+        social.LoadFriends(friends, [Status("a"), Status("b"), Status("c")]);
+        world.RequestsPage.SetRequests(friends, [Request(1, "a", now.AddHours(1))]);
+        var authored = world.FriendRows.Select(row => row._avatar.Sprite).ToList();
+
+        Assert.Equal(["https://pics.example/ann.png", "https://pics.example/missing.png", "https://pics.example/ann.png"], pictures.Asked);
+        pictures.Answer("https://pics.example/ann.png");
+        pictures.Fail("https://pics.example/missing.png");
+        world.Client.Step();
+
+        Assert.Equal([pictures.Picture, authored[1], authored[2]], world.FriendRows.Select(row => row._avatar.Sprite));
+        Assert.Same(pictures.Picture, Assert.Single(world.RequestRows)._avatar.Sprite);
+    }
+
     [Theory]
     [InlineData(0d, "00:00:00")]
     [InlineData(3723.9d, "01:02:03")]
@@ -155,6 +178,26 @@ public sealed class FriendsTabTests(LocalServerFixture server) : IClassFixture<L
     [InlineData(360000d, "100:00:00")]
     public void A_countdown_shows_whole_hours(double seconds, string text) =>
         Assert.Equal(text, CountdownText.Format(TimeSpan.FromSeconds(seconds)));
+
+    private sealed class ScriptedPictures : IRemoteTextureLoader
+    {
+        private readonly List<(string Url, TaskCompletionSource<ShapeRecipe?> Load)> _loads = new();
+
+        public ShapeRecipe Picture { get; } = ShapeRecipe.Circle(25f);
+
+        public IEnumerable<string> Asked => _loads.Select(load => load.Url);
+
+        public Task<ShapeRecipe?> GetRemoteTexture(string url, CancellationToken cancellationToken)
+        {
+            var load = new TaskCompletionSource<ShapeRecipe?>();
+            _loads.Add((url, load));
+            return load.Task;
+        }
+
+        public void Answer(string url) => _loads.Where(l => l.Url == url).ToList().ForEach(l => l.Load.SetResult(Picture));
+
+        public void Fail(string url) => _loads.Where(l => l.Url == url).ToList().ForEach(l => l.Load.SetResult(null));
+    }
 
     private static FriendStatusDto Status(string id, bool isPossibleToAskCoins = true) =>
         new() { facebookFriendId = id, isPossibleToAskCoins = isPossibleToAskCoins };

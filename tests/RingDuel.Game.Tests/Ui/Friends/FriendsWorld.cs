@@ -1,3 +1,4 @@
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Server.Social;
@@ -16,7 +17,7 @@ internal sealed class FriendsWorld : IDisposable
 {
     private const string TabKey = "Tests/FriendsTab";
 
-    public FriendsWorld(LocalGameServer server, ScriptedSocialLogin? social, string? dataFolder = null)
+    public FriendsWorld(LocalGameServer server, ScriptedSocialLogin? social, string? dataFolder = null, IRemoteTextureLoader? pictures = null)
     {
         Social = social;
         Client = new ClientWorld(
@@ -27,6 +28,11 @@ internal sealed class FriendsWorld : IDisposable
                 {
                     c.Bind<IFacebookService>().FromInstance(social);
                     c.Bind<TimeProvider>().FromInstance(Clock);
+                }
+
+                if (pictures is not null)
+                {
+                    c.Bind<IRemoteTextureLoader>().FromInstance(pictures);
                 }
             },
             dataFolder: dataFolder);
@@ -63,8 +69,18 @@ internal sealed class FriendsWorld : IDisposable
 
     public List<FriendRequestCell> RequestRows => Rows<FriendRequestCell>(RequestsPage._friendsGrid);
 
-    public static IReadOnlyDictionary<string, object?> Friend(string id, string name) =>
-        new Dictionary<string, object?> { ["id"] = id, ["name"] = name };
+    public static IReadOnlyDictionary<string, object?> Friend(string id, string name, string? pictureUrl = null) =>
+        pictureUrl is null
+            ? new Dictionary<string, object?> { ["id"] = id, ["name"] = name }
+            : new Dictionary<string, object?>
+            {
+                ["id"] = id,
+                ["name"] = name,
+                ["picture"] = new Dictionary<string, object?>
+                {
+                    ["data"] = new Dictionary<string, object?> { ["url"] = pictureUrl, ["width"] = 50L, ["height"] = 50L },
+                },
+            };
 
     public static float Height(GridLayout grid) => grid.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y;
 
