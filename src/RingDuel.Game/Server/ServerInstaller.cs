@@ -106,8 +106,7 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
         container.Bind<IProfileService>().To<ProfileService>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
-        container.Bind<IFacebookService>().To<NoFacebookService>().AsSingle();
-        container.Bind<FriendCoinStatuses>().AsSingle();
+        container.BindInterfacesAndSelfTo<FacebookService>().AsSingle();
         container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();
         container.BindInterfacesTo<LeaderboardPersonalStatProvider>().AsSingle();
         container.Bind<AvatarDataContainer>().FromInstance(AvatarDataContainer.Load(container.Resolve<IAssetProvider>()));

@@ -34,8 +34,10 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IStartUpFailureService>().To<StartUpFailureService>().AsSingle();
         container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
 
-        // It starts the application again, so it lives beside the commands the later scenes see.
+        // It starts the application again, so it lives beside the commands the later scenes see; the project's social
+        // login reaches it through its handle.
         container.Bind<IReloginService>().To<ReloginService>().AsSingle();
+        container.Resolve<LazyResolve<IReloginService>>().With(container);
 
         // The throw hints follow the story of each application context, so they live beside the context holder.
         container.BindInterfacesTo<RingDuel.Game.Match.Hints.HintAnalyzeService>().AsSingle().NonLazy();

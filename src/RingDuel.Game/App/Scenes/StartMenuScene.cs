@@ -50,6 +50,7 @@ public sealed class StartMenuScene : ISceneDefinition
         context.Installers.Add(settings);
         context.Installers.Add(installer);
         context.Installers.Add(contextObject.AddComponent(new Ui.Leaderboards.LeaderboardStarter()));
+        context.Installers.Add(contextObject.AddComponent(new Ui.Friends.FriendsStarter()));
         scene.Add(contextObject);
         var ping = new SceneObject("PingTrigger");
         ping.AddComponent<PingTriggerController>()._timerToSendPing = PingPeriodMilliseconds;

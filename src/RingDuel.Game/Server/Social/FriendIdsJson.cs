@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -17,9 +16,9 @@ public static class FriendIdsJson
             writer.WriteStartArray();
             foreach (var friend in friends)
             {
-                if (friend.TryGetValue("id", out var id) && Convert.ToString(id, CultureInfo.InvariantCulture) is { Length: > 0 } text)
+                if (FriendRecord.Id(friend) is { Length: > 0 } id)
                 {
-                    writer.WriteStringValue(text);
+                    writer.WriteStringValue(id);
                 }
             }
 

@@ -17,4 +17,7 @@ public sealed class LeaderboardButtonWrapper : Behaviour
     public Observable<Button> OnChangeLeaderboardType => _actionButton.OnClick;
 
     public void ChangeState(LeaderboardType type) => _view.SetActive(type != _leaderboardType);
+
+    /// <summary>No period is chosen while the friends tab shows.</summary>
+    public void Dim() => _view.SetActive(true);
 }

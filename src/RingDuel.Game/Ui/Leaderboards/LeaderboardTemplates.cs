@@ -1,7 +1,9 @@
+using Core.Runtime.UI.Buttons;
 using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Game.Ui.Friends;
 using RingDuel.Game.Ui.Start;
 using RingDuel.Wire.Leaderboards;
 
@@ -23,6 +25,8 @@ public static class LeaderboardTemplates
             templates.Register(MenuKey, BuildMenu);
             templates.Register(RowKey, BuildRow);
         }
+
+        FriendsTemplates.Register(templates);
     }
 
     public static SceneObject BuildMenu()
@@ -34,11 +38,14 @@ public static class LeaderboardTemplates
         UiBuild.Text(root, "Header", "LEADERS", new Vector2(0f, 546f), new Vector2(520f, 100f), 56f, UiPalette.Gold);
         menu._backButton = StartMenuTemplates.RoundButton(root, "BackButton", new Vector2(-290f, 548f), 96f, UiPalette.Sky, UiPalette.SkyShade, string.Empty, 0f);
         StartMenuTemplates.Chevron(menu._backButton.SceneObject, "Arrow", new Vector2(-4f, 0f), 40f, Color.White, pointsRight: false);
-        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "AllTime", "ALL TIME", -220f, LeaderboardType.DEFAULT));
-        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Week", "WEEK", 0f, LeaderboardType.WEEK));
-        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Month", "MONTH", 220f, LeaderboardType.MONTH));
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "AllTime", "ALL TIME", -255f, LeaderboardType.DEFAULT));
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Week", "WEEK", -85f, LeaderboardType.WEEK));
+        menu.leaderboardNavigationButtons.Add(PeriodButton(root, "Month", "MONTH", 85f, LeaderboardType.MONTH));
+        menu._friendsButton = TabButton(root, "Friends", "FRIENDS", 255f, out menu._friendsButtonDim);
 
-        var content = UiBuild.Node(root, "Content", UiBuild.Center, new Vector2(0f, 360f), new Vector2(640f, 0f));
+        var board = UiBuild.Stretch(root, "Board");
+        menu._boardLayer = board;
+        var content = UiBuild.Node(board, "Content", UiBuild.Center, new Vector2(0f, 360f), new Vector2(640f, 0f));
         var keeper = UiBuild.Node(root, "Parked", UiBuild.Center, Vector2.Zero, Vector2.Zero).AddComponent<CacheKeeper>();
         keeper.SceneObject.SetActive(false);
         var handler = root.AddComponent<LeaderboardContentHandler>();
@@ -46,7 +53,7 @@ public static class LeaderboardTemplates
         handler._cacheKeeper = keeper;
         handler._rowTemplateKey = RowKey;
 
-        var panel = UiBuild.Node(root, "Personal", UiBuild.Center, new Vector2(0f, -500f), new Vector2(660f, 150f));
+        var panel = UiBuild.Node(board, "Personal", UiBuild.Center, new Vector2(0f, -500f), new Vector2(660f, 150f));
         UiBuild.Rounded(panel, "Back", Vector2.Zero, new Vector2(660f, 150f), 30f, UiPalette.Night);
         var personal = panel.AddComponent<LeaderboardPersonalInfoController>();
         Medal(panel, new Vector2(-270f, 0f), out personal._rankImageGold, out personal._rankImageSilver, out personal._rankImageBronze);
@@ -56,6 +63,9 @@ public static class LeaderboardTemplates
         personal._nicknameText.RichText = false;
         personal._accuracyText = UiBuild.Text(panel, "Accuracy", string.Empty, new Vector2(30f, -30f), new Vector2(280f, 40f), 28f, UiPalette.Slate);
         personal._scoreText = UiBuild.Text(panel, "Score", "0 pts.", new Vector2(240f, 0f), new Vector2(160f, 60f), 36f, UiPalette.Gold);
+
+        menu._friendsTab = FriendsTemplates.BuildTab(root, new Vector2(0f, -100f), new Vector2(680f, 980f));
+        menu._friendsTab.SceneObject.SetActive(false);
         return root;
     }
 
@@ -79,13 +89,20 @@ public static class LeaderboardTemplates
 
     private static LeaderboardButtonWrapper PeriodButton(SceneObject root, string name, string caption, float x, LeaderboardType type)
     {
-        var button = UiBuild.Button(root, name + "Button", caption, new Vector2(x, 440f), new Vector2(200f, 80f), UiPalette.Mint, UiPalette.MintShade);
-        var dim = UiBuild.Rounded(button.SceneObject, "Dim", Vector2.Zero, new Vector2(200f, 80f), 20f, UiPalette.Dim);
+        var button = TabButton(root, name, caption, x, out var dim);
         var wrapper = button.SceneObject.AddComponent<LeaderboardButtonWrapper>();
         wrapper._actionButton = button;
-        wrapper._view = dim.SceneObject;
+        wrapper._view = dim;
         wrapper._leaderboardType = type;
         return wrapper;
+    }
+
+    private static Button TabButton(SceneObject root, string name, string caption, float x, out SceneObject dim)
+    {
+        var size = new Vector2(164f, 76f);
+        var button = UiBuild.Button(root, name + "Button", caption, new Vector2(x, 440f), size, UiPalette.Mint, UiPalette.MintShade);
+        dim = UiBuild.Rounded(button.SceneObject, "Dim", Vector2.Zero, size, 20f, UiPalette.Dim).SceneObject;
+        return button;
     }
 
     private static void Medal(SceneObject parent, Vector2 at, out Image gold, out Image silver, out Image bronze)

@@ -17,6 +17,7 @@ using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.Profile;
+using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.Tokens;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tutorial;
@@ -39,7 +40,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(AvatarService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);

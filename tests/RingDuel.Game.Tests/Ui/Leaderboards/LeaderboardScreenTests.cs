@@ -1,9 +1,12 @@
+using R3;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Server.Leaderboards;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Leaderboards;
 using RingDuel.Wire.Leaderboards;
 
@@ -47,6 +50,41 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
         Assert.Empty(handler.Shown);
     }
 
+    [Fact]
+    public void The_friends_tab_takes_the_place_of_the_rows_and_the_personal_panel_until_a_period_is_pressed()
+    {
+        using var world = new ClientWorld(server.Server);
+        world.LogInAsPlayer();
+        var scene = new DiContainer("LeaderboardScene", world.Container);
+        scene.BindInterfacesTo<LeaderboardService>().AsSingle();
+        scene.BindInterfacesTo<LeaderboardRestService>().AsSingle();
+        scene.BindInterfacesTo<LeaderboardMenuService>().AsSingle();
+        scene.Bind<IMenuSwitchService>().FromInstance(new NoMenuSwitch());
+        LeaderboardTemplates.Register(world.Container.Resolve<TemplateRegistry>());
+        var menu = scene.InstantiateTemplate<LeaderboardMenuController>(LeaderboardTemplates.MenuKey);
+        var (allTime, week) = (menu.leaderboardNavigationButtons[0], menu.leaderboardNavigationButtons[1]);
+        bool[] Lit() => [.. menu.leaderboardNavigationButtons.Select(b => !b._view.ActiveSelf), !menu._friendsButtonDim.ActiveSelf];
+
+        menu.Show();
+        Assert.Equal((true, false), (menu._boardLayer.ActiveSelf, menu._friendsTab.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], Lit());
+
+        menu._friendsButton.Click();
+        Assert.Equal((false, true), (menu._boardLayer.ActiveSelf, menu._friendsTab.SceneObject.ActiveSelf));
+        Assert.True(menu._friendsTab._loginLayer.ActiveInHierarchy);
+        Assert.Equal([false, false, false, true], Lit());
+
+        // The period already chosen lights again though the choice does not change.
+        allTime._actionButton.Click();
+        Assert.Equal((true, false), (menu._boardLayer.ActiveSelf, menu._friendsTab.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], Lit());
+
+        menu._friendsButton.Click();
+        week._actionButton.Click();
+        Assert.Equal((true, false), (menu._boardLayer.ActiveSelf, menu._friendsTab.SceneObject.ActiveSelf));
+        Assert.Equal([false, true, false, false], Lit());
+    }
+
     [Theory]
     [InlineData(50f, "50 %")]
     [InlineData(700f / 11f, "63.63636 %")]
@@ -63,6 +101,17 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
         finally
         {
             Thread.CurrentThread.CurrentCulture = culture;
+        }
+    }
+
+    private sealed class NoMenuSwitch : IMenuSwitchService
+    {
+        public Observable<MenuType> ChangeMenuSubj => Observable.Empty<MenuType>();
+
+        public MenuType CurrentMenu => MenuType.LEADERBOARD;
+
+        public void SwitchMenu(MenuType type)
+        {
         }
     }
 
