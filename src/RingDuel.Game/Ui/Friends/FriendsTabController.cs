@@ -23,6 +23,12 @@ public sealed class FriendsTabController : Behaviour
     public Button _logoutButton = null!;
     public Button _requestButton = null!;
     public SceneObject _loginLayer = null!;
+
+    /// <summary>The login text and button, offered only while a social login exists.</summary>
+    public SceneObject _loginOffer = null!;
+
+    /// <summary>Says why there is nothing to log in to, in place of the offer.</summary>
+    public SceneObject _noLoginNote = null!;
     public SceneObject _friendsLayer = null!;
     public FriendsPageController _friendsPageController = null!;
     public RequestsPageController? _requestsPageController;
@@ -36,6 +42,10 @@ public sealed class FriendsTabController : Behaviour
     {
         _facebookService = facebookService;
         _log = log;
+
+        // A login button that can do nothing would only go grey under the player's finger.
+        _loginOffer.SetActive(facebookService.IsAvailable);
+        _noLoginNote.SetActive(!facebookService.IsAvailable);
         _loginButton.OnClick.Subscribe(this, static (_, self) => self.Login()).AddTo(SceneObject);
         _inviteButton.OnClick.Subscribe(facebookService, static (_, service) => service.FacebookGameRequest(InviteMessage, InviteTitle)).AddTo(SceneObject);
         _requestButton.OnClick.Subscribe(facebookService, static (_, service) => service.GetCoinsStatuses()).AddTo(SceneObject);

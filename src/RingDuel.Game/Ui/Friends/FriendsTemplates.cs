@@ -42,9 +42,15 @@ public static class FriendsTemplates
         UiBuild.Circle(login, "FriendBack", new Vector2(-60f, 250f), 130f, UiPalette.Sky);
         UiBuild.Circle(login, "FriendFront", new Vector2(50f, 250f), 130f, UiPalette.Coral);
         UiBuild.Text(login, "Title", "PLAY WITH FRIENDS", new Vector2(0f, 130f), new Vector2(600f, 60f), 44f, UiPalette.Gold);
-        UiBuild.Text(login, "Line1", "Log in to see your friends", new Vector2(0f, 60f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
-        UiBuild.Text(login, "Line2", "and send each other coins!", new Vector2(0f, 16f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
-        tab._loginButton = UiBuild.Button(login, "LoginButton", "LOG IN", new Vector2(0f, -90f), new Vector2(320f, 96f), UiPalette.Sky, UiPalette.SkyShade);
+        var offer = UiBuild.Stretch(login, "LoginOffer");
+        UiBuild.Text(offer, "Line1", "Log in to see your friends", new Vector2(0f, 60f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        UiBuild.Text(offer, "Line2", "and send each other coins!", new Vector2(0f, 16f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        tab._loginButton = UiBuild.Button(offer, "LoginButton", "LOG IN", new Vector2(0f, -90f), new Vector2(320f, 96f), UiPalette.Sky, UiPalette.SkyShade);
+        tab._loginOffer = offer;
+        var none = UiBuild.Stretch(login, "NoLoginNote");
+        UiBuild.Text(none, "Line1", "Friends can't log in here yet,", new Vector2(0f, 60f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        UiBuild.Text(none, "Line2", "but the leaderboards are open to all!", new Vector2(0f, 16f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        tab._noLoginNote = none;
         tab._loginLayer = login;
 
         var friends = UiBuild.Stretch(root, "FriendsLayer");

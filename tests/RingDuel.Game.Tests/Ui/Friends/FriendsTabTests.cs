@@ -58,6 +58,18 @@ public sealed class FriendsTabTests(LocalServerFixture server) : IClassFixture<L
         Assert.Equal((3 * FriendsPageController.CELL_HEIGHT) + FriendsPageController.Y_OFFSET, Height(world.FriendsPage._friendsGrid));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_login_is_offered_only_while_a_social_login_exists(bool available)
+    {
+        using var world = new FriendsWorld(server.Server, new ScriptedSocialLogin { IsAvailable = available });
+
+        Assert.Equal(available, world.Tab._loginOffer.ActiveInHierarchy);
+        Assert.Equal(available, world.Tab._loginButton.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!available, world.Tab._noLoginNote.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_tab_logs_in_invites_refreshes_and_fills_the_requests_that_came_before_the_friends()
     {
