@@ -3,6 +3,7 @@ using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
+using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using Utils.Extensions;
 
@@ -62,5 +63,22 @@ public class BackKeyTests
         // Asked again, it comes again.
         host.PressKey(Key.Escape);
         Assert.True(host.StepUntil(() => popups.GetShowedPopupByType(PopupType.GoToMainMenuPopup) is not null, 30), "Esc asked only once");
+    }
+
+    [Fact]
+    public void On_a_screen_of_the_start_menu_the_back_key_goes_back_to_it_and_on_the_start_menu_it_does_nothing()
+    {
+        using var world = new MainScene.StartMenuWorld();
+        world.Switch!.SwitchMenu(MenuType.PROGRESS);
+        Assert.Equal(MenuType.PROGRESS, world.Switch!.CurrentMenu);
+
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step(2);
+        Assert.Equal(MenuType.MAIN, world.Switch!.CurrentMenu);
+
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step(2);
+        Assert.Equal(MenuType.MAIN, world.Switch!.CurrentMenu);
+        Assert.Empty(world.Errors);
     }
 }

@@ -12,7 +12,7 @@ namespace RingDuel.Game.App.Composition;
 
 /// <summary>
 /// The start menu's services, in the order of the scene's table: the canvas root the menus are made under, the
-/// person and track list factories, the menu switch and its state machine (registering its menus when the scene composes),
+/// person and track list factories, the menu switch and its state machine (registering its menus when the scene composes), the back key on its screens,
 /// the menu provider and factory, the progress menu's factories and the craft menu's ring offer; the project's switch handle points here.
 /// </summary>
 public sealed class StartMenuInstaller : SceneObjectInstaller
@@ -32,6 +32,9 @@ public sealed class StartMenuInstaller : SceneObjectInstaller
         container.Bind<ITrackViewFactory>().To<TrackViewFactory>().AsSingle();
         container.BindInterfacesTo<MenuSwitchService>().AsSingle();
         container.BindInterfacesAndSelfTo<MenuStateMachine>().AsSingle();
+
+        // Esc on a screen of the start menu goes back as its back button does.
+        container.BindInterfacesTo<MenuBackKey>().AsSingle();
         container.Bind<IMenuStateFactory>().To<MenuStateFactory>().AsSingle();
         container.BindInterfacesTo<MainSceneMenuProvider>().AsSingle();
         container.Bind<IMainSceneMenuFactory>().To<MainSceneMenuFactory>().AsSingle();

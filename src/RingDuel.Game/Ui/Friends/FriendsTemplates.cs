@@ -48,8 +48,8 @@ public static class FriendsTemplates
         tab._loginButton = UiBuild.Button(offer, "LoginButton", "LOG IN", new Vector2(0f, -90f), new Vector2(320f, 96f), UiPalette.Sky, UiPalette.SkyShade);
         tab._loginOffer = offer;
         var none = UiBuild.Stretch(login, "NoLoginNote");
-        UiBuild.Text(none, "Line1", "Friends can't log in here yet,", new Vector2(0f, 60f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
-        UiBuild.Text(none, "Line2", "but the leaderboards are open to all!", new Vector2(0f, 16f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        UiBuild.Text(none, "Line1", "Friends can't log in here yet,", new Vector2(0f, 30f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
+        UiBuild.Text(none, "Line2", "but the leaderboards are open to all!", new Vector2(0f, -14f), new Vector2(600f, 44f), 32f, UiPalette.Cream);
         tab._noLoginNote = none;
         tab._loginLayer = login;
 

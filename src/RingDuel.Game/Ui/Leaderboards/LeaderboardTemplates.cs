@@ -4,6 +4,7 @@ using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Friends;
+using RingDuel.Game.Server.Profile;
 using RingDuel.Game.Ui.Start;
 using RingDuel.Wire.Leaderboards;
 
@@ -58,7 +59,7 @@ public static class LeaderboardTemplates
         var personal = panel.AddComponent<LeaderboardPersonalInfoController>();
         Medal(panel, new Vector2(-270f, 0f), out personal._rankImageGold, out personal._rankImageSilver, out personal._rankImageBronze);
         personal._positionText = UiBuild.Text(panel, "Position", "-", new Vector2(-270f, 0f), new Vector2(90f, 60f), 40f, UiPalette.Cream);
-        personal._avatar = UiBuild.Circle(panel, "Avatar", new Vector2(-170f, 0f), 90f, UiPalette.Slate);
+        personal._avatar = UiBuild.Image(panel, "Avatar", new Vector2(-170f, 0f), new Vector2(90f, 90f), AvatarData.Placeholder, Color.White);
         personal._nicknameText = UiBuild.Text(panel, "Name", "You", new Vector2(30f, 28f), new Vector2(280f, 50f), 36f, UiPalette.Cream);
         personal._nicknameText.RichText = false;
         personal._accuracyText = UiBuild.Text(panel, "Accuracy", string.Empty, new Vector2(30f, -30f), new Vector2(280f, 40f), 28f, UiPalette.Slate);
