@@ -36,16 +36,16 @@ public static class EffectTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, HitTarget, () => Burst(HitTarget, Spark));
-        RegisterOnce(templates, HitDoubledTarget, () => Burst(HitDoubledTarget, Gold));
-        RegisterOnce(templates, StrikeLine, BuildStrikeLine);
-        RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
-        RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
-        RegisterOnce(templates, Coin, BuildCoin);
-        RegisterOnce(templates, TextSparks, BuildTextSparks);
-        RegisterOnce(templates, RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
-        RegisterOnce(templates, RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
-        RegisterOnce(templates, RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
+        templates.TryRegister(HitTarget, () => Burst(HitTarget, Spark));
+        templates.TryRegister(HitDoubledTarget, () => Burst(HitDoubledTarget, Gold));
+        templates.TryRegister(StrikeLine, BuildStrikeLine);
+        templates.TryRegister(DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
+        templates.TryRegister(DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
+        templates.TryRegister(Coin, BuildCoin);
+        templates.TryRegister(TextSparks, BuildTextSparks);
+        templates.TryRegister(RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
+        templates.TryRegister(RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
+        templates.TryRegister(RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
     }
 
     /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
@@ -66,14 +66,6 @@ public static class EffectTemplates
 
     public static CommonVFXDatabase CommonVFX() =>
         new() { StrikeLineVFXData = new ParticleData { particleSystem = StrikeLine, lifeTime = BurstSeconds } };
-
-    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
-    }
 
     private static SceneObject Burst(string name, Color color)
     {

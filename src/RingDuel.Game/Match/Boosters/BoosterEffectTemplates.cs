@@ -29,19 +29,11 @@ public static class BoosterEffectTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, Rainbow, BuildRainbow);
-        RegisterOnce(templates, Eraser, BuildEraser);
-        RegisterOnce(templates, EraserMark, BuildMark);
-        RegisterOnce(templates, EraserFlame, BuildFlame);
-        RegisterOnce(templates, Rewind, BuildRewind);
-    }
-
-    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
+        templates.TryRegister(Rainbow, BuildRainbow);
+        templates.TryRegister(Eraser, BuildEraser);
+        templates.TryRegister(EraserMark, BuildMark);
+        templates.TryRegister(EraserFlame, BuildFlame);
+        templates.TryRegister(Rewind, BuildRewind);
     }
 
     // Three rings of sparks, one per colour, thrown out from the board's centre.
