@@ -10,16 +10,18 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
 {
     private readonly ICollector[] _collectors;
     private readonly HashSet<TEntity> _seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TEntity> _buffer = new();
+    private readonly RetainedBatch<TEntity> _batch;
 
     protected MultiReactiveSystem(TContexts contexts)
     {
         _collectors = GetTrigger(contexts);
+        _batch = new RetainedBatch<TEntity>(this, Execute);
     }
 
     protected MultiReactiveSystem(ICollector[] collectors)
     {
         _collectors = collectors;
+        _batch = new RetainedBatch<TEntity>(this, Execute);
     }
 
     public void Activate()
@@ -61,31 +63,19 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
             {
                 if (collected[i] is TEntity entity && Filter(entity) && _seen.Add(entity))
                 {
-                    entity.Retain(this);
-                    _buffer.Add(entity);
+                    _batch.Add(entity);
                 }
             }
 
             collector.ClearCollectedEntities();
         }
 
-        if (_buffer.Count == 0)
-        {
-            return;
-        }
-
         try
         {
-            Execute(_buffer);
+            _batch.Run();
         }
         finally
         {
-            for (var i = 0; i < _buffer.Count; i++)
-            {
-                _buffer[i].Release(this);
-            }
-
-            _buffer.Clear();
             _seen.Clear();
         }
     }

@@ -8,16 +8,18 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     where TEntity : class, IEntity
 {
     private readonly ICollector<TEntity> _collector;
-    private readonly List<TEntity> _buffer = new();
+    private readonly RetainedBatch<TEntity> _batch;
 
     protected ReactiveSystem(IContext<TEntity> context)
     {
         _collector = GetTrigger(context);
+        _batch = new RetainedBatch<TEntity>(this, Execute);
     }
 
     protected ReactiveSystem(ICollector<TEntity> collector)
     {
         _collector = collector;
+        _batch = new RetainedBatch<TEntity>(this, Execute);
     }
 
     public void Activate() => _collector.Activate();
@@ -39,30 +41,12 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             var entity = collected[i];
             if (Filter(entity))
             {
-                entity.Retain(this);
-                _buffer.Add(entity);
+                _batch.Add(entity);
             }
         }
 
         _collector.ClearCollectedEntities();
-        if (_buffer.Count == 0)
-        {
-            return;
-        }
-
-        try
-        {
-            Execute(_buffer);
-        }
-        finally
-        {
-            for (var i = 0; i < _buffer.Count; i++)
-            {
-                _buffer[i].Release(this);
-            }
-
-            _buffer.Clear();
-        }
+        _batch.Run();
     }
 
     public override string ToString() => $"ReactiveSystem({GetType().Name})";

@@ -76,50 +76,25 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
-    public void ActivateReactiveSystems()
+    public void ActivateReactiveSystems() => ForEachReactiveSystem(static reactive => reactive.Activate());
+
+    public void DeactivateReactiveSystems() => ForEachReactiveSystem(static reactive => reactive.Deactivate());
+
+    public void ClearReactiveSystems() => ForEachReactiveSystem(static reactive => reactive.Clear());
+
+    // Nested groups are walked too, in the order they run.
+    private void ForEachReactiveSystem(Action<IReactiveSystem> act)
     {
         foreach (var system in _executeSystems)
         {
             if (system is IReactiveSystem reactive)
             {
-                reactive.Activate();
+                act(reactive);
             }
 
             if (system is Systems nested)
             {
-                nested.ActivateReactiveSystems();
-            }
-        }
-    }
-
-    public void DeactivateReactiveSystems()
-    {
-        foreach (var system in _executeSystems)
-        {
-            if (system is IReactiveSystem reactive)
-            {
-                reactive.Deactivate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.DeactivateReactiveSystems();
-            }
-        }
-    }
-
-    public void ClearReactiveSystems()
-    {
-        foreach (var system in _executeSystems)
-        {
-            if (system is IReactiveSystem reactive)
-            {
-                reactive.Clear();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.ClearReactiveSystems();
+                nested.ForEachReactiveSystem(act);
             }
         }
     }

@@ -41,34 +41,22 @@ public sealed class CraftTests(ServerFixture server) : IClassFixture<ServerFixtu
     }
 
     [Theory]
-    [InlineData(120, 9, 10)]
-    [InlineData(100, 0, 10)]
-    [InlineData(120, 1, 0)]
-    [InlineData(120, 1, -10)]
-    [InlineData(120, 1, 1000)]
-    public async Task A_purchase_of_what_is_not_on_sale_or_of_a_bad_amount_changes_nothing(int code, int subType, int amount)
+    [InlineData(120, 9, 10, 0, HttpStatusCode.BadRequest)]
+    [InlineData(100, 0, 10, 0, HttpStatusCode.BadRequest)]
+    [InlineData(120, 1, 0, 0, HttpStatusCode.BadRequest)]
+    [InlineData(120, 1, -10, 0, HttpStatusCode.BadRequest)]
+    [InlineData(120, 1, 1000, 0, HttpStatusCode.BadRequest)]
+    [InlineData(120, 1, 10, 1, HttpStatusCode.Forbidden)]
+    public async Task A_purchase_of_what_is_not_on_sale_of_a_bad_amount_or_for_another_account_is_refused_and_changes_nothing(
+        int code, int subType, int amount, int otherAccount, HttpStatusCode refusal)
     {
         var session = await server.LoginAsync();
         await EarnFiftyCoins(session);
 
         using var response = await server.SendAsync(
-            HttpMethod.Post, BuyPath, $$"""{"resourceCode":{{code}},"sybType":{{subType}},"amount":{{amount}},"userId":{{session.UserId}}}""", session.AccessToken);
+            HttpMethod.Post, BuyPath, $$"""{"resourceCode":{{code}},"sybType":{{subType}},"amount":{{amount}},"userId":{{session.UserId + otherAccount}}}""", session.AccessToken);
 
-        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
-        var holdings = await Holdings(session);
-        Assert.Equal(new[] { 50, 0 }, holdings);
-    }
-
-    [Fact]
-    public async Task A_purchase_for_another_account_is_forbidden()
-    {
-        var session = await server.LoginAsync();
-        await EarnFiftyCoins(session);
-
-        using var response = await server.SendAsync(
-            HttpMethod.Post, BuyPath, $$"""{"resourceCode":120,"sybType":1,"amount":10,"userId":{{session.UserId + 1}}}""", session.AccessToken);
-
-        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+        Assert.Equal(refusal, response.StatusCode);
         var holdings = await Holdings(session);
         Assert.Equal(new[] { 50, 0 }, holdings);
     }

@@ -44,29 +44,21 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public async Task A_database_of_the_previous_schema_is_upgraded_in_place_keeping_accounts_and_tokens()
     {
-        Directory.CreateDirectory(_folder.Path);
-        var path = Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName);
-        await using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            await old.OpenAsync();
-            using var create = old.CreateCommand();
-            // The tables as the server before token families made them, with one account and its live pair.
-            create.CommandText = $"""
-                CREATE TABLE accounts (
-                    id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
-                    user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
-                    email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
-                    facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
-                CREATE TABLE tokens (
-                    access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
-                    account_id INTEGER NOT NULL REFERENCES accounts(id),
-                    access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL);
-                INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
-                    VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
-                INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue});
-                """;
-            await create.ExecuteNonQueryAsync();
-        }
+        // The tables as the server before token families made them, with one account and its live pair.
+        await WriteOldDatabaseAsync($"""
+            CREATE TABLE accounts (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
+                user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
+                email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
+                facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
+            CREATE TABLE tokens (
+                access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
+                account_id INTEGER NOT NULL REFERENCES accounts(id),
+                access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL);
+            INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
+                VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
+            INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue});
+            """);
 
         await using var server = await StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
@@ -83,35 +75,27 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public async Task A_database_of_schema_1_keeps_its_balances_and_gains_the_progress_records()
     {
-        Directory.CreateDirectory(_folder.Path);
-        var path = Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName);
-        await using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            await old.OpenAsync();
-            using var create = old.CreateCommand();
-            // The tables as the server before the ledger and the progress records made them.
-            create.CommandText = $"""
-                CREATE TABLE accounts (
-                    id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
-                    user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
-                    email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
-                    facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
-                CREATE TABLE tokens (
-                    access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
-                    account_id INTEGER NOT NULL REFERENCES accounts(id),
-                    access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL,
-                    family TEXT NOT NULL, spent INTEGER NOT NULL DEFAULT 0);
-                CREATE TABLE resources (
-                    account_id INTEGER NOT NULL REFERENCES accounts(id), type INTEGER NOT NULL, sub_type INTEGER NOT NULL,
-                    amount INTEGER NOT NULL CHECK (amount >= 0), PRIMARY KEY (account_id, type, sub_type));
-                INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
-                    VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
-                INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue}, 'f', 0);
-                INSERT INTO resources VALUES (7, 100, 0, 30);
-                PRAGMA user_version = 1;
-                """;
-            await create.ExecuteNonQueryAsync();
-        }
+        // The tables as the server before the ledger and the progress records made them.
+        await WriteOldDatabaseAsync($"""
+            CREATE TABLE accounts (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, login_hash TEXT NOT NULL UNIQUE, platform_name TEXT NOT NULL,
+                user_stat_id TEXT NOT NULL UNIQUE, name TEXT NOT NULL DEFAULT '', avatar TEXT NOT NULL DEFAULT '',
+                email TEXT NOT NULL DEFAULT '', tutor_passed INTEGER NOT NULL DEFAULT 0,
+                facebook_user_id TEXT NULL, created_at INTEGER NOT NULL);
+            CREATE TABLE tokens (
+                access_hash TEXT PRIMARY KEY, refresh_hash TEXT NOT NULL UNIQUE,
+                account_id INTEGER NOT NULL REFERENCES accounts(id),
+                access_expires INTEGER NOT NULL, refresh_expires INTEGER NOT NULL,
+                family TEXT NOT NULL, spent INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE resources (
+                account_id INTEGER NOT NULL REFERENCES accounts(id), type INTEGER NOT NULL, sub_type INTEGER NOT NULL,
+                amount INTEGER NOT NULL CHECK (amount >= 0), PRIMARY KEY (account_id, type, sub_type));
+            INSERT INTO accounts (id, login_hash, platform_name, user_stat_id, name, created_at)
+                VALUES (7, 'old-login-hash', 'Linux', 'old-stat-id', 'Veteran', 0);
+            INSERT INTO tokens VALUES ('{Sha256("old-access")}', '{Sha256("old-refresh")}', 7, {long.MaxValue}, {long.MaxValue}, 'f', 0);
+            INSERT INTO resources VALUES (7, 100, 0, 30);
+            PRAGMA user_version = 1;
+            """);
 
         await using var server = await StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
@@ -230,6 +214,18 @@ public sealed class LifecycleTests : IDisposable
         var line = Assert.Single(lines);
         Assert.Contains($"Port {first.Port} ", line);
         Assert.Contains("already in use", line);
+    }
+
+    // A database file as an older server left it, made before the server under test opens it.
+    private async Task WriteOldDatabaseAsync(string schemaAndRows)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName);
+        await using var old = new SqliteConnection($"Data Source={path};Pooling=False");
+        await old.OpenAsync();
+        using var create = old.CreateCommand();
+        create.CommandText = schemaAndRows;
+        await create.ExecuteNonQueryAsync();
     }
 
     private static string Sha256(string text) =>

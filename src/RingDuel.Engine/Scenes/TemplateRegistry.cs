@@ -33,6 +33,17 @@ public sealed class TemplateRegistry
         Register(key, new DelegateTemplate(build));
     }
 
+    /// <summary>
+    /// Registers the template unless the key has one already, which then stays: for a catalogue that may be
+    /// registered again by the next scene that loads it. True when this one was registered.
+    /// </summary>
+    public bool TryRegister(string key, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(build);
+        return _templates.TryAdd(key, new DelegateTemplate(build));
+    }
+
     public bool Contains(string key) => _templates.ContainsKey(key);
 
     /// <summary>Builds the template's tree detached from every scene.</summary>

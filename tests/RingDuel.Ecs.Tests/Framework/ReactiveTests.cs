@@ -102,6 +102,29 @@ public class ReactiveTests
         Assert.Equal(new[] { new IEntity[] { a1, a2, b1 } }, system.Runs);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_step_that_throws_still_lets_its_entities_go_and_the_next_step_starts_afresh(bool multi)
+    {
+        var context = NewContext();
+        var single = multi ? null : new RecordingSystem(context) { FailOnce = true };
+        var several = multi ? new MultiRecordingSystem(new ICollector[] { context.CreateCollector(Matcher(A)) }) { FailOnce = true } : null;
+        var system = (IReactiveSystem?)single ?? several!;
+        var entity = context.CreateEntity().With(A, 1).With(C);
+
+        // Only its context holds it once the step is over.
+        Assert.Throws<InvalidOperationException>(system.Execute);
+        Assert.Equal(1, entity.RetainCount);
+
+        entity.ReplaceComponent(A, entity.Value(A, 2));
+        system.Execute();
+
+        var runs = single?.Runs.Select(r => r.Cast<IEntity>().ToArray()) ?? several!.Runs;
+        Assert.Equal(new[] { new IEntity[] { entity }, new IEntity[] { entity } }, runs);
+        Assert.Equal(1, entity.RetainCount);
+    }
+
     private sealed class RecordingSystem : ReactiveSystem<TestEntity>
     {
         private readonly bool _destroy;
@@ -114,6 +137,8 @@ public class ReactiveTests
 
         public List<TestEntity[]> Runs { get; } = new();
 
+        public bool FailOnce { get; set; }
+
         protected override ICollector<TestEntity> GetTrigger(IContext<TestEntity> context) => context.CreateCollector(Matcher(A));
 
         protected override bool Filter(TestEntity entity) => entity.HasComponent(A) && entity.ValueOf(A) > 0;
@@ -124,6 +149,12 @@ public class ReactiveTests
             if (_destroy)
             {
                 entities.ForEach(e => e.Destroy());
+            }
+
+            if (FailOnce)
+            {
+                FailOnce = false;
+                throw new InvalidOperationException("the step failed");
             }
         }
     }
@@ -142,10 +173,20 @@ public class ReactiveTests
 
         public List<IEntity[]> Runs { get; } = new();
 
+        public bool FailOnce { get; set; }
+
         protected override ICollector[] GetTrigger(NoContexts contexts) => Array.Empty<ICollector>();
 
         protected override bool Filter(IEntity entity) => entity.HasComponent(C);
 
-        protected override void Execute(List<IEntity> entities) => Runs.Add(entities.ToArray());
+        protected override void Execute(List<IEntity> entities)
+        {
+            Runs.Add(entities.ToArray());
+            if (FailOnce)
+            {
+                FailOnce = false;
+                throw new InvalidOperationException("the step failed");
+            }
+        }
     }
 }

@@ -252,4 +252,15 @@ public class SceneManagerTests
         Assert.Throws<KeyNotFoundException>(() => f.Templates.Build("Missing"));
         Assert.Throws<ArgumentException>(() => f.Templates.Register("Ring", () => new SceneObject()));
     }
+
+    [Fact]
+    public void Registering_a_catalogue_again_keeps_the_template_registered_first()
+    {
+        var f = new SceneFixture();
+
+        Assert.True(f.Templates.TryRegister("Ring", () => new SceneObject("first")));
+        Assert.False(f.Templates.TryRegister("Ring", () => new SceneObject("second")));
+
+        Assert.Equal("first", f.Templates.Build("Ring").Name);
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
+using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
 
@@ -148,6 +150,31 @@ public class RingSpawnTests
         Assert.Equal(world.Content.RingViewLayout.thickness, baseMaterial.GetFloat(RingSpriteRenderer.ThicknessProperty));
         Assert.Equal(world.Content.RingViewLayout.thicknessByScale.Evaluate(1.25f), copy!.GetFloat(RingSpriteRenderer.ThicknessProperty), 4);
         Assert.Equal(1.25f, widening.scaleTransform.LocalScale.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(-0.1f, 0f)]
+    public async Task A_throw_widens_the_ring_over_its_duration_by_the_share_of_the_speed_range_it_reached(float share, float factor)
+    {
+        using var world = new RingSpawnWorld();
+        var spawn = world.Controller.SpawnRing(UserColor.Red);
+        world.Host.StepUntil(() => spawn.IsCompleted, 30);
+        var ring = (await Done(spawn))!;
+        var widening = ring.view.view.GetComponentInChildren<SmallRadiusChangeComponent>()!;
+        var settings = world.Container.Resolve<IRingPropertiesProvider>().GetRingProperties(ring.ringType.value).SmallRadiusSettings;
+
+        var speed = settings.minSpeed + (share * (settings.maxSpeed - settings.minSpeed));
+        ring.ReplaceVelocityReadable(new Vector2(0f, speed), speed);
+
+        widening.Initialize(ring);
+        Assert.Equal(0f, widening.RadiusFactor, 4);
+        world.Host.Step(2 + (int)MathF.Ceiling(settings.changeRadiusDuration / GameHost.FrameSeconds));
+
+        Assert.Equal(factor, widening.RadiusFactor, 3);
+        var scale = settings.minScale + ((settings.maxScale - settings.minScale) * factor);
+        Assert.Equal(scale, widening.scaleTransform.LocalScale.X, 3);
     }
 
     // A spawn that never ends must fail the test, not block it for ever.

@@ -1,6 +1,3 @@
-using Prefs;
-using System.Numerics;
-using Core.Runtime.UI.Buttons;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Scenes;
@@ -9,14 +6,13 @@ using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Progress;
-using RingDuel.Game.Ui.RateUs;
 using RingDuel.Game.Ui.Start;
 using Utils.Extensions;
 using RingDuel.Game.Ui.Popups;
+using static RingDuel.Game.Tests.MainRoad.MainRoadSteps;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -26,24 +22,12 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// </summary>
 public sealed class LevelProgressionTests
 {
-    private static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
-
     [Fact]
     public void After_a_win_the_next_match_is_played_on_the_next_level_in_its_own_arena()
     {
         using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), start: false);
-        var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
-        host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
-        // Rated already, so no prompt stands over the start menu after the win.
-        CustomPlayerPrefs.SetString(RateUsService.RATE_US_KEY, "1.0.0", saveImmediately: true, isSecured: true);
-        host.Runtime.Start();
-        Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60));
-        var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
-        Assert.True(host.StepUntilAnswered(() => popups.ShowedItems.OfType<LoginPopup>().Any(), Answers), "the login popup never came");
-        var login = popups.ShowedItems.OfType<LoginPopup>().Single();
-        Assert.True(host.StepUntil(() => login.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
-        host.Step(30);
-        Tap(host, login._guestButton!);
+        StartAsReturningPlayer(host);
+        var popups = LogInAsGuest(host);
 
         var first = PlayNext(host, null);
         var firstLevel = first.Resolve<ILevelPlayService>();
@@ -53,7 +37,9 @@ public sealed class LevelProgressionTests
         first.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.win);
         Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, Answers), "no win popup");
         host.Step(40);
-        Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._nextButton!);
+
+        // A player past the tutorials goes on through the start scene's button; the next button is a lesson's.
+        Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._goToStartSceneButton!);
 
         var second = PlayNext(host, first);
         Assert.Equal("(1, 1, 1) limb", Describe(second.Resolve<ILevelPlayService>()));
@@ -108,14 +94,5 @@ public sealed class LevelProgressionTests
     {
         Assert.True(host.StepUntilAnswered(() => InMatch(host, previous), Answers), "no match began");
         return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
-    }
-
-    private static void Tap(GameHost host, Button button)
-    {
-        var at = new Vector2(button.Transform.Position.X, button.Transform.Position.Y);
-        host.Press(at);
-        host.Step(3);
-        host.Release();
-        host.Step();
     }
 }

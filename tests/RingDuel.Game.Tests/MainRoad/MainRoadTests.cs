@@ -1,5 +1,3 @@
-using System.Numerics;
-using Core.Runtime.UI.Buttons;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
@@ -8,6 +6,7 @@ using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.Tutorial;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
+using static RingDuel.Game.Tests.MainRoad.MainRoadSteps;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
@@ -22,22 +21,14 @@ public sealed class MainRoadTests
 {
     private const int FirstRunFrames = 60 * 60 * 20;
 
-    private static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
-
     [Fact]
     public void A_first_time_player_passes_the_six_tutorials_in_turn_and_the_last_ones_result_popup_leads_to_the_start_menu()
     {
         using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()));
-        Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
-        var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
 
         // A first-time player is asked for consent over the loading screen, once the server knows the version.
-        Assert.True(host.StepUntilAnswered(() => popups.ShowedItems.OfType<LoginPopup>().Any(), Answers), "the login popup never came");
+        var popups = LogInAsGuest(host);
         Assert.True(host.LogLines.Contains("CHECK_VERSION: 200 with {"), "the version check was not answered by the server");
-        var login = popups.ShowedItems.OfType<LoginPopup>().Single();
-        Assert.True(host.StepUntil(() => login.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
-        host.Step(30);
-        Tap(host, login._guestButton!);
 
         // The first lesson's match waits for the login's answer.
         Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, Answers), "no match began");
@@ -74,15 +65,5 @@ public sealed class MainRoadTests
         // Tutorial matches are not reported to the server (the level progress it reads is no report).
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/start"), "a tutorial match was reported");
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/finish"), "a tutorial match was reported");
-    }
-
-    // Popups are overlay canvases: their world positions are screen pixels.
-    private static void Tap(GameHost host, Button button)
-    {
-        var at = new Vector2(button.Transform.Position.X, button.Transform.Position.Y);
-        host.Press(at);
-        host.Step(3);
-        host.Release();
-        host.Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
+using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Pause;
@@ -94,6 +95,7 @@ internal sealed class LessonWorld
         announcer.With(c);
         c.Bind<LazyResolve<IGameStateMachineService>>().FromInstance(machine);
         c.Bind<LazyResolve<IGameAnnounceTriggerService>>().FromInstance(announcer);
+        c.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
         c.Bind<TutorialVideoContainer>().FromInstance(hints);
         c.Bind<ITutorialsContainer>().FromInstance(tutorials);
         c.Bind<IGameplayTutorialService>().FromInstance(Hint);

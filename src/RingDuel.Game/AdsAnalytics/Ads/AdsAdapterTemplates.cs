@@ -19,10 +19,7 @@ public static class AdsAdapterTemplates
         ArgumentNullException.ThrowIfNull(templates);
         foreach (var key in new[] { AdsManager.releaseAdapterPrefabPath, AdsManager.debugAdapterPrefabPath })
         {
-            if (!templates.Contains(key))
-            {
-                templates.Register(key, () => Build(key));
-            }
+            templates.TryRegister(key, () => Build(key));
         }
     }
 

@@ -27,20 +27,12 @@ public static class ControlEffectTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, Push, BuildPush);
-        RegisterOnce(templates, Arrow, BuildArrow);
-        RegisterOnce(templates, Movement, () => Stream(Movement, 0.6f));
-        RegisterOnce(templates, PullShot, BuildPullShot);
-        RegisterOnce(templates, Trajectory, () => Wrapped(Trajectory));
-        RegisterOnce(templates, TrajectoryReflection, () => Wrapped(TrajectoryReflection));
-    }
-
-    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
+        templates.TryRegister(Push, BuildPush);
+        templates.TryRegister(Arrow, BuildArrow);
+        templates.TryRegister(Movement, () => Stream(Movement, 0.6f));
+        templates.TryRegister(PullShot, BuildPullShot);
+        templates.TryRegister(Trajectory, () => Wrapped(Trajectory));
+        templates.TryRegister(TrajectoryReflection, () => Wrapped(TrajectoryReflection));
     }
 
     // Under the pull circle, which is scaled to the circle's radius: sparkles drifting out from the ring.

@@ -36,16 +36,16 @@ public static class EffectTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, HitTarget, () => Burst(HitTarget, Spark));
-        RegisterOnce(templates, HitDoubledTarget, () => Burst(HitDoubledTarget, Gold));
-        RegisterOnce(templates, StrikeLine, BuildStrikeLine);
-        RegisterOnce(templates, DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
-        RegisterOnce(templates, DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
-        RegisterOnce(templates, Coin, BuildCoin);
-        RegisterOnce(templates, TextSparks, BuildTextSparks);
-        RegisterOnce(templates, RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
-        RegisterOnce(templates, RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
-        RegisterOnce(templates, RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
+        templates.TryRegister(HitTarget, () => Burst(HitTarget, Spark));
+        templates.TryRegister(HitDoubledTarget, () => Burst(HitDoubledTarget, Gold));
+        templates.TryRegister(StrikeLine, BuildStrikeLine);
+        templates.TryRegister(DiscPoints, () => Mark(DiscPoints, new Color(1f, 1f, 1f, 0.18f)));
+        templates.TryRegister(DiscDoubledPoints, () => Mark(DiscDoubledPoints, Gold.WithAlpha(0.7f)));
+        templates.TryRegister(Coin, BuildCoin);
+        templates.TryRegister(TextSparks, BuildTextSparks);
+        templates.TryRegister(RingCollision, () => RingBurst(RingCollision, Spark, 14, new Vector2(1.5f, 3f), 40f));
+        templates.TryRegister(RingBounce, () => RingBurst(RingBounce, new Color(0.7f, 0.9f, 1f, 1f), 10, new Vector2(0.8f, 1.8f), 360f));
+        templates.TryRegister(RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
     }
 
     /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
@@ -67,30 +67,17 @@ public static class EffectTemplates
     public static CommonVFXDatabase CommonVFX() =>
         new() { StrikeLineVFXData = new ParticleData { particleSystem = StrikeLine, lifeTime = BurstSeconds } };
 
-    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
+    private static SceneObject Burst(string name, Color color) => new ParticleRecipe
     {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
-    }
-
-    private static SceneObject Burst(string name, Color color)
-    {
-        var root = new SceneObject(name);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.3f;
-        emitter.StartLifetime = new Vector2(0.25f, 0.45f);
-        emitter.StartSpeed = new Vector2(1.2f, 2.6f);
-        emitter.StartSize = new Vector2(0.08f, 0.16f);
-        emitter.StartColor = color;
-        emitter.EndColor = color.WithAlpha(0f);
-        emitter.ShapeRadius = 0.35f;
-        emitter.MaxParticles = 24;
-        emitter.Bursts.Add(new ParticleBurst(0f, 18));
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        Duration = 0.3f,
+        Lifetime = new Vector2(0.25f, 0.45f),
+        Speed = new Vector2(1.2f, 2.6f),
+        Size = new Vector2(0.08f, 0.16f),
+        Color = color,
+        ShapeRadius = 0.35f,
+        MaxParticles = 24,
+        Bursts = [new ParticleBurst(0f, 18)],
+    }.Build(name, SortingOrder);
 
     // An interface coin, placed by its transform before its first layout.
     private static SceneObject BuildCoin()
@@ -104,64 +91,50 @@ public static class EffectTemplates
     }
 
     // Played by the text-appear effect over each glyph as it is struck: a small gold spray.
-    private static SceneObject BuildTextSparks()
+    private static SceneObject BuildTextSparks() => new ParticleRecipe
     {
-        var root = new SceneObject(TextSparks);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Duration = 0.2f;
-        emitter.StartLifetime = new Vector2(0.25f, 0.5f);
-        emitter.StartSpeed = new Vector2(0.6f, 1.6f);
-        emitter.StartSize = new Vector2(0.06f, 0.14f);
-        emitter.StartColor = Spark;
-        emitter.EndColor = Gold.WithAlpha(0f);
-        emitter.ShapeRadius = 0.15f;
-        emitter.MaxParticles = 20;
-        emitter.Bursts.Add(new ParticleBurst(0f, 14));
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        PlayOnAwake = false,
+        Duration = 0.2f,
+        Lifetime = new Vector2(0.25f, 0.5f),
+        Speed = new Vector2(0.6f, 1.6f),
+        Size = new Vector2(0.06f, 0.14f),
+        Color = Spark,
+        EndColor = Gold.WithAlpha(0f),
+        ShapeRadius = 0.15f,
+        MaxParticles = 20,
+        Bursts = [new ParticleBurst(0f, 14)],
+    }.Build(TextSparks, SortingOrder);
 
     // Played by the ring's particle controller, not on its own: sparks thrown along the effect's forward.
-    private static SceneObject RingBurst(string name, Color color, int count, Vector2 speed, float spread)
+    private static SceneObject RingBurst(string name, Color color, int count, Vector2 speed, float spread) => new ParticleRecipe
     {
-        var root = new SceneObject(name);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Duration = 0.2f;
-        emitter.StartLifetime = new Vector2(0.2f, 0.45f);
-        emitter.StartSpeed = speed;
-        emitter.StartSize = new Vector2(0.06f, 0.14f);
-        emitter.StartColor = color;
-        emitter.EndColor = color.WithAlpha(0f);
-        emitter.DirectionAngle = 90f;
-        emitter.SpreadAngle = spread;
-        emitter.ShapeRadius = 0.1f;
-        emitter.MaxParticles = count + 4;
-        emitter.Bursts.Add(new ParticleBurst(0f, count));
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        PlayOnAwake = false,
+        Duration = 0.2f,
+        Lifetime = new Vector2(0.2f, 0.45f),
+        Speed = speed,
+        Size = new Vector2(0.06f, 0.14f),
+        Color = color,
+        DirectionAngle = 90f,
+        SpreadAngle = spread,
+        ShapeRadius = 0.1f,
+        MaxParticles = count + 4,
+        Bursts = [new ParticleBurst(0f, count)],
+    }.Build(name, SortingOrder);
 
     // Streams to the left of its object: the spawner turns and stretches it along the run.
-    private static SceneObject BuildStrikeLine()
+    private static SceneObject BuildStrikeLine() => new ParticleRecipe
     {
-        var root = new SceneObject(StrikeLine);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.35f;
-        emitter.StartLifetime = new Vector2(0.3f, 0.45f);
-        emitter.StartSpeed = new Vector2(2f, 3.2f);
-        emitter.StartSize = new Vector2(0.06f, 0.12f);
-        emitter.StartColor = Gold;
-        emitter.EndColor = Gold.WithAlpha(0f);
-        emitter.DirectionAngle = 180f;
-        emitter.SpreadAngle = 6f;
-        emitter.SimulationSpace = ParticleSimulationSpace.Local;
-        emitter.MaxParticles = 40;
-        emitter.Bursts.Add(new ParticleBurst(0f, 30));
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        Duration = 0.35f,
+        Lifetime = new Vector2(0.3f, 0.45f),
+        Speed = new Vector2(2f, 3.2f),
+        Size = new Vector2(0.06f, 0.12f),
+        Color = Gold,
+        DirectionAngle = 180f,
+        SpreadAngle = 6f,
+        SimulationSpace = ParticleSimulationSpace.Local,
+        MaxParticles = 40,
+        Bursts = [new ParticleBurst(0f, 30)],
+    }.Build(StrikeLine, SortingOrder);
 
     private static SceneObject Mark(string name, Color color)
     {

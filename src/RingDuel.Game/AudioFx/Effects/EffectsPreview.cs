@@ -17,16 +17,14 @@ namespace RingDuel.Game.AudioFx.Effects;
 /// the game calls yet (the store and the ad packs will), and "PlayTextAppear" strikes a line out of sparks. It
 /// exists only in debug builds, while a match is loaded.
 /// </summary>
-public sealed class EffectsPreview : Behaviour
+public sealed class EffectsPreview : DebugOptionsBehaviour
 {
     public const string TextAppearLine = "What a throw!";
 
     internal CoinFlyEffect _coinFlyEffect = null!;
     internal TextAppearEffect _textAppearEffect = null!;
 
-    private IDebugConsoleHost _console = null!;
     private ILog _log = null!;
-    private IDisposable? _registration;
 
     /// <summary>The preview's coin fly: from the middle of the screen to <paramref name="target"/>.</summary>
     public static void Build(SceneObject hud, Transform target)
@@ -54,24 +52,17 @@ public sealed class EffectsPreview : Behaviour
         preview._textAppearEffect = textAppear;
     }
 
-    public void Construct(IDebugConsoleHost console, ILog log)
-    {
-        _console = console;
-        _log = log;
-    }
+    public void Construct(ILog log) => _log = log;
 
-    protected override void Start() =>
-        _registration = _console.Console?.Register(
-            new DebugOptionSet(nameof(EffectsPreview))
-                .Button("Effects", "PlayCoinFly", () => _coinFlyEffect.Play().Forget(_log))
-                .Button("Effects", "PlayTextAppear", PlayTextAppear));
+    protected override DebugOptionSet Options() =>
+        new DebugOptionSet(nameof(EffectsPreview))
+            .Button("Effects", "PlayCoinFly", () => _coinFlyEffect.Play().Forget(_log))
+            .Button("Effects", "PlayTextAppear", PlayTextAppear);
 
     private void PlayTextAppear()
     {
         _textAppearEffect.SceneObject.GetComponent<Label>()!.Text = TextAppearLine;
         _textAppearEffect.PlayEffect();
     }
-
-    protected override void OnDestroy() => _registration?.Dispose();
 }
 #endif

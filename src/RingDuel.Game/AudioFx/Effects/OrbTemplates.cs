@@ -31,9 +31,9 @@ public static class OrbTemplates
         }
 
         var booster = orbs.BoosterOrbAnimationController;
-        if (!string.IsNullOrEmpty(booster) && !templates.Contains(booster))
+        if (!string.IsNullOrEmpty(booster))
         {
-            templates.Register(booster, () => BuildSphere(booster, UiPalette.Gold));
+            templates.TryRegister(booster, () => BuildSphere(booster, UiPalette.Gold));
         }
     }
 

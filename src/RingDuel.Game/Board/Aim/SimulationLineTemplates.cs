@@ -20,10 +20,7 @@ public static class SimulationLineTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        if (!templates.Contains(RingSimulationKey))
-        {
-            templates.Register(RingSimulationKey, BuildRingSimulation);
-        }
+        templates.TryRegister(RingSimulationKey, BuildRingSimulation);
     }
 
     /// <summary>The ghost: a body with one outer circle on the preview's layer, tagged so a preview leaves it moving.</summary>

@@ -29,15 +29,8 @@ public static class BoardTemplates
     public static void Register(TemplateRegistry templates, TargetsContainer targets, PatternsDB patterns, BoardLayout layout)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        if (!templates.Contains(targets.BaseHole))
-        {
-            templates.Register(targets.BaseHole, () => BuildDisc(targets.BaseHole, layout));
-        }
-
-        if (!templates.Contains(patterns.ArenaPatternViewPrefab))
-        {
-            templates.Register(patterns.ArenaPatternViewPrefab, () => BuildBoardView(patterns.ArenaPatternViewPrefab, layout));
-        }
+        templates.TryRegister(targets.BaseHole, () => BuildDisc(targets.BaseHole, layout));
+        templates.TryRegister(patterns.ArenaPatternViewPrefab, () => BuildBoardView(patterns.ArenaPatternViewPrefab, layout));
     }
 
     public static SceneObject BuildBoardView(string name, BoardLayout layout)

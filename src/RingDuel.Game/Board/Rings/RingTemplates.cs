@@ -19,10 +19,7 @@ public static class RingTemplates
         VornaRingsAssociations associations, ColorReferencesContainer colors)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        if (!templates.Contains(ringContainer.RingPrefab))
-        {
-            templates.Register(ringContainer.RingPrefab, BuildRing);
-        }
+        templates.TryRegister(ringContainer.RingPrefab, BuildRing);
 
         foreach (var entry in ringContainer.ringViews)
         {

@@ -1,7 +1,7 @@
 namespace RingDuel.Game.Board.Settings;
 
 /// <summary>How the huge-radius changer maps the throw speed to the scale of the ring's collider and visual.</summary>
-public sealed class HugeRadiusSettings
+public sealed class HugeRadiusSettings : IRadiusChangeSettings
 {
     public float minScale = 1f;
     public float minSpeed;

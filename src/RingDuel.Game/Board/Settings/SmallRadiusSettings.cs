@@ -3,7 +3,7 @@ using System.Numerics;
 namespace RingDuel.Game.Board.Settings;
 
 /// <summary>How the small-radius changer maps the throw speed to the ring's scale and offset.</summary>
-public sealed class SmallRadiusSettings
+public sealed class SmallRadiusSettings : IRadiusChangeSettings
 {
     public float minScale = 1f;
     public float minSpeed;

@@ -24,10 +24,10 @@ public static class AdsMenuTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        Add(templates, MenuKey, BuildMenu);
-        Add(templates, CardListKey, BuildCardList);
-        Add(templates, CardKey, BuildCard);
-        Add(templates, FlyCoinsKey, BuildFlyCoins);
+        templates.TryRegister(MenuKey, BuildMenu);
+        templates.TryRegister(CardListKey, BuildCardList);
+        templates.TryRegister(CardKey, BuildCard);
+        templates.TryRegister(FlyCoinsKey, BuildFlyCoins);
     }
 
     /// <summary>A full-screen menu panel: its root (with its canvas) and the panel the content goes on.</summary>
@@ -119,13 +119,5 @@ public static class AdsMenuTemplates
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().SetAnchor(UiBuild.Center, size);
         return root;
-    }
-
-    private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
     }
 }

@@ -40,15 +40,15 @@ public static class LootBoxTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(catalogue);
-        Add(templates, BarKey, BuildBar);
-        Add(templates, ChestSlotKey, BuildChestSlot);
-        Add(templates, OpenSlotKey, BuildOpenSlot);
-        Add(templates, DropKey, BuildDrop);
-        Add(templates, StatLineKey, BuildStatLine);
-        Add(templates, LootBoxPopupKey, BuildLootBoxPopup);
-        Add(templates, SpeedUpPopupKey, BuildSpeedUpPopup);
-        Add(templates, ActivatePopupKey, BuildActivatePopup);
-        Add(templates, ChancePopupKey, BuildChancePopup);
+        templates.TryRegister(BarKey, BuildBar);
+        templates.TryRegister(ChestSlotKey, BuildChestSlot);
+        templates.TryRegister(OpenSlotKey, BuildOpenSlot);
+        templates.TryRegister(DropKey, BuildDrop);
+        templates.TryRegister(StatLineKey, BuildStatLine);
+        templates.TryRegister(LootBoxPopupKey, BuildLootBoxPopup);
+        templates.TryRegister(SpeedUpPopupKey, BuildSpeedUpPopup);
+        templates.TryRegister(ActivatePopupKey, BuildActivatePopup);
+        templates.TryRegister(ChancePopupKey, BuildChancePopup);
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.LootBoxPopup, LootBoxPopupKey));
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.LootBoxSpeedUpPopup, SpeedUpPopupKey));
         catalogue.popupTemplates.Add(new PopupTemplateEntry(PopupType.ActivateLootBoxPopup, ActivatePopupKey));
@@ -293,12 +293,4 @@ public static class LootBoxTemplates
     }
 
     private static Label? CaptionOf(SceneObject button) => button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
-
-    private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
-    }
 }

@@ -17,9 +17,9 @@ public static class MarketTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        Add(templates, MenuKey, BuildMenu);
-        Add(templates, PackKey, BuildPack);
-        Add(templates, CoinSlotKey, BuildCoinSlot);
+        templates.TryRegister(MenuKey, BuildMenu);
+        templates.TryRegister(PackKey, BuildPack);
+        templates.TryRegister(CoinSlotKey, BuildCoinSlot);
     }
 
     private static SceneObject BuildMenu()
@@ -61,13 +61,5 @@ public static class MarketTemplates
         slot.buttonCostImage = UiBuild.Circle(slot.buyButton.SceneObject, "CoinIcon", new Vector2(-55f, 2f), 34f, UiPalette.GoldShade);
         slot.buttonCostText = UiBuild.Text(slot.buyButton.SceneObject, "Cost", "", new Vector2(18f, 2f), new Vector2(120f, 50f), 30f, Color.White);
         return root;
-    }
-
-    private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Particles;
 using RingDuel.Engine.Scenes;
+using RingDuel.Game.AudioFx.Effects;
 
 namespace RingDuel.Game.Match.Boosters;
 
@@ -29,19 +30,11 @@ public static class BoosterEffectTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RegisterOnce(templates, Rainbow, BuildRainbow);
-        RegisterOnce(templates, Eraser, BuildEraser);
-        RegisterOnce(templates, EraserMark, BuildMark);
-        RegisterOnce(templates, EraserFlame, BuildFlame);
-        RegisterOnce(templates, Rewind, BuildRewind);
-    }
-
-    private static void RegisterOnce(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
+        templates.TryRegister(Rainbow, BuildRainbow);
+        templates.TryRegister(Eraser, BuildEraser);
+        templates.TryRegister(EraserMark, BuildMark);
+        templates.TryRegister(EraserFlame, BuildFlame);
+        templates.TryRegister(Rewind, BuildRewind);
     }
 
     // Three rings of sparks, one per colour, thrown out from the board's centre.
@@ -53,18 +46,17 @@ public static class BoosterEffectTemplates
         for (var i = 0; i < colors.Length; i++)
         {
             var band = i == 0 ? root : Child(root, $"Band{i}");
-            var emitter = band.AddComponent<ParticleEmitter>();
-            emitter.Duration = 1.2f;
-            emitter.StartLifetime = new Vector2(0.8f, 1.3f);
-            emitter.StartSpeed = new Vector2(1.5f + i, 3f + i);
-            emitter.StartSize = new Vector2(0.14f, 0.26f);
-            emitter.StartColor = colors[i];
-            emitter.EndColor = colors[i].WithAlpha(0f);
-            emitter.ShapeRadius = 0.4f;
-            emitter.MaxParticles = 80;
-            emitter.Bursts.Add(new ParticleBurst(0.15f * i, 40));
-            emitter.Bursts.Add(new ParticleBurst(0.5f + (0.15f * i), 30));
-            emitter.SortingOrder = SortingOrder;
+            new ParticleRecipe
+            {
+                Duration = 1.2f,
+                Lifetime = new Vector2(0.8f, 1.3f),
+                Speed = new Vector2(1.5f + i, 3f + i),
+                Size = new Vector2(0.14f, 0.26f),
+                Color = colors[i],
+                ShapeRadius = 0.4f,
+                MaxParticles = 80,
+                Bursts = [new ParticleBurst(0.15f * i, 40), new ParticleBurst(0.5f + (0.15f * i), 30)],
+            }.AddTo(band, SortingOrder);
         }
 
         return root;
@@ -73,78 +65,67 @@ public static class BoosterEffectTemplates
     // A wide band of chalk dust sweeping up over the board.
     private static SceneObject BuildEraser()
     {
-        var root = new SceneObject(Eraser);
+        var root = new ParticleRecipe
+        {
+            Duration = 0.9f,
+            Lifetime = new Vector2(0.7f, 1.1f),
+            Speed = new Vector2(4f, 6f),
+            Size = new Vector2(0.12f, 0.3f),
+            Color = Chalk,
+            DirectionAngle = 90f,
+            SpreadAngle = 20f,
+            ShapeRadius = 3f,
+            EmissionRate = 160f,
+            MaxParticles = 200,
+        }.Build(Eraser, SortingOrder);
         root.Transform.Position = BoardCentre + new Vector3(0f, -3.2f, 0f);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.9f;
-        emitter.StartLifetime = new Vector2(0.7f, 1.1f);
-        emitter.StartSpeed = new Vector2(4f, 6f);
-        emitter.StartSize = new Vector2(0.12f, 0.3f);
-        emitter.StartColor = Chalk;
-        emitter.EndColor = Chalk.WithAlpha(0f);
-        emitter.DirectionAngle = 90f;
-        emitter.SpreadAngle = 20f;
-        emitter.ShapeRadius = 3f;
-        emitter.EmissionRate = 160f;
-        emitter.MaxParticles = 200;
-        emitter.SortingOrder = SortingOrder;
         return root;
     }
 
     // A slow white twinkle over a multiplier, until the turn ends.
-    private static SceneObject BuildMark()
+    private static SceneObject BuildMark() => new ParticleRecipe
     {
-        var root = new SceneObject(EraserMark);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 1f;
-        emitter.Looping = true;
-        emitter.StartLifetime = new Vector2(0.4f, 0.7f);
-        emitter.StartSpeed = new Vector2(0.2f, 0.5f);
-        emitter.StartSize = new Vector2(0.06f, 0.12f);
-        emitter.StartColor = Chalk;
-        emitter.EndColor = Chalk.WithAlpha(0f);
-        emitter.ShapeRadius = 0.3f;
-        emitter.EmissionRate = 18f;
-        emitter.MaxParticles = 30;
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        Duration = 1f,
+        Looping = true,
+        Lifetime = new Vector2(0.4f, 0.7f),
+        Speed = new Vector2(0.2f, 0.5f),
+        Size = new Vector2(0.06f, 0.12f),
+        Color = Chalk,
+        ShapeRadius = 0.3f,
+        EmissionRate = 18f,
+        MaxParticles = 30,
+    }.Build(EraserMark, SortingOrder);
 
     // Gold flames licking up from the disc whose multiplier burns away.
-    private static SceneObject BuildFlame()
+    private static SceneObject BuildFlame() => new ParticleRecipe
     {
-        var root = new SceneObject(EraserFlame);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.5f;
-        emitter.StartLifetime = new Vector2(0.3f, 0.6f);
-        emitter.StartSpeed = new Vector2(1f, 2.2f);
-        emitter.StartSize = new Vector2(0.1f, 0.22f);
-        emitter.StartColor = Gold;
-        emitter.EndColor = Coral.WithAlpha(0f);
-        emitter.DirectionAngle = 90f;
-        emitter.SpreadAngle = 40f;
-        emitter.ShapeRadius = 0.45f;
-        emitter.EmissionRate = 70f;
-        emitter.MaxParticles = 60;
-        emitter.SortingOrder = SortingOrder;
-        return root;
-    }
+        Duration = 0.5f,
+        Lifetime = new Vector2(0.3f, 0.6f),
+        Speed = new Vector2(1f, 2.2f),
+        Size = new Vector2(0.1f, 0.22f),
+        Color = Gold,
+        EndColor = Coral.WithAlpha(0f),
+        DirectionAngle = 90f,
+        SpreadAngle = 40f,
+        ShapeRadius = 0.45f,
+        EmissionRate = 70f,
+        MaxParticles = 60,
+    }.Build(EraserFlame, SortingOrder);
 
     private static SceneObject BuildRewind()
     {
-        var root = new SceneObject(Rewind);
+        var root = new ParticleRecipe
+        {
+            Duration = 0.6f,
+            Lifetime = new Vector2(0.5f, 0.8f),
+            Speed = new Vector2(2f, 3f),
+            Size = new Vector2(0.1f, 0.2f),
+            Color = Sky,
+            ShapeRadius = 0.5f,
+            MaxParticles = 50,
+            Bursts = [new ParticleBurst(0f, 40)],
+        }.Build(Rewind, SortingOrder);
         root.Transform.Position = BoardCentre;
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.6f;
-        emitter.StartLifetime = new Vector2(0.5f, 0.8f);
-        emitter.StartSpeed = new Vector2(2f, 3f);
-        emitter.StartSize = new Vector2(0.1f, 0.2f);
-        emitter.StartColor = Sky;
-        emitter.EndColor = Sky.WithAlpha(0f);
-        emitter.ShapeRadius = 0.5f;
-        emitter.MaxParticles = 50;
-        emitter.Bursts.Add(new ParticleBurst(0f, 40));
-        emitter.SortingOrder = SortingOrder;
         return root;
     }
 

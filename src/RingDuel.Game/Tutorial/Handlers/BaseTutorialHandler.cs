@@ -36,6 +36,7 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
     private TutorialVideoContainer _tutorialVideoContainer = null!;
     private IGameplayTutorialService _gameplayTutorialService = null!;
     private LazyResolve<IGameStateMachineService> _gameStateMachineService = null!;
+    private LazyResolve<IGameEntityProvider> _gameEntityProvider = null!;
     private IInfoDialogFactoryWithCache _infoDialogFactoryWithCache = null!;
     private IPauseControlService _pauseControlService = null!;
     private ITutorialButtonClickHandlerFactory _tutorialButtonClickHandlerFactory = null!;
@@ -66,6 +67,7 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
         TutorialVideoContainer tutorialVideoContainer,
         IGameplayTutorialService gameplayTutorialService,
         LazyResolve<IGameStateMachineService> gameStateMachineService,
+        LazyResolve<IGameEntityProvider> gameEntityProvider,
         IInfoDialogFactoryWithCache infoDialogFactoryWithCache,
         IPauseControlService pauseControlService,
         ITutorialsContainer tutorialsContainer,
@@ -78,6 +80,7 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
         _tutorialVideoContainer = tutorialVideoContainer;
         _gameplayTutorialService = gameplayTutorialService;
         _gameStateMachineService = gameStateMachineService;
+        _gameEntityProvider = gameEntityProvider;
         _infoDialogFactoryWithCache = infoDialogFactoryWithCache;
         _pauseControlService = pauseControlService;
         _tutorialButtonClickHandlerFactory = tutorialButtonClickHandlerFactory;
@@ -274,6 +277,10 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
 
     /// <summary>Only the finished signal, for a flow that reports its finish on its own.</summary>
     protected void EmitFinished() => _tutorialFinished.OnNext(TutorialType);
+
+    /// <summary>The loaded match's Game entity; a tutorial cannot run without one.</summary>
+    protected GameEntity Game() =>
+        _gameEntityProvider.Value.GameEntity ?? throw new InvalidOperationException($"The {TutorialType} tutorial's match has no Game entity.");
 
     /// <summary>The real player's colour: the tutorials' turns and wins are the player's.</summary>
     protected static UserColor PlayerColor(GameEntity game) => game.usersPreset.Value.User1.UserColor;

@@ -1,6 +1,5 @@
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Arena;
-using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Boosters;
@@ -19,7 +18,6 @@ public abstract class MarkedDiscTutorialHandler : BaseTutorialHandler
     public const float HighlightSeconds = 0.5f;
 
     private LazyResolve<IArenaPatternEntityProvider> _arenaPatternEntityProvider = null!;
-    private LazyResolve<IGameEntityProvider> _gameEntityProvider = null!;
     private LazyResolve<IBoostersController> _boostersController = null!;
     private LazyResolve<IGamePointsView> _gamePointsView = null!;
     private LazyResolve<IHighlightTargetController> _highlightTargetController = null!;
@@ -28,7 +26,6 @@ public abstract class MarkedDiscTutorialHandler : BaseTutorialHandler
 
     public void Construct(
         LazyResolve<IArenaPatternEntityProvider> arenaPatternEntityProvider,
-        LazyResolve<IGameEntityProvider> gameEntityProvider,
         LazyResolve<IBoostersController> boostersController,
         LazyResolve<IGamePointsView> gamePointsView,
         LazyResolve<IHighlightTargetController> highlightTargetController,
@@ -36,7 +33,6 @@ public abstract class MarkedDiscTutorialHandler : BaseTutorialHandler
         LazyResolve<IRingController> ringController)
     {
         _arenaPatternEntityProvider = arenaPatternEntityProvider;
-        _gameEntityProvider = gameEntityProvider;
         _boostersController = boostersController;
         _gamePointsView = gamePointsView;
         _highlightTargetController = highlightTargetController;
@@ -47,9 +43,6 @@ public abstract class MarkedDiscTutorialHandler : BaseTutorialHandler
     protected IBoostersController BoostersController => _boostersController.Value;
 
     protected IArenaController ArenaController => _arenaController.Value;
-
-    protected GameEntity Game() =>
-        _gameEntityProvider.Value.GameEntity ?? throw new InvalidOperationException($"The {TutorialType} tutorial's match has no Game entity.");
 
     /// <summary>Both players start at the lesson's points, and the win takes twice that.</summary>
     protected void SetStartPoints(GameEntity game)

@@ -14,17 +14,9 @@ public static class TutorialWidgetTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         var catalogue = new TutorialPrefabsContainer();
-        Add(templates, catalogue.GameInfoDialog, GameInfoDialogTemplate.Build);
-        Add(templates, catalogue.TutorialButtonClickHandler, TutorialButtonClickHandlerTemplate.Build);
-        Add(templates, catalogue.TutorialPointsDescrView, PointDescriptionViewTemplate.Build);
+        templates.TryRegister(catalogue.GameInfoDialog, GameInfoDialogTemplate.Build);
+        templates.TryRegister(catalogue.TutorialButtonClickHandler, TutorialButtonClickHandlerTemplate.Build);
+        templates.TryRegister(catalogue.TutorialPointsDescrView, PointDescriptionViewTemplate.Build);
         return catalogue;
-    }
-
-    private static void Add(TemplateRegistry templates, string key, Func<SceneObject> build)
-    {
-        if (!templates.Contains(key))
-        {
-            templates.Register(key, build);
-        }
     }
 }

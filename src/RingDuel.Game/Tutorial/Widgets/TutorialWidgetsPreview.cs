@@ -2,7 +2,6 @@
 using System.Numerics;
 using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Debugging;
@@ -20,7 +19,7 @@ namespace RingDuel.Game.Tutorial.Widgets;
 /// widget (the dialog, the overlay over a disc, the disc highlight, the hint), so they can be looked at before the
 /// tutorial flows use them.
 /// </summary>
-public sealed class TutorialWidgetsPreview : Behaviour
+public sealed class TutorialWidgetsPreview : DebugOptionsBehaviour
 {
     private const string Welcome = "Hi, I'm Rio!\nPull a ring back and let go\nto land it on a disc.";
 
@@ -28,7 +27,6 @@ public sealed class TutorialWidgetsPreview : Behaviour
     private const int CellX = 1;
     private const int CellY = 2;
 
-    private IDebugConsoleHost _console = null!;
     private ILog _log = null!;
     private IInfoDialogFactoryWithCache _dialogs = null!;
     private ITutorialButtonClickHandlerFactory _overlays = null!;
@@ -36,11 +34,9 @@ public sealed class TutorialWidgetsPreview : Behaviour
     private IGameplayTutorialService _hint = null!;
     private ILevelCameraProvider _camera = null!;
     private BoardContent _board = null!;
-    private IDisposable? _registration;
     private int _step;
 
     public void Construct(
-        IDebugConsoleHost console,
         ILog log,
         IInfoDialogFactoryWithCache dialogs,
         ITutorialButtonClickHandlerFactory overlays,
@@ -49,7 +45,6 @@ public sealed class TutorialWidgetsPreview : Behaviour
         ILevelCameraProvider camera,
         BoardContent board)
     {
-        _console = console;
         _log = log;
         _dialogs = dialogs;
         _overlays = overlays;
@@ -59,11 +54,8 @@ public sealed class TutorialWidgetsPreview : Behaviour
         _board = board;
     }
 
-    protected override void Start() =>
-        _registration = _console.Console?.Register(
-            new DebugOptionSet(nameof(TutorialWidgetsPreview)).Button("Tutorials", "ShowNextTutorialWidget", ShowNext));
-
-    protected override void OnDestroy() => _registration?.Dispose();
+    protected override DebugOptionSet Options() =>
+        new DebugOptionSet(nameof(TutorialWidgetsPreview)).Button("Tutorials", "ShowNextTutorialWidget", ShowNext);
 
     private void ShowNext()
     {

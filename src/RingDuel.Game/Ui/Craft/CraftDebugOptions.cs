@@ -1,6 +1,5 @@
 #if DEBUG
 using RingDuel.Engine.Debugging;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Economy;
 using RingDuel.Wire.Resources;
@@ -11,25 +10,16 @@ namespace RingDuel.Game.Ui.Craft;
 /// A developer's control on the craft menu: the debug console's "Craft" set hands out ring cards in the warehouse
 /// only (the server's cards are untouched), so a locked or an unlockable cell can be seen at once. Debug builds only.
 /// </summary>
-public sealed class CraftDebugOptions : Behaviour
+public sealed class CraftDebugOptions : DebugOptionsBehaviour
 {
-    private IDebugConsoleHost _console = null!;
     private IGameResourceWarehouseService _warehouse = null!;
-    private IDisposable? _registration;
 
-    public void Construct(IDebugConsoleHost console, IGameResourceWarehouseService warehouse)
-    {
-        _console = console;
-        _warehouse = warehouse;
-    }
+    public void Construct(IGameResourceWarehouseService warehouse) => _warehouse = warehouse;
 
-    protected override void Start() =>
-        _registration = _console.Console?.Register(
-            new DebugOptionSet("Craft")
-                .Button("Craft", "Give3CardsEach", () => GiveCards(3))
-                .Button("Craft", "Give10CardsEach", () => GiveCards(10)));
-
-    protected override void OnDestroy() => _registration?.Dispose();
+    protected override DebugOptionSet Options() =>
+        new DebugOptionSet("Craft")
+            .Button("Craft", "Give3CardsEach", () => GiveCards(3))
+            .Button("Craft", "Give10CardsEach", () => GiveCards(10));
 
     private void GiveCards(int amount)
     {

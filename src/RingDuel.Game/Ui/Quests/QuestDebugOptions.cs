@@ -1,6 +1,5 @@
 #if DEBUG
 using RingDuel.Engine.Debugging;
-using RingDuel.Engine.Scenes;
 using RingDuel.Game.Debugging;
 using RingDuel.Game.Economy.Quests;
 
@@ -10,23 +9,14 @@ namespace RingDuel.Game.Ui.Quests;
 /// A developer's control on the quest menu: the debug console's "Quests" set makes the first quest in progress
 /// ready, so its reward can be claimed at once (the server still grants only what its own table says). Debug builds only.
 /// </summary>
-public sealed class QuestDebugOptions : Behaviour
+public sealed class QuestDebugOptions : DebugOptionsBehaviour
 {
-    private IDebugConsoleHost _console = null!;
     private IQuestService _questService = null!;
-    private IDisposable? _registration;
 
-    public void Construct(IDebugConsoleHost console, IQuestService questService)
-    {
-        _console = console;
-        _questService = questService;
-    }
+    public void Construct(IQuestService questService) => _questService = questService;
 
-    protected override void Start() =>
-        _registration = _console.Console?.Register(
-            new DebugOptionSet("Quests").Button("Quests", "MakeFirstQuestReady", MakeFirstReady));
-
-    protected override void OnDestroy() => _registration?.Dispose();
+    protected override DebugOptionSet Options() =>
+        new DebugOptionSet("Quests").Button("Quests", "MakeFirstQuestReady", MakeFirstReady);
 
     private void MakeFirstReady()
     {

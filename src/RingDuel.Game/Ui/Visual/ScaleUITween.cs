@@ -4,27 +4,18 @@ using RingDuel.Engine.Ui;
 namespace RingDuel.Game.Ui.Visual;
 
 /// <summary>Scales a rectangle from its scale at the state's start to the strategy's; z follows the mean of x and y.</summary>
-public sealed class ScaleUITween : TimedUITween
+public sealed class ScaleUITween : TimedUITween<ScaleUITweenStrategy, ScaleUITweenSettings>
 {
     public RectTransform? affector;
-    public ScaleUITweenStrategy? actualStrategy;
     private Vector3 _from;
 
-    public bool HasActualStrategy => actualStrategy?.Settings is not null;
-
-    protected override bool HasSettings => HasActualStrategy && affector is not null;
-
-    protected override float Delay => actualStrategy?.Settings?.delay ?? 0f;
-
-    protected override float Duration => actualStrategy?.Settings?.duration ?? 0f;
-
-    public override void ApplyState(string state) => actualStrategy = ChooseStrategy<ScaleUITweenStrategy>(state);
+    protected override bool HasTarget => affector is not null;
 
     protected override void Prepare() => _from = affector!.Transform.LocalScale;
 
     protected override bool Step(float t)
     {
-        var settings = actualStrategy!.Settings!;
+        var settings = Settings;
         var f = isImmediately ? 1f : Math.Clamp(t, 0f, 1f);
         var x = _from.X + ((settings.scale - _from.X) * settings.XCurve.Evaluate(f));
         var y = _from.Y + ((settings.scale - _from.Y) * settings.YCurve.Evaluate(f));

@@ -1,20 +1,33 @@
 namespace RingDuel.Game.Ui.Visual;
 
 /// <summary>
-/// The clock shared by the opacity, offset and scale tweens: nothing moves until the delay has passed (also when
-/// immediate), then the progress runs from 0 to 1 over the duration, or jumps to 1 when immediate.
+/// The clock shared by the opacity, offset and scale tweens: the state's strategy gives the settings; nothing
+/// moves until the delay has passed (also when immediate), then the progress runs from 0 to 1 over the duration,
+/// or jumps to 1 when immediate.
 /// </summary>
-public abstract class TimedUITween : TweenUIComponent
+public abstract class TimedUITween<TStrategy, TSettings> : TweenUIComponent
+    where TStrategy : BaseTweenStrategy<TSettings>
+    where TSettings : TimedUITweenSettings
 {
+    public TStrategy? actualStrategy;
     protected float playTime;
     protected bool wasTrgiggeredDely;
 
-    /// <summary>Whether a strategy with settings serves the current state.</summary>
-    protected abstract bool HasSettings { get; }
+    public bool HasActualStrategy => actualStrategy?.Settings is not null;
 
-    protected abstract float Delay { get; }
+    /// <summary>The settings of the strategy that serves the current state; read only while it has them.</summary>
+    protected TSettings Settings => actualStrategy!.Settings!;
 
-    protected abstract float Duration { get; }
+    /// <summary>Whether the tween has what it moves.</summary>
+    protected abstract bool HasTarget { get; }
+
+    private bool HasSettings => HasActualStrategy && HasTarget;
+
+    private float Delay => actualStrategy?.Settings?.delay ?? 0f;
+
+    private float Duration => actualStrategy?.Settings?.duration ?? 0f;
+
+    public override void ApplyState(string state) => actualStrategy = ChooseStrategy<TStrategy>(state);
 
     public override void PrepareEmulate(float fromTime)
     {

@@ -1,4 +1,5 @@
 using System.Net.Http.Json;
+using RingDuel.Game.Tests.Server;
 using RingDuel.LocalServer;
 using RingDuel.Wire.Lootboxes;
 
@@ -6,30 +7,17 @@ namespace RingDuel.Game.Tests.Economy.Lootboxes;
 
 /// <summary>A real game server on its own clock, which the tests move by hours; its tokens outlive that, and the
 /// tools' key lets a test put won boxes into a player's slots as a won match does.</summary>
-public sealed class LootboxServerFixture : IAsyncLifetime
+public sealed class LootboxServerFixture() : GameServerFixture("ringduel-lootbox-tests")
 {
     public const string AdminKey = "lootbox-tests-key";
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "ringduel-lootbox-tests", Guid.NewGuid().ToString("N"));
     private HttpClient _http = null!;
 
     public SharedClock Clock { get; } = new();
 
-    public LocalGameServer Server { get; private set; } = null!;
-
-    public async Task InitializeAsync()
+    public override async Task InitializeAsync()
     {
-        Server = await LocalGameServer.StartAsync(new LocalGameServerOptions
-        {
-            DataFolder = _dataFolder,
-            AdminKey = AdminKey,
-            Clock = Clock.In(TimeZoneInfo.Utc),
-            AccessTokenLifetime = TimeSpan.FromDays(365),
-            RefreshTokenLifetime = TimeSpan.FromDays(730),
-            MinimumClientVersion = "1.2.0",
-            LatestClientVersion = "1.4.0",
-            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
-        });
+        await base.InitializeAsync();
         _http = new HttpClient { BaseAddress = Server.BaseAddress };
     }
 
@@ -48,17 +36,21 @@ public sealed class LootboxServerFixture : IAsyncLifetime
         return System.Text.Json.JsonSerializer.Deserialize<LootBoxDto>(body, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!;
     }
 
-    public async Task DisposeAsync()
+    public override async Task DisposeAsync()
     {
         _http.Dispose();
-        await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder the server still holds is left to the temporary folder's cleaning.
-        }
+        await base.DisposeAsync();
     }
+
+    protected override LocalGameServerOptions Options(string dataFolder) => new()
+    {
+        DataFolder = dataFolder,
+        AdminKey = AdminKey,
+        Clock = Clock.In(TimeZoneInfo.Utc),
+        AccessTokenLifetime = TimeSpan.FromDays(365),
+        RefreshTokenLifetime = TimeSpan.FromDays(730),
+        MinimumClientVersion = "1.2.0",
+        LatestClientVersion = "1.4.0",
+        LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+    };
 }

@@ -1,13 +1,10 @@
 using R3;
-using RingDuel.Engine.Composition;
-using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
-using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Economy.Quests;
 
@@ -26,7 +23,7 @@ public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
     public void The_offer_makes_one_handler_per_behaviour_in_priority_order_and_a_second_preparation_counts_no_step_twice()
     {
         using var world = NewWorld();
-        var story = LogInWithStory(world);
+        var story = StoryHolder.LogInWithStory(world);
         var quests = world.Container.Resolve<IQuestService>();
 
         var first = Prepare(world, quests);
@@ -47,7 +44,7 @@ public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
     public void An_accepted_claim_credits_the_server_grant_saves_progress_and_moves_on_and_a_refused_one_leaves_the_quest_ready()
     {
         using var world = NewWorld();
-        var story = LogInWithStory(world);
+        var story = StoryHolder.LogInWithStory(world);
         var quests = world.Container.Resolve<IQuestService>();
         var progress = world.Container.Resolve<IQuestProgressAdapter>();
         Run(world, progress.PrepareQuestProgress(QuestType.ONE_TIME));
@@ -92,48 +89,4 @@ public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
     }
 
     private static void Run<T>(ClientWorld world, Task<T> task) => world.StepUntil(() => task.IsCompleted, what: "the call");
-
-    /// <summary>Logs in and gives the quests an application context whose story the test writes.</summary>
-    private static StoryHolder LogInWithStory(ClientWorld world)
-    {
-        world.LogInAsPlayer();
-        var holder = new StoryHolder();
-        var scene = new DiContainer("QuestStories");
-        scene.Bind<IApplicationContextHolder>().FromInstance(holder);
-        world.Container.Resolve<LazyResolve<IApplicationContextHolder>>().With(scene);
-        holder.Push();
-        return holder;
-    }
-
-    private sealed class StoryHolder : IApplicationContextHolder
-    {
-        private readonly ReactiveProperty<IApplicationContext?> _current = new(null);
-
-        public Observable<IApplicationContext> OnApplicationContextChanged =>
-            _current.Where(static c => c is not null).Select(static c => c!);
-
-        public IApplicationContext? ApplicationContext => _current.Value;
-
-        public GameStory Current => _current.Value!.GameStory;
-
-        /// <summary>A new context with a fresh story, as a new bootstrap pushes.</summary>
-        public GameStory Push()
-        {
-            _current.OnNext(new StoryContext());
-            return Current;
-        }
-    }
-
-    private sealed class StoryContext : IApplicationContext
-    {
-        public IApplicationConfiguration ApplicationConfiguration => throw new NotSupportedException();
-
-        public AppStartModeConfiguration AppStartModeConfiguration => throw new NotSupportedException();
-
-        public ReactiveProperty<IBattleContext?> BattleContext { get; } = new(null);
-
-        public GameStory GameStory { get; } = new(0);
-
-        public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
-    }
 }

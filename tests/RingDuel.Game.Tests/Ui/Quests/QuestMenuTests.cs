@@ -1,15 +1,14 @@
 using R3;
 using RingDuel.Engine.Composition;
-using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Stories;
+using RingDuel.Game.Tests.Economy.Quests;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Quests;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
-using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Ui.Quests;
 
@@ -51,7 +50,7 @@ public sealed class QuestMenuTests : IClassFixture<LocalServerFixture>
     public void The_menu_shows_a_ready_reward_a_granted_claim_moves_the_row_on_and_a_refused_one_keeps_a_button_that_works()
     {
         using var world = new ClientWorld(_fixture.Server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
-        var story = LogInWithStory(world);
+        var story = StoryHolder.LogInWithStory(world);
         var quests = world.Container.Resolve<IQuestService>();
         var loaded = world.Container.Resolve<IQuestProgressAdapter>().PrepareQuestProgress(QuestType.ONE_TIME);
         world.StepUntil(() => loaded.IsCompleted, what: "the quest progress");
@@ -100,45 +99,6 @@ public sealed class QuestMenuTests : IClassFixture<LocalServerFixture>
 
     private static QuestControlView Row(ClientWorld world, QuestControllerMenu menu, string behaviour) =>
         menu.Rows.Single(r => r.Key.Name == behaviour).Value;
-
-    /// <summary>Logs in and gives the quests an application context whose story the test writes.</summary>
-    private static StoryHolder LogInWithStory(ClientWorld world)
-    {
-        world.LogInAsPlayer();
-        var holder = new StoryHolder();
-        var scene = new DiContainer("QuestStories");
-        scene.Bind<IApplicationContextHolder>().FromInstance(holder);
-        world.Container.Resolve<LazyResolve<IApplicationContextHolder>>().With(scene);
-        holder.Push();
-        return holder;
-    }
-
-    private sealed class StoryHolder : IApplicationContextHolder
-    {
-        private readonly ReactiveProperty<IApplicationContext?> _current = new(null);
-
-        public Observable<IApplicationContext> OnApplicationContextChanged =>
-            _current.Where(static c => c is not null).Select(static c => c!);
-
-        public IApplicationContext? ApplicationContext => _current.Value;
-
-        public GameStory Current => _current.Value!.GameStory;
-
-        public void Push() => _current.OnNext(new StoryContext());
-    }
-
-    private sealed class StoryContext : IApplicationContext
-    {
-        public IApplicationConfiguration ApplicationConfiguration => throw new NotSupportedException();
-
-        public AppStartModeConfiguration AppStartModeConfiguration => throw new NotSupportedException();
-
-        public ReactiveProperty<IBattleContext?> BattleContext { get; } = new(null);
-
-        public GameStory GameStory { get; } = new(0);
-
-        public void PushBattleContext(IBattleContext? singlePlaySessionDto) => BattleContext.OnNext(singlePlaySessionDto);
-    }
 
     private sealed class NoMenuSwitch : IMenuSwitchService
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Core.Runtime.UI.Buttons;
+using Prefs;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Ui.RateUs;
+
+namespace RingDuel.Game.Tests.MainRoad;
+
+/// <summary>The steps the whole-game tests take on their way in: a returning player, the guest login, a tap.</summary>
+internal static class MainRoadSteps
+{
+    public static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Starts a host made with <c>start: false</c> as a returning player: every tutorial passed and the game rated
+    /// already, so no lesson and no prompt stand in the way of the start menu.
+    /// </summary>
+    public static void StartAsReturningPlayer(GameHost host)
+    {
+        var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
+        host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
+        CustomPlayerPrefs.SetString(RateUsService.RATE_US_KEY, "1.0.0", saveImmediately: true, isSecured: true);
+        host.Runtime.Start();
+    }
+
+    /// <summary>Waits for the login popup over the loading screen and taps its guest button once it takes taps.</summary>
+    public static PopupsController LogInAsGuest(GameHost host)
+    {
+        Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
+        var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+        Assert.True(host.StepUntilAnswered(() => popups.ShowedItems.OfType<LoginPopup>().Any(), Answers), "the login popup never came");
+        var login = popups.ShowedItems.OfType<LoginPopup>().Single();
+        Assert.True(host.StepUntil(() => login.RootCanvas.Enabled && !popups.IsAnyInQueue, 120));
+        host.Step(30);
+        Tap(host, login._guestButton!);
+        return popups;
+    }
+
+    /// <summary>Taps a shown button of an overlay canvas, whose world positions are screen pixels.</summary>
+    public static void Tap(GameHost host, Button button)
+    {
+        Assert.True(button.SceneObject.ActiveInHierarchy, $"{button.SceneObject.Name} is not shown");
+        var at = new Vector2(button.Transform.Position.X, button.Transform.Position.Y);
+        host.Press(at);
+        host.Step(3);
+        host.Release();
+        host.Step();
+    }
+}
