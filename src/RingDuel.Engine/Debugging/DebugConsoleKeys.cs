@@ -27,7 +27,8 @@ public sealed class DebugConsoleKeys : IDisposable
 
     private void Read()
     {
-        if (_input.Consume(OpenKey))
+        // The key is also a character: while a text field is typed into, it is text.
+        if (_input.TextEntryOwner is null && _input.Consume(OpenKey))
         {
             _console.Toggle();
             return;

@@ -46,6 +46,9 @@ public sealed class InputState : IInputSink
     /// <summary>The characters typed this frame, in order, as UTF-16 units; valid until the next input stage.</summary>
     public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
 
+    /// <summary>The text field being typed into, if any: keys that are also characters are its, not shortcuts.</summary>
+    public object? TextEntryOwner { get; set; }
+
     /// <summary>Esc this frame: the back button.</summary>
     public bool BackPressed => WasPressed(Key.Escape);
 

@@ -94,6 +94,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
 
         IsFocused = true;
+        _input.TextEntryOwner = this;
         Refresh();
     }
 
@@ -105,6 +106,11 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
 
         IsFocused = false;
+        if (ReferenceEquals(_input.TextEntryOwner, this))
+        {
+            _input.TextEntryOwner = null;
+        }
+
         Refresh();
         _endEdit.OnNext(_text);
     }

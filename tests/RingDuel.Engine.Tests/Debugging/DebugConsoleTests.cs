@@ -62,5 +62,11 @@ public sealed class DebugConsoleTests
 
         // The closing press is taken; the next one is the screen's back again.
         Assert.Equal(new[] { false, false, true, false, false }, backSeen);
+
+        // While a text field is typed into, the backquote is a character, not the console's key.
+        input.TextEntryOwner = new object();
+        Frame(Key.Backquote);
+        Assert.False(console.IsOpen);
+        Assert.True(input.WasPressed(Key.Backquote));
     }
 }

@@ -109,6 +109,7 @@ public class InputFieldTests
         _ui.Tap(FieldCentre);
         _ui.Pointer.Type("Kim");
         _ui.Step();
+        Assert.Same(_field, _ui.Input.TextEntryOwner);
 
         switch (how)
         {
@@ -128,6 +129,7 @@ public class InputFieldTests
         _ui.Step();
 
         Assert.False(_field.IsFocused);
+        Assert.Null(_ui.Input.TextEntryOwner);
         Assert.Equal(new[] { "Kim" }, _endEdits);
         Assert.Equal("Kim", _text.Text);
         Assert.Equal("Kim", _field.Text);
