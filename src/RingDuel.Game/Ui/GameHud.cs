@@ -129,7 +129,7 @@ public static class GameHud
         var view = holder.AddComponent<GamePointsView>();
         view._user1Points = PointsLabel(holder, "User1Points", new Vector2(-284f, 0f), UiPalette.Coral, -1f);
         view._user2Points = PointsLabel(holder, "User2Points", new Vector2(284f, 0f), UiPalette.Sky, 1f);
-        var center = UiBuild.Text(holder, "CenterTutorialLabel", "Burn three in a row!", Vector2.Zero, new Vector2(460f, 50f), 32f, Color.White);
+        var center = UiBuild.Text(holder, "CenterTutorialLabel", "Practice round!", Vector2.Zero, new Vector2(460f, 50f), 32f, Color.White);
         center.SceneObject.SetActive(false);
         view._centerTutorialLabel = center.SceneObject;
         var right = UiBuild.Text(holder, "RightTutorialLabel", "Win all the points", new Vector2(0f, -48f), new Vector2(460f, 40f), 26f, Color.White);
