@@ -1,3 +1,5 @@
+using System.Globalization;
+using RingDuel.Engine.Logging;
 using RingDuel.Game.Hosting;
 using RingDuel.LocalServer;
 
@@ -10,13 +12,16 @@ namespace RingDuel.EmbeddedServer;
 public sealed class EmbeddedGameServer : IEmbeddedServer
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+    // Far above a stop's real work on a busy machine; only a stop that waits on something that never comes reaches it.
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(15);
 
     private readonly Task _starting;
+    private readonly ILog _log;
     private LocalGameServer? _server;
 
-    private EmbeddedGameServer(LocalGameServerOptions options)
+    private EmbeddedGameServer(LocalGameServerOptions options, ILog log)
     {
+        _log = log;
         BaseAddress = new Uri($"http://127.0.0.1:{options.Port}/");
 
         // On the pool: the caller's thread may carry the frame loop's context, which must not be what the start waits on.
@@ -33,14 +38,19 @@ public sealed class EmbeddedGameServer : IEmbeddedServer
     public LocalGameServer Server => _server ?? throw new InvalidOperationException("the embedded game server has not started");
 
     /// <summary>Starts the server on the port of <paramref name="options"/>, which must be a free one, not 0.</summary>
-    public static EmbeddedGameServer Start(LocalGameServerOptions options)
+    /// <param name="log">Where a stop that does not end in time, or fails, is reported.</param>
+    public static EmbeddedGameServer Start(LocalGameServerOptions options, ILog log)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
         ArgumentOutOfRangeException.ThrowIfZero(options.Port);
-        return new EmbeddedGameServer(options);
+        return new EmbeddedGameServer(options, log);
     }
 
-    /// <summary>Lets a start still running end, then stops listening and lets go of the database, each wait bounded.</summary>
+    /// <summary>
+    /// Lets a start still running end, then stops listening and lets go of the database, each wait bounded. A stop
+    /// that does not end within its limit is logged: the server may still listen and hold its database.
+    /// </summary>
     public void Dispose()
     {
         SpinWait.SpinUntil(() => _starting.IsCompleted, StartLimit);
@@ -50,6 +60,13 @@ public sealed class EmbeddedGameServer : IEmbeddedServer
         }
 
         var stopping = Task.Run(() => server.StopAsync());
-        SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit);
+        if (!SpinWait.SpinUntil(() => stopping.IsCompleted, StopLimit))
+        {
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, "The embedded game server did not stop within {0} s", StopLimit.TotalSeconds));
+        }
+        else if (stopping.Exception is { } failure)
+        {
+            _log.Error(failure.GetBaseException(), "The embedded game server failed to stop");
+        }
     }
 }

@@ -37,7 +37,7 @@ public sealed class LocalServerStarter : IEmbeddedServerStarter
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
-        var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log));
+        var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log), log);
         Started = server;
         _ = WarmUp(server, log);
         return server;

@@ -34,13 +34,15 @@ public sealed class ClientWorld : IDisposable
     /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
     /// <param name="projectBindings">Called on the project container before its installers (templates a test
     /// puts in place of the game's own).</param>
+    /// <param name="versionCheckTimeout">How long, in game time, the version check waits for its answer.</param>
     public ClientWorld(
         LocalGameServer server,
         Action<DiContainer>? bindings = null,
         TimeSpan? requestTimeout = null,
         IDeviceInfo? device = null,
         string? dataFolder = null,
-        Action<DiContainer>? projectBindings = null)
+        Action<DiContainer>? projectBindings = null,
+        TimeSpan? versionCheckTimeout = null)
     {
         Server = server;
         var analytics = new RecordingAnalytics();
@@ -55,6 +57,7 @@ public sealed class ClientWorld : IDisposable
                 Reachability = Reachability,
                 HttpHandler = Http,
                 RequestTimeout = requestTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
+                VersionCheckTimeout = versionCheckTimeout ?? ServerConnectionOptions.DefaultRequestTimeout,
             }),
             overrides: (name, container) =>
             {

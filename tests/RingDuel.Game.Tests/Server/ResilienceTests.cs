@@ -2,6 +2,7 @@ using R3;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Rest;
+using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Tests.Server;
@@ -153,7 +154,9 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
     public void A_server_that_does_not_answer_in_time_counts_as_a_lost_connection_and_the_request_is_retried()
     {
         using var world = new ClientWorld(_fixture.Server, requestTimeout: TimeSpan.FromMilliseconds(300));
-        _fixture.Server.Faults.Delay("GET", PingPath, TimeSpan.FromSeconds(5), times: 1);
+
+        // The server sits on the ping until the client gives up on it.
+        _fixture.Server.Faults.Delay("GET", PingPath, TimeSpan.FromSeconds(60), times: 1);
         PingMaintenanceWorker? ping = null;
         var pongs = 0;
         world.Rest.Ping(worker =>
@@ -162,9 +165,12 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
             ping!.OnSuccess += _ => pongs++;
         });
 
-        world.StepUntil(() => world.LostConnection.FirstLoseWorker is not null, seconds: 5, what: "the time-out");
+        world.StepUntil(() => world.LostConnection.FirstLoseWorker is not null, what: "the time-out");
         Assert.True(world.Pause.OnPause.Value);
         Assert.True(world.LogLines.Contains("no answer within 0.3 s", LogLevel.Warning));
+
+        // The retry leaves a retry interval later; a busy machine can take longer than 0.3 s over a real answer.
+        world.Container.Resolve<HttpTransport>().Timeout = ServerConnectionOptions.DefaultRequestTimeout;
 
         world.StepUntil(() => pongs == 1 && !world.LostConnection.IsWaiting, what: "the retried ping");
         Assert.False(world.Pause.OnPause.Value);

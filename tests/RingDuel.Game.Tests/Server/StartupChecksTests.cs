@@ -12,6 +12,7 @@ namespace RingDuel.Game.Tests.Server;
 public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
 {
     private const string VersionPath = "/api/v1/version/check";
+    private static readonly TimeSpan PatientCheck = TimeSpan.FromHours(1);
     private readonly LocalServerFixture _fixture;
 
     public StartupChecksTests(LocalServerFixture fixture)
@@ -27,7 +28,9 @@ public sealed class StartupChecksTests : IClassFixture<LocalServerFixture>
     [InlineData("1.0.0", null, "BAD VERSION", true)] // a 200 without a body says nothing, even for an old version
     public void A_current_version_or_a_bad_answer_lets_the_first_loading_screen_go_on(string version, int? forced, string logged, bool emptyBody = false)
     {
-        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store, device: new TestDeviceInfo { ApplicationVersion = version });
+        // The answer always comes; a busy machine must not run the check's game-time limit out before it does.
+        using var world = new ClientWorld(
+            _fixture.Server, bindings: ConsentFixture.Store, device: new TestDeviceInfo { ApplicationVersion = version }, versionCheckTimeout: PatientCheck);
         if (forced is { } status)
         {
             _fixture.Server.Faults.ForceStatus("GET", VersionPath, status, times: 1);
