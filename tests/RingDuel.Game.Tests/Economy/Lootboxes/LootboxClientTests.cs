@@ -103,7 +103,9 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         var popup = Open(world, box);
         popup.OpenLootBoxController.answerTimeoutSeconds = 2f;
         Assert.Equal(NoInternetState.NO_POPUP_STATE, world.Container.Resolve<ILoseInternetService>().InternetPopupState);
-        world.StepUntil(() => popup.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the given-up opening");
+        // The opening may have begun its wait before the shorter limit was set; the server's 30 s hold outlasts
+        // either limit, so a busy machine gets the wall time the authored one needs.
+        world.StepUntil(() => popup.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, seconds: 120, what: "the given-up opening");
 
         await AssertFailedOpening(world, popup, OpenLootBoxController.NoAnswerMessage);
     }
