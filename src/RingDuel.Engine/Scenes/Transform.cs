@@ -47,6 +47,15 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Destroys every child object, last first, so a list can be filled anew.</summary>
+    public void DestroyChildren()
+    {
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            _children[i].SceneObject.Destroy();
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -66,11 +66,7 @@ public sealed class CraftMenuController : BaseMenuController
     public override void Show()
     {
         _craftCellPrepared = false;
-        var grid = _grid.Transform;
-        for (var i = grid.ChildCount - 1; i >= 0; i--)
-        {
-            grid.GetChild(i).SceneObject.Destroy();
-        }
+        _grid.Transform.DestroyChildren();
 
         _cellToUnlock = null;
         _cancellationTokenSource?.Cancel();

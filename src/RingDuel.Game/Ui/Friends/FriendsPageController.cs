@@ -59,14 +59,7 @@ public sealed class FriendsPageController : Behaviour
         return null;
     }
 
-    public void ClearCells()
-    {
-        var grid = _friendsGrid.Transform;
-        for (var i = grid.ChildCount - 1; i >= 0; i--)
-        {
-            grid.GetChild(i).SceneObject.Destroy();
-        }
-    }
+    public void ClearCells() => _friendsGrid.Transform.DestroyChildren();
 
     private void Fill(string name)
     {

@@ -61,14 +61,7 @@ public sealed class RequestsPageController : Behaviour
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, (_friendsList.Count * CELL_HEIGHT) + Y_OFFSET);
     }
 
-    public void ClearCells()
-    {
-        var grid = _friendsGrid.Transform;
-        for (var i = grid.ChildCount - 1; i >= 0; i--)
-        {
-            grid.GetChild(i).SceneObject.Destroy();
-        }
-    }
+    public void ClearCells() => _friendsGrid.Transform.DestroyChildren();
 
     public IReadOnlyDictionary<string, object?>? GetFriendByRequest(CoinsRequestsDTO request)
     {

@@ -16,10 +16,7 @@ public sealed class PlayerView : Behaviour, IPlayerView
     /// <summary>Draws the picture the key names.</summary>
     public void SetImage(string? key)
     {
-        for (var i = _playerImage.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            _playerImage.Transform.GetChild(i).SceneObject.Destroy();
-        }
+        _playerImage.Transform.DestroyChildren();
 
         if (key is not null)
         {
