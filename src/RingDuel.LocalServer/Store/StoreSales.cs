@@ -42,7 +42,7 @@ internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger,
         }
 
         // Whole coins, as the client shows and compares them.
-        var price = (int)Math.Ceiling(slot.cost) * body.amount;
+        var price = CoinPrices.WholeCoins(slot.cost) * body.amount;
         var bought = slot.resourceCode == BaseResourceType.LOOTBOX
             ? LootboxContents(accountId, body, slot.resourceSubType)
             : new List<GameResourceDto> { new(slot.resourceCode, slot.resourceSubType, body.amount) };
