@@ -11,8 +11,8 @@ namespace RingDuel.Benchmarks.Server;
 
 /// <summary>
 /// The leaderboard requests the game sends (the first hundred ranks, the player's own row) against a server
-/// holding 50,000 accounts and 207,000 finished matches spread over the last two months. The budget is a few
-/// milliseconds a request.
+/// holding 50,000 accounts and 207,000 finished matches spread over the last two months, for a new player and for
+/// one in the middle of the board. The budget is a few milliseconds a request.
 /// </summary>
 public class LeaderboardBenchmarks
 {
@@ -26,6 +26,9 @@ public class LeaderboardBenchmarks
 
     [Params("", "&period=week")]
     public string Period { get; set; } = "";
+
+    [Params(false, true)]
+    public bool HasPlayed { get; set; }
 
     [GlobalSetup]
     public async Task SetupAsync()
@@ -44,6 +47,10 @@ public class LeaderboardBenchmarks
         _userId = json.RootElement.GetProperty("userId").GetInt64();
         _http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue(
             "Bearer", json.RootElement.GetProperty("tokenDto").GetProperty("accessToken").GetString());
+        if (HasPlayed)
+        {
+            await PlayMiddleOfTheBoardAsync(options.DatabasePath, _userId);
+        }
     }
 
     [GlobalCleanup]
@@ -68,6 +75,36 @@ public class LeaderboardBenchmarks
         using var response = await _http.GetAsync($"/api/v1/userstat?userId={_userId}{Period}");
         response.EnsureSuccessStatusCode();
         return (await response.Content.ReadAsByteArrayAsync()).Length;
+    }
+
+    // Four wins and losses this week, about what the median player holds; the totals are summed again around them.
+    private static async Task PlayMiddleOfTheBoardAsync(string path, long userId)
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        await using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        await connection.OpenAsync();
+        await using var transaction = connection.BeginTransaction();
+        await using (var game = connection.CreateCommand())
+        {
+            game.CommandText = """
+                INSERT INTO games (id, account_id, location, sub_location, level, build_version, started_at, finished_at,
+                    result, duration_sec, points, shots, hits)
+                SELECT printf('bench%027d', value), $account, 1, 1, 1, '1.3.0', $now - 60000, $now,
+                       CASE value % 2 WHEN 0 THEN 'win' ELSE 'lose' END, 60, 150, 10, 5
+                FROM (SELECT 1 AS value UNION ALL SELECT 2 UNION ALL SELECT 3 UNION ALL SELECT 4)
+                """;
+            game.Parameters.AddWithValue("$account", userId);
+            game.Parameters.AddWithValue("$now", now);
+            await game.ExecuteNonQueryAsync();
+        }
+
+        await using (var totals = connection.CreateCommand())
+        {
+            totals.CommandText = LeaderboardTotals.FillFromGames;
+            await totals.ExecuteNonQueryAsync();
+        }
+
+        await transaction.CommitAsync();
     }
 
     private static async Task SeedAsync(string path)
