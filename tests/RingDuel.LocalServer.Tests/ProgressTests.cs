@@ -1,5 +1,8 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Tests.Support;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Tests;
 
@@ -11,6 +14,8 @@ public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFi
     public async Task A_load_answers_the_last_save_of_its_key_with_the_servers_utc_time_and_no_record_is_a_bad_request()
     {
         var session = await server.LoginAsync();
+        await server.Server.Services.GetRequiredService<ResourceLedger>().ApplyAsync(
+            session.UserId, "cards", [new GameResourceDto(BaseResourceType.CARD, 1, 5), new GameResourceDto(BaseResourceType.CARD, 3, 15)], CancellationToken.None);
         using var none = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
         await Save(session, "1.3.0", "CRAFT", 1, """{\"collectedRings\":[1]}""");
         await Save(session, "1.3.1", "CRAFT", 1, """{\"collectedRings\":[1,3]}""");
