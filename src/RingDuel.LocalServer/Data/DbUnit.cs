@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace RingDuel.LocalServer.Data;
 
 /// <summary>
-/// One piece of database work: a connection and its transaction. On its own it owns both, and
+/// One unit of database work: a connection and its transaction. On its own it owns both, and
 /// <see cref="CommitAsync"/> commits; inside a request's answer transaction it is a savepoint of that transaction,
 /// and committing releases the savepoint, so the request's answer is stored in the same commit as the work. Disposed
 /// without a commit, its writes are undone either way.

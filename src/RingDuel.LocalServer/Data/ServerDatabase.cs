@@ -237,7 +237,7 @@ internal sealed class ServerDatabase
         return connection;
     }
 
-    /// <summary>Begins a piece of work: a transaction of its own, or a savepoint of the request's answer
+    /// <summary>Begins a unit of work: a transaction of its own, or a savepoint of the request's answer
     /// transaction when one is open on this flow.</summary>
     public async Task<DbUnit> BeginAsync(CancellationToken cancellationToken)
     {
