@@ -105,6 +105,7 @@ public sealed class LifecycleTests : IDisposable
         await using var server = await StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
         client.DefaultRequestHeaders.Authorization = new("Bearer", "old-access");
+        client.DefaultRequestHeaders.Add("X-Request-Id", "upgrade-save");
         using var coins = await ServerFixture.ReadJsonAsync(await client.PostAsync(
             "/api/v1/user/resources", new StringContent("""{"userId":7,"resourceCodes":[100]}""", System.Text.Encoding.UTF8, "application/json")));
         using var saved = await client.PostAsync(
@@ -166,12 +167,8 @@ public sealed class LifecycleTests : IDisposable
             Assert.Equal((1L, 2_148_000_300L, 2149L), (own.RootElement.GetProperty("rank").GetInt64(),
                 own.RootElement.GetProperty("points").GetInt64(), own.RootElement.GetProperty("win").GetInt64()));
 
-            using var ask = new HttpRequestMessage(HttpMethod.Post, "/api/v1/facebook/ask")
-            {
-                Content = new StringContent("""{"friendFacebookId":"7"}""", System.Text.Encoding.UTF8, "application/json"),
-            };
-            ask.Headers.Add("X-Request-Id", "upgrade-ask");
-            Assert.Equal(HttpStatusCode.OK, (await rookie.SendAsync(ask)).StatusCode);
+            using var ask = await PostAsync(rookie, "/api/v1/facebook/ask", """{"friendFacebookId":"7"}""");
+            Assert.Equal(HttpStatusCode.OK, ask.StatusCode);
         }
 
         await using var upgraded = new SqliteConnection($"Data Source={Path.Combine(_folder.Path, LocalGameServerOptions.DefaultDatabaseFileName)};Pooling=False");
@@ -201,14 +198,24 @@ public sealed class LifecycleTests : IDisposable
 
     private static async Task PlayWinAsync(HttpClient client, ManualClock clock, int points)
     {
-        using var start = await client.PostAsync("/api/v1/singleplayer/start", new StringContent(
-            """{"buildVersion":"1.3.0","userId":7,"locationId":1,"subLocationId":1,"levelId":1}""", System.Text.Encoding.UTF8, "application/json"));
+        using var start = await PostAsync(client, "/api/v1/singleplayer/start",
+            """{"buildVersion":"1.3.0","userId":7,"locationId":1,"subLocationId":1,"levelId":1}""");
         using var started = await ServerFixture.ReadJsonAsync(start);
         clock.Advance(TimeSpan.FromMinutes(2));
         var gameId = started.RootElement.GetProperty("gameId").GetString();
-        var body = System.Text.Json.JsonSerializer.Serialize(new { durationSec = 90, gameId, gameResult = "win", points, shots = 12, hits = 8 });
-        using var finish = await client.PostAsync("/api/v1/singleplayer/finish", new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+        using var finish = await PostAsync(client, "/api/v1/singleplayer/finish",
+            System.Text.Json.JsonSerializer.Serialize(new { durationSec = 90, gameId, gameResult = "win", points, shots = 12, hits = 8 }));
         Assert.Equal(HttpStatusCode.OK, finish.StatusCode);
+    }
+
+    private static Task<HttpResponseMessage> PostAsync(HttpClient client, string path, string body)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Add("X-Request-Id", Guid.NewGuid().ToString("N"));
+        return client.SendAsync(request);
     }
 
     [Fact]
