@@ -2,7 +2,6 @@ using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.Economy.AdPacks;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.AdsAnalytics;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Resources;
@@ -124,9 +123,8 @@ public sealed class AdPacksMenuTests(ShopServerFixture fixture) : IClassFixture<
     {
         LogInAndWait(world);
         var done = false;
-        world.Rest.BuyAdsPack(worker =>
+        world.Rest.BuyAdsPack(buy =>
         {
-            var buy = worker.Cast<BuyAdsPackWorker>()!;
             buy.AddBody(new Game.Economy.BuyAdsPackDto { constructPackId = pack, amount = 1 });
             buy.OnRequestSuccess += _ => done = true;
         });

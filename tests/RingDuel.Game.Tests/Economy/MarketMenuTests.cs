@@ -1,6 +1,5 @@
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Market;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
@@ -96,7 +95,7 @@ public sealed class MarketMenuTests(LocalServerFixture fixture) : IClassFixture<
     private static void Gift(ClientWorld world)
     {
         var done = false;
-        world.Rest.BuyTutorialPack(worker => worker.Cast<BuyTutorialPackWorker>()!.OnRequestSuccess += _ => done = true);
+        world.Rest.BuyTutorialPack(worker => worker.OnRequestSuccess += _ => done = true);
         world.StepUntil(() => done, what: "the tutorial's coins");
     }
 }

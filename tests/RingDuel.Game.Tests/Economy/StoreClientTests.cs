@@ -3,7 +3,6 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Lootboxes.Opening;
 using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Match.Stories;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Resources;
@@ -250,7 +249,7 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
     private static void GiftCoins(ClientWorld world)
     {
         var done = false;
-        world.Rest.BuyTutorialPack(worker => worker.Cast<BuyTutorialPackWorker>()!.OnRequestSuccess += answer =>
+        world.Rest.BuyTutorialPack(worker => worker.OnRequestSuccess += answer =>
         {
             foreach (var balance in answer!.balances)
             {

@@ -162,9 +162,8 @@ public sealed class ClientWorld : IDisposable
     public ResponseLogin Login(string loginName)
     {
         ResponseLogin? result = null;
-        Rest.Login(worker =>
+        Rest.Login(login =>
         {
-            var login = worker.Cast<RingDuel.Game.Server.Workers.LoginWorker>()!;
             login.AddBody(new RingDuel.Wire.Auth.RequestLoginDto { deviceId = loginName, platformName = "Linux" });
             login.LoginSuccess += answer =>
             {

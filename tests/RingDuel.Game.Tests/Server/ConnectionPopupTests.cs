@@ -5,7 +5,6 @@ using RingDuel.Engine.Http;
 using RingDuel.Game.Server.Connection;
 using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.LocalServer;
 
@@ -210,7 +209,7 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
             Assert.True(stop.IsCompletedSuccessfully);
 
             var pongs = 0;
-            world.Rest.Ping(worker => worker.Cast<PingMaintenanceWorker>()!.OnSuccess += _ => pongs++);
+            world.Rest.Ping(worker => worker.OnSuccess += _ => pongs++);
             world.StepUntil(() => world.LostConnection.Popup is { Order: 32767 }, what: "the lost-connection popup");
             var popup = world.LostConnection.Popup!;
             Assert.True(world.Pause.OnPause.Value);
@@ -277,7 +276,7 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
         using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store);
         _fixture.Server.Faults.DropConnection("GET", "/api/v1/maintenance");
         var pongs = 0;
-        world.Rest.Ping(worker => worker.Cast<PingMaintenanceWorker>()!.OnSuccess += _ => pongs++);
+        world.Rest.Ping(worker => worker.OnSuccess += _ => pongs++);
         world.StepUntil(() => world.LostConnection.Popup is { Order: 32767 }, what: "the lost-connection popup");
         var popup = world.LostConnection.Popup!;
 

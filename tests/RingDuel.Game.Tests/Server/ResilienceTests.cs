@@ -37,7 +37,7 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
             world.Rest.GetAvatarAndUsernameData(worker =>
             {
                 worker.Endpoint += "?n=" + number;
-                worker.Cast<GetAvatarAndUsernameWorker>()!.OnSuccess.Subscribe(_ => answered.Add(number));
+                worker.OnSuccess.Subscribe(_ => answered.Add(number));
             });
         }
 
@@ -161,8 +161,8 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
         var pongs = 0;
         world.Rest.Ping(worker =>
         {
-            ping = worker.Cast<PingMaintenanceWorker>();
-            ping!.OnSuccess += _ => pongs++;
+            ping = worker;
+            ping.OnSuccess += _ => pongs++;
         });
 
         world.StepUntil(() => world.LostConnection.FirstLoseWorker is not null, what: "the time-out");

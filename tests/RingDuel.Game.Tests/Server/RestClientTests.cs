@@ -88,8 +88,8 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
     {
         using var world = new ClientWorld(_fixture.Server);
         var answered = 0;
-        world.Rest.BuyTutorialPack(worker => worker.Cast<BuyTutorialPackWorker>()!.OnBadRequest.Subscribe(_ => answered++));
-        world.Rest.Ping(worker => worker.Cast<PingMaintenanceWorker>()!.OnSuccess += _ => answered++);
+        world.Rest.BuyTutorialPack(worker => worker.OnBadRequest.Subscribe(_ => answered++));
+        world.Rest.Ping(worker => worker.OnSuccess += _ => answered++);
 
         world.StepUntil(() => answered == 2);
 
@@ -108,9 +108,8 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
         var login = world.Login("body-" + Guid.NewGuid().ToString("N"));
         List<RingDuel.Wire.Resources.GameResourceDto>? resources = null;
 
-        world.Rest.SendGetCurrentResourcesRequest(worker =>
+        world.Rest.SendGetCurrentResourcesRequest(request =>
         {
-            var request = worker.Cast<CurrentResourcesRequestWorker>()!;
             request.ResourceRequestModel = new RingDuel.Wire.Resources.ResourceRequestModel
             {
                 userId = login.UserId,
@@ -133,7 +132,7 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
         var device = new TestDeviceInfo { ApplicationVersion = "1.3.0&actual=true" };
         using var world = new ClientWorld(_fixture.Server, device: device);
         var bad = false;
-        world.Rest.SendCheckVersion(worker => worker.Cast<CheckVersionWorker>()!.OnBadRequest += () => bad = true);
+        world.Rest.SendCheckVersion(worker => worker.OnBadRequest += () => bad = true);
         world.StepUntil(() => bad);
 
         // The whole version went as one value, which the server could not read as a version.
@@ -159,7 +158,7 @@ public sealed class RestClientTests : IClassFixture<LocalServerFixture>
         var login = world.Login(loginName);
         _fixture.Server.Faults.ForceStatus("GET", "/api/v1/user-data", 401, times: 1);
         var profile = false;
-        world.Rest.GetAvatarAndUsernameData(worker => worker.Cast<GetAvatarAndUsernameWorker>()!.OnSuccess.Subscribe(_ => profile = true));
+        world.Rest.GetAvatarAndUsernameData(worker => worker.OnSuccess.Subscribe(_ => profile = true));
         world.StepUntil(() => profile, what: "the profile after a refresh");
 
         var lines = string.Join("\n", world.LogLines.Lines.Select(l => l.Line));

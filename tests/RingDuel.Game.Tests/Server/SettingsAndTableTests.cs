@@ -2,6 +2,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Messages;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Settings;
+using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -59,16 +60,10 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void The_endpoint_table_has_one_creator_per_call_and_each_worker_matches_its_method()
+    public void The_endpoint_table_has_one_creator_per_call()
     {
         Assert.Equal(46, EndpointTable.Entries.Count);
         Assert.Equal(46, EndpointTable.Entries.Select(e => e.MessageType).Distinct().Count());
-        foreach (var entry in EndpointTable.Entries)
-        {
-            var expectedBase = entry.Method == "GET" ? typeof(GetWorker) : typeof(PostWorker);
-            Assert.True(expectedBase.IsAssignableFrom(entry.WorkerClass), $"{entry.MessageType} is a {entry.Method}");
-        }
-
         var missing = Enum.GetValues<MessageType>().Except(EndpointTable.Entries.Select(e => e.MessageType));
         Assert.Equal(
             new[] { MessageType.REFRESH_FIREBASE_TOKEN, MessageType.REFRESH_GIFTBOX_STATUS, MessageType.GET_USER_RING_PUMPING_INFO, MessageType.GET_DAILY_REWARDS },
@@ -83,8 +78,7 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
         var baseAddress = _fixture.Server.BaseAddress.GetLeftPart(UriPartial.Authority);
         foreach (var entry in EndpointTable.Entries)
         {
-            var worker = provider.ProvideRestWorker(entry.MessageType, null)!;
-            Assert.IsType(entry.WorkerClass, worker);
+            var worker = provider.ProvideRestWorker<RestWorker>(entry.MessageType, null)!;
             Assert.Equal(entry.MessageType, worker.WorkerType);
             Assert.Equal(entry.UrlType, worker.UrlType);
             Assert.Equal(baseAddress, worker.URL);
@@ -95,7 +89,7 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
             }
         }
 
-        Assert.Equal("/api/v1/version/check?version=1.3.0", provider.ProvideRestWorker(MessageType.CHECK_VERSION, null)!.Endpoint);
+        Assert.Equal("/api/v1/version/check?version=1.3.0", provider.ProvideRestWorker<RestWorker>(MessageType.CHECK_VERSION, null)!.Endpoint);
     }
 
     [Fact]
@@ -111,6 +105,22 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
         Assert.Empty(world.Http.Sent);
         Assert.True(world.LogLines.Contains("Not such RestWorkerCreator exists GET_DAILY_REWARDS", LogLevel.Error));
         Assert.True(world.LogLines.Contains("Not such RestWorkerCreator exists GET_USER_RING_PUMPING_INFO", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_call_whose_row_makes_another_worker_throws_and_sends_nothing()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        var configured = false;
+        var send = () => world.Rest.Send<PingMaintenanceWorker>(MessageType.LOGIN, _ => configured = true);
+
+        var message = Assert.Throws<InvalidOperationException>(send).Message;
+        Assert.Contains(nameof(MessageType.LOGIN), message);
+        Assert.Contains(nameof(LoginWorker), message);
+        Assert.Contains(nameof(PingMaintenanceWorker), message);
+        world.Step(3);
+        Assert.False(configured);
+        Assert.Empty(world.Http.Sent);
     }
 
     private sealed class NoFactory : IRestWorkerFactory

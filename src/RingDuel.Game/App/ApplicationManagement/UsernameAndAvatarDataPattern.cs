@@ -1,7 +1,6 @@
 using R3;
 using RingDuel.Game.Server.Profile;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 
 namespace ApplicationManagement;
 
@@ -19,16 +18,13 @@ public sealed class UsernameAndAvatarDataPattern : BaseStatePattern
 
     public override async Task AsyncUse()
     {
-        _restService.GetAvatarAndUsernameData(worker =>
+        _restService.GetAvatarAndUsernameData(profile =>
         {
-            if (worker.Cast<GetAvatarAndUsernameWorker>() is { } profile)
+            profile.OnSuccess.Take(1).Subscribe(this, static (answer, self) =>
             {
-                profile.OnSuccess.Take(1).Subscribe(this, static (answer, self) =>
-                {
-                    self._avatarService.ChooseAvatar(answer?.photoUrl ?? string.Empty, true);
-                    self.Complete();
-                }).AddTo(CompositeDisposable);
-            }
+                self._avatarService.ChooseAvatar(answer?.photoUrl ?? string.Empty, true);
+                self.Complete();
+            }).AddTo(CompositeDisposable);
         });
         await base.AsyncUse();
     }

@@ -1,6 +1,5 @@
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Economy.AdPacks;
 
@@ -20,7 +19,7 @@ public sealed class AdsPacksService : IAdsPacksService
     public async Task<List<AdsPackDto>?> GetAdsPacksAsync(CancellationToken cancellationToken)
     {
         _adsPackDtos = null;
-        _restService.GetAdsPacks(worker => worker.Cast<AdsPacksWorker>()!.OnRequestSuccess += packs => _adsPackDtos = packs);
+        _restService.GetAdsPacks(worker => worker.OnRequestSuccess += packs => _adsPackDtos = packs);
         try
         {
             await _tasks.WaitUntil(() => _adsPackDtos is not null, cancellationToken);

@@ -5,7 +5,6 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Store;
 using Utils.Extensions;
 
@@ -70,9 +69,8 @@ public sealed class BuyAdsPackService : IBuyAdsPackService
     private void Claim(AdsPack adsPack, int number)
     {
         var body = new BuyAdsPackDto { constructPackId = adsPack.AdsPackDto.constructPackId ?? string.Empty, amount = 1 };
-        _restService.BuyAdsPack(worker =>
+        _restService.BuyAdsPack(buy =>
         {
-            var buy = worker.Cast<BuyAdsPackWorker>()!;
             buy.AddBody(body);
             buy.OnRequestSuccess += answer => Credit(adsPack, number, answer).Forget(_log);
             buy.OnBadRequest.SubscribeOnce(error =>

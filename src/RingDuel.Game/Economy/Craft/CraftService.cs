@@ -1,6 +1,5 @@
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Economy.Craft;
 
@@ -26,12 +25,9 @@ public sealed class CraftService : ICraftService
             return _storeRings;
         }
 
-        _restService.SendGetCurrentRingsRequest(worker =>
+        _restService.SendGetCurrentRingsRequest(rings =>
         {
-            if (worker.Cast<RingsRequestWorker>() is { } rings)
-            {
-                rings.OnRequestSuccess += ProvideResources;
-            }
+            rings.OnRequestSuccess += ProvideResources;
         });
 
         try

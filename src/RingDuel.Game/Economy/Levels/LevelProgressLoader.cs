@@ -7,7 +7,6 @@ using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Economy.Levels;
 
@@ -81,10 +80,8 @@ public sealed class LevelProgressLoader : ILevelProgressLoader
     private ProgressCall<List<Wire.Levels.LevelProgressDto>> Request(LevelKey key)
     {
         var call = new ProgressCall<List<Wire.Levels.LevelProgressDto>>();
-        _restService.GetLevelProgress(worker =>
+        _restService.GetLevelProgress(load =>
         {
-            var load = worker.Cast<LocationLevelsProgressRequestWorker>()
-                ?? throw new InvalidOperationException($"The level progress load made a {worker.GetType().Name}.");
             load.Endpoint += RestQueries.LevelProgress(key.locationId, key.subLocationId);
             load.OnSuccess += call.Answer;
             load.Failed.Take(1).Subscribe(call.Fail);

@@ -6,7 +6,6 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 
 namespace RingDuel.Game.Economy.Progress;
 
@@ -61,10 +60,8 @@ public sealed class ProgressService : IProgressService
     public async Task<bool> PrepareProgress(ProgressKey progressKey)
     {
         var call = new ProgressCall<ProgressDTO?>();
-        _restService.LoadProgress(worker =>
+        _restService.LoadProgress(load =>
         {
-            var load = worker.Cast<LoadDataProgressWorker>()
-                ?? throw new InvalidOperationException($"The progress load made a {worker.GetType().Name}.");
             load.Endpoint += RestQueries.DataProgress(progressKey.progressType, progressKey.progressDataType);
             load.Response.Take(1).Subscribe(call.Answer);
             load.Failed.Take(1).Subscribe(call.Fail);
@@ -85,10 +82,8 @@ public sealed class ProgressService : IProgressService
         ArgumentNullException.ThrowIfNull(progressDto);
         var body = RestJson.ToJson(progressDto);
         var call = new ProgressCall<ProgressDTO?>();
-        _restService.SaveProgress(worker =>
+        _restService.SaveProgress(save =>
         {
-            var save = worker.Cast<SaveDataProgressWorker>()
-                ?? throw new InvalidOperationException($"The progress save made a {worker.GetType().Name}.");
             save.Data = body;
             save.OnSuccess.Take(1).Subscribe(call.Answer);
             save.Failed.Take(1).Subscribe(call.Fail);

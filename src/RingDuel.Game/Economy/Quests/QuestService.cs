@@ -4,7 +4,6 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
 
@@ -53,12 +52,9 @@ public sealed class QuestService : IQuestService, IDisposable
 
     public Task<bool> PrepareQuestModels()
     {
-        _restService.FindQuestsRewards(worker =>
+        _restService.FindQuestsRewards(quests =>
         {
-            if (worker.Cast<GetQuestsRewardsWorker>() is { } quests)
-            {
-                quests.OnSuccess.Take(1).Subscribe(this, static (answer, self) => self.Prepare(answer).Forget(self._log));
-            }
+            quests.OnSuccess.Take(1).Subscribe(this, static (answer, self) => self.Prepare(answer).Forget(self._log));
         });
         return Task.FromResult(true);
     }
@@ -67,13 +63,8 @@ public sealed class QuestService : IQuestService, IDisposable
     {
         ArgumentNullException.ThrowIfNull(questData);
         var outcome = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _restService.SendCompleteQuest(worker =>
+        _restService.SendCompleteQuest(claim =>
         {
-            if (worker.Cast<GetQuestRewardWorker>() is not { } claim)
-            {
-                return;
-            }
-
             claim.Data = Server.Rest.RestJson.ToJson(questData.QuestDto);
             claim.OnSuccess.Take(1).Subscribe(granted =>
             {

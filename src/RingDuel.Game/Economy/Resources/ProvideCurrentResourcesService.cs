@@ -1,7 +1,6 @@
 using R3;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Economy.Resources;
@@ -31,10 +30,8 @@ public sealed class ProvideCurrentResourcesService : IProvideCurrentResourcesSer
             userId = _userInfoService.UserId,
             resourceCodes = resourceTypes ?? [],
         };
-        _restService.SendGetCurrentResourcesRequest(worker =>
+        _restService.SendGetCurrentResourcesRequest(resources =>
         {
-            var resources = worker.Cast<CurrentResourcesRequestWorker>()
-                ?? throw new InvalidOperationException($"The current-resources call made a {worker.GetType().Name}.");
             resources.OnRequestSuccess += OnAnswer;
             resources.ResourceRequestModel = model;
         });

@@ -4,7 +4,6 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy.AdPacks;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
 using Utils.Extensions;
@@ -33,9 +32,8 @@ public sealed class BuyTutorialPackService : IBuyTutorialPackService
     public Observable<bool> OnBuyTutorialPackResponse => _buyTutorialPackResponse;
 
     public void BuyTutorialPack(GameResourceDto gameResourceDto, Transform? transform) =>
-        _restService.BuyTutorialPack(worker =>
+        _restService.BuyTutorialPack(buy =>
         {
-            var buy = worker.Cast<BuyTutorialPackWorker>()!;
             buy.OnRequestSuccess += answer => Credit(answer, transform).Forget(_log);
             _disposable?.Dispose();
             _disposable = buy.OnBadRequest.SubscribeOnce(error =>

@@ -4,7 +4,6 @@ using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Economy.Lootboxes.Opening;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
@@ -86,13 +85,8 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
 
     private void Send(StoreSlotDto storeSlot, OpenLootBoxController? opening)
     {
-        _restService.BuyItem(worker =>
+        _restService.BuyItem(buy =>
         {
-            if (worker.Cast<BuyMarketSlotWorker>() is not { } buy)
-            {
-                return;
-            }
-
             // The server names the purchase by the worker's request id, which a resend keeps; the body says the same.
             buy.AppendPath(UrlPostfix);
             buy.AddBody(new BuyRequestDto

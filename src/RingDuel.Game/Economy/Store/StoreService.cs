@@ -1,6 +1,5 @@
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Store;
@@ -28,7 +27,7 @@ public sealed class StoreService : IStoreService
             return _storePackDtos;
         }
 
-        _restService.FindStorePacks(worker => worker.Cast<FindStorePacksWorker>()!.OnRequestSuccess += packs => _storePackDtos = packs);
+        _restService.FindStorePacks(worker => worker.OnRequestSuccess += packs => _storePackDtos = packs);
         try
         {
             await _tasks.WaitUntil(() => _storePackDtos is not null, cancellationToken);

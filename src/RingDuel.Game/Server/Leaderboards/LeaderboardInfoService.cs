@@ -1,6 +1,5 @@
 using R3;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Leaderboards;
 
 namespace RingDuel.Game.Server.Leaderboards;
@@ -26,12 +25,9 @@ public sealed class LeaderboardInfoService : ILeaderboardInfoService, IDisposabl
 
     public void RefreshLeaderboardInfo()
     {
-        _restService.RefreshLeaderboardInfo(worker =>
+        _restService.RefreshLeaderboardInfo(info =>
         {
-            if (worker.Cast<LeaderboardInfoWorker>() is { } info)
-            {
-                info.OnSuccess += OnInfo;
-            }
+            info.OnSuccess += OnInfo;
         });
     }
 

@@ -3,7 +3,6 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Leaderboards;
 using Utils.Extensions;
 
@@ -39,13 +38,8 @@ public sealed class LeaderboardPersonalStatProvider : ILeaderboardPersonalStatPr
         }
 
         _askedType = leaderboardType;
-        _restService.SendPersonalUserStatDataRequest(worker =>
+        _restService.SendPersonalUserStatDataRequest(stat =>
         {
-            if (worker.Cast<PersonalLeaderboardStatWorker>() is not { } stat)
-            {
-                return;
-            }
-
             stat.Endpoint += RestQueries.PersonalStat(userId, leaderboardType.Name());
             _log.Info(stat.Endpoint);
             stat.OnSuccess += data =>

@@ -4,7 +4,6 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Leaderboards;
 using Utils.Extensions;
 
@@ -71,13 +70,8 @@ public sealed class LeaderboardRestService : ILeaderboardRestService, IInitializ
             return;
         }
 
-        _restService.GetLeaderboardStatData(worker =>
+        _restService.GetLeaderboardStatData(rows =>
         {
-            if (worker.Cast<LeaderboardDataWorker>() is not { } rows)
-            {
-                return;
-            }
-
             rows.Endpoint += RestQueries.LeaderboardData(userId, 1, rankTo, type.Name());
             _log.Info(rows.Endpoint);
             rows.OnRequestSuccess += list =>

@@ -2,7 +2,6 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Maintenance;
 
 namespace RingDuel.Game.Server.Maintenance;
@@ -58,14 +57,8 @@ public sealed class PingMaintenanceService : IPingMaintenanceService
     private async Task Ping(CancellationToken token)
     {
         var answered = false;
-        _restService.Ping(worker =>
+        _restService.Ping(ping =>
         {
-            var ping = worker.Cast<PingMaintenanceWorker>();
-            if (ping is null)
-            {
-                return;
-            }
-
             ping.OnSuccess += pong =>
             {
                 answered = true;

@@ -5,15 +5,11 @@ using RingDuel.Game.Server.Settings;
 namespace RingDuel.Game.Server.Messages;
 
 /// <summary>
-/// One row of the endpoint table: the message type, its creator's name, the worker class, the method, the
-/// service and the endpoint (null where the worker sets its own), how the worker is made, and any extra
-/// work its creator does.
+/// One row of the endpoint table: the message type, the service and the endpoint (null where the worker sets its
+/// own), how the worker is made, and any extra work its creator does.
 /// </summary>
 public sealed record EndpointEntry(
     MessageType MessageType,
-    string CreatorName,
-    Type WorkerClass,
-    string Method,
     URLType UrlType,
     string? Endpoint,
     Func<IRestSender, RestWorker> Create,

@@ -17,8 +17,6 @@ public sealed class RestWorkerCreator
 
     public MessageType WorkerType => _entry.MessageType;
 
-    public string Name => _entry.CreatorName;
-
     public RestWorker CreateWorker(DiContainer container)
     {
         var worker = _entry.Create(_sender);

@@ -20,12 +20,19 @@ public sealed class RestWorkerProvider : IRestWorkerProvider
         settings.Validate(consts.SERVER_TYPE, EndpointTable.Entries.Select(entry => entry.UrlType));
     }
 
-    public RestWorker? ProvideRestWorker(MessageType messageType, Action<RestWorker>? callback)
+    public TWorker? ProvideRestWorker<TWorker>(MessageType messageType, Action<TWorker>? callback)
+        where TWorker : RestWorker
     {
-        var worker = _restWorkerFactory.CreateWorker(messageType);
-        if (worker is null)
+        var made = _restWorkerFactory.CreateWorker(messageType);
+        if (made is null)
         {
             return null;
+        }
+
+        if (made is not TWorker worker)
+        {
+            throw new InvalidOperationException(
+                $"The {messageType} row makes a {made.GetType().Name}, but its caller configures a {typeof(TWorker).Name}.");
         }
 
         worker.URL = _settings.FindUrl(_consts.SERVER_TYPE, worker.UrlType);

@@ -5,7 +5,6 @@ using RingDuel.Game.Economy.Levels;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Profile;
 
 namespace RingDuel.Game.Server.Profile;
@@ -75,13 +74,8 @@ public sealed class AvatarService : IAvatarService, IInitializable, IDisposable
             return;
         }
 
-        _restService.ChooseAvatar(worker =>
+        _restService.ChooseAvatar(choose =>
         {
-            if (worker.Cast<ChooseAvatarWorker>() is not { } choose)
-            {
-                return;
-            }
-
             choose.Data = Rest.RestJson.ToJson(new UpdateAvatarDataDto { avatar = id });
             _chooseAvatarDisposable = choose.Success.Take(1).Subscribe(_ =>
             {
@@ -175,18 +169,15 @@ public sealed class AvatarService : IAvatarService, IInitializable, IDisposable
 
     private void FetchProfileAvatar()
     {
-        _restService.GetAvatarAndUsernameData(worker =>
+        _restService.GetAvatarAndUsernameData(profile =>
         {
-            if (worker.Cast<GetAvatarAndUsernameWorker>() is { } profile)
+            profile.OnSuccess.Take(1).Subscribe(this, static (answer, self) =>
             {
-                profile.OnSuccess.Take(1).Subscribe(this, static (answer, self) =>
+                if (answer is not null)
                 {
-                    if (answer is not null)
-                    {
-                        self.ChooseAvatar(answer.photoUrl ?? string.Empty, withoutServerSending: true);
-                    }
-                });
-            }
+                    self.ChooseAvatar(answer.photoUrl ?? string.Empty, withoutServerSending: true);
+                }
+            });
         });
     }
 }

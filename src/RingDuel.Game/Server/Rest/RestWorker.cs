@@ -163,10 +163,6 @@ public abstract class RestWorker
         }
     }
 
-    /// <summary>This worker as a T, or nothing when it is not one.</summary>
-    public T? Cast<T>()
-        where T : RestWorker => this as T;
-
     /// <summary>
     /// Appends a path suffix to the endpoint, each segment escaped, so a value cannot change the path or
     /// start a query ("/byCoins" stays "/byCoins"; "a b/c?d" becomes "/a%20b/c%3Fd").

@@ -32,100 +32,100 @@ public sealed class RestService : IRestService
 
     public bool Prepared { get; set; }
 
-    public void Login(Action<RestWorker>? configAction) => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.LOGIN, configAction));
+    public void Login(Action<LoginWorker>? configAction) => Send(MessageType.LOGIN, configAction);
 
-    public void StrikeTheRing() => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.SINGLE_GAME_STRIKE_RING, null));
+    public void StrikeTheRing() => Send<SinglePlayPushRingWorker>(MessageType.SINGLE_GAME_STRIKE_RING, null);
 
-    public void GetLeaderboardStatData(Action<RestWorker>? configAction) => Send(MessageType.GET_LEADERBOARD_DATA, configAction);
+    public void GetLeaderboardStatData(Action<LeaderboardDataWorker>? configAction) => Send(MessageType.GET_LEADERBOARD_DATA, configAction);
 
-    public void SendPersonalUserStatDataRequest(Action<RestWorker>? configAction) => Send(MessageType.PERSONAL_LEADERBOARD_STAT, configAction);
+    public void SendPersonalUserStatDataRequest(Action<PersonalLeaderboardStatWorker>? configAction) => Send(MessageType.PERSONAL_LEADERBOARD_STAT, configAction);
 
-    public void SendGetCurrentResourcesRequest(Action<RestWorker>? configAction) => Send(MessageType.GET_CURRENT_RESOURCES, configAction);
+    public void SendGetCurrentResourcesRequest(Action<CurrentResourcesRequestWorker>? configAction) => Send(MessageType.GET_CURRENT_RESOURCES, configAction);
 
-    public void SendGetCurrentRingsRequest(Action<RestWorker>? configAction) => Send(MessageType.GET_CURRENT_RINGS, configAction);
+    public void SendGetCurrentRingsRequest(Action<RingsRequestWorker>? configAction) => Send(MessageType.GET_CURRENT_RINGS, configAction);
 
-    public void SendBuyRings(Action<RestWorker>? configAction) => Send(MessageType.BUY_RESOURCES, configAction);
+    public void SendBuyRings(Action<BuyResourcesWorker>? configAction) => Send(MessageType.BUY_RESOURCES, configAction);
 
-    public void RefreshLeaderboardInfo(Action<RestWorker>? configAction) => Send(MessageType.LEADERBOARD_INFO, configAction);
+    public void RefreshLeaderboardInfo(Action<LeaderboardInfoWorker>? configAction) => Send(MessageType.LEADERBOARD_INFO, configAction);
 
-    public void RefreshBoosterInfo(Action<RestWorker>? configAction) => Send(MessageType.USER_BOOSTER_DATA, configAction);
+    public void RefreshBoosterInfo(Action<UserBoosterDataWorker>? configAction) => Send(MessageType.USER_BOOSTER_DATA, configAction);
 
-    public void OpenLootBox(Action<RestWorker>? configAction) => Send(MessageType.OPEN_LOOTBOX, configAction);
+    public void OpenLootBox(Action<OpenLootBoxWorker>? configAction) => Send(MessageType.OPEN_LOOTBOX, configAction);
 
-    public void OpenLootBoxForResource(Action<RestWorker>? configAction) => Send(MessageType.OPEN_LOOTBOX_FOR_RESOURCE, configAction);
+    public void OpenLootBoxForResource(Action<OpenLootBoxForResourceWorker>? configAction) => Send(MessageType.OPEN_LOOTBOX_FOR_RESOURCE, configAction);
 
-    public void SpeedUpLootBox(Action<RestWorker>? configAction) => Send(MessageType.SPEED_UP_LOOTBOX, configAction);
+    public void SpeedUpLootBox(Action<SpeedUpLootBoxWorker>? configAction) => Send(MessageType.SPEED_UP_LOOTBOX, configAction);
 
-    public void ActivateLootBox(Action<RestWorker>? configAction) => Send(MessageType.ACTIVATE_LOOTBOX, configAction);
+    public void ActivateLootBox(Action<ActivateLootBoxWorker>? configAction) => Send(MessageType.ACTIVATE_LOOTBOX, configAction);
 
-    public void GetLevelProgress(Action<RestWorker>? configAction) => Send(MessageType.LOCATION_LEVELS_PROGRESS, configAction);
+    public void GetLevelProgress(Action<LocationLevelsProgressRequestWorker>? configAction) => Send(MessageType.LOCATION_LEVELS_PROGRESS, configAction);
 
-    public void RefreshToken() => Send(MessageType.REFRESH_TOKEN, null);
+    public void RefreshToken() => Send<RefreshTokenWorker>(MessageType.REFRESH_TOKEN, null);
 
-    public void TutorialFinish(Action<RestWorker>? configAction) => _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(MessageType.TUTORIAL_FINISHED, configAction));
+    public void TutorialFinish(Action<TutorialFinishWorker>? configAction) => Send(MessageType.TUTORIAL_FINISHED, configAction);
 
-    public void RefreshDailyLootBoxData(Action<RestWorker>? configAction) => Send(MessageType.DAILY_LOOTBOX, configAction);
+    public void RefreshDailyLootBoxData(Action<DailyLootBoxWorker>? configAction) => Send(MessageType.DAILY_LOOTBOX, configAction);
 
-    public void SendCheckVersion(Action<RestWorker>? configAction) => Send(MessageType.CHECK_VERSION, configAction);
+    public void SendCheckVersion(Action<CheckVersionWorker>? configAction) => Send(MessageType.CHECK_VERSION, configAction);
 
-    public void SendGetFriendsStatus(Action<RestWorker>? configAction) => Send(MessageType.FRIENDS_COINS_STATUS, configAction);
+    public void SendGetFriendsStatus(Action<FriendsCheckCoinsWorker>? configAction) => Send(MessageType.FRIENDS_COINS_STATUS, configAction);
 
-    public void SendAskCoins(Action<RestWorker>? configAction) => Send(MessageType.FRIENDS_ASK_RES, configAction);
+    public void SendAskCoins(Action<FriendAskCoinsWorker>? configAction) => Send(MessageType.FRIENDS_ASK_RES, configAction);
 
-    public void SendReciveCoins(Action<RestWorker>? configAction) => Send(MessageType.FRIENDS_RECEIVE_COINS, configAction);
+    public void SendReciveCoins(Action<FriendReciveCoinsWorker>? configAction) => Send(MessageType.FRIENDS_RECEIVE_COINS, configAction);
 
-    public void SendSendCoins(Action<RestWorker>? configAction) => Send(MessageType.FRIENDS_SEND_COINS, configAction);
+    public void SendSendCoins(Action<FriendsSendCoinsWorker>? configAction) => Send(MessageType.FRIENDS_SEND_COINS, configAction);
 
-    public void SendFacebookLogin(Action<RestWorker>? configAction) => Send(MessageType.FACEBOOK_LOGIN, configAction);
+    public void SendFacebookLogin(Action<FacebookLoginWorker>? configAction) => Send(MessageType.FACEBOOK_LOGIN, configAction);
 
-    public void SendFacebookLogout(Action<RestWorker>? configAction) => Send(MessageType.FACEBOOK_LOGOUT, configAction);
+    public void SendFacebookLogout(Action<FacebookLogoutWorker>? configAction) => Send(MessageType.FACEBOOK_LOGOUT, configAction);
 
-    public void SendGetRequests(Action<RestWorker>? configAction) => Send(MessageType.FRIENDS_REQESTS, configAction);
+    public void SendGetRequests(Action<FriendsRequestsWorker>? configAction) => Send(MessageType.FRIENDS_REQESTS, configAction);
 
-    public void SendCutscenes(Action<RestWorker>? configAction) => Send(MessageType.TUTORIAL_GET_SCENES, configAction);
+    public void SendCutscenes(Action<TutorialGetScenesWorker>? configAction) => Send(MessageType.TUTORIAL_GET_SCENES, configAction);
 
     public void SendGetDailyBonuses(Action<RestWorker>? configAction) => Send(MessageType.GET_DAILY_REWARDS, configAction);
 
-    public void SendGetDailyBonusesCollect(Action<RestWorker>? configAction) => Send(MessageType.GET_CURRENT_DAILY_REWARD, configAction);
+    public void SendGetDailyBonusesCollect(Action<CollectDailyRewardsWorker>? configAction) => Send(MessageType.GET_CURRENT_DAILY_REWARD, configAction);
 
-    public void Ping(Action<RestWorker>? configAction) => Send(MessageType.PING, configAction);
+    public void Ping(Action<PingMaintenanceWorker>? configAction) => Send(MessageType.PING, configAction);
 
     public void SendMessage(RestWorker worker) => _restExecutor.SendMessage(worker);
 
-    public void FindStorePacks(Action<RestWorker>? configAction) => Send(MessageType.GET_STORE_PACKS, configAction);
+    public void FindStorePacks(Action<FindStorePacksWorker>? configAction) => Send(MessageType.GET_STORE_PACKS, configAction);
 
-    public void GetAdsPacks(Action<RestWorker>? configAction) => Send(MessageType.GET_ADS_PACKS, configAction);
+    public void GetAdsPacks(Action<AdsPacksWorker>? configAction) => Send(MessageType.GET_ADS_PACKS, configAction);
 
-    public void BuyAdsPack(Action<RestWorker>? configAction) => Send(MessageType.BUY_ADS_PACK, configAction);
+    public void BuyAdsPack(Action<BuyAdsPackWorker>? configAction) => Send(MessageType.BUY_ADS_PACK, configAction);
 
-    public void BuyTutorialPack(Action<RestWorker>? configAction) => Send(MessageType.BUY_TUTORIAL_PACK, configAction);
+    public void BuyTutorialPack(Action<BuyTutorialPackWorker>? configAction) => Send(MessageType.BUY_TUTORIAL_PACK, configAction);
 
-    public void BuyItem(Action<RestWorker>? configAction) => Send(MessageType.BUY_MARKET_SLOT, configAction);
+    public void BuyItem(Action<BuyMarketSlotWorker>? configAction) => Send(MessageType.BUY_MARKET_SLOT, configAction);
 
     // The type has no creator: the factory logs it and nothing is sent; the callback is never passed on.
-    public void FindUserPumpingData(Action<RestWorker>? configAction) => Send(MessageType.GET_USER_RING_PUMPING_INFO, null);
+    public void FindUserPumpingData(Action<RestWorker>? configAction) => Send<RestWorker>(MessageType.GET_USER_RING_PUMPING_INFO, null);
 
-    public void UpdatePlayerName(Action<RestWorker>? configAction) => Send(MessageType.CHANGE_USERNAME, configAction);
+    public void UpdatePlayerName(Action<ChangeUsernameWorker>? configAction) => Send(MessageType.CHANGE_USERNAME, configAction);
 
-    public void ActivateBooster(Action<RestWorker>? configAction) => Send(MessageType.ACTIVATE_BOOSTER, configAction);
+    public void ActivateBooster(Action<ActivateBoosterWorker>? configAction) => Send(MessageType.ACTIVATE_BOOSTER, configAction);
 
-    public void ChooseAvatar(Action<RestWorker>? configAction) => Send(MessageType.CHOOSE_AVATAR, configAction);
+    public void ChooseAvatar(Action<ChooseAvatarWorker>? configAction) => Send(MessageType.CHOOSE_AVATAR, configAction);
 
-    public void GetAvatarAndUsernameData(Action<RestWorker>? configAction) => Send(MessageType.GET_AVATAR_AND_USERNAME_DATA, configAction);
+    public void GetAvatarAndUsernameData(Action<GetAvatarAndUsernameWorker>? configAction) => Send(MessageType.GET_AVATAR_AND_USERNAME_DATA, configAction);
 
-    public void GetLootboxSlots(Action<RestWorker>? configAction) => Send(MessageType.LOOTBOX_SLOTS, configAction);
+    public void GetLootboxSlots(Action<GetLootboxSlotsWorker>? configAction) => Send(MessageType.LOOTBOX_SLOTS, configAction);
 
-    public void FindQuestsRewards(Action<RestWorker>? configAction) => Send(MessageType.GET_QUEST_REWARDS, configAction);
+    public void FindQuestsRewards(Action<GetQuestsRewardsWorker>? configAction) => Send(MessageType.GET_QUEST_REWARDS, configAction);
 
-    public void SendCompleteQuest(Action<RestWorker>? configAction) => Send(MessageType.GET_REWARD_FOR_COMPLETE_QUEST, configAction);
+    public void SendCompleteQuest(Action<GetQuestRewardWorker>? configAction) => Send(MessageType.GET_REWARD_FOR_COMPLETE_QUEST, configAction);
 
-    public void SaveProgress(Action<RestWorker>? configAction) => Send(MessageType.SAVE_DATA_PROGRESS, configAction);
+    public void SaveProgress(Action<SaveDataProgressWorker>? configAction) => Send(MessageType.SAVE_DATA_PROGRESS, configAction);
 
-    public void LoadProgress(Action<RestWorker>? configAction) => Send(MessageType.GET_DATA_PROGRESS, configAction);
+    public void LoadProgress(Action<LoadDataProgressWorker>? configAction) => Send(MessageType.GET_DATA_PROGRESS, configAction);
 
     public void RefreshGiftBoxStatus(Action<RestWorker>? configAction) => Send(MessageType.REFRESH_GIFTBOX_STATUS, configAction);
 
-    public void ClaimGiftBoxReward(Action<RestWorker>? configAction) => Send(MessageType.CLAIM_GIFTBOX_REWARD, configAction);
+    public void ClaimGiftBoxReward(Action<ClaimGiftBoxWorker>? configAction) => Send(MessageType.CLAIM_GIFTBOX_REWARD, configAction);
 
     public void RefreshFirebaseToken(Action<RestWorker>? configAction) => Send(MessageType.REFRESH_FIREBASE_TOKEN, configAction);
 
@@ -136,14 +136,8 @@ public sealed class RestService : IRestService
             return;
         }
 
-        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.START_SINGLE_GAME, restWorker =>
+        Send<SinglePlayGameStartWorker>(MessageType.START_SINGLE_GAME, start =>
         {
-            var start = restWorker.Cast<SinglePlayGameStartWorker>();
-            if (start is null)
-            {
-                return;
-            }
-
             start.SubscribeOnStart();
             start.SinglePlayRequestData = new SinglePlayGameRequestDto
             {
@@ -160,43 +154,27 @@ public sealed class RestService : IRestService
                 start.RequestDecline += _ => declined();
             }
         });
-        _restExecutor.SendMessage(worker);
     }
 
-    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null)
-    {
-        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
+    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null) =>
+        Send<SinglePlayGameFinishWorker>(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, finish =>
         {
-            var finish = restWorker.Cast<SinglePlayGameFinishWorker>();
-            if (finish is null)
-            {
-                return;
-            }
-
             finish.GameResultDTO = finishGameDto;
             finish.ResultSuccess += resultAction;
             finish.Refused += refused;
         });
-        _restExecutor.SendMessage(worker);
-    }
 
     public void Pause(SinglePlayGamePauseDto? data)
     {
         _log.Info("SEND PAUSE" + data);
-        var worker = _restWorkerProvider.ProvideRestWorker(MessageType.PAUSE_SINGLE_GAME, restWorker =>
+        Send<SinglePlayGamePauseWorker>(MessageType.PAUSE_SINGLE_GAME, pause =>
         {
-            var pause = restWorker.Cast<SinglePlayGamePauseWorker>();
-            if (pause is null)
-            {
-                return;
-            }
-
             pause.SinglePlayRequestData = data;
             pause.Data = RestJson.ToPlainJson(data);
         });
-        _restExecutor.SendMessage(worker);
     }
 
-    private void Send(MessageType messageType, Action<RestWorker>? configAction) =>
-        _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(messageType, worker => configAction?.Invoke(worker)));
+    public void Send<TWorker>(MessageType messageType, Action<TWorker>? configure)
+        where TWorker : RestWorker =>
+        _restExecutor.SendMessage(_restWorkerProvider.ProvideRestWorker(messageType, configure));
 }

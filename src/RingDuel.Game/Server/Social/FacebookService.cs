@@ -9,7 +9,6 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Server.Social;
@@ -133,10 +132,8 @@ public sealed class FacebookService : IFacebookService, IInitializable
 
         _waitingForStatuses = true;
         var friends = _friendsList;
-        _restService.SendGetFriendsStatus(worker =>
+        _restService.SendGetFriendsStatus(check =>
         {
-            var check = worker.Cast<FriendsCheckCoinsWorker>()
-                ?? throw new InvalidOperationException($"The friends' status call made a {worker.GetType().Name}.");
             check.Data = FriendIdsJson.Write(friends);
             check.OnSuccess += statuses => StatusesAnswered(friends, statuses);
         });
@@ -144,10 +141,8 @@ public sealed class FacebookService : IFacebookService, IInitializable
 
     /// <summary>Asks the server for the friends' open requests for coins.</summary>
     public void GetRequests() =>
-        _restService.SendGetRequests(worker =>
+        _restService.SendGetRequests(requests =>
         {
-            var requests = worker.Cast<FriendsRequestsWorker>()
-                ?? throw new InvalidOperationException($"The friends' requests call made a {worker.GetType().Name}.");
             requests.OnSuccess += RequestsAnswered;
         });
 

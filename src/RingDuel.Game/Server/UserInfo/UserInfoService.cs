@@ -8,7 +8,6 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Auth;
 using Utils.Extensions;
 
@@ -136,14 +135,8 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         var configuration = _applicationContextHolder.Value.ApplicationContext?.ApplicationConfiguration;
         var loginName = configuration?.IsNewUserNeeded == true ? LoginName.New() : ChooseLoginName(configuration);
         _log.Info("Logging in to the game server");
-        _restService.Login(worker =>
+        _restService.Login(login =>
         {
-            var login = worker.Cast<LoginWorker>();
-            if (login is null)
-            {
-                return;
-            }
-
             login.AddBody(new RequestLoginDto { deviceId = loginName, platformName = PlatformName });
             login.LoginSuccess += answer => OnAnswer(answer, loginName);
             login.BadLogin += () => Failed("The game server refused the login");

@@ -14,7 +14,6 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Craft;
@@ -119,13 +118,8 @@ public sealed class CraftCell : Behaviour
 
         _purchaseInFlight = true;
         var body = new BuyResourceDto { resourceCode = (int)dto.type, sybType = dto.subType, amount = TEMP_AMMOUNT, userId = _userInfoService.UserId };
-        _restService.SendBuyRings(worker =>
+        _restService.SendBuyRings(purchase =>
         {
-            if (worker.Cast<BuyResourcesWorker>() is not { } purchase)
-            {
-                return;
-            }
-
             purchase.Data = RestJson.ToPlainJson(body);
             purchase.OnRequestSuccess += Bought;
             purchase.Refused += Refused;

@@ -10,7 +10,6 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Social;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Friends;
@@ -101,10 +100,8 @@ public sealed class FriendCell : Behaviour
     private void Ask()
     {
         var friendId = FriendRecord.Id(_data);
-        _restService.SendAskCoins(worker =>
+        _restService.SendAskCoins(ask =>
         {
-            var ask = worker.Cast<FriendAskCoinsWorker>()
-                ?? throw new InvalidOperationException($"The coin ask made a {worker.GetType().Name}.");
             ask.Data = RestJson.ToPlainJson(new FriendAskCoinsDto { friendFacebookId = friendId });
             ask.OnSuccess += _ => Asked();
         });
@@ -124,10 +121,8 @@ public sealed class FriendCell : Behaviour
     private void Receive()
     {
         var friendId = FriendRecord.Id(_data);
-        _restService.SendReciveCoins(worker =>
+        _restService.SendReciveCoins(receive =>
         {
-            var receive = worker.Cast<FriendReciveCoinsWorker>()
-                ?? throw new InvalidOperationException($"The coin collect made a {worker.GetType().Name}.");
             receive.Data = RestJson.ToPlainJson(new FriendAskCoinsDto { friendFacebookId = friendId });
             receive.OnSuccess += Received;
         });

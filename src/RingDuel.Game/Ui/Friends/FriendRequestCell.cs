@@ -10,7 +10,6 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Social;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Friends;
@@ -94,10 +93,8 @@ public sealed class FriendRequestCell : Behaviour
             return;
         }
 
-        _restService.SendSendCoins(worker =>
+        _restService.SendSendCoins(send =>
         {
-            var send = worker.Cast<FriendsSendCoinsWorker>()
-                ?? throw new InvalidOperationException($"The coin send made a {worker.GetType().Name}.");
             send.Data = RestJson.ToPlainJson(new FriendSendCoinsDto { requestId = request.requestId });
             send.OnSuccess += Sent;
             _sendButton.IsEnabledButton = false;

@@ -7,7 +7,6 @@ using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Leaderboards;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Ui.Visual;
 using RingDuel.Wire.Leaderboards;
@@ -104,13 +103,8 @@ public sealed class PlayerNamePopup : BasePopup
             return;
         }
 
-        _restService.UpdatePlayerName(worker =>
+        _restService.UpdatePlayerName(change =>
         {
-            if (worker.Cast<ChangeUsernameWorker>() is not { } change)
-            {
-                return;
-            }
-
             change.Data = RestJson.ToJson(new UpdateUsernameDataDto { name = name });
             change.Success.Take(1).Subscribe(this, static (_, self) => self.Renamed()).AddTo(SceneObject);
         });

@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui.Friends;
 using RingDuel.Wire.Resources;
@@ -128,7 +127,7 @@ public sealed class FriendGiftClientTests(LocalServerFixture server) : IClassFix
     private static void TutorialCoins(FriendsWorld world)
     {
         var done = false;
-        world.Client.Rest.BuyTutorialPack(worker => worker.Cast<BuyTutorialPackWorker>()!.OnRequestSuccess += _ => done = true);
+        world.Client.Rest.BuyTutorialPack(worker => worker.OnRequestSuccess += _ => done = true);
         world.Client.StepUntil(() => done, what: "the tutorial's coins");
     }
 

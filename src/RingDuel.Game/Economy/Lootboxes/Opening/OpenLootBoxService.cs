@@ -3,7 +3,6 @@ using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire;
@@ -92,10 +91,8 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
     {
         ArgumentNullException.ThrowIfNull(lootBoxDto);
         ArgumentNullException.ThrowIfNull(popupMenuOpenLootBoxController);
-        _restService.OpenLootBox(worker =>
+        _restService.OpenLootBox(open =>
         {
-            var open = worker.Cast<OpenLootBoxWorker>()
-                ?? throw new InvalidOperationException($"The open request was made as {worker.GetType().Name}.");
             open.AddBody(new OpenLootBoxDto { userId = _userInfoService.UserId, lootBoxId = lootBoxDto.id });
             open.OnOpenLootBoxSuccess.SubscribeOnce(list =>
             {
@@ -110,10 +107,8 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
     {
         ArgumentNullException.ThrowIfNull(lootBoxDto);
         ArgumentNullException.ThrowIfNull(popupMenuOpenLootBoxController);
-        _restService.OpenLootBoxForResource(worker =>
+        _restService.OpenLootBoxForResource(open =>
         {
-            var open = worker.Cast<OpenLootBoxForResourceWorker>()
-                ?? throw new InvalidOperationException($"The paid open request was made as {worker.GetType().Name}.");
             open.AddBody(new OpenLootBoxForResourceDto { lootBoxId = lootBoxDto.id, resourceCode = (int)BaseResourceType.COINS });
             open.OnOpenLootBoxForResourceSuccess += list =>
             {

@@ -7,7 +7,6 @@ using RingDuel.Game.Economy.Store;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
@@ -70,10 +69,8 @@ public sealed class LootboxService : ILootboxService, IInitializable, IDisposabl
     public void RefreshLootboxSlotsInfo()
     {
         _refreshInfoDisposable?.Dispose();
-        _restService.GetLootboxSlots(worker =>
+        _restService.GetLootboxSlots(slots =>
         {
-            var slots = worker.Cast<GetLootboxSlotsWorker>()
-                ?? throw new InvalidOperationException($"The slots request was made as {worker.GetType().Name}.");
             slots.Endpoint += RestQueries.LootboxSlots(_userInfoService.UserId);
             _refreshInfoDisposable = slots.OnSuccess.SubscribeOnce(answer => PrepareSlots(answer).Forget(_log));
         });

@@ -7,7 +7,6 @@ using RingDuel.Game.Economy.Lootboxes.Opening;
 using RingDuel.Game.Economy.Lootboxes.Popups;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Store;
@@ -144,10 +143,8 @@ public sealed class LootboxSlotHandler : ILootboxSlotHandler, ILootboxSlotHandle
         }
 
         _disposable?.Dispose();
-        _restService.ActivateLootBox(worker =>
+        _restService.ActivateLootBox(activate =>
         {
-            var activate = worker.Cast<ActivateLootBoxWorker>()
-                ?? throw new InvalidOperationException($"The activation was made as {worker.GetType().Name}.");
             activate.AddBody(new ActivateLootBoxDto { lootBoxId = _lootBoxDto.id });
             _disposable = activate.OnSuccess.SubscribeOnce(OnActivated);
         });
@@ -155,10 +152,8 @@ public sealed class LootboxSlotHandler : ILootboxSlotHandler, ILootboxSlotHandle
 
     public void SkipHours(int hours)
     {
-        _restService.SpeedUpLootBox(worker =>
+        _restService.SpeedUpLootBox(speedUp =>
         {
-            var speedUp = worker.Cast<SpeedUpLootBoxWorker>()
-                ?? throw new InvalidOperationException($"The speed-up was made as {worker.GetType().Name}.");
             speedUp.AddBody(new ActivateLootBoxDto { lootBoxId = _lootBoxDto.id });
             speedUp.OnRequestSuccess += OnSpedUp;
         });

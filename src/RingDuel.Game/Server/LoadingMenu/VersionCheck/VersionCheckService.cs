@@ -6,7 +6,6 @@ using RingDuel.Engine.Timing;
 using RingDuel.Game.Server;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Settings;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Ui.Popups;
 
 namespace LoadingMenu.VersionCheck;
@@ -69,14 +68,8 @@ public sealed class VersionCheckService : IVersionCheckService, IInitializable
         {
             return;
         }
-        _restService.SendCheckVersion(worker =>
+        _restService.SendCheckVersion(check =>
         {
-            var check = worker.Cast<CheckVersionWorker>();
-            if (check is null)
-            {
-                return;
-            }
-
             check.OnSuccess += answer => _answer = answer ?? throw new InvalidOperationException("The version check reported a success without an answer.");
             check.OnBadRequest += () => _refused = true;
         });
