@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using RingDuel.Benchmarks.Play;
+
+if (args.Length > 0 && args[0] == "play")
+{
+    return PlayRun.Run(args);
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
