@@ -1,9 +1,15 @@
 using BenchmarkDotNet.Running;
+using RingDuel.Benchmarks.MainRoad;
 using RingDuel.Benchmarks.Play;
 
 if (args.Length > 0 && args[0] == "play")
 {
     return PlayRun.Run(args);
+}
+
+if (args.Length > 0 && args[0] == "frames")
+{
+    return FrameAllocationRun.Run();
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
