@@ -41,6 +41,9 @@ internal static class PlayRun
     {
         var matches = IntOption(args, "--matches", 5);
         var withServer = !args.Contains("--no-server");
+
+        // A full collection before each sample tells what stays alive from match to match.
+        var live = args.Contains("--live");
         Console.WriteLine($"play: {matches} ordinary matches, server {(withServer ? "embedded" : "left out")}");
         using var host = new GameHost(
             server: withServer ? GameServerOption.Embedded(LocalServerStarter.Quiet()) : null,
@@ -64,7 +67,7 @@ internal static class PlayRun
             host.StepUntilAnswered(() => InMatch(host) || host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, Answers),
             "neither a match nor the start menu came");
 
-        Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB");
+        Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB");
         var finger = new Random(7);
         var commands = host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>();
         double totalWall = 0, totalGame = 0;
@@ -125,10 +128,11 @@ internal static class PlayRun
             totalWall += seconds;
             totalGame += matchGame;
             var loopMb = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (1024.0 * 1024.0);
+            var liveMb = live ? GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0) : double.NaN;
             using var process = Process.GetCurrentProcess();
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,5}  {1,6:0.00}  {2,6:0.0}  {3,6:0}  {4,31:0.0}  {5,17}  {6,13:0.0}  {7,14:0}  {8,15:0}",
+                "{0,5}  {1,6:0.00}  {2,6:0.0}  {3,6:0}  {4,31:0.0}  {5,17}  {6,13:0.0}  {7,14:0}  {8,15:0}  {9,7:0.0}",
                 match,
                 seconds,
                 matchGame,
@@ -137,7 +141,8 @@ internal static class PlayRun
                 over50,
                 loopMb,
                 process.WorkingSet64 / (1024.0 * 1024.0),
-                GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)));
+                GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
+                liveMb));
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames with a request out: {0:0.0}%", 100.0 * framesOut / Math.Max(1, framesAll)));
