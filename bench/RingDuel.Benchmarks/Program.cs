@@ -1,3 +1,4 @@
+using System.Reflection;
 using BenchmarkDotNet.Running;
 using RingDuel.Benchmarks.MainRoad;
 using RingDuel.Benchmarks.Play;
@@ -12,5 +13,5 @@ if (args.Length > 0 && args[0] == "frames")
     return FrameAllocationRun.Run();
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

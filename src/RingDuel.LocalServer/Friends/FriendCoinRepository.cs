@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
+using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Resources;
 
@@ -15,13 +16,14 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
 {
     public async Task<List<FriendStatusRecord>> StatusesAsync(long accountId, IReadOnlyList<string> friendIds, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
         var statuses = new List<FriendStatusRecord>(friendIds.Count);
         foreach (var friendId in friendIds)
         {
-            if (await FriendAccountAsync(connection, null, accountId, friendId, cancellationToken) is { } friend)
+            if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is { } friend)
             {
-                statuses.Add(await StatusAsync(connection, null, accountId, friend, cancellationToken));
+                statuses.Add(await StatusAsync(connection, transaction, accountId, friend, cancellationToken));
             }
         }
 
@@ -31,8 +33,8 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     public async Task<(FriendOutcome Outcome, FriendStatusRecord? Status)> AskAsync(
         long accountId, string? friendId, string requestKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is not { } friend)
         {
             return (FriendOutcome.UnknownFriend, null);
@@ -57,16 +59,18 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
             .With("$me", accountId).With("$friend", friend).With("$now", NowMilliseconds()).With("$key", requestKey)
             .ExecuteNonQueryAsync(cancellationToken);
         var status = await StatusAsync(connection, transaction, accountId, friend, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return (FriendOutcome.Done, status);
     }
 
     /// <summary>The open and sent requests addressed to the player that have not yet run out.</summary>
     public async Task<List<CoinRequestRecord>> RequestsAsync(long accountId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
         await using var command = connection.Command(
-                "SELECT id, asker_id, asked_at, sent_at FROM friend_coin_requests WHERE giver_id = $me AND asked_at > $oldest ORDER BY id")
+                "SELECT id, asker_id, asked_at, sent_at FROM friend_coin_requests WHERE giver_id = $me AND asked_at > $oldest ORDER BY id",
+                transaction)
             .With("$me", accountId)
             .With("$oldest", NowMilliseconds() - (long)FriendCoinRules.RequestLifetime.TotalMilliseconds);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -75,7 +79,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             requests.Add(new CoinRequestRecord
             {
-                requestId = reader.GetInt32(0),
+                requestId = reader.GetInt64(0),
                 friendFacebookId = reader.GetInt64(1).ToString(CultureInfo.InvariantCulture),
                 dueDate = Utc(reader.GetInt64(2)) + FriendCoinRules.RequestLifetime,
                 isSent = !reader.IsDBNull(3),
@@ -87,10 +91,10 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
 
     /// <summary>Sends the gift for a request addressed to the player, debiting the coins held now.</summary>
     public async Task<(FriendOutcome Outcome, IReadOnlyList<GameResourceDto> Balances)> SendAsync(
-        long accountId, int requestId, CancellationToken cancellationToken)
+        long accountId, long requestId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         await using (var command = connection.Command(
                          "SELECT asked_at, sent_at FROM friend_coin_requests WHERE id = $id AND giver_id = $me", transaction)
                          .With("$id", requestId).With("$me", accountId))
@@ -121,7 +125,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             await connection.Command("UPDATE friend_coin_requests SET sent_at = $now WHERE id = $id", transaction)
                 .With("$now", NowMilliseconds()).With("$id", requestId).ExecuteNonQueryAsync(cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return (FriendOutcome.Done, result.Balances);
@@ -131,8 +135,8 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     public async Task<(FriendOutcome Outcome, IReadOnlyList<GameResourceDto> Balances)> ReceiveAsync(
         long accountId, string? friendId, string requestKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is not { } friend)
         {
             return (FriendOutcome.UnknownFriend, []);
@@ -161,7 +165,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             await connection.Command("UPDATE friend_coin_requests SET received_at = $now, receive_key = $key WHERE id = $id", transaction)
                 .With("$now", NowMilliseconds()).With("$key", requestKey).With("$id", requestId).ExecuteNonQueryAsync(cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return (FriendOutcome.Done, result.Balances);
@@ -170,7 +174,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     private static async Task<long?> FriendAccountAsync(
         SqliteConnection connection, SqliteTransaction? transaction, long accountId, string? friendId, CancellationToken cancellationToken)
     {
-        if (!long.TryParse(friendId, NumberStyles.None, CultureInfo.InvariantCulture, out var friend) || friend == accountId)
+        if (!WholeNumbers.TryRead(friendId, out var friend) || friend == accountId)
         {
             return null;
         }
