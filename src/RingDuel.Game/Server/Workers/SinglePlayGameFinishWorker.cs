@@ -27,11 +27,17 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         Reply.Heard += result => CreditAsync(result).Forget(Log);
     }
 
+    /// <summary>A match's start and result carry its rewards: a failing server is waited out, never taken as a refusal.</summary>
+    public override bool ResendsServerErrors => true;
+
     public event Action<ResultSingleGameResponseDto?>? ResultSuccess
     {
         add => Reply.Heard += value;
         remove => Reply.Heard -= value;
     }
+
+    /// <summary>Raised when the server refuses the result for good (any status but success, 401 and its own 1105).</summary>
+    public event Action? RequestDecline;
 
     /// <summary>Setting the result record writes the body.</summary>
     public FinishGameDto GameResultDTO
@@ -50,12 +56,15 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         var custom = AnswerRecord<Dto.CustomResponse>();
         if (custom.code != FinishedWithoutResultCode)
         {
+            RequestDecline?.Invoke();
             return;
         }
 
         Log.Info(custom.comment ?? string.Empty);
         Reply.Tell(new ResultSingleGameResponseDto());
     }
+
+    public override void BadRequestExecute() => RequestDecline?.Invoke();
 
     private async Task CreditAsync(ResultSingleGameResponseDto? result)
     {
