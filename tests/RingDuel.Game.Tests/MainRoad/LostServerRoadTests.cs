@@ -81,5 +81,6 @@ public sealed class LostServerRoadTests : IClassFixture<LocalServerFixture>, IDi
         Assert.True(host.StepUntilAnswered(() => !lost.IsWaiting, Answers));
         Assert.Null(lost.Popup);
         Assert.False(pause.OnPause.Value);
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.Level == RingDuel.Engine.Logging.LogLevel.Error);
     }
 }
