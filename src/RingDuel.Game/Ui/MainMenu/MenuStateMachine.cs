@@ -54,6 +54,7 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
         try
         {
             state.Enter();
+            _log.Info($"The main scene shows the menu {type}");
             return true;
         }
         catch (Exception exception)
