@@ -44,12 +44,12 @@ public sealed class LostServerRoadTests : IClassFixture<LocalServerFixture>, IDi
         // The server takes the result and never answers; the client gives up on each try after a short while.
         host.ProjectContainer.Resolve<HttpTransport>().Timeout = TimeSpan.FromMilliseconds(300);
         _fixture.Server.Faults.Delay("POST", FinishPath, TimeSpan.FromSeconds(120));
-        match.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.win);
+        match.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.lose);
 
         Assert.True(host.StepUntilAnswered(() => lost.Popup is { RootCanvas.Enabled: true, Order: LoseInternetService.PopupOrder }, Answers), "no lost-connection popup");
         var popup = lost.Popup!;
-        var win = Assert.IsType<WinPopup>(popups.GetShowedPopupByType(PopupType.WinPopup));
-        Assert.True(win.Order < popup.Order);
+        var result = Assert.IsType<LosePopup>(popups.GetShowedPopupByType(PopupType.LosePopup));
+        Assert.True(result.RootCanvas.Enabled && result.Order < popup.Order);
         Assert.True(pause.OnPause.Value);
         Assert.False(popup._menuButton!.SceneObject.ActiveSelf);
 
@@ -77,7 +77,7 @@ public sealed class LostServerRoadTests : IClassFixture<LocalServerFixture>, IDi
 
         // Once the server answers again the result is recorded, without the popup coming back.
         _fixture.Server.Faults.ClearAll();
-        Assert.True(host.StepUntilAnswered(() => host.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), Answers), "the result was never recorded");
+        Assert.True(host.StepUntilAnswered(() => host.LogLines.Contains("The server recorded the match's lose; it earned 0 rewards"), Answers), "the result was never recorded");
         Assert.True(host.StepUntilAnswered(() => !lost.IsWaiting, Answers));
         Assert.Null(lost.Popup);
         Assert.False(pause.OnPause.Value);

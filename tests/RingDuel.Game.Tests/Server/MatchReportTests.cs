@@ -45,6 +45,10 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         var reporter = world.Container.Resolve<IMatchReporter>();
 
         reporter.ReportStart(new LevelInfo(1, 1, 2));
+        world.StepUntil(() => world.LogLines.Contains("START_SINGLE_GAME: 200"), what: "the start's answer");
+
+        // Ten throws take the server's clock on by more than they could take.
+        _fixture.Clock.Advance(TimeSpan.FromMinutes(1));
         reporter.ReportFinish(GameResultType.win, new MatchFigures(80, 150, 10, 7));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), what: "the recorded win");
 
@@ -76,13 +80,13 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         world.LogInAsPlayer();
         var reporter = world.Container.Resolve<IMatchReporter>();
 
-        reporter.ReportStart(null);
+        reporter.ReportStart(new LevelInfo(1, 1, 1));
         reporter.ReportFinish(GameResultType.lose, new MatchFigures(60, 30, 6, 2));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's lose; it earned 0 rewards"), what: "the recorded loss");
         Assert.Equal(0, Amount(world, BaseResourceType.COINS, 0));
 
         _fixture.Server.Faults.ForceStatus("POST", StartPath, 400, times: 1);
-        reporter.ReportStart(null);
+        reporter.ReportStart(new LevelInfo(1, 1, 1));
         reporter.ReportFinish(GameResultType.win, new MatchFigures(60, 300, 6, 6));
         world.StepUntil(() => world.LogLines.Contains("The match's win is not reported: the server refused its start"), what: "the unreported win");
         world.Step(30);
@@ -99,12 +103,26 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         world.LogInAsPlayer();
         var reporter = world.Container.Resolve<IMatchReporter>();
         _fixture.Server.Faults.ForceStatus("POST", failing, 503, times: 2);
+        if (failing == StartPath)
+        {
+            HoldResults();
+        }
 
-        reporter.ReportStart(null);
+        reporter.ReportStart(new LevelInfo(1, 1, 1));
+        if (failing == FinishPath)
+        {
+            PlayTheMatchOnceStarted(world);
+        }
+
         reporter.ReportFinish(GameResultType.win, new MatchFigures(70, 300, 8, 6));
-        world.StepUntil(() => world.LostConnection.FirstLoseWorker is not null, what: "the server error taken as a lost connection");
-        Assert.True(world.Pause.OnPause.Value);
+        if (failing == StartPath)
+        {
+            PlayTheMatchOnceStarted(world);
+            ReleaseResults();
+        }
+
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), what: "the recorded win");
+        Assert.True(world.LogLines.Contains("the server failed with 503; the request is sent again", RingDuel.Engine.Logging.LogLevel.Warning));
         world.StepUntil(() => !world.LostConnection.IsWaiting, what: "the end of the wait");
 
         Assert.False(world.Pause.OnPause.Value);
@@ -125,6 +143,11 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
             _fixture.Server.Faults.DropConnection("POST", unanswered);
             var reporter = first.Container.Resolve<IMatchReporter>();
             reporter.ReportStart(new LevelInfo(1, 1, 1));
+            if (unanswered == FinishPath)
+            {
+                PlayTheMatchOnceStarted(first);
+            }
+
             reporter.ReportFinish(GameResultType.win, new MatchFigures(90, 300, 9, 7));
             first.StepUntil(() => first.LostConnection.FirstLoseWorker is not null, what: "the lost request");
             first.Step(30);
@@ -134,7 +157,18 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         _fixture.Server.Faults.ClearAll();
         using (var second = new ClientWorld(_fixture.Server, bindings: KeepSessions, dataFolder: _device))
         {
+            if (unanswered == StartPath)
+            {
+                HoldResults();
+            }
+
             second.LogInAsPlayer();
+            if (unanswered == StartPath)
+            {
+                PlayTheMatchOnceStarted(second);
+                ReleaseResults();
+            }
+
             second.StepUntil(() => second.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), what: "the kept win recorded");
             second.StepUntil(() => Amount(second, BaseResourceType.COINS, 0) == 50, what: "the server's coins in the warehouse");
             second.Step(60);
@@ -148,6 +182,18 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         third.LogInAsPlayer();
         third.Step(60);
         Assert.DoesNotContain(third.Http.Sent, r => r.PathAndQuery is StartPath or FinishPath);
+    }
+
+    // The server refuses a win reported sooner after its start than its throws could take: until a test has moved
+    // the server's clock on, results are answered as a failing server, which the client waits out.
+    private void HoldResults() => _fixture.Server.Faults.ForceStatus("POST", FinishPath, 503);
+
+    private void ReleaseResults() => _fixture.Server.Faults.Clear("POST", FinishPath);
+
+    private void PlayTheMatchOnceStarted(ClientWorld world)
+    {
+        world.StepUntil(() => world.LogLines.Contains("START_SINGLE_GAME: 200"), what: "the start's answer");
+        _fixture.Clock.Advance(TimeSpan.FromMinutes(1));
     }
 
     private static void KeepSessions(RingDuel.Engine.Composition.DiContainer container) =>

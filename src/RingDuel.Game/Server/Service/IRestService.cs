@@ -1,3 +1,4 @@
+using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
@@ -32,9 +33,10 @@ public interface IRestService
 
     /// <summary>
     /// Sends a match's result; the answer (or the empty one of a result recorded before) goes to
-    /// <paramref name="resultAction"/>, a refusal for good to <paramref name="declined"/>.
+    /// <paramref name="resultAction"/>, a refusal for good to <paramref name="refused"/>. A result kept across a
+    /// restart gives the <paramref name="requestId"/> it was first sent with.
     /// </summary>
-    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action? declined = null, string? requestId = null);
+    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null, string? requestId = null);
 
     /// <summary>Set by the login answer.</summary>
     bool Prepared { get; set; }

@@ -1,3 +1,4 @@
+using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
@@ -174,7 +175,7 @@ public sealed class RestService : IRestService
         _restExecutor.SendMessage(worker);
     }
 
-    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action? declined = null, string? requestId = null)
+    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null, string? requestId = null)
     {
         var worker = _restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
         {
@@ -191,7 +192,7 @@ public sealed class RestService : IRestService
 
             finish.GameResultDTO = finishGameDto;
             finish.ResultSuccess += resultAction;
-            finish.RequestDecline += declined;
+            finish.Refused += refused;
         });
         _restExecutor.SendMessage(worker);
     }

@@ -18,8 +18,9 @@ namespace RingDuel.Game.Server.SinglePlay;
 /// finish worker puts them in the warehouse. A result is kept on disk from the match's end until the server has
 /// recorded or refused it, so one still waiting when the game quits is sent after the next login of its account,
 /// under the request ids it was first sent with (its start too, when that had no answer yet); the warehouse then
-/// takes the server's amounts afresh. A start the server refused leaves the result unreported, and the log says
-/// so. The waits are the project's, so a result goes out even when the player has left the match's scene.
+/// takes the server's amounts afresh. A start the server refused leaves the result unreported, and a result it
+/// refused is a lost report: the log says so either way. The waits are the project's, so a result goes out even
+/// when the player has left the match's scene.
 /// </summary>
 public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDisposable
 {
@@ -160,9 +161,9 @@ public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDispo
                     _currentResources.ProvideCurrentResources();
                 }
             },
-            () =>
+            refusal =>
             {
-                _log.Warning($"The server refused the match's {result}; it is not sent again");
+                _log.Warning($"The server refused the match's {result} (code {refusal?.code}): {refusal?.comment}; the report is lost and earns nothing");
                 Done(kept);
             },
             kept.finishRequestId);

@@ -36,8 +36,11 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         remove => Reply.Heard -= value;
     }
 
-    /// <summary>Raised when the server refuses the result for good (any status but success, 401 and its own 1105).</summary>
-    public event Action? RequestDecline;
+    /// <summary>
+    /// Raised when the server refuses the result for good (a win no match can be, say; any status but success, 401
+    /// and its own 1105), with its error record.
+    /// </summary>
+    public event Action<ErrorDto?>? Refused;
 
     /// <summary>Setting the result record writes the body.</summary>
     public FinishGameDto GameResultDTO
@@ -56,7 +59,7 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         var custom = AnswerRecord<Dto.CustomResponse>();
         if (custom.code != FinishedWithoutResultCode)
         {
-            RequestDecline?.Invoke();
+            Refused?.Invoke(new ErrorDto { code = custom.code, comment = custom.comment });
             return;
         }
 
@@ -64,7 +67,7 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         Reply.Tell(new ResultSingleGameResponseDto());
     }
 
-    public override void BadRequestExecute() => RequestDecline?.Invoke();
+    public override void BadRequestExecute() => Refused?.Invoke(AnswerRecord<ErrorDto>());
 
     private async Task CreditAsync(ResultSingleGameResponseDto? result)
     {
