@@ -129,7 +129,13 @@ public sealed class RestService : IRestService
 
     public void RefreshFirebaseToken(Action<RestWorker>? configAction) => Send(MessageType.REFRESH_FIREBASE_TOKEN, configAction);
 
-    public void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null)
+    public void StartSingleGame(
+        LevelInfo? levelInfo,
+        RingType ringType,
+        Action<SinglePlayGameResponseDto?>? started = null,
+        Action? declined = null,
+        string? requestId = null,
+        bool remembersSession = true)
     {
         if (levelInfo is null)
         {
@@ -139,6 +145,12 @@ public sealed class RestService : IRestService
         Send<SinglePlayGameStartWorker>(MessageType.START_SINGLE_GAME, start =>
         {
             start.SubscribeOnStart();
+            start.RemembersSession = remembersSession;
+            if (requestId is not null)
+            {
+                start.RequestId = requestId;
+            }
+
             start.SinglePlayRequestData = new SinglePlayGameRequestDto
             {
                 // Read at the call: the profile a login binds later takes over from the one bound at start.
@@ -156,9 +168,14 @@ public sealed class RestService : IRestService
         });
     }
 
-    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null) =>
+    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null, string? requestId = null) =>
         Send<SinglePlayGameFinishWorker>(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, finish =>
         {
+            if (requestId is not null)
+            {
+                finish.RequestId = requestId;
+            }
+
             finish.GameResultDTO = finishGameDto;
             finish.ResultSuccess += resultAction;
             finish.Refused += refused;
