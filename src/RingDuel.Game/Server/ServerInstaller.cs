@@ -91,6 +91,7 @@ public sealed class ServerInstaller : Installer
             container.Bind<IHttpTransport>().FromInstance(_transport);
         }
         container.Bind<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        container.Bind<ServerFetch>().AsSingle();
         container.BindInterfacesAndSelfTo<RestSender>().AsSingle();
         container.BindInterfacesAndSelfTo<RestExecutor>().AsSingle();
         container.Bind<IRestWorkerFactory>().To<RestWorkerFactory>().AsSingle();

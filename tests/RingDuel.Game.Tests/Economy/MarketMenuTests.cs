@@ -84,6 +84,30 @@ public sealed class MarketMenuTests(LocalServerFixture fixture) : IClassFixture<
         Assert.Equal(2, menu.StorePacks.Count);
     }
 
+    [Fact]
+    public void A_market_whose_packs_fetch_is_refused_says_so_within_the_request_time_out_and_the_next_show_fetches_again()
+    {
+        var timeout = RingDuel.Game.Server.Settings.ServerConnectionOptions.DefaultRequestTimeout;
+        using var world = new ClientWorld(fixture.Server, requestTimeout: timeout);
+        StoreClientTests.LogIn(world);
+        fixture.Server.Faults.ForceStatus("GET", "/api/v1/store/packs", 500, times: 1);
+        var menu = world.Container.InstantiateTemplate<MarketMenuController>(MarketTemplates.MenuKey);
+
+        var shown = world.Frame;
+        menu.Show();
+        world.StepUntil(() => menu.Status.Length > 0, what: "the market's word on the failed fetch");
+
+        Assert.Equal(MarketMenuController.PacksFailedText, menu.Status);
+        Assert.InRange(world.Frame - shown, 1, (long)(timeout.TotalSeconds / ClientWorld.FrameSeconds));
+        Assert.Empty(menu.StorePacks);
+
+        menu.Hide();
+        menu.Show();
+        world.StepUntil(() => menu.PacksPrepared, what: "the market's packs");
+        Assert.Equal(2, menu.StorePacks.Count);
+        Assert.Empty(menu.Status);
+    }
+
     [Theory]
     [InlineData(2 * 3600 + 5 * 60 + 7, true, "02:05:07")]
     [InlineData(27 * 3600, true, "27:00:00")]

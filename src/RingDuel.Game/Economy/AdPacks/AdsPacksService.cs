@@ -1,34 +1,27 @@
-using RingDuel.Engine.Tasks;
+using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 
 namespace RingDuel.Game.Economy.AdPacks;
 
-/// <summary>Fetches today's ad packs, keeping only the last answer; overlapping fetches all end at the first answer.</summary>
+/// <summary>Fetches today's ad packs afresh at every call: nothing when the fetch fails or is cancelled.</summary>
 public sealed class AdsPacksService : IAdsPacksService
 {
     private readonly IRestService _restService;
-    private readonly FrameTasks _tasks;
-    private List<AdsPackDto>? _adsPackDtos;
+    private readonly ServerFetch _fetch;
 
-    public AdsPacksService(IRestService restService, FrameTasks tasks)
+    public AdsPacksService(IRestService restService, ServerFetch fetch)
     {
         _restService = restService;
-        _tasks = tasks;
+        _fetch = fetch;
     }
 
-    public async Task<List<AdsPackDto>?> GetAdsPacksAsync(CancellationToken cancellationToken)
-    {
-        _adsPackDtos = null;
-        _restService.GetAdsPacks(worker => worker.OnRequestSuccess += packs => _adsPackDtos = packs);
-        try
-        {
-            await _tasks.WaitUntil(() => _adsPackDtos is not null, cancellationToken);
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-            return null;
-        }
-
-        return _adsPackDtos;
-    }
+    public Task<List<AdsPackDto>?> GetAdsPacksAsync(CancellationToken cancellationToken) =>
+        _fetch.Fetch<List<AdsPackDto>>(
+            "The ad packs' fetch",
+            (answered, refused) => _restService.GetAdsPacks(packs =>
+            {
+                packs.OnRequestSuccess += answered;
+                packs.OnRequestFailed += refused;
+            }),
+            cancellationToken);
 }

@@ -1,19 +1,19 @@
-using RingDuel.Engine.Tasks;
+using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 
 namespace RingDuel.Game.Economy.Craft;
 
-/// <summary>Keeps the first ring offer the server answers for as long as the scene lives.</summary>
+/// <summary>Keeps the first ring offer the server answers for as long as the scene lives; nothing when the fetch fails.</summary>
 public sealed class CraftService : ICraftService
 {
     private readonly IRestService _restService;
-    private readonly FrameTasks _tasks;
+    private readonly ServerFetch _fetch;
     private List<GameResourceStoreDto>? _storeRings;
 
-    public CraftService(IRestService restService, FrameTasks tasks)
+    public CraftService(IRestService restService, ServerFetch fetch)
     {
         _restService = restService;
-        _tasks = tasks;
+        _fetch = fetch;
     }
 
     public event Action<List<GameResourceStoreDto>>? OnGetRings;
@@ -25,21 +25,17 @@ public sealed class CraftService : ICraftService
             return _storeRings;
         }
 
-        _restService.SendGetCurrentRingsRequest(rings =>
-        {
-            rings.OnRequestSuccess += ProvideResources;
-        });
-
-        try
-        {
-            await _tasks.WaitUntil(() => _storeRings is not null, cancellationToken);
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-            // A menu that is shown again stops waiting for the old answer; that is no error.
-        }
-
-        return _storeRings;
+        // A menu that is shown again stops waiting for the old answer, which is still kept.
+        var rings = await _fetch.Fetch<List<GameResourceStoreDto>>(
+            "The ring offer's fetch",
+            (answered, refused) => _restService.SendGetCurrentRingsRequest(worker =>
+            {
+                worker.OnRequestSuccess += ProvideResources;
+                worker.OnRequestSuccess += answered;
+                worker.OnRequestFailed += refused;
+            }),
+            cancellationToken);
+        return _storeRings ?? rings;
     }
 
     private void ProvideResources(List<GameResourceStoreDto> rings)

@@ -15,8 +15,8 @@ namespace RingDuel.Game.Economy.Market;
 
 /// <summary>
 /// The market: the store's packs that sell lootboxes or boosters, in descending name order, laid out once at the
-/// first show (a show whose fetch a hide cut short fetches again). The line under the packs says how the last
-/// purchase ended, and why when nothing was bought.
+/// first show (a show whose fetch a hide cut short or that failed fetches again). The line under the packs says
+/// when the packs could not be fetched, how the last purchase ended, and why when nothing was bought.
 /// </summary>
 public sealed class MarketMenuController : BaseMenuController, IMarketController
 {
@@ -24,6 +24,9 @@ public sealed class MarketMenuController : BaseMenuController, IMarketController
     internal Label statusText = null!;
     internal Button backButton = null!;
     internal Button freeCoinsButton = null!;
+
+    /// <summary>What the line under the packs says when they could not be fetched.</summary>
+    public const string PacksFailedText = "The market's shelves didn't load. Pop back in a moment!";
 
     private readonly List<StorePackController> _storePacks = [];
     private IStorePackProvider _storePackProvider = null!;
@@ -114,12 +117,19 @@ public sealed class MarketMenuController : BaseMenuController, IMarketController
         var packs = await _storeService.GetStorePacksAsync(token);
         if (packs is null)
         {
-            if (token.IsCancellationRequested)
+            // Cut short by a hide or failed: the next show fetches again.
+            _tempPrepared = false;
+            if (!token.IsCancellationRequested)
             {
-                _tempPrepared = false;
+                statusText.Text = PacksFailedText;
             }
 
             return;
+        }
+
+        if (statusText.Text == PacksFailedText)
+        {
+            statusText.Text = string.Empty;
         }
 
         if (!await craft)

@@ -1,23 +1,24 @@
-using RingDuel.Engine.Tasks;
+using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Store;
 
-/// <summary>Fetches the store's packs once and keeps them for the process; a purchase goes to the handler of its
+/// <summary>Fetches the store's packs once and keeps them for the process (nothing when the fetch fails: the next
+/// call asks again); a purchase goes to the handler of its
 /// money type (coins, then real money).</summary>
 public sealed class StoreService : IStoreService
 {
     private readonly List<IBuyMarketHandler> _marketHandlers;
     private readonly IRestService _restService;
-    private readonly FrameTasks _tasks;
+    private readonly ServerFetch _fetch;
     private List<StorePackDto>? _storePackDtos;
 
-    public StoreService(IRestService restService, ICoinMarketHandler coinMarketHandler, IRealMoneyMarketHandler realMoneyMarketHandler, FrameTasks tasks)
+    public StoreService(IRestService restService, ICoinMarketHandler coinMarketHandler, IRealMoneyMarketHandler realMoneyMarketHandler, ServerFetch fetch)
     {
         _restService = restService;
         _marketHandlers = [coinMarketHandler, realMoneyMarketHandler];
-        _tasks = tasks;
+        _fetch = fetch;
     }
 
     public async Task<List<StorePackDto>?> GetStorePacksAsync(CancellationToken cancellationToken)
@@ -27,17 +28,17 @@ public sealed class StoreService : IStoreService
             return _storePackDtos;
         }
 
-        _restService.FindStorePacks(worker => worker.OnRequestSuccess += packs => _storePackDtos = packs);
-        try
-        {
-            await _tasks.WaitUntil(() => _storePackDtos is not null, cancellationToken);
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-            // The caller stopped waiting; a later answer is still kept.
-        }
-
-        return _storePackDtos;
+        // A later answer is kept even when the caller stopped waiting; a failure leaves the next call to ask again.
+        var packs = await _fetch.Fetch<List<StorePackDto>>(
+            "The store's packs fetch",
+            (answered, refused) => _restService.FindStorePacks(worker =>
+            {
+                worker.OnRequestSuccess += answer => _storePackDtos ??= answer;
+                worker.OnRequestSuccess += answered;
+                worker.OnRequestFailed += refused;
+            }),
+            cancellationToken);
+        return _storePackDtos ?? packs;
     }
 
     public void TryBuySlot(StoreSlotDto storeSlotDto, bool isShowSuccessPopup)

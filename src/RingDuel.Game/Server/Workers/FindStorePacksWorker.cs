@@ -17,4 +17,9 @@ public sealed class FindStorePacksWorker : GetWorkerOf<ListAnswer<StorePackDto>>
         add => Reply.Heard += value;
         remove => Reply.Heard -= value;
     }
+
+    /// <summary>The status of a refusal.</summary>
+    public event Action<long>? OnRequestFailed;
+
+    public override void BadRequestExecute() => OnRequestFailed?.Invoke(Answer.status);
 }
