@@ -105,6 +105,7 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
         container.Bind<IProfileService>().To<ProfileService>().AsSingle();
+        container.Bind<LoginNameStore>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
         container.BindInterfacesAndSelfTo<FacebookService>().AsSingle();
         container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();
