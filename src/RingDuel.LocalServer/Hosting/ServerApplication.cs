@@ -65,6 +65,7 @@ internal static class ServerApplication
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
+        app.UseMiddleware<BackupAfterResultMiddleware>();
         app.UseRouting();
 
         // One group per service address of the client; a new group is one more file and one more line here.

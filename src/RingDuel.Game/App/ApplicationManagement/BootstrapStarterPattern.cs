@@ -1,6 +1,7 @@
 using LoadingMenu;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Hosting;
 
 namespace ApplicationManagement;
 
@@ -20,6 +21,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     private readonly ProjectInitializeHooks _projectHooks;
     private readonly ILoadingMenuService _loadingMenuService;
     private bool _retried;
+    private string? _failureReason;
 
     public BootstrapStarterPattern(
         IApplicationPatternFactory applicationPatternFactory,
@@ -46,7 +48,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
         {
             while (!await TryStartUp())
             {
-                await _startUpFailureService.OfferRetry(LifetimeToken);
+                await _startUpFailureService.OfferRetry(_failureReason, LifetimeToken);
                 Log.Info("The player tries the start-up again");
             }
         }
@@ -58,6 +60,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     // Patterns run once, so every try chooses a new one.
     private async Task<bool> TryStartUp()
     {
+        _failureReason = null;
         if (_projectHooks.Pending)
         {
             // The composition logged the hook's failure; the first try shows it, the retries run the hook again.
@@ -86,6 +89,12 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
         {
             await _startUpLogin.LogIn();
         }
+        catch (EmbeddedServerStartException exception)
+        {
+            Log.Error(exception, "The game server did not start; the player is told why and offered a retry");
+            _failureReason = ServerFailureText(exception.Reason);
+            return false;
+        }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             Log.Error(exception, "The login failed; the player is offered a retry");
@@ -109,4 +118,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
             return false;
         }
     }
+
+    /// <summary>The popup's words for a server that could not start.</summary>
+    public static string ServerFailureText(string reason) => "The game's server could not start:\n" + reason + ".";
 }

@@ -72,7 +72,7 @@ public sealed class StartUpRetryTests
         var held = new TaskCompletionSource();
         app.Host.ProjectContainer.Resolve<ILoadingMenuService>().ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() => held.Task));
 
-        var offer = app.Bootstrap.Resolve<IStartUpFailureService>().OfferRetry(CancellationToken.None);
+        var offer = app.Bootstrap.Resolve<IStartUpFailureService>().OfferRetry(null, CancellationToken.None);
         app.Host.Step(30);
 
         var drawn = app.Host.DrawList;
