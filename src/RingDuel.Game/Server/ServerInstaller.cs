@@ -99,7 +99,7 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
-        container.BindInterfacesTo<ServerRepairNotice>().AsSingle();
+        container.Bind<ServerRepairNotice>().AsSingle();
 
         // The record is loaded by its initialize hook, which must come before the consent reads it.
         container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();

@@ -1,4 +1,3 @@
-using LoadingMenu;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
@@ -7,26 +6,26 @@ using RingDuel.Game.Ui.Popups;
 namespace RingDuel.Game.Server;
 
 /// <summary>
-/// Tells the player, on the first loading screen, when the game's own server mended its data as it started (a
-/// damaged or missing save put back from its backup): a popup says what was done and waits for its OK.
+/// Tells the player, once, when the game's own server mended its data as it started (a damaged or missing save
+/// put back from its backup): the start-up's login asks it once the server listens, so a server that started only
+/// on a retry is told of too. A popup over the loading screen says what was done and waits for its OK.
 /// </summary>
-public sealed class ServerRepairNotice : IInitializable
+public sealed class ServerRepairNotice
 {
     public const int PopupOrder = 32767;
 
     private readonly ServerReadiness _readiness;
-    private readonly ILoadingMenuService _loadingMenuService;
     private readonly IPopupsController _popupsController;
     private readonly DiContainer _container;
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
+    private bool _told;
 
     public ServerRepairNotice(
-        ServerReadiness readiness, ILoadingMenuService loadingMenuService, IGuiManager guiManager, DiContainer container, FrameTasks tasks, Lifetime lifetime, ILog log)
+        ServerReadiness readiness, IGuiManager guiManager, DiContainer container, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
         _readiness = readiness ?? throw new ArgumentNullException(nameof(readiness));
-        _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
         _popupsController = (guiManager ?? throw new ArgumentNullException(nameof(guiManager))).Popups;
         _container = container ?? throw new ArgumentNullException(nameof(container));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
@@ -34,21 +33,15 @@ public sealed class ServerRepairNotice : IInitializable
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    public void Initialize() => _loadingMenuService.PushLoadingTask(new LoadingTask(TellOfRepairs));
-
-    private async Task TellOfRepairs()
+    /// <summary>Shows what the started server repaired, the first time there is something; ends once the player has read it.</summary>
+    public async Task TellOnce()
     {
-        var ready = _readiness.Ready;
-        if (!ready.IsCompleted)
-        {
-            await _tasks.WaitUntil(() => ready.IsCompleted, _lifetime.Token);
-        }
-
-        // A server that did not start is the start-up's to report.
-        if (!ready.IsCompletedSuccessfully || _readiness.Repairs.Count == 0)
+        if (_told || !_readiness.Ready.IsCompletedSuccessfully || _readiness.Repairs.Count == 0)
         {
             return;
         }
+
+        _told = true;
 
         var popup = await _popupsController.Get<RepairNoticePopup>(PopupType.RepairNotice, _container, _lifetime.Token);
         if (popup is null)
