@@ -9,6 +9,9 @@ public interface IPersistentFiles
     /// <summary>Whether a file of that name is there; a folder of that name is not a file.</summary>
     bool Exists(string name);
 
+    /// <summary>The file's size in bytes; 0 when it is absent.</summary>
+    long Length(string name);
+
     /// <summary>Whether a folder stands where a file of that name would be.</summary>
     bool IsFolder(string name);
 

@@ -28,6 +28,12 @@ public sealed class PersistentFiles : IPersistentFiles
 
     public bool IsFolder(string name) => Directory.Exists(PathOf(name));
 
+    public long Length(string name)
+    {
+        var file = new FileInfo(PathOf(name));
+        return file.Exists ? file.Length : 0;
+    }
+
     public string ReadAllText(string name) => File.ReadAllText(PathOf(name), Utf8);
 
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
