@@ -133,6 +133,10 @@ internal sealed class DatabaseRecovery(LocalGameServerOptions options, ILogger<D
             {
                 await destination.OpenAsync(cancellationToken);
                 source.BackupDatabase(destination);
+
+                // A copy in one file: the write-ahead mode it takes from the source would leave a log beside it
+                // that a rename does not carry along.
+                await destination.Command("PRAGMA journal_mode=DELETE").ExecuteNonQueryAsync(cancellationToken);
             }
 
             var holds = await RowsAsync(fresh, cancellationToken) ?? 0;
