@@ -13,6 +13,7 @@ public sealed class DatabaseRecoveryTests : IDisposable
 
     private readonly TemporaryFolder _folder = new();
     private readonly CapturingLoggerProvider _log = new();
+    private readonly ManualClock _clock = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -211,7 +212,7 @@ public sealed class DatabaseRecoveryTests : IDisposable
     }
 
     private Task<LocalGameServer> StartAsync() =>
-        LocalGameServer.StartAsync(new LocalGameServerOptions { DataFolder = _folder.Path, LoggerProvider = _log });
+        LocalGameServer.StartAsync(new LocalGameServerOptions { DataFolder = _folder.Path, LoggerProvider = _log, Clock = _clock });
 
     /// <summary>Logs in the test's device; true when that made a new account.</summary>
     private static async Task<bool> LoginAsync(LocalGameServer server)
@@ -235,12 +236,13 @@ public sealed class DatabaseRecoveryTests : IDisposable
         return (json.RootElement.GetProperty("userId").GetInt64(), json.RootElement.GetProperty("tokenDto").GetProperty("accessToken").GetString()!);
     }
 
-    private static async Task WinAsync(LocalGameServer server, long user, string token)
+    private async Task WinAsync(LocalGameServer server, long user, string token)
     {
         using var start = await SendAsync(server, token, "/api/v1/singleplayer/start",
             $$"""{"buildVersion":"1.3.0","userId":{{user}},"locationId":1,"subLocationId":1,"levelId":1}""");
         using var started = await ServerFixture.ReadJsonAsync(start);
         var gameId = started.RootElement.GetProperty("gameId").GetString()!;
+        _clock.Advance(Matches.TimePerThrow * 5);
         using var finish = await SendAsync(server, token, "/api/v1/singleplayer/finish",
             JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = "win", points = 100, shots = 5, hits = 4 }));
         Assert.Equal(HttpStatusCode.OK, finish.StatusCode);
@@ -258,6 +260,7 @@ public sealed class DatabaseRecoveryTests : IDisposable
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
         using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json") };
         request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        request.Headers.Add("X-Request-Id", Guid.NewGuid().ToString("N"));
         return await client.SendAsync(request);
     }
 }

@@ -38,7 +38,7 @@ public class LoadingScreenBenchmarks
 
         public IReadOnlyList<string> Repairs => [];
 
-        public IEmbeddedServer Start(string dataFolder, ILog log) => this;
+        public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock) => this;
 
         public void Restart()
         {

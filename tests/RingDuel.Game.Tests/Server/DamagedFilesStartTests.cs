@@ -284,7 +284,7 @@ public sealed class DamagedFilesStartTests : IClassFixture<DamagedFilesStartTest
 
         public void Mend() => _server!.Mended = true;
 
-        public IEmbeddedServer Start(string dataFolder, ILog log) => _server = new Server(_real.Start(dataFolder, log), reason);
+        public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock) => _server = new Server(_real.Start(dataFolder, log, clock), reason);
 
         private sealed class Server(IEmbeddedServer real, string reason) : IEmbeddedServer
         {
