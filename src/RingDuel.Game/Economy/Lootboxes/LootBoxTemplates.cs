@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy.Lootboxes.Animation;
@@ -176,7 +177,7 @@ public static class LootBoxTemplates
         popup._adButtonText = CaptionOf(popup._adButton.SceneObject);
         popup._buyButton = UiBuild.Button(card, "BuyButton", "OPEN: {0} coins", new Vector2(0f, -170f), new Vector2(380f, 90f), UiPalette.Mint, UiPalette.MintShade);
         popup._buyButtonText = CaptionOf(popup._buyButton.SceneObject);
-        popup._buyButtonImage = popup._buyButton.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
+        popup._buyButtonImage = TintableFace(popup._buyButton.SceneObject, UiPalette.Mint);
         popup._backButton = UiBuild.Button(card, "BackButton", "LATER", new Vector2(0f, -265f), new Vector2(220f, 70f), UiPalette.Slate, UiPalette.Ink);
         popup._visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
@@ -290,6 +291,20 @@ public static class LootBoxTemplates
         UiBuild.Rounded(chest.SceneObject, "Band", new Vector2(0f, 14f), new Vector2(150f, 14f), 5f, UiPalette.Ink.WithAlpha(0.35f));
         UiBuild.Rounded(chest.SceneObject, "Lock", Vector2.Zero, new Vector2(30f, 38f), 7f, UiPalette.Cream);
         return chest;
+    }
+
+    // The popup tints the face white while the player can pay and grey while not: the face's own colour lives in
+    // its shape, so the lit button keeps its colour under the white caption.
+    private static Image? TintableFace(SceneObject button, Color color)
+    {
+        var face = button.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
+        if (face?.Sprite is { } shape)
+        {
+            face.Sprite = ShapeRecipe.RoundedRectangle(shape.Size.X, shape.Size.Y, shape.CornerRadius, color);
+            face.Color = Color.White;
+        }
+
+        return face;
     }
 
     private static Label? CaptionOf(SceneObject button) => button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
