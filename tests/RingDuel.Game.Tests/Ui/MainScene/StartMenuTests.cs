@@ -1,3 +1,4 @@
+using RingDuel.Engine.Input;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Game.Board.Players;
@@ -117,6 +118,17 @@ public sealed class StartMenuTests
         Assert.Equal("Bubble Pop", CustomPlayerPrefs.GetString(PlayerPrefsConstants.SelectedMusicTrack, ""));
         world.Tap(tracks._backButton);
         Assert.False(tracks.SceneObject.ActiveSelf);
+
+        // The back key closes the list as its button does, and then leaves the start menu as it is.
+        world.Tap(menu._musicButton);
+        Assert.True(tracks.SceneObject.ActiveSelf);
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step();
+        Assert.False(tracks.SceneObject.ActiveSelf);
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step();
+        Assert.Equal(MenuType.MAIN, world.Switch!.CurrentMenu);
+        Assert.True(menu.SceneObject.ActiveSelf);
     }
 
     [Fact]
