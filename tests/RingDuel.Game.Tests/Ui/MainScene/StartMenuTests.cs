@@ -158,6 +158,13 @@ public sealed class StartMenuTests
         world.Tap(popup.privacyButton!);
         world.Tap(popup.privacyButton!);
         Assert.Equal(new[] { StartMenuWorld.SiteUrl + "/privacy-policy", StartMenuWorld.SiteUrl + "/privacy-policy" }, world.Urls.Opened);
+        Assert.False(popup.privacyNotice!.SceneObject.ActiveSelf);
+
+        // Where no browser can be started, the popup says so and shows the address.
+        world.Urls.CanOpen = false;
+        world.Tap(popup.privacyButton!);
+        Assert.True(popup.privacyNotice.SceneObject.ActiveInHierarchy);
+        Assert.Contains(StartMenuWorld.SiteUrl + "/privacy-policy", popup.privacyNotice.Text, StringComparison.Ordinal);
         world.Tap(popup.backButton!);
         Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
     }
