@@ -24,7 +24,7 @@ public static class MenuPopupTemplates
         popup.musicSlider = VolumeSlider(card, "MusicSlider", new Vector2(0f, 150f));
         UiBuild.Text(card, "SoundLabel", "Sounds", new Vector2(-130f, 80f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
         popup.soundSlider = VolumeSlider(card, "SoundSlider", new Vector2(0f, 20f));
-        popup.privacyButton = UiBuild.Button(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -85f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
+        popup.privacyButton = UiBuild.InkButton(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -85f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
         popup.privacyNotice = LinkOpening.BuildNotice(card, new Vector2(0f, -170f), 520f);
         popup.backButton = UiBuild.Button(card, "BackButton", "DONE", new Vector2(0f, -255f), new Vector2(260f, 84f), UiPalette.Mint, UiPalette.MintShade);
         card.AddComponent<Start.VersionView>().version = UiBuild.Text(card, "Version", string.Empty, new Vector2(0f, -322f), new Vector2(400f, 28f), 22f, UiPalette.Slate);

@@ -360,7 +360,7 @@ public static class StartMenuTemplates
         controller._face = button.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
         controller._lip = button.SceneObject.Transform.Find("Lip")?.SceneObject.GetComponent<Image>();
         controller._gloss = button.SceneObject.Transform.Find("Gloss")?.SceneObject.GetComponent<Image>();
-        controller._caption = button.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
+        controller._caption = UiBuild.CaptionOf(button);
         if (controller._caption is not null)
         {
             controller._caption.FontSize = 64f;
