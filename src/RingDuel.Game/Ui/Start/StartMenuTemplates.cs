@@ -334,7 +334,8 @@ public static class StartMenuTemplates
         {
             note.Transform.Find(part)!.SceneObject.GetComponent<Image>()!.Color = Color.White;
         }
-        var badgeNode = UiBuild.Node(button.SceneObject, "Badge", UiBuild.Center, new Vector2(165f, 36f), new Vector2(44f));
+        // On the button's outer corner, clear of the lootbox tray drawn over the button's top right.
+        var badgeNode = UiBuild.Node(button.SceneObject, "Badge", UiBuild.Center, new Vector2(-160f, 36f), new Vector2(44f));
         var badge = badgeNode.AddComponent<IndicatorComponent>();
         badge._indicatorEventTypeList.Add(IndicatorEventType.NEW_MUSIC_TRACK);
         var dot = UiBuild.Circle(badgeNode, "Dot", Vector2.Zero, 44f, UiPalette.Coral);
