@@ -174,7 +174,7 @@ public static class LootBoxTemplates
         popup._lootBoxName = UiBuild.Text(card, "Name", "Chest", new Vector2(0f, 215f), new Vector2(520f, 56f), 40f, UiPalette.Ink);
         popup._lootBoxImage = ChestPicture(card, new Vector2(0f, 115f));
         popup._timer = UiBuild.Text(card, "Timer", "00:00:00", new Vector2(0f, 20f), new Vector2(420f, 60f), 46f, UiPalette.SkyShade);
-        popup._adButton = UiBuild.Button(card, "AdButton", "AD: -{0} h", new Vector2(0f, -70f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
+        popup._adButton = UiBuild.InkButton(card, "AdButton", "AD: -{0} h", new Vector2(0f, -70f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
         popup._adButtonText = UiBuild.CaptionOf(popup._adButton);
         popup._buyButton = UiBuild.Button(card, "BuyButton", "OPEN: {0} coins", new Vector2(0f, -170f), new Vector2(380f, 90f), UiPalette.Mint, UiPalette.MintShade);
         popup._buyButtonText = UiBuild.CaptionOf(popup._buyButton);
