@@ -10,6 +10,7 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
@@ -57,6 +58,27 @@ public sealed class MatchCompositionTests
 
         // The body is put on its throw position at the next fixed steps.
         Assert.True(match.StepUntil(() => ring.view.view.Rigidbody.Position == RingStart, 10), $"the ring waits at {ring.view.view.Rigidbody.Position}");
+        Assert.Empty(match.Errors);
+    }
+
+    [Fact]
+    public void Behind_the_versus_screen_the_first_turn_waits_and_starts_in_sight_of_the_board_with_its_whole_clock()
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        bool? versusUpAtFirstTurn = null;
+        using var watch = match.Host.ProjectContainer.Resolve<IStateBroadcaster>().OnEnterState
+            .Where(static s => s is SpawnRingState)
+            .Take(1)
+            .Subscribe(_ => versusUpAtFirstTurn = match.Host.Scenes.GetSceneByName(SceneService.FIND_OPPONENT_SCENE_NAME) is { IsLoaded: true });
+        Assert.True(match.StepUntil(() => match.Host.Scenes.GetSceneByName(SceneService.FIND_OPPONENT_SCENE_NAME) is { IsLoaded: true }, 600), "the versus screen never came");
+
+        Assert.True(match.StepUntil(() => match.InTurn, 1800), $"no turn began; states: {match.StateNames}");
+
+        Assert.False(versusUpAtFirstTurn, "the first turn started behind the versus screen");
+        var scene = match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+        var timer = Assert.IsType<RoundTimer>(scene.Resolve<IRoundTimer>());
+        Assert.Equal("10 s", timer.TimeText);
+        Assert.True(scene.Resolve<IGameTimeService>().CurrentTime < 0.1f, $"the turn has run {scene.Resolve<IGameTimeService>().CurrentTime} s already");
         Assert.Empty(match.Errors);
     }
 
