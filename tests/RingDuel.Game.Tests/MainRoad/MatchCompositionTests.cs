@@ -10,6 +10,7 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
@@ -104,6 +105,35 @@ public sealed class MatchCompositionTests
         Assert.True(match.StepUntil(() => match.Count<ThrowGameState>() > thrownBefore + 1, 900), $"the bot never threw; states: {match.StateNames}");
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1200), $"the turn never came back; states: {match.StateNames}");
         Assert.Empty(match.Errors);
+    }
+
+    [Theory]
+    [InlineData("icon")]
+    [InlineData("bar")]
+    [InlineData("tag")]
+    public void With_the_booster_full_a_tap_anywhere_on_the_players_field_fires_it(string where)
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
+        var boosters = Assert.IsType<BoostersController>(match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<IBoostersController>());
+        var field = boosters._user1BoosterActivationView;
+        var player = MatchContexts.Of(match.Host).user.GetEntities().Single(u => u.isReal);
+        BoosterCharge.Fill(player, boosters);
+        Assert.True(match.StepUntil(() => field.ButtonAlpha >= 1f, 120), "the full booster's button never showed");
+
+        var at = where switch
+        {
+            "icon" => field._boosterIcon.Transform.Position,
+            "bar" => field._progress.Transform.Position,
+            _ => field._activateButtonImage.Transform.Position,
+        };
+        match.Host.Press(new Vector2(at.X, at.Y));
+        match.Host.Step(2);
+        match.Host.Release();
+        match.Host.Step(2);
+
+        Assert.Equal(1, player.boosterActivations.Value);
+        Assert.Equal(0, field.Points);
     }
 
     [Fact]
