@@ -1,3 +1,4 @@
+using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
@@ -22,6 +23,7 @@ public sealed class ServerMatchReporter : IMatchReporter
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
+    private readonly ReactiveProperty<MatchRewards?> _rewards = new(null);
     private ReportedStart? _current;
 
     public ServerMatchReporter(IRestService restService, IProfileService profileService, FrameTasks tasks, Lifetime lifetime, ILog log)
@@ -33,8 +35,11 @@ public sealed class ServerMatchReporter : IMatchReporter
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    public ReadOnlyReactiveProperty<MatchRewards?> Rewards => _rewards;
+
     public void ReportStart(LevelInfo? level)
     {
+        _rewards.Value = null;
         var start = new ReportedStart();
         _current = start;
         _restService.StartSingleGame(
@@ -70,7 +75,11 @@ public sealed class ServerMatchReporter : IMatchReporter
                 shots = figures.Shots,
                 hits = figures.Hits,
             },
-            answer => _log.Info($"The server recorded the match's {result}; it earned {answer?.resources?.Count ?? 0} rewards"));
+            answer =>
+            {
+                _log.Info($"The server recorded the match's {result}; it earned {answer?.resources?.Count ?? 0} rewards");
+                _rewards.Value = answer is null ? MatchRewards.None : new MatchRewards(answer.resources ?? [], answer.lootBoxes ?? []);
+            });
     }
 
     private sealed class ReportedStart
