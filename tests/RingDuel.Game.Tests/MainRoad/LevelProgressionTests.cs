@@ -38,12 +38,50 @@ public sealed class LevelProgressionTests
         Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, Answers), "no win popup");
         host.Step(40);
 
+        // The popup shows what the server's answer granted: coins, cards and the chest put into a slot.
+        var rewards = ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._rewardsView!;
+        Assert.True(host.StepUntilAnswered(() => rewards._coins!.ActiveSelf, Answers), "the win popup shows no rewards");
+        Assert.Equal(("+50", "+3", WinRewardsView.ChestInSlot), (rewards.CoinsText, rewards.CardsText, rewards.ChestText));
+        Assert.True(rewards._cards!.ActiveSelf && rewards._chest!.ActiveSelf);
+
         // A player past the tutorials goes on through the start scene's button; the next button is a lesson's.
         Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._goToStartSceneButton!);
 
         var second = PlayNext(host, first);
         Assert.Equal("(1, 1, 1) limb", Describe(second.Resolve<ILevelPlayService>()));
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
+        host.Step();
+        AssertSceneryBehindHud(host, second, Assert.Single(ArenasUnder(second)));
+    }
+
+    // The arena's scenery reaches the HUD's corners: it is drawn before the score boxes and the back button.
+    private static void AssertSceneryBehindHud(GameHost host, DiContainer match, BaseArena arena)
+    {
+        var scenery = new List<RingDuel.Engine.Rendering.SpriteRenderer>();
+        arena.SceneObject.GetComponentsInChildren(scenery);
+        var hud = new List<RingDuel.Engine.Ui.Graphic>();
+        ((GamePointsView)match.Resolve<IGamePointsView>()).SceneObject.GetComponentsInChildren(hud);
+        var roots = new List<RingDuel.Engine.Scenes.SceneObject>();
+        host.Scenes.GetSceneByName(SceneService.GAME_SCENE_NAME)!.GetRootObjects(roots);
+        roots.Select(r => r.GetComponentInChildren<GameMenuController>()).First(m => m is not null)!.backButton!.SceneObject.GetComponentsInChildren(hud);
+
+        var commands = host.DrawList.Commands;
+        int lastScenery = -1, firstHud = int.MaxValue;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Source is RingDuel.Engine.Rendering.SpriteRenderer sprite && scenery.Contains(sprite))
+            {
+                lastScenery = i;
+            }
+            else if (commands[i].Source is RingDuel.Engine.Ui.Graphic graphic && hud.Contains(graphic))
+            {
+                firstHud = Math.Min(firstHud, i);
+            }
+        }
+
+        Assert.True(lastScenery >= 0, "the arena's scenery is not drawn");
+        Assert.True(firstHud < int.MaxValue, "the score boxes and the back button are not drawn");
+        Assert.True(lastScenery < firstHud, $"scenery drawn at {lastScenery}, over the HUD from {firstHud}");
     }
 
     private static string Describe(ILevelPlayService level) => $"{level.PlayedLevel} {level.Arena?.ArenaType.ArenaName}";
