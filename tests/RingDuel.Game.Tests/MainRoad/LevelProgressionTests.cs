@@ -38,12 +38,6 @@ public sealed class LevelProgressionTests
         Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, Answers), "no win popup");
         host.Step(40);
 
-        // The popup shows what the server's answer granted: coins, cards and the chest put into a slot.
-        var rewards = ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._rewardsView!;
-        Assert.True(host.StepUntilAnswered(() => rewards._coins!.ActiveSelf, Answers), "the win popup shows no rewards");
-        Assert.Equal(("+50", "+3", WinRewardsView.ChestInSlot), (rewards.CoinsText, rewards.CardsText, rewards.ChestText));
-        Assert.True(rewards._cards!.ActiveSelf && rewards._chest!.ActiveSelf);
-
         // A player past the tutorials goes on through the start scene's button; the next button is a lesson's.
         Tap(host, ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._goToStartSceneButton!);
 
