@@ -15,6 +15,7 @@ namespace ApplicationManagement;
 /// </summary>
 public sealed class MainMenuDataLoader : IMainMenuDataLoader, IInitializable, IDisposable
 {
+    private readonly DiContainer _container;
     private readonly IApplicationPatternFactory _patterns;
     private readonly ISceneService _scenes;
     private readonly TimeProvider _clock;
@@ -27,6 +28,7 @@ public sealed class MainMenuDataLoader : IMainMenuDataLoader, IInitializable, ID
 
     public MainMenuDataLoader(DiContainer container, ISceneService scenes, TimeProvider clock, FrameLoop loop, ILog log)
     {
+        _container = container;
         _patterns = new ApplicationPatternFactory(container);
         _scenes = scenes;
         _clock = clock;
@@ -48,7 +50,11 @@ public sealed class MainMenuDataLoader : IMainMenuDataLoader, IInitializable, ID
         }
 
         _loadedDay = Today;
-        _running = Run(_patterns.CreatePattern<InitMainMenuPattern>());
+
+        // Made in the project, which has no pattern factory of its own: the pattern is handed this one.
+        var pattern = _container.Instantiate<InitMainMenuPattern>(_patterns);
+        pattern.Initialize();
+        _running = Run(pattern);
         return _running;
     }
 
