@@ -58,7 +58,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
     {
         using var world = new CraftWorld(_fixture.Server);
         world.SetLocal(BaseResourceType.CARD, 1, 5);
-        world.EarnFiftyCoinsOnServer();
+        world.EarnFiftyCoinsOnServer(_fixture);
         world.SetLocal(BaseResourceType.COINS, 0, 49);
         world.ShowMenu();
         var red = (CraftCell)world.Cells()[0];
@@ -103,8 +103,8 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
     public void Two_unlocks_show_one_after_the_other_and_a_ring_already_collected_is_recorded_and_counted_once()
     {
         using var world = new CraftWorld(_fixture.Server);
-        world.SetLocal(BaseResourceType.CARD, 1, 5);
-        world.SetLocal(BaseResourceType.CARD, 2, 10);
+        world.HoldCardsOnServer(_fixture, 1, 5);
+        world.HoldCardsOnServer(_fixture, 2, 10);
         world.ShowMenu();
         var service = world.Menu._unlockCraftService;
         var announcer = world.Client.Container.Resolve<IAnnounceWaitingService>();
@@ -141,6 +141,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
         var device = Directory.CreateTempSubdirectory("ringduel-craft-").FullName;
         using (var first = new CraftWorld(_fixture.Server, device))
         {
+            first.HoldCardsOnServer(_fixture, 1, 5);
             first.Collected.Add(RingType.RED);
             Assert.True(first.Client.Outcome(first.Craft.SaveCraftProgress(), "the first save"));
         }
@@ -151,7 +152,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
         _fixture.Server.Faults.Delay("GET", ProgressPath, TimeSpan.FromSeconds(1), times: 1);
         var load = world.Craft.PrepareCraftProgress();
         world.SetLocal(BaseResourceType.CARD, 1, 5);
-        world.SetLocal(BaseResourceType.CARD, 2, 10);
+        world.HoldCardsOnServer(_fixture, 2, 10);
         world.ShowMenu();
 
         Assert.True(load.IsCompletedSuccessfully, "the grid was filled before the craft record came");
@@ -179,7 +180,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
     public void A_refused_unlock_save_is_tried_again_and_one_never_stored_keeps_the_offer_and_tells_the_player(int refused, bool stored)
     {
         using var world = new CraftWorld(_fixture.Server);
-        world.SetLocal(BaseResourceType.CARD, 1, 5);
+        world.HoldCardsOnServer(_fixture, 1, 5);
         world.ShowMenu();
         var red = (CraftCell)world.Cells()[0];
         var service = world.Menu._unlockCraftService;
@@ -198,7 +199,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
         Assert.Equal(!stored, red._unlockButton.SceneObject.ActiveSelf && red._unlockButton.IsEnabledButton);
         Assert.Equal(stored ? [RingType.RED] : [], world.Collected);
         Assert.Equal(stored ? 1 : 0, world.Statistics.Sent.Count(s => s.ActionType == ActionStoryType.UNLOCK_RING));
-        Assert.Equal(stored ? "Collect cards to unlock new rings!" : "Oops! Red ring not saved. Tap UNLOCK again!", world.Menu._hint.Text);
+        Assert.Equal(stored ? "Collect cards to unlock new rings!" : "Oops! Red ring not saved. Tap UNLOCK!", world.Menu._hint.Text);
         Assert.False(service.IsUnlocking);
         Assert.Equal(stored ? [RingType.RED] : [], world.StoredRings());
     }

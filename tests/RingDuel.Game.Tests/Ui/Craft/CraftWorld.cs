@@ -7,14 +7,11 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Craft;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Stories;
-using RingDuel.Game.Server.Rest;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Craft;
 using RingDuel.Game.Ui.Start;
 using RingDuel.LocalServer;
-using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Ui.Craft;
@@ -28,6 +25,8 @@ internal sealed class CraftWorld : IDisposable
 {
     public static readonly ProgressStoreSettings QuickRetries = ProgressStoreSettings.Default with { SaveRetryDelay = TimeSpan.FromSeconds(0.1) };
 
+    private readonly long _userId;
+
     /// <param name="dataFolder">A folder that outlives the world, so a second world logs in to the same account.</param>
     public CraftWorld(LocalGameServer server, string? dataFolder = null, bool loadCraft = true)
     {
@@ -36,7 +35,7 @@ internal sealed class CraftWorld : IDisposable
             bindings: container => container.Bind<ProgressStoreSettings>().FromInstance(QuickRetries),
             device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") },
             dataFolder: dataFolder);
-        Client.LogInAsPlayer();
+        _userId = Client.LogInAsPlayer();
         if (loadCraft)
         {
             Client.Outcome(Craft.PrepareCraftProgress(), "the craft progress");
@@ -97,17 +96,15 @@ internal sealed class CraftWorld : IDisposable
             .Select(o => (Behaviour?)o.GetComponent<CraftCell>() ?? o.GetComponent<CraftCellLocked>()!)
             .ToList();
 
-    /// <summary>Gives the player 50 coins on the server, through the first-win quest's claim.</summary>
-    public void EarnFiftyCoinsOnServer()
+    /// <summary>Gives the player 50 coins on the server.</summary>
+    public void EarnFiftyCoinsOnServer(LocalServerFixture fixture) =>
+        ServerFacts.Credit(Client, fixture, _userId, new GameResourceDto(BaseResourceType.COINS, 0, 50));
+
+    /// <summary>Gives the player ring cards on the server, which a stored unlock must be covered by, and here.</summary>
+    public void HoldCardsOnServer(LocalServerFixture fixture, int ring, int amount)
     {
-        var granted = false;
-        Client.Rest.SendCompleteQuest(worker =>
-        {
-            var claim = worker.Cast<GetQuestRewardWorker>()!;
-            claim.Data = RestJson.ToJson(new QuestDTO { key = "win_first_match", type = QuestType.ONE_TIME });
-            claim.OnSuccess.Take(1).Subscribe(_ => granted = true);
-        });
-        Client.StepUntil(() => granted, what: "the coins");
+        ServerFacts.Credit(Client, fixture, _userId, new GameResourceDto(BaseResourceType.CARD, ring, amount));
+        SetLocal(BaseResourceType.CARD, ring, amount);
     }
 
     public void Dispose() => Client.Dispose();
