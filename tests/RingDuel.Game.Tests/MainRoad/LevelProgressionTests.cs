@@ -1,5 +1,6 @@
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Levels;
@@ -39,6 +40,37 @@ public sealed class LevelProgressionTests
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
     }
 
+    [Theory]
+    [InlineData("arena")]
+    [InlineData("configuration")]
+    public void A_level_that_cannot_be_prepared_is_played_to_a_first_turn_on_the_scenes_own_arena(string failing)
+    {
+        using var host = new GameHost(
+            server: GameServerOption.Embedded(LocalServerStarter.Quiet()),
+            start: false,
+            overrides: (name, container) =>
+            {
+                if (failing == "arena" && name == ProjectContext.ContainerName)
+                {
+                    container.Bind<IArenaLoader>().FromInstance(new BrokenArenaLoader());
+                }
+                else if (failing == "configuration" && name == SceneService.GAME_SCENE_NAME)
+                {
+                    container.Bind<ILevelConfigurationApplier>().FromInstance(new RefusingApplier());
+                }
+            });
+        StartAsReturningPlayer(host);
+        LogInAsGuest(host);
+
+        var match = PlayNext(host, null);
+
+        var level = match.Resolve<ILevelPlayService>();
+        Assert.Equal("(-1, 1, 1) ", Describe(level));
+        Assert.Empty(ArenasUnder(match));
+        Assert.True(host.LogLines.Contains("The level (-1, 1, 1) cannot be prepared", RingDuel.Engine.Logging.LogLevel.Warning));
+        Assert.True(host.LogLines.Contains("the match plays the scene's own arena."));
+    }
+
     private static string Describe(ILevelPlayService level) => $"{level.PlayedLevel} {level.Arena?.ArenaType.ArenaName}";
 
     private static List<BaseArena> ArenasUnder(DiContainer match)
@@ -47,5 +79,17 @@ public sealed class LevelProgressionTests
         var arenas = new List<BaseArena>();
         target.SceneObject.GetComponentsInChildren(arenas);
         return arenas;
+    }
+
+    private sealed class BrokenArenaLoader : IArenaLoader
+    {
+        public Task<IArena> LoadArenaByName(string name, IArenaPositionTarget arenaPositionTarget) =>
+            Task.FromException<IArena>(new InvalidOperationException($"the template of the arena '{name}' is damaged"));
+    }
+
+    private sealed class RefusingApplier : ILevelConfigurationApplier
+    {
+        public void Apply(LevelDataWrapper level) =>
+            throw new InvalidOperationException($"Level {level.LevelId} has configurations no configurator applies: LostConfiguration.");
     }
 }
