@@ -87,6 +87,7 @@ internal static class ServerApplication
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
         FriendEndpoints.Map(app);
+        SiteEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

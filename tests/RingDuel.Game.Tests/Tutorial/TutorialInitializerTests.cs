@@ -91,6 +91,8 @@ public sealed class TutorialInitializerTests : IDisposable
 
         public bool IsTutorialsPassed => Queued.Count == 0;
 
+        public int TutorialsLeft => Queued.Count;
+
         public bool IsTutorialActive => false;
 
         public TutorialType? ActiveTutorial => null;

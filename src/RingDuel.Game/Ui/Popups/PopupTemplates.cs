@@ -69,7 +69,7 @@ public static class PopupTemplates
         UiBuild.Text(tutorialText, "Text", "Training complete!", new Vector2(0f, -78f), new Vector2(460f, 50f), 38f, UiPalette.Ink);
         popup._tutorialTextRoot = tutorialText;
 
-        var tutorialLabel = UiBuild.Text(card, "TutorialLabel", "One more practice match", new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
+        var tutorialLabel = UiBuild.Text(card, "TutorialLabel", WinPopup.OneLessonLeft, new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
         popup._tutorialLabel = tutorialLabel.SceneObject;
 
         var buttons = UiBuild.Node(card, "ButtonLayer", UiBuild.Center, Vector2.Zero, CardSize);
