@@ -194,6 +194,18 @@ public sealed class ClientWorld : IDisposable
         return result!;
     }
 
+    /// <summary>Runs frames until the call ends and gives its outcome.</summary>
+    public T Outcome<T>(Task<T> task, string what = "the call")
+    {
+        T? value = default;
+        var keeping = Keep();
+        StepUntil(() => keeping.IsCompleted, what: what);
+        Assert.True(keeping.IsCompletedSuccessfully, keeping.Exception?.ToString());
+        return value!;
+
+        async Task Keep() => value = await task;
+    }
+
     public void Dispose() => Host.Dispose();
 
     public sealed record ResponseLogin(long UserId, string AccessToken, string RefreshToken);

@@ -1,3 +1,4 @@
+using ApplicationManagement;
 using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
@@ -40,7 +41,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(PrivacyService), typeof(RingDuel.Game.Server.SinglePlay.ServerMatchReporter), typeof(StoreMenus), typeof(AdsManager),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(MainMenuDataLoader), typeof(PrivacyService), typeof(RingDuel.Game.Server.SinglePlay.ServerMatchReporter), typeof(StoreMenus), typeof(AdsManager),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);
