@@ -60,6 +60,8 @@ public sealed class MainMenuDataLoaderTests(LocalServerFixture server) : IClassF
 
         public Task UnloadPersistenceScene(string sceneName) => Task.CompletedTask;
 
+        public bool IsPersistentSceneLoaded(string sceneName) => false;
+
         public void LoadGameScene()
         {
         }
