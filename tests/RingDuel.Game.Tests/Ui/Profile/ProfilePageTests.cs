@@ -103,6 +103,7 @@ public sealed class ProfilePageTests(LocalServerFixture server) : IClassFixture<
         Assert.Equal([page._userIdText.Text], ((RecordingClipboard)world.Host.Runtime.Clipboard).Copied);
         Assert.False(page._loginButton.SceneObject.ActiveSelf);
         Assert.False(page._logoutButton.SceneObject.ActiveSelf);
+        Assert.Contains("profile_menu_opened", world.Analytics.Events.Select(e => e.Key));
     }
 
     [Fact]
