@@ -57,6 +57,13 @@ public sealed class MatchCompositionTests
 
         // The body is put on its throw position at the next fixed steps.
         Assert.True(match.StepUntil(() => ring.view.view.Rigidbody.Position == RingStart, 10), $"the ring waits at {ring.view.view.Rigidbody.Position}");
+
+        // The level is framed by its virtual camera, which draws nothing; the main camera has taken its place.
+        var cameras = match.Host.ProjectContainer.Resolve<ILevelCameraProvider>();
+        Assert.NotSame(cameras.Camera, cameras.VirtualCamera);
+        Assert.False(cameras.VirtualCamera.Enabled);
+        Assert.Equal((GameScene.LevelCameraPosition, GameScene.LevelCameraSize), (cameras.Camera.Transform.Position, cameras.Camera.OrthographicSize));
+        Assert.Equal(cameras.VirtualCamera.Transform.Position, cameras.Camera.Transform.Position);
         Assert.Empty(match.Errors);
     }
 

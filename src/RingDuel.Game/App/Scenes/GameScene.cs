@@ -62,7 +62,15 @@ public sealed class GameScene : ISceneDefinition
         cameraObject.Transform.Position = LevelCameraPosition;
         var camera = cameraObject.GetComponent<Camera>()!;
         camera.OrthographicSize = LevelCameraSize;
-        cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, camera);
+
+        // The virtual camera frames the level and draws nothing; the main camera follows it.
+        var virtualObject = new SceneObject("VirtualCamera");
+        virtualObject.Transform.Position = LevelCameraPosition;
+        var virtualCamera = virtualObject.AddComponent<Camera>();
+        virtualCamera.OrthographicSize = LevelCameraSize;
+        virtualCamera.Enabled = false;
+        scene.Add(virtualObject);
+        cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, virtualCamera);
         scene.Add(cameraObject);
 
         var arena = GameArena.Build(layout, camera);
