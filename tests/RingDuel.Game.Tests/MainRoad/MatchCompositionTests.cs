@@ -64,6 +64,16 @@ public sealed class MatchCompositionTests
         Assert.False(cameras.VirtualCamera.Enabled);
         Assert.Equal((GameScene.LevelCameraPosition, GameScene.LevelCameraSize), (cameras.Camera.Transform.Position, cameras.Camera.OrthographicSize));
         Assert.Equal(cameras.VirtualCamera.Transform.Position, cameras.Camera.Transform.Position);
+
+        // The lesson's one disc is made half as big again, and drawn so: its face is drawn 1.5 times a plain disc's.
+        var lessonDisc = Assert.Single(discs).holeView.Value;
+        match.Host.Step(60);
+        Assert.Equal(1.5f, lessonDisc.Scale);
+        var face = lessonDisc.HoleAnimationController.bodyRenderer;
+        var drawn = match.Host.DrawList.OfKind(RingDuel.Engine.Rendering.DrawCommandKind.Circle).Single(c => c.Source == face);
+        var plain = match.Host.ProjectContainer.Resolve<RingDuel.Game.Board.Arena.BoardContent>().BoardLayout.discOuterRadius * 0.92f * 2f;
+        var pixelsPerUnit = 1280f / (2f * GameScene.LevelCameraSize);
+        Assert.Equal(plain * 1.5f * pixelsPerUnit, drawn.Size.X, 1);
         Assert.Empty(match.Errors);
     }
 
