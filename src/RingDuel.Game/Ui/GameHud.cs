@@ -25,7 +25,8 @@ public static class GameHud
 
     public static readonly Vector2 BackButtonPosition = new(52f, 1232f);
 
-    public sealed record Parts(SceneObject Root, PersonsPanel Persons, GamePointsView Points, RoundTimer Timer, GameMenuController Menu);
+    /// <summary>The HUD's parts; <see cref="SafeArea"/> is the canvas's child fitted to the screen's safe area, which holds them.</summary>
+    public sealed record Parts(SceneObject Root, SceneObject SafeArea, PersonsPanel Persons, GamePointsView Points, RoundTimer Timer, GameMenuController Menu);
 
     public static Parts Build()
     {
@@ -35,18 +36,23 @@ public static class GameHud
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = HudSortingOrder;
 
-        var top = UiBuild.Node(root, "TopPanel", Vector2.Zero, new Vector2(360f, 1176f), new Vector2(720f, 210f));
+        // The HUD keeps clear of a notch: its parts sit in the child the canvas helper fits to the safe area.
+        root.AddComponent<CoreGameComponents.Common.CanvasHelper>();
+        root.AddComponent<LoadingMenu.CanvasCameraAdapter>().canvas = canvas;
+        var hud = UiBuild.Stretch(root, CoreGameComponents.Common.CanvasHelper.SafeAreaName);
+
+        var top = UiBuild.Node(hud, "TopPanel", Vector2.Zero, new Vector2(360f, 1176f), new Vector2(720f, 210f));
         UiBuild.Image(top, "Shade", Vector2.Zero, new Vector2(720f, 210f),
             ShapeRecipe.Gradient(720f, 210f, new Color(0.05f, 0.07f, 0.16f, 0f), new Color(0.05f, 0.07f, 0.16f, 0.55f)), Color.White);
 
-        var persons = BuildPersons(root);
-        var points = BuildPoints(root);
-        var timer = BuildTimer(root);
-        var menu = BuildMenu(root);
+        var persons = BuildPersons(hud);
+        var points = BuildPoints(hud);
+        var timer = BuildTimer(hud);
+        var menu = BuildMenu(hud);
 #if DEBUG
-        RingDuel.Game.AudioFx.Effects.EffectsPreview.Build(root, points.User1Points.Transform);
+        RingDuel.Game.AudioFx.Effects.EffectsPreview.Build(hud, points.User1Points.Transform);
 #endif
-        return new Parts(root, persons, points, timer, menu);
+        return new Parts(root, hud, persons, points, timer, menu);
     }
 
     public static PersonsPanel BuildPersons(SceneObject root)

@@ -92,7 +92,7 @@ public sealed class GameScene : ISceneDefinition
         installer._personsPanel = hud.Persons;
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;
-        installer._boostersController = BoosterFieldsLayout.Build(hud.Root);
+        installer._boostersController = BoosterFieldsLayout.Build(hud.SafeArea);
         scene.Add(hud.Root);
 
         var tutorial = TutorialSceneParts.Build(layout.discOuterRadius);
