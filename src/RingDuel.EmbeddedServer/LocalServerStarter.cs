@@ -11,20 +11,27 @@ namespace RingDuel.EmbeddedServer;
 /// </summary>
 public sealed class LocalServerStarter : IEmbeddedServerStarter
 {
-    private readonly Func<string, int, ILog, LocalGameServerOptions> _options;
+    private readonly Func<string, int, ILog, TimeProvider, LocalGameServerOptions> _options;
 
-    /// <param name="options">The server's options for a data folder, a port and the game's log; the default ones, with the server's warnings in that log, when not given.</param>
-    public LocalServerStarter(Func<string, int, ILog, LocalGameServerOptions>? options = null)
+    /// <param name="options">The server's options for a data folder, a port, the game's log and the clock; the default ones, with the server's warnings in that log, when not given.</param>
+    public LocalServerStarter(Func<string, int, ILog, TimeProvider, LocalGameServerOptions>? options = null)
     {
-        _options = options ?? ((folder, port, log) => new LocalGameServerOptions { DataFolder = folder, Port = port, LoggerProvider = new GameLogWarningsProvider(log) });
+        _options = options ?? ((folder, port, log, clock) => new LocalGameServerOptions
+        {
+            DataFolder = folder,
+            Port = port,
+            LoggerProvider = new GameLogWarningsProvider(log),
+            Clock = clock,
+        });
     }
 
     /// <summary>A starter whose server logs nothing of its own and keeps the given client versions.</summary>
     public static LocalServerStarter Quiet(string minimumClientVersion = "0.0.0", string latestClientVersion = "0.0.0") =>
-        new((folder, port, _) => new LocalGameServerOptions
+        new((folder, port, _, clock) => new LocalGameServerOptions
         {
             DataFolder = folder,
             Port = port,
+            Clock = clock,
             MinimumClientVersion = minimumClientVersion,
             LatestClientVersion = latestClientVersion,
             LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
@@ -33,11 +40,12 @@ public sealed class LocalServerStarter : IEmbeddedServerStarter
     /// <summary>The server this starter started last, or null.</summary>
     public EmbeddedGameServer? Started { get; private set; }
 
-    public IEmbeddedServer Start(string dataFolder, ILog log)
+    public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
-        var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log), log);
+        ArgumentNullException.ThrowIfNull(clock);
+        var server = EmbeddedGameServer.Start(_options(dataFolder, FreeLoopbackPort.Take(), log, clock), log);
         Started = server;
         _ = WarmUp(server, log);
         return server;

@@ -1,5 +1,8 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Tests.Support;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Tests;
 
@@ -88,12 +91,9 @@ public sealed class CraftTests(ServerFixture server) : IClassFixture<ServerFixtu
         return await response.Content.ReadAsStringAsync();
     }
 
-    private async Task EarnFiftyCoins(Session session)
-    {
-        using var claim = await server.SendAsync(
-            HttpMethod.Post, "/api/v2/reward", """{"key":"win_first_match","type":1,"resources":[]}""", session.AccessToken);
-        Assert.Equal(HttpStatusCode.OK, claim.StatusCode);
-    }
+    private Task EarnFiftyCoins(Session session) =>
+        server.Server.Services.GetRequiredService<ResourceLedger>().ApplyAsync(
+            session.UserId, "grant", [new GameResourceDto(BaseResourceType.COINS, 0, 50)], CancellationToken.None);
 
     private async Task<int[]> Holdings(Session session)
     {

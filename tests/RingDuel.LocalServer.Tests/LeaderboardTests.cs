@@ -19,19 +19,19 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
         server.Clock.Advance(new TimeSpan(5, 11, 59, 0)); // Sunday 23:59, the week's last minute
         await PlayAsync(cy, "win", points: 100, shots: 4, hits: 4);
         server.Clock.Advance(TimeSpan.FromMinutes(2)); // Monday 00:01: a new week, the same month
-        await PlayAsync(bob, "win", points: 30, shots: 2, hits: 2);
+        await PlayAsync(bob, "win", points: 50, shots: 2, hits: 2);
 
         Assert.Equal(
-            new[] { (ann.UserId, 1, 100), (cy.UserId, 2, 100), (bob.UserId, 3, 70) },
+            new[] { (ann.UserId, 1, 100), (cy.UserId, 2, 100), (bob.UserId, 3, 90) },
             await BoardAsync(ann, ""));
         Assert.Equal(await BoardAsync(ann, ""), await BoardAsync(ann, "&period=month"));
         Assert.Equal(
-            new[] { (bob.UserId, 1, 30), (ann.UserId, 2, 0), (cy.UserId, 3, 0) },
+            new[] { (bob.UserId, 1, 50), (ann.UserId, 2, 0), (cy.UserId, 3, 0) },
             await BoardAsync(ann, "&period=week"));
 
         var bobAllTime = await PersonalAsync(bob, "");
         Assert.Equal(
-            (3, 70, 2, 1, 1, 50f, 40f),
+            (3, 90, 2, 1, 1, 50f, 40f),
             (bobAllTime.GetProperty("rank").GetInt32(), bobAllTime.GetProperty("points").GetInt32(),
                 bobAllTime.GetProperty("games").GetInt32(), bobAllTime.GetProperty("win").GetInt32(),
                 bobAllTime.GetProperty("loose").GetInt32(), bobAllTime.GetProperty("winRate").GetSingle(),
@@ -41,21 +41,12 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
         var bobInFebruary = await PersonalAsync(bob, "&period=month");
         Assert.Equal((0, 0, 0f), (bobInFebruary.GetProperty("games").GetInt32(), bobInFebruary.GetProperty("points").GetInt32(),
             bobInFebruary.GetProperty("accuracy").GetSingle()));
-        Assert.Equal(70, (await PersonalAsync(bob, "")).GetProperty("points").GetInt32());
+        Assert.Equal(90, (await PersonalAsync(bob, "")).GetProperty("points").GetInt32());
     }
 
     private async Task PlayAsync(Session player, string result, int points, int shots, int hits)
     {
-        var session = await FreshAsync(player);
-        using var start = await server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/start",
-            $$"""{"buildVersion":"1.3.0","userId":{{session.UserId}},"locationId":1,"subLocationId":1,"levelId":1}""", session.AccessToken);
-        start.EnsureSuccessStatusCode();
-        using var started = await ServerFixture.ReadJsonAsync(start);
-        var gameId = started.RootElement.GetProperty("gameId").GetString();
-        using var finish = await server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/finish",
-            JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = result, points, shots, hits }), session.AccessToken);
+        using var finish = await server.PlayMatchAsync(await FreshAsync(player), result, points, shots, hits);
         finish.EnsureSuccessStatusCode();
     }
 

@@ -52,21 +52,12 @@ public sealed class LevelProgressTests(ServerFixture server) : IClassFixture<Ser
     public async Task Reported_matches_count_on_the_level_their_start_named_and_a_resent_result_counts_once()
     {
         var player = await server.LoginAsync();
-        async Task<string> Start(int level)
-        {
-            using var start = await server.SendAsync(
-                HttpMethod.Post, "/api/v1/singleplayer/start",
-                $$"""{"buildVersion":"1.3.0","userId":{{player.UserId}},"locationId":2,"subLocationId":1,"levelId":{{level}}}""", player.AccessToken);
-            start.EnsureSuccessStatusCode();
-            using var json = await ServerFixture.ReadJsonAsync(start);
-            return json.RootElement.GetProperty("gameId").GetString()!;
-        }
+        Task<string> Start(int level) => server.StartMatchAsync(player, 2, 1, level);
 
         async Task<HttpStatusCode> Finish(string gameId, string result)
         {
-            using var finish = await server.SendAsync(
-                HttpMethod.Post, "/api/v1/singleplayer/finish",
-                System.Text.Json.JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = result, points = 10, shots = 3, hits = 1 }), player.AccessToken);
+            server.Clock.Advance(Matches.TimePerThrow * 3);
+            using var finish = await server.FinishMatchAsync(player, gameId, result, points: 60, shots: 3, hits: 1);
             return finish.StatusCode;
         }
 

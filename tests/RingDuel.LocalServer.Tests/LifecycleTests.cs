@@ -100,6 +100,7 @@ public sealed class LifecycleTests : IDisposable
         await using var server = await StartAsync();
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
         client.DefaultRequestHeaders.Authorization = new("Bearer", "old-access");
+        client.DefaultRequestHeaders.Add("X-Request-Id", "upgrade-save");
         using var coins = await ServerFixture.ReadJsonAsync(await client.PostAsync(
             "/api/v1/user/resources", new StringContent("""{"userId":7,"resourceCodes":[100]}""", System.Text.Encoding.UTF8, "application/json")));
         using var saved = await client.PostAsync(

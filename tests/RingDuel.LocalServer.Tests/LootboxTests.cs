@@ -91,7 +91,7 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
         var hours = TimeSpan.FromHours(Rules.Find(200)!.AdSkipHours);
         var before = (await SlotsAsync(session)).lootBoxes!.Single().openingDateTime!.Value;
 
-        using var noId = await PostAsync(session, "/api/v1/lootbox/speedUp", new ActivateLootBoxDto { lootBoxId = box.id });
+        using var noId = await PostAsync(session, "/api/v1/lootbox/speedUp", new ActivateLootBoxDto { lootBoxId = box.id }, ServerFixture.NoRequestId);
         var sped = await SpeedUpAsync(session, box, "ad-1");
         var resent = await SpeedUpAsync(session, box, "ad-1");
         for (var i = 0; i < 10; i++)
@@ -140,13 +140,14 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
         string? lastGame = null;
         for (var win = 0; win <= LootboxRules.SlotCount; win++)
         {
-            lastGame = await StartMatchAsync(session);
-            using var finish = await FinishMatchAsync(session, lastGame);
+            lastGame = await server.StartMatchAsync(session);
+            server.Clock.Advance(Matches.TimePerThrow * 5);
+            using var finish = await server.FinishMatchAsync(session, lastGame, "win", points: 100, shots: 5, hits: 3);
             using var json = await ServerFixture.ReadJsonAsync(finish);
             answers.Add(json.RootElement.GetProperty("lootBoxes").Clone());
         }
 
-        using var repeat = await FinishMatchAsync(session, lastGame!);
+        using var repeat = await server.FinishMatchAsync(session, lastGame!, "win", points: 100, shots: 5, hits: 3);
         var slots = await SlotsAsync(session);
 
         Assert.All(answers.Take(LootboxRules.SlotCount), boxes => Assert.Equal(LootboxRules.WonMatchRank, boxes.EnumerateArray().Single().GetProperty("lootBoxType").GetInt32()));
@@ -177,21 +178,6 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
         Assert.Single((await SlotsAsync(owner)).lootBoxes!);
     }
-
-    private async Task<string> StartMatchAsync(Session session)
-    {
-        using var start = await server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/start",
-            $$"""{"buildVersion":"1.3.0","userId":{{session.UserId}},"locationId":1,"subLocationId":1,"levelId":1}""", session.AccessToken);
-        start.EnsureSuccessStatusCode();
-        using var json = await ServerFixture.ReadJsonAsync(start);
-        return json.RootElement.GetProperty("gameId").GetString()!;
-    }
-
-    private Task<HttpResponseMessage> FinishMatchAsync(Session session, string gameId) =>
-        server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/finish",
-            JsonSerializer.Serialize(new { durationSec = 95, gameId, gameResult = "win", points = 100, shots = 5, hits = 3 }), session.AccessToken);
 
     private static OpenLootBoxDto OpenBody(Session session, LootBoxDto box) => new() { userId = session.UserId, lootBoxId = box.id };
 
@@ -234,9 +220,9 @@ public sealed class LootboxTests(LongTokenServerFixture server) : IClassFixture<
             Content = new StringContent(JsonSerializer.Serialize(body, body.GetType(), Json), System.Text.Encoding.UTF8, "application/json"),
         };
         request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AccessToken);
-        if (requestId is not null)
+        if (requestId != ServerFixture.NoRequestId)
         {
-            request.Headers.Add("X-Request-Id", requestId);
+            request.Headers.Add("X-Request-Id", requestId ?? Guid.NewGuid().ToString("N"));
         }
 
         return server.Http.SendAsync(request);

@@ -121,15 +121,7 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
 
     private async Task PlayAsync(Session player)
     {
-        using var start = await server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/start",
-            $$"""{"buildVersion":"1.3.0","userId":{{player.UserId}},"locationId":1,"subLocationId":1,"levelId":1}""", player.AccessToken);
-        start.EnsureSuccessStatusCode();
-        using var started = await ServerFixture.ReadJsonAsync(start);
-        var gameId = started.RootElement.GetProperty("gameId").GetString();
-        using var finish = await server.SendAsync(
-            HttpMethod.Post, "/api/v1/singleplayer/finish",
-            System.Text.Json.JsonSerializer.Serialize(new { durationSec = 60, gameId, gameResult = "win", points = 50, shots = 4, hits = 3 }), player.AccessToken);
+        using var finish = await server.PlayMatchAsync(player, "win", points: 50, shots: 4, hits: 3);
         finish.EnsureSuccessStatusCode();
     }
 

@@ -1,5 +1,9 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Tests.Support;
+using RingDuel.Wire;
+using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Tests;
 
@@ -11,6 +15,8 @@ public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFi
     public async Task A_load_answers_the_last_save_of_its_key_with_the_servers_utc_time_and_no_record_is_a_bad_request()
     {
         var session = await server.LoginAsync();
+        await server.Server.Services.GetRequiredService<ResourceLedger>().ApplyAsync(
+            session.UserId, "cards", [new GameResourceDto(BaseResourceType.CARD, 1, 5), new GameResourceDto(BaseResourceType.CARD, 3, 15)], CancellationToken.None);
         using var none = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
         await Save(session, "1.3.0", "CRAFT", 1, """{\"collectedRings\":[1]}""");
         await Save(session, "1.3.1", "CRAFT", 1, """{\"collectedRings\":[1,3]}""");
@@ -50,6 +56,43 @@ public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFi
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, load.StatusCode);
+    }
+
+    [Theory]
+    // cards of rings 1, 2 and 3 held, the collected rings, accepted
+    [InlineData(5, 0, 0, "[1]", true)]
+    [InlineData(5, 10, 15, "[1,2,3]", true)]
+    [InlineData(4, 0, 0, "[1]", false)]
+    [InlineData(5, 9, 0, "[1,2]", false)]
+    [InlineData(99, 99, 99, "[0]", false)]
+    [InlineData(99, 99, 99, "[4]", false)]
+    [InlineData(99, 99, 99, "[\"RED\"]", false)]
+    [InlineData(99, 99, 99, "{}", false)]
+    public async Task A_craft_record_is_stored_only_when_the_cards_held_cover_its_rings_and_spends_none(
+        int red, int blue, int green, string rings, bool accepted)
+    {
+        var session = await server.LoginAsync();
+        await server.Server.Services.GetRequiredService<ResourceLedger>().ApplyAsync(
+            session.UserId, "cards",
+            [new GameResourceDto(BaseResourceType.CARD, 1, red), new GameResourceDto(BaseResourceType.CARD, 2, blue), new GameResourceDto(BaseResourceType.CARD, 3, green)],
+            CancellationToken.None);
+        var body = System.Text.Json.JsonSerializer.Serialize(new { version = "1.3.0", dataType = "CRAFT", data = $$"""{"collectedRings":{{rings}}}""", type = 1 });
+
+        using var save = await server.SendAsync(HttpMethod.Post, Path, body, session.AccessToken);
+        using var load = await server.SendAsync(HttpMethod.Get, $"{Path}?type=1&dataType=CRAFT", accessToken: session.AccessToken);
+        using var cards = await server.SendAsync(
+            HttpMethod.Post, "/api/v1/user/resources", $$"""{"userId":{{session.UserId}},"resourceCodes":[110]}""", session.AccessToken);
+        using var held = await ServerFixture.ReadJsonAsync(cards);
+
+        Assert.Equal(accepted ? HttpStatusCode.OK : HttpStatusCode.BadRequest, save.StatusCode);
+        Assert.Equal(accepted ? HttpStatusCode.OK : HttpStatusCode.BadRequest, load.StatusCode);
+        if (!accepted)
+        {
+            using var refusal = await ServerFixture.ReadJsonAsync(save);
+            Assert.Equal(ErrorCodes.RingNotCovered, refusal.RootElement.GetProperty("code").GetInt32());
+        }
+
+        Assert.Equal(red + blue + green, held.RootElement.EnumerateArray().Sum(c => c.GetProperty("amount").GetInt32()));
     }
 
     [Theory]

@@ -109,13 +109,14 @@ public sealed class StoreTests(ServerFixture server) : IClassFixture<ServerFixtu
     }
 
     [Fact]
-    public async Task A_purchase_without_a_request_id_is_refused()
+    public async Task A_purchase_without_a_request_id_header_is_refused_whatever_its_body_names()
     {
         var session = await server.LoginAsync();
         await GrantAsync(session, 300);
 
         using var response = await server.SendAsync(
-            HttpMethod.Post, ByCoins, """{"amount":1,"constructPackId":"booster-rewind"}""", session.AccessToken);
+            HttpMethod.Post, ByCoins, """{"amount":1,"constructPackId":"booster-rewind","requestId":"in-the-body"}""", session.AccessToken,
+            requestId: ServerFixture.NoRequestId);
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal(300, await AmountAsync(session, BaseResourceType.COINS, 0));
@@ -184,7 +185,7 @@ public sealed class StoreTests(ServerFixture server) : IClassFixture<ServerFixtu
             session.UserId, "grant", [new GameResourceDto(BaseResourceType.COINS, 0, coins)], CancellationToken.None);
 
     private Task<HttpResponseMessage> BuyAsync(Session session, string offer, string requestId) => server.SendAsync(
-        HttpMethod.Post, ByCoins, $$"""{"amount":1,"constructPackId":"{{offer}}","requestId":"{{requestId}}"}""", session.AccessToken);
+        HttpMethod.Post, ByCoins, $$"""{"amount":1,"constructPackId":"{{offer}}"}""", session.AccessToken, requestId: requestId);
 
     private Task<HttpResponseMessage> ClaimAsync(Session session, string pack) => server.SendAsync(
         HttpMethod.Post, AdPacks, $$"""{"constructPackId":"{{pack}}","amount":1}""", session.AccessToken);

@@ -36,7 +36,7 @@ public class LoadingScreenBenchmarks
 
         public Task Ready { get; } = new TaskCompletionSource().Task;
 
-        public IEmbeddedServer Start(string dataFolder, ILog log) => this;
+        public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock) => this;
 
         public void Dispose()
         {

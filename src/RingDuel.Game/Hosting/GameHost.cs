@@ -21,6 +21,8 @@ public sealed class GameHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    private static readonly TimeSpan FrameTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+
     /// <summary>The random seed of a host that is given no random source.</summary>
     public const int HeadlessSeed = 1;
 
@@ -71,6 +73,7 @@ public sealed class GameHost : IDisposable
                 LogSinks = new ILogSink[] { LogLines },
                 Scenes = scenes?.ToArray() ?? Array.Empty<ISceneDefinition>(),
                 Server = server,
+                ServerClock = Clock,
                 ProjectBindings = projectBindings,
                 Overrides = overrides,
                 FirstScene = firstScene ?? BootstrapScene.SceneName,
@@ -98,6 +101,9 @@ public sealed class GameHost : IDisposable
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The time of an embedded server: this host's frames, each exactly 1/60 s.</summary>
+    public FrameClock Clock { get; } = new();
 
     /// <summary>This host's own data folder.</summary>
     public string DataFolder { get; }
@@ -137,6 +143,7 @@ public sealed class GameHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         for (var i = 0; i < frames; i++)
         {
+            Clock.Advance(FrameTime);
             Runtime.RunFrame(FrameSeconds);
         }
     }

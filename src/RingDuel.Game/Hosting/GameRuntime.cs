@@ -91,7 +91,7 @@ public sealed class GameRuntime : IDisposable
             AudioClips = new SynthesizedClipLibrary(content, Audio, Loop.Tasks, Log);
 
             Project = new ProjectContext(Loop, Scenes, Templates, Log);
-            var server = options.Server?.Open(DataFolder, Log, out _embeddedServer);
+            var server = options.Server?.Open(DataFolder, Log, options.ServerClock, out _embeddedServer);
             Display = options.Display ?? new RingDuel.Game.App.Entry.DisplaySettings();
             GameScenes.Register(Scenes, Project, Log, Display, server);
             foreach (var scene in options.Scenes)

@@ -43,6 +43,10 @@ public sealed class GameRuntimeOptions
     /// </summary>
     public GameServerOption? Server { get; init; }
 
+    /// <summary>The clock of an embedded server: the system's unless the front keeps another time (the headless
+    /// host's frames, which run faster than the wall clock).</summary>
+    public TimeProvider ServerClock { get; init; } = TimeProvider.System;
+
     /// <summary>Extra bindings for the project container, made before the project's installers run.</summary>
     public Action<DiContainer>? ProjectBindings { get; init; }
 

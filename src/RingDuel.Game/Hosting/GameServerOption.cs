@@ -59,9 +59,9 @@ public sealed class GameServerOption
     }
 
     /// <summary>Starts the embedded server beside the game if this option has one; the installer's client points at it and waits for it.</summary>
-    internal ServerInstaller Open(string dataFolder, ILog log, out IEmbeddedServer? started)
+    internal ServerInstaller Open(string dataFolder, ILog log, TimeProvider clock, out IEmbeddedServer? started)
     {
-        started = _starter?.Start(dataFolder, log);
+        started = _starter?.Start(dataFolder, log, clock);
         try
         {
             var readiness = started is null ? ServerReadiness.Now : new ServerReadiness(started.Ready);

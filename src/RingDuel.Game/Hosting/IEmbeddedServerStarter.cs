@@ -10,7 +10,8 @@ public interface IEmbeddedServerStarter
 {
     /// <summary>
     /// Starts the server beside the game and returns at once, with the address it is going to listen on; its
-    /// <see cref="IEmbeddedServer.Ready"/> says when it does, so the window opens while the server starts.
+    /// <see cref="IEmbeddedServer.Ready"/> says when it does, so the window opens while the server starts. The
+    /// server keeps time by <paramref name="clock"/>: the system's in the window, the frames' on the headless host.
     /// </summary>
-    IEmbeddedServer Start(string dataFolder, ILog log);
+    IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock);
 }

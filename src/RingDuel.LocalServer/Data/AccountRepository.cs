@@ -54,8 +54,8 @@ internal sealed class AccountRepository(ServerDatabase database)
 
     public async Task<Account?> FindAsync(long id, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        return await ReadAsync(connection, null, id, cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        return await ReadAsync(read.Connection, read.Transaction, id, cancellationToken);
     }
 
     public Task SetNameAsync(long id, string name, CancellationToken cancellationToken) =>
@@ -66,8 +66,9 @@ internal sealed class AccountRepository(ServerDatabase database)
 
     private async Task UpdateAsync(string sql, long id, string value, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await connection.Command(sql).With("$id", id).With("$value", value).ExecuteNonQueryAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        await unit.Connection.Command(sql, unit.Transaction).With("$id", id).With("$value", value).ExecuteNonQueryAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
     }
 
     private static async Task SeedAsync(

@@ -7,12 +7,13 @@ internal sealed class ProgressRepository(ServerDatabase database)
 {
     public async Task<ProgressRecord?> FindAsync(long accountId, string dataType, int type, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        using var command = connection.Command(
+        await using var read = await database.ReadAsync(cancellationToken);
+        using var command = read.Connection.Command(
                 """
                 SELECT version, data, updated_at FROM progress_records
                 WHERE account_id = $id AND data_type = $dataType AND type = $type
-                """)
+                """,
+                read.Transaction)
             .With("$id", accountId).With("$dataType", dataType).With("$type", type);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         if (!await reader.ReadAsync(cancellationToken))
@@ -33,17 +34,19 @@ internal sealed class ProgressRepository(ServerDatabase database)
     /// <summary>Stores the record, replacing the one of the same key.</summary>
     public async Task SaveAsync(long accountId, ProgressRecord record, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await connection.Command(
+        await using var unit = await database.BeginAsync(cancellationToken);
+        await unit.Connection.Command(
                 """
                 INSERT INTO progress_records (account_id, data_type, type, version, data, updated_at)
                 VALUES ($id, $dataType, $type, $version, $data, $updatedAt)
                 ON CONFLICT (account_id, data_type, type)
                 DO UPDATE SET version = excluded.version, data = excluded.data, updated_at = excluded.updated_at
-                """)
+                """,
+                unit.Transaction)
             .With("$id", accountId).With("$dataType", record.dataType).With("$type", record.type)
             .With("$version", record.version).With("$data", record.data)
             .With("$updatedAt", record.updatedAt.ToUnixTimeMilliseconds())
             .ExecuteNonQueryAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
     }
 }

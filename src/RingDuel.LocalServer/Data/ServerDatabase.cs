@@ -8,8 +8,8 @@ internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
     /// 2: the resource ledger and the progress records. 3: the matches and their results. 4: the ad packs taken
-    /// each day. 5: the lootbox slots.</summary>
-    public const int SchemaVersion = 5;
+    /// each day. 5: the lootbox slots. 6: the friends' coin requests. 7: the first answer to each request id.</summary>
+    public const int SchemaVersion = 7;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -144,6 +144,17 @@ internal sealed class ServerDatabase
             UNIQUE (asker_id, ask_key)
         );
         CREATE INDEX IF NOT EXISTS friend_coin_requests_pair ON friend_coin_requests(asker_id, giver_id);
+        CREATE TABLE IF NOT EXISTS request_answers (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            request_id TEXT NOT NULL,
+            path TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            content_type TEXT NULL,
+            body BLOB NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, request_id)
+        );
+        CREATE INDEX IF NOT EXISTS games_account_result ON games(account_id, result, finished_at);
         -- Box ids start past 32 bits, so every client handles them as the 64-bit numbers they are.
         INSERT INTO sqlite_sequence (name, seq)
             SELECT 'lootboxes', 4294967296 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'lootboxes');
@@ -173,9 +184,13 @@ internal sealed class ServerDatabase
 
         // The friends' coin requests table, new too.
         "SELECT 1;",
+
+        // The request answers' table, new too.
+        "SELECT 1;",
     ];
 
     private readonly string _connectionString;
+    private readonly AsyncLocal<RequestTransaction?> _request = new();
 
     public ServerDatabase(string path)
     {
@@ -221,6 +236,44 @@ internal sealed class ServerDatabase
         await connection.OpenAsync(cancellationToken);
         return connection;
     }
+
+    /// <summary>Begins a unit of work: a transaction of its own, or a savepoint of the request's answer
+    /// transaction when one is open on this flow.</summary>
+    public async Task<DbUnit> BeginAsync(CancellationToken cancellationToken)
+    {
+        if (_request.Value is { } request)
+        {
+            return await DbUnit.JoinAsync(request.Connection, request.Transaction, request.NextSavepoint(), cancellationToken);
+        }
+
+        return await DbUnit.OwnAsync(await OpenAsync(cancellationToken), cancellationToken);
+    }
+
+    /// <summary>A connection to read on: the request's answer transaction's when one is open on this flow.</summary>
+    public async Task<DbRead> ReadAsync(CancellationToken cancellationToken) =>
+        _request.Value is { } request
+            ? new DbRead(request.Connection, request.Transaction, owned: false)
+            : new DbRead(await OpenAsync(cancellationToken), null, owned: true);
+
+    /// <summary>Opens the transaction a state-changing request runs in; <see cref="Enlist"/> makes the work of
+    /// the flow that called it join it.</summary>
+    public async Task<RequestTransaction> BeginRequestAsync(CancellationToken cancellationToken)
+    {
+        var connection = await OpenAsync(cancellationToken);
+        try
+        {
+            return new RequestTransaction(connection, (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken));
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Makes the database work of the calling flow (and what it awaits) join the request's transaction,
+    /// or, given null, work on its own again. Synchronous, so the change stays with the caller's flow.</summary>
+    public void Enlist(RequestTransaction? request) => _request.Value = request;
 
     /// <summary>Closes pooled connections so the file can be moved or deleted after the server stops.</summary>
     public void ReleaseFile()

@@ -19,12 +19,11 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
     public async Task<LedgerResult> ApplyAsync(
         long accountId, string operationKey, IReadOnlyList<GameResourceDto> changes, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
-        var result = await ApplyAsync(connection, transaction, accountId, operationKey, changes, cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var result = await ApplyAsync(unit.Connection, unit.Transaction, accountId, operationKey, changes, cancellationToken);
         if (result.Outcome == LedgerOutcome.Applied)
         {
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return result;
@@ -116,9 +115,9 @@ internal sealed class ResourceLedger(ServerDatabase database, LocalGameServerOpt
     /// <summary>Whether an operation under the key was applied for the account.</summary>
     public async Task<bool> WasAppliedAsync(long accountId, string operationKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        var value = await connection.Command(
-                "SELECT 1 FROM ledger_entries WHERE account_id = $id AND operation_key = $key LIMIT 1", null)
+        await using var read = await database.ReadAsync(cancellationToken);
+        var value = await read.Connection.Command(
+                "SELECT 1 FROM ledger_entries WHERE account_id = $id AND operation_key = $key LIMIT 1", read.Transaction)
             .With("$id", accountId).With("$key", operationKey)
             .ExecuteScalarAsync(cancellationToken);
         return value is not null;

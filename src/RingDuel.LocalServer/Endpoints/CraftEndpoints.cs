@@ -3,6 +3,7 @@ using RingDuel.LocalServer.Craft;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Wire;
+using RingDuel.LocalServer.Requests;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -16,7 +17,7 @@ internal static class CraftEndpoints
     {
         var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/resource/info", Offer);
-        group.MapPost("/store/ring", BuyAsync);
+        group.MapPost("/store/ring", BuyAsync).AnsweredOnce();
     }
 
     private static IResult Offer()
@@ -60,9 +61,7 @@ internal static class CraftEndpoints
             new(offer.Type, offer.SubType, purchase.amount),
         ];
 
-        // The client's request id makes a resent purchase one operation, charged once; without one each is new.
-        var operation = RequestIds.Read(context.Request, out var requestId) is null ? requestId : Guid.NewGuid().ToString("N");
-        var result = await ledger.ApplyAsync(context.AccountId(), $"ring-purchase:{operation}", changes, context.RequestAborted);
+        var result = await ledger.ApplyAsync(context.AccountId(), $"ring-purchase:{context.RequestId()}", changes, context.RequestAborted);
         if (result.Outcome == LedgerOutcome.Refused)
         {
             return ApiResults.BadRequest("Not enough coins.");

@@ -2,6 +2,7 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Friends;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Wire;
+using RingDuel.LocalServer.Requests;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -15,10 +16,10 @@ internal static class FriendEndpoints
     {
         var group = app.MapGroup("/api/v1/facebook").AddEndpointFilter<BearerTokenFilter>();
         group.MapPost("/coinsStatus", StatusesAsync);
-        group.MapPost("/ask", AskAsync);
+        group.MapPost("/ask", AskAsync).AnsweredOnce();
         group.MapGet("/requests", RequestsAsync);
-        group.MapPost("/send", SendAsync);
-        group.MapPost("/receiveCoins", ReceiveAsync);
+        group.MapPost("/send", SendAsync).AnsweredOnce();
+        group.MapPost("/receiveCoins", ReceiveAsync).AnsweredOnce();
     }
 
     private static async Task<IResult> StatusesAsync(HttpContext context, FriendCoinRepository friends)
@@ -51,8 +52,7 @@ internal static class FriendEndpoints
             return forbidden;
         }
 
-        var key = RequestIds.Read(context.Request, out var requestId) is null ? requestId : Guid.NewGuid().ToString("N");
-        var (outcome, status) = await friends.AskAsync(context.AccountId(), body.Value.friendFacebookId, key, context.RequestAborted);
+        var (outcome, status) = await friends.AskAsync(context.AccountId(), body.Value.friendFacebookId, context.RequestId(), context.RequestAborted);
         return outcome == FriendOutcome.Done ? ApiResults.Json(new List<FriendStatusRecord> { status! }) : Refusal(outcome);
     }
 
@@ -89,8 +89,7 @@ internal static class FriendEndpoints
             return forbidden;
         }
 
-        var key = RequestIds.Read(context.Request, out var requestId) is null ? requestId : Guid.NewGuid().ToString("N");
-        var (outcome, balances) = await friends.ReceiveAsync(context.AccountId(), body.Value.friendFacebookId, key, context.RequestAborted);
+        var (outcome, balances) = await friends.ReceiveAsync(context.AccountId(), body.Value.friendFacebookId, context.RequestId(), context.RequestAborted);
         return outcome == FriendOutcome.Done ? ApiResults.Json(new List<GameResourceDto>(balances)) : Refusal(outcome);
     }
 

@@ -3,6 +3,7 @@ using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Lootboxes;
 using RingDuel.LocalServer.Wire;
+using RingDuel.LocalServer.Requests;
 using RingDuel.Wire;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
@@ -17,10 +18,10 @@ internal static class LootboxEndpoints
     {
         var group = app.MapGroup("/api/v1/lootbox").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/slots", SlotsAsync);
-        group.MapPost("/activate", ActivateAsync);
-        group.MapPost("/speedUp", SpeedUpAsync);
-        group.MapPost("/open", OpenAsync);
-        group.MapPost("/open-resource", OpenForResourceAsync);
+        group.MapPost("/activate", ActivateAsync).AnsweredOnce();
+        group.MapPost("/speedUp", SpeedUpAsync).AnsweredOnce();
+        group.MapPost("/open", OpenAsync).AnsweredOnce();
+        group.MapPost("/open-resource", OpenForResourceAsync).AnsweredOnce();
 
         // The tools' way to put a box into a player's slots, as a won match does.
         var admin = app.MapGroup("/admin/api/v1/lootbox").AddEndpointFilter<AdminKeyFilter>();
@@ -56,18 +57,13 @@ internal static class LootboxEndpoints
 
     private static async Task<IResult> SpeedUpAsync(HttpContext context, LootboxRepository lootboxes)
     {
-        if (RequestIds.Read(context.Request, out var requestId) is { } badId)
-        {
-            return badId;
-        }
-
         var body = await JsonBody.ReadAsync<ActivateLootBoxDto>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;
         }
 
-        return Answer(await lootboxes.SpeedUpByAdAsync(context.AccountId(), body.Value!.lootBoxId, requestId, context.RequestAborted));
+        return Answer(await lootboxes.SpeedUpByAdAsync(context.AccountId(), body.Value!.lootBoxId, context.RequestId(), context.RequestAborted));
     }
 
     private static async Task<IResult> OpenAsync(HttpContext context, LootboxRepository lootboxes)

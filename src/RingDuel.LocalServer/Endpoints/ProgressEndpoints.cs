@@ -1,13 +1,17 @@
 using RingDuel.LocalServer.Auth;
+using RingDuel.LocalServer.Craft;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Quests;
 using RingDuel.LocalServer.Wire;
+using RingDuel.Wire;
+using RingDuel.LocalServer.Requests;
 
 namespace RingDuel.LocalServer.Endpoints;
 
-/// <summary>ACHIEVEMENT progress records: opaque JSON texts the client keeps per data type and type number.
-/// A load of a key with no record is a bad request, which the client reads as "start empty".</summary>
+/// <summary>ACHIEVEMENT progress records: JSON texts the client keeps per data type and type number, stored as
+/// sent, but for the craft record, whose collected rings the account's cards must cover. A load of a key with no
+/// record is a bad request, which the client reads as "start empty".</summary>
 internal static class ProgressEndpoints
 {
     private const int MaxDataTypeLength = 32;
@@ -18,7 +22,7 @@ internal static class ProgressEndpoints
     {
         var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/quests/progress", LoadAsync);
-        group.MapPost("/quests/progress", SaveAsync);
+        group.MapPost("/quests/progress", SaveAsync).AnsweredOnce();
     }
 
     private static async Task<IResult> LoadAsync(HttpContext context, ProgressRepository progress, LocalGameServerOptions options)
@@ -50,7 +54,7 @@ internal static class ProgressEndpoints
     }
 
     private static async Task<IResult> SaveAsync(
-        HttpContext context, ProgressRepository progress, LocalGameServerOptions options)
+        HttpContext context, ProgressRepository progress, CraftRecordCheck craft, LocalGameServerOptions options)
     {
         var body = await JsonBody.ReadAsync<ProgressSaveBody>(context.Request);
         if (body.Error is not null)
@@ -78,6 +82,12 @@ internal static class ProgressEndpoints
         if (sent.data.Length > MaxDataLength)
         {
             return ApiResults.BadRequest($"'data' holds at most {MaxDataLength} characters.");
+        }
+
+        if (CraftRecord.IsCraftRecord(sent.dataType, sent.type)
+            && await craft.WhyRefusedAsync(context.AccountId(), sent.data, context.RequestAborted) is { } refusal)
+        {
+            return ApiResults.Error(StatusCodes.Status400BadRequest, ErrorCodes.RingNotCovered, refusal);
         }
 
         var record = new ProgressRecord

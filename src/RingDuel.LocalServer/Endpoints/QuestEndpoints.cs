@@ -3,19 +3,22 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Quests;
+using RingDuel.LocalServer.Requests;
+using RingDuel.Wire;
 using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
 
-/// <summary>ACHIEVEMENT quests: the offer, and the claim of a quest's reward, granted once from the server's table.</summary>
+/// <summary>ACHIEVEMENT quests: the offer, and the claim of a quest's reward, granted once from the server's table
+/// when its records show the quest done.</summary>
 internal static class QuestEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
     {
         var group = app.MapGroup("/api/v2").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/reward", OfferAsync);
-        group.MapPost("/reward", ClaimAsync);
+        group.MapPost("/reward", ClaimAsync).AnsweredOnce();
     }
 
     // Every quest not yet claimed: one-time quests until their claim, daily quests until today's.
@@ -35,7 +38,7 @@ internal static class QuestEndpoints
         return ApiResults.Json(new QuestRewardResponse { rewards = offer, timeToEndInMills = (long)untilTomorrow.TotalMilliseconds });
     }
 
-    private static async Task<IResult> ClaimAsync(HttpContext context, ResourceLedger ledger, LocalGameServerOptions options)
+    private static async Task<IResult> ClaimAsync(HttpContext context, ResourceLedger ledger, QuestFacts facts, LocalGameServerOptions options)
     {
         var body = await JsonBody.ReadAsync<QuestDTO>(context.Request);
         if (body.Error is not null)
@@ -49,12 +52,20 @@ internal static class QuestEndpoints
         }
 
         // No social login exists here, so its quest can never be claimed.
-        if (quest.NeedsSocialLogin)
+        if (quest.Fact == QuestFact.SocialLogin)
         {
             return ApiResults.BadRequest("This quest needs a social login.");
         }
 
-        var key = QuestDay.ClaimKey(quest, options.Clock.GetUtcNow());
+        var now = options.Clock.GetUtcNow();
+        var done = await facts.CountAsync(context.AccountId(), quest, now, context.RequestAborted);
+        if (done < quest.Needed)
+        {
+            return ApiResults.Error(
+                StatusCodes.Status400BadRequest, ErrorCodes.QuestNotDone, $"The quest is not done: {done} of {quest.Needed}.");
+        }
+
+        var key = QuestDay.ClaimKey(quest, now);
         var result = await ledger.ApplyAsync(context.AccountId(), key, quest.Reward, context.RequestAborted);
         if (result.Outcome == LedgerOutcome.Refused)
         {

@@ -2,15 +2,17 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Wire;
+using RingDuel.LocalServer.Requests;
 using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.LocalServer.Endpoints;
 
 /// <summary>
-/// SINGLE_PLAY_TYPE: a match reports its start and its result. The server gives the game id, records the result
-/// once and answers with the rewards of its own table; a result reported again gets the game-specific answer of
-/// a game without a result (418, 1105) and nothing more.
+/// SINGLE_PLAY_TYPE: a match reports its start, on a level that exists, and its result. The server gives the game
+/// id, records the result once and answers with the rewards of its own table; a win no match can be is refused
+/// (1106); a result reported again under a new request id gets the game-specific answer of a game without a
+/// result (418, 1105) and nothing more.
 /// </summary>
 internal static class SinglePlayEndpoints
 {
@@ -23,8 +25,8 @@ internal static class SinglePlayEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         var group = app.MapGroup("/api/v1/singleplayer").AddEndpointFilter<BearerTokenFilter>();
-        group.MapPost("/start", StartAsync);
-        group.MapPost("/finish", FinishAsync);
+        group.MapPost("/start", StartAsync).AnsweredOnce();
+        group.MapPost("/finish", FinishAsync).AnsweredOnce();
     }
 
     private static async Task<IResult> StartAsync(HttpContext context, GameRepository games)
@@ -51,8 +53,13 @@ internal static class SinglePlayEndpoints
             return ApiResults.BadRequest($"'buildVersion' must be at most {MaxBuildVersionLength} printable characters.");
         }
 
-        var gameId = await games.StartAsync(
-            context.AccountId(), new MatchLevel(start.locationId, start.subLocationId, start.levelId), start.buildVersion, context.RequestAborted);
+        var level = new MatchLevel(start.locationId, start.subLocationId, start.levelId);
+        if (!LevelMap.Exists(level))
+        {
+            return ApiResults.Error(StatusCodes.Status400BadRequest, ErrorCodes.NoSuchLevel, "No such level.");
+        }
+
+        var gameId = await games.StartAsync(context.AccountId(), level, start.buildVersion, context.RequestAborted);
         return ApiResults.Json(new GameStartedRecord { gameId = gameId });
     }
 
@@ -96,6 +103,7 @@ internal static class SinglePlayEndpoints
         return outcome.What switch
         {
             FinishOutcome.Kind.Recorded => ApiResults.Json(outcome.Answer!),
+            FinishOutcome.Kind.Impossible => ApiResults.Error(StatusCodes.Status400BadRequest, ErrorCodes.ImpossibleResult, outcome.Refusal!),
             FinishOutcome.Kind.AlreadyRecorded => ApiResults.Error(
                 StatusCodes.Status418ImATeapot, ErrorCodes.FinishedWithoutResult, "This game's result was recorded before; it earns nothing more."),
             _ => ApiResults.NotFound("The account has no such game."),

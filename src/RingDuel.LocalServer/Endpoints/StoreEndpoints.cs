@@ -2,6 +2,7 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Store;
 using RingDuel.LocalServer.Wire;
+using RingDuel.LocalServer.Requests;
 
 namespace RingDuel.LocalServer.Endpoints;
 
@@ -13,16 +14,16 @@ internal static class StoreEndpoints
     {
         var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/store/packs", () => ApiResults.Json(StoreCatalogue.Packs));
-        group.MapPost("/store/packs/byCoins", BuyForCoinsAsync);
+        group.MapPost("/store/packs/byCoins", BuyForCoinsAsync).AnsweredOnce();
         group.MapGet("/store/packs/adv", AdPacksAsync);
-        group.MapPost("/store/packs/adv", ClaimAdPackAsync);
-        group.MapPost("/user/resources/tutor-coins", TutorialCoinsAsync);
+        group.MapPost("/store/packs/adv", ClaimAdPackAsync).AnsweredOnce();
+        group.MapPost("/user/resources/tutor-coins", TutorialCoinsAsync).AnsweredOnce();
     }
 
     private static async Task<IResult> BuyForCoinsAsync(HttpContext context, StoreSales sales)
     {
         var body = await JsonBody.ReadAsync<StoreBuyBody>(context.Request);
-        return body.Error ?? Answer(await sales.BuyForCoinsAsync(context.AccountId(), body.Value!, context.RequestAborted));
+        return body.Error ?? Answer(await sales.BuyForCoinsAsync(context.AccountId(), context.RequestId(), body.Value!, context.RequestAborted));
     }
 
     private static async Task<IResult> AdPacksAsync(HttpContext context, StoreSales sales) =>

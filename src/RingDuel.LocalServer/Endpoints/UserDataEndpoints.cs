@@ -1,6 +1,7 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
+using RingDuel.LocalServer.Requests;
 using RingDuel.Wire.Profile;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -17,7 +18,7 @@ internal static class UserDataEndpoints
     {
         var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
         group.MapGet("/user-data", ProfileAsync);
-        group.MapPost("/user-data", UpdateAsync);
+        group.MapPost("/user-data", UpdateAsync).AnsweredOnce();
     }
 
     private static async Task<IResult> ProfileAsync(HttpContext context, AccountRepository accounts)

@@ -15,13 +15,14 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
 {
     public async Task<List<FriendStatusRecord>> StatusesAsync(long accountId, IReadOnlyList<string> friendIds, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
         var statuses = new List<FriendStatusRecord>(friendIds.Count);
         foreach (var friendId in friendIds)
         {
-            if (await FriendAccountAsync(connection, null, accountId, friendId, cancellationToken) is { } friend)
+            if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is { } friend)
             {
-                statuses.Add(await StatusAsync(connection, null, accountId, friend, cancellationToken));
+                statuses.Add(await StatusAsync(connection, transaction, accountId, friend, cancellationToken));
             }
         }
 
@@ -31,8 +32,8 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     public async Task<(FriendOutcome Outcome, FriendStatusRecord? Status)> AskAsync(
         long accountId, string? friendId, string requestKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is not { } friend)
         {
             return (FriendOutcome.UnknownFriend, null);
@@ -57,16 +58,18 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
             .With("$me", accountId).With("$friend", friend).With("$now", NowMilliseconds()).With("$key", requestKey)
             .ExecuteNonQueryAsync(cancellationToken);
         var status = await StatusAsync(connection, transaction, accountId, friend, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return (FriendOutcome.Done, status);
     }
 
     /// <summary>The open and sent requests addressed to the player that have not yet run out.</summary>
     public async Task<List<CoinRequestRecord>> RequestsAsync(long accountId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
         await using var command = connection.Command(
-                "SELECT id, asker_id, asked_at, sent_at FROM friend_coin_requests WHERE giver_id = $me AND asked_at > $oldest ORDER BY id")
+                "SELECT id, asker_id, asked_at, sent_at FROM friend_coin_requests WHERE giver_id = $me AND asked_at > $oldest ORDER BY id",
+                transaction)
             .With("$me", accountId)
             .With("$oldest", NowMilliseconds() - (long)FriendCoinRules.RequestLifetime.TotalMilliseconds);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -89,8 +92,8 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     public async Task<(FriendOutcome Outcome, IReadOnlyList<GameResourceDto> Balances)> SendAsync(
         long accountId, int requestId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         await using (var command = connection.Command(
                          "SELECT asked_at, sent_at FROM friend_coin_requests WHERE id = $id AND giver_id = $me", transaction)
                          .With("$id", requestId).With("$me", accountId))
@@ -121,7 +124,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             await connection.Command("UPDATE friend_coin_requests SET sent_at = $now WHERE id = $id", transaction)
                 .With("$now", NowMilliseconds()).With("$id", requestId).ExecuteNonQueryAsync(cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return (FriendOutcome.Done, result.Balances);
@@ -131,8 +134,8 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     public async Task<(FriendOutcome Outcome, IReadOnlyList<GameResourceDto> Balances)> ReceiveAsync(
         long accountId, string? friendId, string requestKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is not { } friend)
         {
             return (FriendOutcome.UnknownFriend, []);
@@ -161,7 +164,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             await connection.Command("UPDATE friend_coin_requests SET received_at = $now, receive_key = $key WHERE id = $id", transaction)
                 .With("$now", NowMilliseconds()).With("$key", requestKey).With("$id", requestId).ExecuteNonQueryAsync(cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return (FriendOutcome.Done, result.Balances);

@@ -1,5 +1,6 @@
 using System.Net;
 using RingDuel.LocalServer.Auth;
+using RingDuel.LocalServer.Craft;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Endpoints;
@@ -7,6 +8,8 @@ using RingDuel.LocalServer.Faults;
 using RingDuel.LocalServer.Friends;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Lootboxes;
+using RingDuel.LocalServer.Quests;
+using RingDuel.LocalServer.Requests;
 using RingDuel.LocalServer.Leaderboards;
 using RingDuel.LocalServer.SinglePlay;
 using RingDuel.LocalServer.Store;
@@ -58,6 +61,9 @@ internal static class ServerApplication
         services.AddSingleton<LootboxRepository>();
         services.AddSingleton<TokenService>();
         services.AddSingleton<GameRepository>();
+        services.AddSingleton<RequestAnswerStore>();
+        services.AddSingleton<CraftRecordCheck>();
+        services.AddSingleton<QuestFacts>();
 
         // A won match's box goes into a free lootbox slot.
         services.AddSingleton<IWonLootBoxGrant, LootboxWonBoxGrant>();

@@ -21,8 +21,9 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
     /// <summary>The boxes in the player's slots, oldest first.</summary>
     public async Task<List<LootBoxDto>> ListAsync(long accountId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        return await SlotBoxesAsync(connection, null, accountId, cancellationToken);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
+        return await SlotBoxesAsync(connection, transaction, accountId, cancellationToken);
     }
 
     /// <summary>
@@ -32,12 +33,12 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
     public async Task<LootboxAnswer<LootBoxDto>> GrantWonBoxAsync(
         long accountId, LootboxRank rank, string grantKey, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var answer = await GrantWonBoxAsync(connection, transaction, accountId, rank, grantKey, cancellationToken);
         if (answer.Refusal == LootboxRefusal.None)
         {
-            await transaction.CommitAsync(cancellationToken);
+            await unit.CommitAsync(cancellationToken);
         }
 
         return answer;
@@ -78,12 +79,30 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
         });
     }
 
+    /// <summary>Keeps a box opened at once outside the slots (bought in the store), with its contents, inside the
+    /// caller's transaction: it counts as an opened box and never shows in a slot.</summary>
+    public async Task RecordOpenedAsync(
+        SqliteConnection connection, SqliteTransaction transaction, long accountId, LootboxRank rank, string grantKey,
+        IReadOnlyList<GameResourceDto> contents, CancellationToken cancellationToken)
+    {
+        var now = NowMilliseconds();
+        await connection.Command(
+                """
+                INSERT INTO lootboxes (account_id, rank, achievement_type, status, won_at, opened_at, contents, grant_key)
+                VALUES ($account, $rank, 0, $opened, $now, $now, $contents, $key)
+                """,
+                transaction)
+            .With("$account", accountId).With("$rank", rank.Rank).With("$opened", (int)LootBoxStatus.OPENED).With("$now", now)
+            .With("$contents", JsonSerializer.Serialize(contents, WireJson.Options)).With("$key", grantKey)
+            .ExecuteNonQueryAsync(cancellationToken);
+    }
+
     /// <summary>Starts the box's timer. Refused while another box runs; a box already running or ready answers as
     /// it stands.</summary>
     public async Task<LootboxAnswer<LootBoxDto>> ActivateAsync(long accountId, long boxId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var box = await FindInSlotAsync(connection, transaction, accountId, boxId, cancellationToken);
         if (box is null)
         {
@@ -106,8 +125,9 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
         await connection.Command("UPDATE lootboxes SET status = $active, opening_at = $at WHERE id = $id", transaction)
             .With("$active", (int)LootBoxStatus.ACTIVE).With("$at", openingAt.ToUnixTimeMilliseconds()).With("$id", boxId)
             .ExecuteNonQueryAsync(cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
-        return LootboxAnswer<LootBoxDto>.Of((await FindInSlotAsync(connection, null, accountId, boxId, cancellationToken))!);
+        var answer = (await FindInSlotAsync(connection, transaction, accountId, boxId, cancellationToken))!;
+        await unit.CommitAsync(cancellationToken);
+        return LootboxAnswer<LootBoxDto>.Of(answer);
     }
 
     /// <summary>
@@ -117,8 +137,8 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
     public async Task<LootboxAnswer<LootBoxDto>> SpeedUpByAdAsync(
         long accountId, long boxId, string requestId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var box = await FindInSlotAsync(connection, transaction, accountId, boxId, cancellationToken);
         if (box is null)
         {
@@ -146,15 +166,16 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
         await connection.Command("UPDATE lootboxes SET opening_at = $at WHERE id = $id", transaction)
             .With("$at", openingAt.ToUnixTimeMilliseconds()).With("$id", boxId)
             .ExecuteNonQueryAsync(cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
-        return LootboxAnswer<LootBoxDto>.Of((await FindInSlotAsync(connection, null, accountId, boxId, cancellationToken))!);
+        var answer = (await FindInSlotAsync(connection, transaction, accountId, boxId, cancellationToken))!;
+        await unit.CommitAsync(cancellationToken);
+        return LootboxAnswer<LootBoxDto>.Of(answer);
     }
 
     /// <summary>Opens a box whose timer has run out: rolls and credits its contents. Refused before then.</summary>
     public async Task<LootboxAnswer<List<GameResourceDto>>> OpenAsync(long accountId, long boxId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var row = await FindAsync(connection, transaction, accountId, boxId, cancellationToken);
         if (row is null)
         {
@@ -172,7 +193,7 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
         }
 
         var contents = await CreditContentsAsync(connection, transaction, accountId, row.Box, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return LootboxAnswer<List<GameResourceDto>>.Of(contents);
     }
 
@@ -184,8 +205,8 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
     public async Task<LootboxAnswer<List<GameResourceDto>>> OpenForCoinsAsync(
         long accountId, long boxId, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var row = await FindAsync(connection, transaction, accountId, boxId, cancellationToken);
         if (row is null)
         {
@@ -212,7 +233,7 @@ internal sealed class LootboxRepository(ServerDatabase database, LootboxRules ru
         }
 
         var contents = await CreditContentsAsync(connection, transaction, accountId, row.Box, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return LootboxAnswer<List<GameResourceDto>>.Of(contents);
     }
 

@@ -3,7 +3,8 @@ using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Quests;
 
-/// <summary>The quests on offer and their rewards. The server grants from this table only, whatever the client sends.</summary>
+/// <summary>The quests on offer, what each counts and their rewards. The server grants from this table only, whatever
+/// the client sends, and only once its own records show the quest done.</summary>
 internal static class QuestCatalog
 {
     private static GameResourceDto Coins(int amount) => new(BaseResourceType.COINS, 0, amount);
@@ -12,15 +13,15 @@ internal static class QuestCatalog
 
     public static readonly IReadOnlyList<ServerQuest> All =
     [
-        new("win_first_match", QuestType.ONE_TIME, [Coins(50)]),
-        new("win_three_matches", QuestType.ONE_TIME, [Coins(100)]),
-        new("win_ten_matches", QuestType.ONE_TIME, [Coins(150), Cards(2, 3)]),
-        new("open_first_box", QuestType.ONE_TIME, [Coins(30)]),
-        new("unlock_new_ring", QuestType.ONE_TIME, [Coins(100)]),
-        new("pick_avatar", QuestType.ONE_TIME, [Coins(20)]),
-        new("social_login", QuestType.ONE_TIME, [Coins(200)], NeedsSocialLogin: true),
-        new("daily_two_wins", QuestType.DAILY, [Coins(40)]),
-        new("daily_open_box", QuestType.DAILY, [Coins(25)]),
+        new("win_first_match", QuestType.ONE_TIME, [Coins(50)], QuestFact.Wins, 1),
+        new("win_three_matches", QuestType.ONE_TIME, [Coins(100)], QuestFact.Wins, 3),
+        new("win_ten_matches", QuestType.ONE_TIME, [Coins(150), Cards(2, 3)], QuestFact.Wins, 10),
+        new("open_first_box", QuestType.ONE_TIME, [Coins(30)], QuestFact.OpenedBoxes, 1),
+        new("unlock_new_ring", QuestType.ONE_TIME, [Coins(100)], QuestFact.UnlockedRings, 1),
+        new("pick_avatar", QuestType.ONE_TIME, [Coins(20)], QuestFact.ChosenAvatar, 1),
+        new("social_login", QuestType.ONE_TIME, [Coins(200)], QuestFact.SocialLogin, 1),
+        new("daily_two_wins", QuestType.DAILY, [Coins(40)], QuestFact.Wins, 2),
+        new("daily_open_box", QuestType.DAILY, [Coins(25)], QuestFact.OpenedBoxes, 1),
     ];
 
     public static ServerQuest? Find(string? key)

@@ -2,13 +2,15 @@ using RingDuel.LocalServer.Wire;
 
 namespace RingDuel.LocalServer.SinglePlay;
 
-/// <summary>What a finish did: recorded it now (with its answer), found it recorded before, or found no such game.</summary>
-internal sealed record FinishOutcome(FinishOutcome.Kind What, MatchResultRecord? Answer = null)
+/// <summary>What a finish did: recorded it now (with its answer), found it recorded before, found no such game, or
+/// refused a win no match can be (saying why).</summary>
+internal sealed record FinishOutcome(FinishOutcome.Kind What, MatchResultRecord? Answer = null, string? Refusal = null)
 {
     public enum Kind
     {
         Recorded,
         AlreadyRecorded,
         Unknown,
+        Impossible,
     }
 }

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Wire;
@@ -19,27 +18,30 @@ internal sealed class GameRepository(
     public async Task<string> StartAsync(long accountId, MatchLevel level, string buildVersion, CancellationToken cancellationToken)
     {
         var gameId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(GameIdBytes));
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await connection.Command(
+        await using var unit = await database.BeginAsync(cancellationToken);
+        await unit.Connection.Command(
                 """
                 INSERT INTO games (id, account_id, location, sub_location, level, build_version, started_at)
                 VALUES ($id, $account, $location, $sub, $level, $build, $now)
-                """)
+                """,
+                unit.Transaction)
             .With("$id", gameId).With("$account", accountId).With("$location", level.Location)
             .With("$sub", level.SubLocation).With("$level", level.Level).With("$build", buildVersion)
             .With("$now", options.Clock.GetUtcNow().ToUnixTimeMilliseconds())
             .ExecuteNonQueryAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return gameId;
     }
 
     public async Task<FinishOutcome> FinishAsync(long accountId, MatchReport report, CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         object? finishedAt;
         LevelRef level;
+        DateTimeOffset startedAt;
         await using (var reader = await connection.Command(
-                "SELECT finished_at, location, sub_location, level FROM games WHERE id = $id AND account_id = $account", transaction)
+                "SELECT finished_at, location, sub_location, level, started_at FROM games WHERE id = $id AND account_id = $account", transaction)
             .With("$id", report.GameId).With("$account", accountId)
             .ExecuteReaderAsync(cancellationToken))
         {
@@ -50,6 +52,7 @@ internal sealed class GameRepository(
 
             finishedAt = reader.GetValue(0);
             level = new LevelRef(reader.GetInt32(1), reader.GetInt32(2), (int)reader.GetInt64(3));
+            startedAt = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4));
         }
 
         if (finishedAt is not DBNull)
@@ -58,6 +61,18 @@ internal sealed class GameRepository(
         }
 
         var won = report.Result == MatchResult.Win;
+        if (won)
+        {
+            // The server cannot replay the match, but it refuses what no match can be.
+            var why = LevelMap.Exists(new MatchLevel(level.LocationId, level.SubLocationId, level.LevelId))
+                ? MatchRules.WhyImpossibleWin(report, options.Clock.GetUtcNow() - startedAt)
+                : "The game was started on a level that does not exist.";
+            if (why is not null)
+            {
+                return new FinishOutcome(FinishOutcome.Kind.Impossible, Refusal: why);
+            }
+        }
+
         await connection.Command(
                 """
                 UPDATE games SET finished_at = $now, result = $result, duration_sec = $duration,
@@ -84,7 +99,7 @@ internal sealed class GameRepository(
         }
 
         var boxes = won ? await wonLootBoxGrant.GrantAsync(connection, transaction, accountId, report.GameId, cancellationToken) : [];
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return new FinishOutcome(FinishOutcome.Kind.Recorded, new MatchResultRecord
         {
             points = report.Points,

@@ -13,18 +13,14 @@ namespace RingDuel.LocalServer.Store;
 /// <summary>Prices, charges and credits the store's offers, the ad coin packs and the tutorial's gift, each sale in
 /// one ledger operation: a sale the balance cannot cover takes nothing, and a resent sale is charged once. A bought
 /// lootbox is opened on the spot: its contents, rolled from the lootbox table, are what it credits.</summary>
-internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options, LootboxRules lootboxRules)
+internal sealed class StoreSales(
+    ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options, LootboxRules lootboxRules, LootboxRepository lootboxes)
 {
     public const int MaxAmount = 100;
-    public const int MaxRequestIdLength = 64;
 
-    public async Task<SaleResult> BuyForCoinsAsync(long accountId, StoreBuyBody body, CancellationToken cancellationToken)
+    /// <summary>A purchase keyed by the request id of its "X-Request-Id", so a resent one is charged once.</summary>
+    public async Task<SaleResult> BuyForCoinsAsync(long accountId, string requestId, StoreBuyBody body, CancellationToken cancellationToken)
     {
-        if (!Http.TextRules.IsIdentifier(body.requestId, MaxRequestIdLength))
-        {
-            return SaleResult.Refused($"'requestId' must be 1 to {MaxRequestIdLength} letters, digits, '-', '_' or '.'.");
-        }
-
         if (body.amount is < 1 or > MaxAmount)
         {
             return SaleResult.Refused($"'amount' must be 1 to {MaxAmount}.");
@@ -43,37 +39,62 @@ internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger,
 
         // Whole coins, as the client shows and compares them.
         var price = (int)Math.Ceiling(slot.cost) * body.amount;
-        var bought = slot.resourceCode == BaseResourceType.LOOTBOX
-            ? LootboxContents(accountId, body, slot.resourceSubType)
-            : new List<GameResourceDto> { new(slot.resourceCode, slot.resourceSubType, body.amount) };
+        var boxes = slot.resourceCode == BaseResourceType.LOOTBOX ? LootboxContents(accountId, requestId, body.amount, slot.resourceSubType) : null;
+        var bought = boxes is null
+            ? new List<GameResourceDto> { new(slot.resourceCode, slot.resourceSubType, body.amount) }
+            : Summed(boxes.SelectMany(box => box.Contents));
+        await using var unit = await database.BeginAsync(cancellationToken);
         var result = await ledger.ApplyAsync(
-            accountId, "store:" + body.requestId, [new GameResourceDto(BaseResourceType.COINS, 0, -price), .. bought], cancellationToken);
-        return result.Succeeded
-            ? new SaleResult(new PurchaseAnswerDto { bought = bought, balances = [.. result.Balances] }, null)
-            : SaleResult.Refused($"Not enough coins: {slot.name} costs {price}.");
+            unit.Connection, unit.Transaction, accountId, "store:" + requestId,
+            [new GameResourceDto(BaseResourceType.COINS, 0, -price), .. bought], cancellationToken);
+        if (!result.Succeeded)
+        {
+            return SaleResult.Refused($"Not enough coins: {slot.name} costs {price}.");
+        }
+
+        if (result.Outcome == LedgerOutcome.Applied && boxes is not null)
+        {
+            // A box opened on the spot is an opened box like one from the slots.
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                await lootboxes.RecordOpenedAsync(
+                    unit.Connection, unit.Transaction, accountId, boxes[i].Rank, $"store:{requestId}:{i}", boxes[i].Contents, cancellationToken);
+            }
+        }
+
+        await unit.CommitAsync(cancellationToken);
+        return new SaleResult(new PurchaseAnswerDto { bought = bought, balances = [.. result.Balances] }, null);
     }
 
-    // The roll is seeded by the account and the request id, so a resent purchase answers the contents it credited.
-    private List<GameResourceDto> LootboxContents(long accountId, StoreBuyBody body, int subType)
+    // The roll is seeded by the account and the request id, so the same purchase always holds the same contents.
+    private List<(LootboxRank Rank, List<GameResourceDto> Contents)> LootboxContents(long accountId, string requestId, int amount, int subType)
     {
         var rank = lootboxRules.Find(subType - 1000)
             ?? throw new InvalidOperationException($"The store sells a lootbox of sub-type {subType}, which the lootbox table lacks.");
-        var seed = BitConverter.ToInt32(SHA256.HashData(Encoding.UTF8.GetBytes($"{accountId}:{body.requestId}")), 0);
+        var seed = BitConverter.ToInt32(SHA256.HashData(Encoding.UTF8.GetBytes($"{accountId}:{requestId}")), 0);
         var random = new Random(seed);
-        var contents = new List<GameResourceDto>();
-        for (var box = 0; box < body.amount; box++)
+        var boxes = new List<(LootboxRank, List<GameResourceDto>)>(amount);
+        for (var box = 0; box < amount; box++)
         {
-            foreach (var drop in lootboxRules.Roll(rank, random))
+            boxes.Add((rank, lootboxRules.Roll(rank, random)));
+        }
+
+        return boxes;
+    }
+
+    private static List<GameResourceDto> Summed(IEnumerable<GameResourceDto> drops)
+    {
+        var contents = new List<GameResourceDto>();
+        foreach (var drop in drops)
+        {
+            var index = contents.FindIndex(c => c.type == drop.type && c.subType == drop.subType);
+            if (index < 0)
             {
-                var index = contents.FindIndex(c => c.type == drop.type && c.subType == drop.subType);
-                if (index < 0)
-                {
-                    contents.Add(drop);
-                }
-                else
-                {
-                    contents[index] = contents[index] with { amount = contents[index].amount + drop.amount };
-                }
+                contents.Add(drop);
+            }
+            else
+            {
+                contents[index] = contents[index] with { amount = contents[index].amount + drop.amount };
             }
         }
 
@@ -83,16 +104,17 @@ internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger,
     public async Task<List<AdsPackRecord>> AdPacksAsync(long accountId, CancellationToken cancellationToken)
     {
         var now = options.Clock.GetUtcNow();
-        await using var connection = await database.OpenAsync(cancellationToken);
-        return AdPackSchedule.Statuses(await TakenTodayAsync(connection, null, accountId, now, cancellationToken), now);
+        await using var read = await database.ReadAsync(cancellationToken);
+        var (connection, transaction) = (read.Connection, read.Transaction);
+        return AdPackSchedule.Statuses(await TakenTodayAsync(connection, transaction, accountId, now, cancellationToken), now);
     }
 
     public async Task<SaleResult> ClaimAdPackAsync(long accountId, AdsPackBuyBody body, CancellationToken cancellationToken)
     {
         var now = options.Clock.GetUtcNow();
         var day = AdPackSchedule.Day(now);
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
+        await using var unit = await database.BeginAsync(cancellationToken);
+        var (connection, transaction) = (unit.Connection, unit.Transaction);
         var statuses = AdPackSchedule.Statuses(await TakenTodayAsync(connection, transaction, accountId, now, cancellationToken), now);
         var pack = statuses.Find(p => p.constructPackId == body.constructPackId);
         if (pack is null)
@@ -123,7 +145,7 @@ internal sealed class StoreSales(ServerDatabase database, ResourceLedger ledger,
             return SaleResult.Refused("The coins cannot be credited.");
         }
 
-        await transaction.CommitAsync(cancellationToken);
+        await unit.CommitAsync(cancellationToken);
         return new SaleResult(new PurchaseAnswerDto { bought = [coins], balances = [.. result.Balances] }, null);
     }
 

@@ -1,9 +1,9 @@
 namespace RingDuel.LocalServer.Wire;
 
-/// <summary>A purchase for coins. The request id names the purchase: a resend with the same id is charged once.</summary>
+/// <summary>A purchase for coins. Its "requestId" is not read: the "X-Request-Id" header names the purchase.</summary>
 internal sealed class StoreBuyBody
 {
     public int amount;
     public string constructPackId = "";
-    public string requestId = "";
+    public string? requestId;
 }

@@ -58,7 +58,7 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
     public void A_saved_craft_record_loads_back_and_a_save_does_not_change_the_loaded_content()
     {
         using var world = NewWorld();
-        LogIn(world);
+        ServerFacts.Credit(world, _fixture, LogIn(world), new GameResourceDto(BaseResourceType.CARD, (int)RingType.RED, 5), new GameResourceDto(BaseResourceType.CARD, (int)RingType.GREEN, 15));
         var store = world.Container.Resolve<IProgressService>();
         var craft = world.Container.Resolve<ICraftProgressAdapter>();
 
@@ -80,13 +80,14 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         using var world = NewWorld();
         LogIn(world);
         var store = world.Container.Resolve<IProgressService>();
-        var key = CraftProgressAdapter.CRAFT_PROGRESS_KEY;
+        // The locations record, which the server keeps as sent (a craft record it reads, and refuses unread).
+        var key = LocationsOpenProgressAdapter.LOCATIONS_OPEN_PROGRESS_KEY;
         Assert.True(Run(world, store.SaveProgress(new ProgressDTO { version = "1.3.0", dataType = key.progressDataType, type = key.progressType, data = "{oops" })));
 
         Assert.True(Run(world, store.PrepareProgress(key)));
 
         Assert.Null(store.GetProgressData<CraftProgressData>(key));
-        Assert.True(world.LogLines.Contains("Progress CRAFT:1 holds no readable CraftProgressData", LogLevel.Error));
+        Assert.True(world.LogLines.Contains($"Progress {key.progressDataType}:{key.progressType} holds no readable CraftProgressData", LogLevel.Error));
     }
 
     public static TheoryData<string> UnloadedContent => new() { "never loaded", "read before the load", "load timed out", "load failed" };
@@ -98,7 +99,7 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         var device = "device-" + Guid.NewGuid().ToString("N");
         using (var first = NewWorld(device))
         {
-            LogIn(first);
+            ServerFacts.Credit(first, _fixture, LogIn(first), new GameResourceDto(BaseResourceType.CARD, (int)RingType.RED, 5), new GameResourceDto(BaseResourceType.CARD, (int)RingType.GREEN, 15));
             var stored = first.Container.Resolve<ICraftProgressAdapter>();
             Assert.True(Run(first, stored.PrepareCraftProgress()));
             stored.GetCraftProgressData().collectedRings.AddRange([RingType.RED, RingType.GREEN]);

@@ -16,7 +16,7 @@ public sealed class EmbeddedServerLogTests
             File.WriteAllText(Path.Combine(folder, LocalGameServerOptions.DefaultDatabaseFileName), "not a database at all");
             var lines = new MemoryLogSink();
 
-            using (var server = new LocalServerStarter().Start(folder, new Log(lines)))
+            using (var server = new LocalServerStarter().Start(folder, new Log(lines), TimeProvider.System))
             {
                 // It starts beside the game; the repair is done before it listens.
                 Assert.True(SpinWait.SpinUntil(() => server.Ready.IsCompleted, TimeSpan.FromSeconds(20)), "the server never started");

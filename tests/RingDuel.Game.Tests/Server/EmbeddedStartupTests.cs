@@ -155,7 +155,7 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
     {
         public Embedded Server { get; } = new(address);
 
-        public IEmbeddedServer Start(string dataFolder, ILog log) => Server;
+        public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock) => Server;
 
         public sealed class Embedded(Uri address) : IEmbeddedServer
         {

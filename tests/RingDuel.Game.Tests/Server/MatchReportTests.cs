@@ -30,6 +30,10 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>
         var reporter = world.Container.Resolve<IMatchReporter>();
 
         reporter.ReportStart(new LevelInfo(1, 1, 2));
+        world.StepUntil(() => world.LogLines.Contains("START_SINGLE_GAME: 200"), what: "the start's answer");
+
+        // Ten throws take the server's clock on by more than they could take.
+        _fixture.Clock.Advance(TimeSpan.FromMinutes(1));
         reporter.ReportFinish(GameResultType.win, new MatchFigures(80, 150, 10, 7));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), what: "the recorded win");
 
@@ -61,13 +65,13 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>
         world.LogInAsPlayer();
         var reporter = world.Container.Resolve<IMatchReporter>();
 
-        reporter.ReportStart(null);
+        reporter.ReportStart(new LevelInfo(1, 1, 1));
         reporter.ReportFinish(GameResultType.lose, new MatchFigures(60, 30, 6, 2));
         world.StepUntil(() => world.LogLines.Contains("The server recorded the match's lose; it earned 0 rewards"), what: "the recorded loss");
         Assert.Equal(0, Amount(world, BaseResourceType.COINS, 0));
 
         _fixture.Server.Faults.ForceStatus("POST", StartPath, 500, times: 1);
-        reporter.ReportStart(null);
+        reporter.ReportStart(new LevelInfo(1, 1, 1));
         reporter.ReportFinish(GameResultType.win, new MatchFigures(60, 300, 6, 6));
         world.StepUntil(() => world.LogLines.Contains("The match's win is not reported: the server refused its start"), what: "the unreported win");
         world.Step(30);

@@ -10,6 +10,9 @@ public class ServerFixture : IAsyncLifetime
 {
     public const string AdminKey = "test-admin-key";
 
+    /// <summary>Sends a POST without an "X-Request-Id".</summary>
+    public const string NoRequestId = "";
+
     private int _logins;
 
     public ServerFixture()
@@ -68,11 +71,18 @@ public class ServerFixture : IAsyncLifetime
             tokens.GetProperty("refreshToken").GetString()!);
     }
 
+    /// <summary>Sends a request; a POST carries the given "X-Request-Id", a fresh one when none is given, and none
+    /// with <see cref="NoRequestId"/>.</summary>
     public Task<HttpResponseMessage> SendAsync(
         HttpMethod method, string path, string? jsonBody = null, string? accessToken = null,
-        string contentType = "application/json")
+        string contentType = "application/json", string? requestId = null)
     {
         var request = new HttpRequestMessage(method, path);
+        if (method == HttpMethod.Post && requestId != NoRequestId)
+        {
+            request.Headers.Add("X-Request-Id", requestId ?? Guid.NewGuid().ToString("N"));
+        }
+
         if (jsonBody is not null)
         {
             request.Content = new StringContent(jsonBody, Encoding.UTF8);

@@ -86,12 +86,6 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
 
     private void Send(StoreSlotDto storeSlot, OpenLootBoxController? opening)
     {
-        var body = new BuyRequestDto
-        {
-            amount = storeSlot.amount,
-            constructPackId = storeSlot.constructPackId ?? string.Empty,
-            requestId = Guid.NewGuid().ToString("N"),
-        };
         _restService.BuyItem(worker =>
         {
             if (worker.Cast<BuyMarketSlotWorker>() is not { } buy)
@@ -99,8 +93,14 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
                 return;
             }
 
+            // The server names the purchase by the worker's request id, which a resend keeps; the body says the same.
             buy.AppendPath(UrlPostfix);
-            buy.AddBody(body);
+            buy.AddBody(new BuyRequestDto
+            {
+                amount = storeSlot.amount,
+                constructPackId = storeSlot.constructPackId ?? string.Empty,
+                requestId = buy.RequestId,
+            });
             buy.OnOpenLootBoxSuccess.SubscribeOnce(answer => Bought(storeSlot, answer, opening));
             buy.OnBadRequest.SubscribeOnce(error =>
             {

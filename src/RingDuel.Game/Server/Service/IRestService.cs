@@ -1,3 +1,4 @@
+using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
@@ -22,7 +23,7 @@ public interface IRestService
 
     void StrikeTheRing();
 
-    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction);
+    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null);
 
     /// <summary>Set by the login answer.</summary>
     bool Prepared { get; set; }

@@ -1,3 +1,4 @@
+using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
@@ -162,7 +163,7 @@ public sealed class RestService : IRestService
         _restExecutor.SendMessage(worker);
     }
 
-    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction)
+    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null)
     {
         var worker = _restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
         {
@@ -174,6 +175,7 @@ public sealed class RestService : IRestService
 
             finish.GameResultDTO = finishGameDto;
             finish.ResultSuccess += resultAction;
+            finish.Refused += refused;
         });
         _restExecutor.SendMessage(worker);
     }

@@ -12,7 +12,8 @@ namespace RingDuel.Game.Server.SinglePlay;
 /// <summary>
 /// Reports a match's start (on the level it is played on, else the player record's level) and, once the start has its answer, its result under
 /// the game id the server gave. The server decides and credits the rewards; the finish worker puts them in the
-/// warehouse. A start the server refused leaves the result unreported, and the log says so. The waits are the
+/// warehouse. A start the server refused leaves the result unreported, and a result it refused is a lost report:
+/// the log says so either way. The waits are the
 /// project's, so a result goes out even when the player has left the match's scene.
 /// </summary>
 public sealed class ServerMatchReporter : IMatchReporter
@@ -70,7 +71,9 @@ public sealed class ServerMatchReporter : IMatchReporter
                 shots = figures.Shots,
                 hits = figures.Hits,
             },
-            answer => _log.Info($"The server recorded the match's {result}; it earned {answer?.resources?.Count ?? 0} rewards"));
+            answer => _log.Info($"The server recorded the match's {result}; it earned {answer?.resources?.Count ?? 0} rewards"),
+            refusal => _log.Warning(
+                $"The server refused the match's {result} (code {refusal?.code}): {refusal?.comment}; the report is lost and earns nothing"));
     }
 
     private sealed class ReportedStart

@@ -33,6 +33,9 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         remove => Reply.Heard -= value;
     }
 
+    /// <summary>Raised when the server refuses the result (a win no match can be, say), with its error record.</summary>
+    public event Action<ErrorDto?>? Refused;
+
     /// <summary>Setting the result record writes the body.</summary>
     public FinishGameDto GameResultDTO
     {
@@ -56,6 +59,8 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         Log.Info(custom.comment ?? string.Empty);
         Reply.Tell(new ResultSingleGameResponseDto());
     }
+
+    public override void BadRequestExecute() => Refused?.Invoke(AnswerRecord<ErrorDto>());
 
     private async Task CreditAsync(ResultSingleGameResponseDto? result)
     {

@@ -50,6 +50,7 @@ public sealed class QuestServiceTests : IClassFixture<LocalServerFixture>
         Run(world, progress.PrepareQuestProgress(QuestType.ONE_TIME));
         var models = Prepare(world, quests);
         var wins = models[Behaviour(world, "win_matches")];
+        ServerFacts.WinMatch(world, _fixture);
         story.Current.FillStory(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED));
         var won = wins.CurrentQuestData!;
 

@@ -57,7 +57,7 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
     {
         using var world = new CraftWorld(_fixture.Server);
         world.SetLocal(BaseResourceType.CARD, 1, 5);
-        world.EarnFiftyCoinsOnServer();
+        world.EarnFiftyCoinsOnServer(_fixture);
         world.SetLocal(BaseResourceType.COINS, 0, 49);
         world.ShowMenu();
         var red = (CraftCell)world.Cells()[0];

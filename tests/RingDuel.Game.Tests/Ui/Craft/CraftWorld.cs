@@ -6,13 +6,10 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Craft;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Match.Stories;
-using RingDuel.Game.Server.Rest;
-using RingDuel.Game.Server.Workers;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Craft;
 using RingDuel.LocalServer;
-using RingDuel.Wire.Quests;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Ui.Craft;
@@ -23,10 +20,12 @@ namespace RingDuel.Game.Tests.Ui.Craft;
 /// </summary>
 internal sealed class CraftWorld : IDisposable
 {
+    private readonly long _userId;
+
     public CraftWorld(LocalGameServer server)
     {
         Client = new ClientWorld(server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
-        Client.LogInAsPlayer();
+        _userId = Client.LogInAsPlayer();
         var progress = Client.Container.Resolve<ICraftProgressAdapter>();
         var loaded = progress.PrepareCraftProgress();
         Client.StepUntil(() => loaded.IsCompleted, what: "the craft progress");
@@ -74,18 +73,9 @@ internal sealed class CraftWorld : IDisposable
             .Select(o => (Behaviour?)o.GetComponent<CraftCell>() ?? o.GetComponent<CraftCellLocked>()!)
             .ToList();
 
-    /// <summary>Gives the player 50 coins on the server, through the first-win quest's claim.</summary>
-    public void EarnFiftyCoinsOnServer()
-    {
-        var granted = false;
-        Client.Rest.SendCompleteQuest(worker =>
-        {
-            var claim = worker.Cast<GetQuestRewardWorker>()!;
-            claim.Data = RestJson.ToJson(new QuestDTO { key = "win_first_match", type = QuestType.ONE_TIME });
-            claim.OnSuccess.Take(1).Subscribe(_ => granted = true);
-        });
-        Client.StepUntil(() => granted, what: "the coins");
-    }
+    /// <summary>Gives the player 50 coins on the server.</summary>
+    public void EarnFiftyCoinsOnServer(LocalServerFixture fixture) =>
+        ServerFacts.Credit(Client, fixture, _userId, new GameResourceDto(BaseResourceType.COINS, 0, 50));
 
     public void Dispose() => Client.Dispose();
 

@@ -115,7 +115,12 @@ public sealed class ProfilePageTests(LocalServerFixture server) : IClassFixture<
         foreach (var level in new[] { 1, 2, 2 })
         {
             var recorded = RecordedWins(world);
+            var started = Starts(world);
             reporter.ReportStart(new LevelInfo(1, 1, level));
+            world.StepUntil(() => Starts(world) > started, what: "the start's answer");
+
+            // The server's clock passes the time five throws take.
+            server.Clock.Advance(TimeSpan.FromMinutes(1));
             reporter.ReportFinish(GameResultType.win, new MatchFigures(60, 100, 5, 4));
             world.StepUntil(() => RecordedWins(world) == recorded + 1, what: "the recorded win");
         }
@@ -124,6 +129,9 @@ public sealed class ProfilePageTests(LocalServerFixture server) : IClassFixture<
 
         world.StepUntil(() => page._levelController.levelText.Text == "2", what: "two completed levels");
     }
+
+    private static int Starts(ClientWorld world) =>
+        world.LogLines.Lines.Count(l => l.Line.Contains("START_SINGLE_GAME: 200", StringComparison.Ordinal));
 
     private static int RecordedWins(ClientWorld world) =>
         world.LogLines.Lines.Count(l => l.Line.Contains("The server recorded the match's win", StringComparison.Ordinal));

@@ -70,6 +70,7 @@ public sealed class QuestMenuTests : IClassFixture<LocalServerFixture>
         Assert.Equal("0/1", wins._progressText.Text);
         Assert.False(wins._getRewardButton.SceneObject.ActiveSelf);
 
+        ServerFacts.WinMatch(world, _fixture);
         story.Current.FillStory(new StatisticDTO(ActionStoryType.LEVEL_COMPLETED));
         world.Step();
         Assert.True(wins._getRewardButton.SceneObject.ActiveSelf);
