@@ -27,6 +27,7 @@ public static class AnnouncementTemplates
     private static readonly Color DarkBand = new(0.05f, 0.09f, 0.12f, 0.82f);
     private static readonly Color LightBand = new(1f, 0.97f, 0.9f, 0.94f);
     private static readonly Color Gold = new(1f, 0.78f, 0.24f, 1f);
+    private static readonly Color PromptInk = new(0.16f, 0.13f, 0.2f, 1f);
 
     public static void Register(TemplateRegistry templates)
     {
@@ -39,7 +40,8 @@ public static class AnnouncementTemplates
         RegisterOnce(templates, HintBanner, () => Build<GameAnnouncerController>(HintBanner, 0.8f, 0.42f, new Vector2(0f, -3.6f), DarkBand));
 
         // The prompt banner's text is the next prompt of the prompt service.
-        RegisterOnce(templates, PromptBanner, () => Build<PromptShowController>(PromptBanner, 0.8f, 0.36f, new Vector2(0f, -3.6f), LightBand));
+        // Its tips are long sentences: a small dark text, so they read on the light band and stay within it.
+        RegisterOnce(templates, PromptBanner, () => Build<PromptShowController>(PromptBanner, 0.8f, 0.24f, new Vector2(0f, -3.6f), LightBand, PromptInk));
 
         // The quest banner shows the quest's icon in a golden disc at its left, then the quest's description.
         RegisterOnce(templates, QuestBanner, BuildQuestBanner);
@@ -73,7 +75,7 @@ public static class AnnouncementTemplates
         }
     }
 
-    private static SceneObject Build<T>(string name, float height, float fontSize, Vector2 position, Color bandColor)
+    private static SceneObject Build<T>(string name, float height, float fontSize, Vector2 position, Color bandColor, Color? textColor = null)
         where T : GameAnnouncerController, new()
     {
         var root = new SceneObject(name);
@@ -91,6 +93,7 @@ public static class AnnouncementTemplates
         textObject.Transform.SetParent(view.Transform);
         var text = textObject.AddComponent<LabelRenderer>();
         text.FontSize = fontSize;
+        text.Color = textColor ?? text.Color;
         text.SortingOrder = SortingOrder + 1;
 
         var animator = root.AddComponent<Animator>();
