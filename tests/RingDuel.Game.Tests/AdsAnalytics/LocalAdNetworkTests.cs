@@ -1,5 +1,6 @@
 using RingDuel.Engine.Http;
 using RingDuel.Game.AdsAnalytics.Ads;
+using RingDuel.Game.Server.UserInfo;
 using RingDuel.Game.Tests.Server;
 
 namespace RingDuel.Game.Tests.AdsAnalytics;
@@ -46,20 +47,46 @@ public sealed class LocalAdNetworkTests(LocalServerFixture fixture) : IClassFixt
         Assert.Equal(1f, world.Clock.TimeScale);
     }
 
+    // The result time-out is for an ad never shown: one on screen waits for the player, however long they take.
     [Fact]
-    public void Offline_no_ad_loads_and_the_player_is_not_taken_to_have_consented_without_accepting_the_policy()
+    public void An_ad_still_on_screen_at_the_result_time_out_is_credited_when_collected()
+    {
+        using var world = new ClientWorld(fixture.Server, container => container.Bind<AdsSettings>().FromInstance(
+            new AdsSettings { AdSeconds = 3f, ReloadRewardsSeconds = 30f, ResultTimeoutSeconds = 1f }));
+        var (manager, network) = Network(world);
+        var gate = world.Container.Resolve<IMonetizationController>();
+        var heard = new List<bool>();
+
+        world.StepUntil(() => manager.IsRewardedAdReady, what: "the first ad to load");
+        gate.ShowRewardedVideo(heard.Add, false);
+        world.Step(5 * 60);
+        var playingPastTimeOut = network.card.IsPlaying;
+        var heardBeforeCollect = heard.Count;
+        network.card.collectButton.Click();
+        world.Step(2);
+
+        Assert.True(playingPastTimeOut);
+        Assert.Equal(0, heardBeforeCollect);
+        Assert.Equal([true], heard);
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Offline_no_ad_loads_and_the_player_is_not_taken_to_have_consented_until_accepting_the_policy()
     {
         using var world = NewWorld();
         world.Reachability.Reachability = NetworkReachability.NotReachable;
         var (manager, network) = Network(world);
 
         world.Step(300);
+        var before = (network.HasUserConsent, network.DoNotSell, network.IsAgeRestrictedUser);
+        world.Container.Resolve<IUserInfoService>().IsPrivacyAccepted = true;
 
         Assert.False(manager.IsRewardedAdReady);
-        Assert.False(network.HasUserConsent);
-        Assert.True(network.DoNotSell);
-        Assert.True(network.IsAgeRestrictedUser);
+        Assert.Equal((false, true, true), before);
         Assert.True(network.IsMuted);
+        // The choice reaches the network when it is made, not at the next start.
+        Assert.Equal((true, false, false), (network.HasUserConsent, network.DoNotSell, network.IsAgeRestrictedUser));
     }
 
     private static (IAdsManager Manager, LocalAdNetwork Network) Network(ClientWorld world)

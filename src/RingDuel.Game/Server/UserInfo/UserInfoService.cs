@@ -42,6 +42,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
     private readonly ReactiveProperty<string> _facebookUserId = new(string.Empty);
     private readonly Subject<Unit> _onLoginSuccess = new();
     private readonly Subject<Unit> _onLoginFailed = new();
+    private readonly Subject<bool> _onPrivacyChanged = new();
     private IDisposable? _contextSubscription;
     private string _accountName = string.Empty;
 
@@ -101,14 +102,21 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         set
         {
             var data = _playerDataProvider.Data ?? throw new InvalidOperationException("the privacy flag is set before the player record was loaded");
-            if (data.PrivacyAccepted.Value != value)
+            var changed = data.PrivacyAccepted.Value != value;
+            if (changed)
             {
                 data.PrivacyAccepted.OnNext(value);
             }
 
             _playerDataProvider.Save();
+            if (changed)
+            {
+                _onPrivacyChanged.OnNext(value);
+            }
         }
     }
+
+    public Observable<bool> OnPrivacyChanged => _onPrivacyChanged;
 
     public bool IsTutorFinished { get; set; }
 
@@ -157,6 +165,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         _userStatId.Dispose();
         _facebookUserId.Dispose();
         _onLoginSuccess.Dispose();
+        _onPrivacyChanged.Dispose();
         _onLoginFailed.Dispose();
     }
 

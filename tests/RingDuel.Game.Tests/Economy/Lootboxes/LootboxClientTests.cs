@@ -163,18 +163,16 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, price - 1));
         Assert.False(popup._buyButton.IsEnabledButton);
         Assert.Equal(LootboxSpeedUpPopup.InactiveBuyColor, popup._buyButtonImage!.Color);
-        warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, coins));
+        // A count that has drifted from the server's is set right by the paid opening: the server's balances win.
+        warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, coins + 7));
         Assert.True(popup._buyButton.IsEnabledButton);
         popup._buyButton.Click();
         var opening = Showed<LootBoxPopup>(world, PopupType.LootBoxPopup);
         world.StepUntil(() => opening.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the paid opening");
         var coinsWon = opening.OpenLootBoxController.ResourceList!.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
-        var local = Held(world, BaseResourceType.COINS, 0);
 
-        Assert.Equal(coins - price + coinsWon, local);
-        world.Container.Resolve<RingDuel.Game.Economy.Resources.IProvideCurrentResourcesService>().ProvideCurrentResources([BaseResourceType.COINS]);
-        world.StepUntil(() => world.LogLines.Contains("GET_CURRENT_RESOURCES: 200"), what: "the server's coins");
-        Assert.Equal(local, Held(world, BaseResourceType.COINS, 0));
+        Assert.Equal(coins - price + coinsWon, Held(world, BaseResourceType.COINS, 0));
+        ServerBalances.AssertWarehouseShows(world);
         Assert.Empty(Slots(world));
         Assert.Equal(["acceleration_lootbox ads", "acceleration_lootbox ads", "acceleration_lootbox coin"], Sent(world, "acceleration_lootbox", "acceleration"));
         Assert.All(world.Analytics.Properties.Where(p => p?.ContainsKey("acceleration") == true), p => Assert.Equal("RANK_3", p!["lootbox_type"]));

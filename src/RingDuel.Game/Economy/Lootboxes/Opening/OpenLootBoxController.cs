@@ -21,7 +21,8 @@ namespace RingDuel.Game.Economy.Lootboxes.Opening;
 
 /// <summary>
 /// One opening, as a small state machine: the bag wiggles while the contents are awaited, opens, the drops fly to
-/// their places, the contents are credited and summed up, and a confirm ends it. Resources of the same kind and
+/// their places, the contents are credited (unless the server's balances already hold them) and summed up, and a
+/// confirm ends it. Resources of the same kind and
 /// sub-type are merged into one drop; more drops than places are shown a page at a time (confirm turns the page);
 /// a resource the drop table lacks shows its kind's default. A refused or missing answer ends the opening with a
 /// message. While it runs, match announcements wait and the lost-connection popup stays away; both come back when
@@ -140,8 +141,17 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
         return Task.CompletedTask;
     }
 
-    /// <summary>Delivers the contents; only an opening that waits for them takes them.</summary>
+    /// <summary>Delivers the contents, which the opening adds to the warehouse once its bag has opened; only an
+    /// opening that waits for them takes them.</summary>
     public void PushResources(List<GameResourceDto>? resources) => _openLootBoxResponse.OnNext(resources);
+
+    /// <summary>Delivers contents the warehouse already holds, written from the server's balances: the opening
+    /// shows them and never adds them again.</summary>
+    public void PushCreditedResources(List<GameResourceDto>? resources)
+    {
+        _isCredited = true;
+        _openLootBoxResponse.OnNext(resources);
+    }
 
     /// <summary>Ends a waiting opening without contents: the server refused it.</summary>
     public void PushRefusal(string message) => _openLootBoxRefusal.OnNext(message);
