@@ -184,4 +184,21 @@ public sealed class SoundClipsControllerTests
         Assert.Equal(["Sounds/Clips/Ingame/pop"], rig.Clips.Released.Select(c => c.ToString()));
         Assert.DoesNotContain(rig.Backend.Events, e => e.Clip == "Sounds/Clips/Ingame/pop");
     }
+
+    [Fact]
+    public async Task A_clip_counted_as_unused_and_then_kept_in_memory_is_never_released()
+    {
+        using var rig = new SoundRig();
+        var memory = new SoundsMemoryManagment(rig.Clips, rig.Loop.Time, rig.Log);
+        var clip = (await rig.Clips.LoadAsync("Sounds/Clips/UI/click", CancellationToken.None))!;
+
+        // Its first sound stopped before the sound settings said to keep it; a later sound keeps it.
+        memory.MarkUnused(clip);
+        memory.PutInMemory("UI/click", clip);
+        rig.Run(7f, 0.1f);
+        memory.Tick();
+
+        Assert.Empty(rig.Clips.Released);
+        Assert.Same(clip, memory.GetSoundFromMemory("UI/click"));
+    }
 }

@@ -67,8 +67,12 @@ public sealed class SoundsMemoryManagment
         }
     }
 
-    /// <summary>The first clip cached under a key stays.</summary>
-    public void PutInMemory(string key, AudioClip clip) => _itemsInMemory.TryAdd(key, clip);
+    /// <summary>The first clip cached under a key stays, and is never released: it leaves the count of unused clips.</summary>
+    public void PutInMemory(string key, AudioClip clip)
+    {
+        _itemsInMemory.TryAdd(key, clip);
+        _timeUsageInfo.Remove(clip);
+    }
 
     public AudioClip? GetSoundFromMemory(string key) => _itemsInMemory.GetValueOrDefault(key);
 
