@@ -116,7 +116,8 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
-        container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
+        container.Bind<PendingMatchResults>().AsSingle();
+        container.BindInterfacesTo<ServerMatchReporter>().AsSingle();
 
         // The economy's server records: current amounts and the progress store with its adapters.
         container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();
