@@ -164,41 +164,4 @@ public sealed class SoundClipsControllerTests
         Assert.Single(rig.Clips.Released);
         Assert.Contains(rig.Lines.Lines, l => l.Line.Contains("Should unload Sounds/Clips/Ingame/pop", StringComparison.Ordinal));
     }
-
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(0.4f)]
-    public void A_clip_that_loads_after_its_sound_was_stopped_is_released_in_the_same_time_as_a_played_one(float fade)
-    {
-        using var rig = new SoundRig();
-        rig.Frames(1);
-        rig.Clips.Instant = false;
-        var sound = rig.Manager.PlaySound("Ingame/pop")!;
-        sound.SoundClip!.Stop(fade);
-        rig.Frames(1);
-        rig.Clips.Finish("Sounds/Clips/Ingame/pop");
-
-        rig.Run(4.5f, 0.1f);
-        Assert.Empty(rig.Clips.Released);
-        rig.Run(2f, 0.1f);
-        Assert.Equal(["Sounds/Clips/Ingame/pop"], rig.Clips.Released.Select(c => c.ToString()));
-        Assert.DoesNotContain(rig.Backend.Events, e => e.Clip == "Sounds/Clips/Ingame/pop");
-    }
-
-    [Fact]
-    public async Task A_clip_counted_as_unused_and_then_kept_in_memory_is_never_released()
-    {
-        using var rig = new SoundRig();
-        var memory = new SoundsMemoryManagment(rig.Clips, rig.Loop.Time, rig.Log);
-        var clip = (await rig.Clips.LoadAsync("Sounds/Clips/UI/click", CancellationToken.None))!;
-
-        // Its first sound stopped before the sound settings said to keep it; a later sound keeps it.
-        memory.MarkUnused(clip);
-        memory.PutInMemory("UI/click", clip);
-        rig.Run(7f, 0.1f);
-        memory.Tick();
-
-        Assert.Empty(rig.Clips.Released);
-        Assert.Same(clip, memory.GetSoundFromMemory("UI/click"));
-    }
 }

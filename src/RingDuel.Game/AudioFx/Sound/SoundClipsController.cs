@@ -191,19 +191,6 @@ public sealed class SoundClipsController
 
     internal void Missing(SoundLoad load) => load.Clip.Stop(0f);
 
-    /// <summary>A clip that arrived for a sound already stopped: kept when its sound keeps clips in memory, else
-    /// counted as unused from now, so the memory releases it in its time.</summary>
-    internal void Unused(SoundLoad load, AudioClip clip)
-    {
-        if (load.Properties is { KeepInMemory: true })
-        {
-            _memory.PutInMemory(load.Path, clip);
-            return;
-        }
-
-        _memory.MarkUnused(clip);
-    }
-
     internal void Dropped(SoundLoad load, float age)
     {
         _log.Info($"Sound \"{load.Path}\" was asked for {age:0.0} s before the sounds were ready and is dropped");

@@ -6,8 +6,7 @@ namespace RingDuel.Game.AudioFx.Sound;
 /// <summary>
 /// One play request between its descriptor and its start: it waits for the clip's load and, when the sound
 /// settings were not loaded yet at the request, for the sound's properties. It belongs to its descriptor: once
-/// that is released (the sound was stopped), whatever arrives later is not played, and a clip loaded for it is
-/// handed to the memory as unused, so it is released like any clip no sound plays.
+/// that is released (the sound was stopped), whatever arrives later is ignored.
 /// </summary>
 internal sealed class SoundLoad
 {
@@ -17,8 +16,6 @@ internal sealed class SoundLoad
     private bool _arrived;
     private bool _counted;
     private bool _done;
-    private bool _started;
-    private bool _abandoned;
 
     public SoundLoad(SoundClipsController pool, SoundDescriptor descriptor, SoundClip clip, string path, SoundProperties? properties, float requestedAt)
     {
@@ -56,10 +53,6 @@ internal sealed class SoundLoad
         _counted = counted;
         _arrived = true;
         TryStart();
-        if (!_started && (_done || _descriptor.IsReleased || Clip.IsStopping))
-        {
-            Abandon();
-        }
     }
 
     /// <summary>The sound settings have loaded: the sound plays with its properties, or is dropped when stale.</summary>
@@ -67,7 +60,6 @@ internal sealed class SoundLoad
     {
         if (_descriptor.IsReleased || Clip.IsStopping)
         {
-            Abandon();
             return;
         }
 
@@ -76,7 +68,6 @@ internal sealed class SoundLoad
         {
             _done = true;
             _pool.Dropped(this, age);
-            Abandon();
             return;
         }
 
@@ -106,19 +97,6 @@ internal sealed class SoundLoad
             return;
         }
 
-        _started = true;
         _pool.Start(this, _asset, _counted);
-    }
-
-    // A clip loaded for a sound that will never play it; one taken from the memory was never counted.
-    private void Abandon()
-    {
-        if (_abandoned || !_arrived || !_counted || _asset is null)
-        {
-            return;
-        }
-
-        _abandoned = true;
-        _pool.Unused(this, _asset);
     }
 }

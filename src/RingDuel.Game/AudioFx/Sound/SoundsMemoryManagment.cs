@@ -50,30 +50,8 @@ public sealed class SoundsMemoryManagment
         }
     }
 
-    /// <summary>
-    /// A clip loaded that no sound played: counted from now like a clip whose last sound just stopped. A clip
-    /// other sounds are playing keeps their count.
-    /// </summary>
-    public void MarkUnused(AudioClip clip)
-    {
-        if (!_timeUsageInfo.TryGetValue(clip, out var info))
-        {
-            info = new AssetUsageInfo();
-            _timeUsageInfo[clip] = info;
-        }
-
-        if (info.LockersCount <= 0)
-        {
-            info.LastUsageTime = (int)_time.Time;
-        }
-    }
-
-    /// <summary>The first clip cached under a key stays, and is never released: it leaves the count of unused clips.</summary>
-    public void PutInMemory(string key, AudioClip clip)
-    {
-        _itemsInMemory.TryAdd(key, clip);
-        _timeUsageInfo.Remove(clip);
-    }
+    /// <summary>The first clip cached under a key stays.</summary>
+    public void PutInMemory(string key, AudioClip clip) => _itemsInMemory.TryAdd(key, clip);
 
     public AudioClip? GetSoundFromMemory(string key) => _itemsInMemory.GetValueOrDefault(key);
 
