@@ -289,11 +289,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(_log.Lines, line => line.Contains(" at "));
     }
 
-    [Fact]
-    public async Task Run_alone_on_a_taken_port_the_server_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData("taken port")]
+    [InlineData("database folder")]
+    public async Task Run_alone_on_a_taken_port_or_an_unusable_database_the_server_says_so_in_one_line_and_exits_non_zero(string fault)
     {
         await using var first = await StartAsync();
         using var other = new TemporaryFolder();
+        var port = first.Port;
+        if (fault == "database folder")
+        {
+            Directory.CreateDirectory(Path.Combine(other.Path, LocalGameServerOptions.DefaultDatabaseFileName));
+            await first.StopAsync();
+        }
+
         var run = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -302,7 +311,7 @@ public sealed class LifecycleTests : IDisposable
         foreach (var argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "RingDuel.LocalServer.dll"),
-                     "--port", first.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--data-dir", other.Path,
                  })
         {
@@ -318,8 +327,16 @@ public sealed class LifecycleTests : IDisposable
         var lines = (await output + await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.NotEqual(0, process.ExitCode);
         var line = Assert.Single(lines);
-        Assert.Contains($"Port {first.Port} ", line);
-        Assert.Contains("already in use", line);
+        if (fault == "taken port")
+        {
+            Assert.Contains($"Port {first.Port} ", line);
+            Assert.Contains("already in use", line);
+        }
+        else
+        {
+            Assert.Contains("cannot use its database", line);
+            Assert.Contains("the data file is a folder", line);
+        }
     }
 
     // A database file as an older server left it, made before the server under test opens it.

@@ -213,6 +213,9 @@ public sealed class GameHost : IDisposable
 
     public void Release(Vector2 position) => _input.Release(position);
 
+    /// <summary>Turns the mouse wheel at the next input stage (positive away from the player).</summary>
+    public void Wheel(Vector2 position, float notches) => _input.Wheel(position, notches);
+
     /// <summary>Presses and steps a frame, then steps one more frame after releasing at the same place.</summary>
     public void Tap(Vector2 position)
     {

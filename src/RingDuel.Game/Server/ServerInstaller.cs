@@ -99,12 +99,14 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
+        container.Bind<ServerRepairNotice>().AsSingle();
 
         // The record is loaded by its initialize hook, which must come before the consent reads it.
         container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();
         container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
         container.Bind<IProfileService>().To<ProfileService>().AsSingle();
+        container.Bind<LoginNameStore>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
         container.BindInterfacesAndSelfTo<FacebookService>().AsSingle();
         container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();

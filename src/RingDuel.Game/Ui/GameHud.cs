@@ -75,8 +75,8 @@ public static class GameHud
         UiBuild.Circle(knob, "Face", Vector2.Zero, 20f, UiPalette.Gold);
 
         // The first slot trails on the left, the second on the right; each hero stands on its own side of the split.
-        var slot1 = Slot(panelObject, "Person1Slot", border1.Transform, -1f, out var root1);
-        var slot2 = Slot(panelObject, "Person2Slot", border2.Transform, 1f, out var root2);
+        var slot1 = Slot(panelObject, "Person1Slot", border1, -1f, out var root1);
+        var slot2 = Slot(panelObject, "Person2Slot", border2, 1f, out var root2);
         panel.person1Root = root1;
         panel.person2Root = root2;
         panel._person1PositionView = slot1;
@@ -84,7 +84,7 @@ public static class GameHud
         return panel;
     }
 
-    private static PersonPositionView Slot(SceneObject panel, string name, Transform border, float side, out Transform heroRoot)
+    private static PersonPositionView Slot(SceneObject panel, string name, Image border, float side, out Transform heroRoot)
     {
         var slotObject = UiBuild.Node(panel, name, UiBuild.Center, Vector2.Zero, new Vector2(BarWidth, BarHeight));
         var slotCanvas = slotObject.AddComponent<Canvas>();
@@ -94,7 +94,8 @@ public static class GameHud
         view._canvas = slotCanvas;
         view._winSortingOrder = HudSortingOrder + 2;
         view._loseSortingOrder = HudSortingOrder + 1;
-        view._border = border;
+        view._border = border.Transform;
+        view._borderImage = border;
 
         var hero = UiBuild.Node(slotObject, "Hero", UiBuild.Center, new Vector2(side * HeroGap, BarHeight / 2f + 2f), new Vector2(90f, PersonTemplates.HeroHeight));
         heroRoot = hero.Transform;
@@ -137,13 +138,20 @@ public static class GameHud
         var view = holder.AddComponent<GamePointsView>();
         view._user1Points = PointsLabel(holder, "User1Points", new Vector2(-284f, 0f), UiPalette.Coral, -1f);
         view._user2Points = PointsLabel(holder, "User2Points", new Vector2(284f, 0f), UiPalette.Sky, 1f);
-        var center = UiBuild.Text(holder, "CenterTutorialLabel", "Practice round!", Vector2.Zero, new Vector2(460f, 50f), 32f, Color.White);
-        center.SceneObject.SetActive(false);
-        view._centerTutorialLabel = center.SceneObject;
-        var right = UiBuild.Text(holder, "RightTutorialLabel", "Win all the points", new Vector2(0f, -48f), new Vector2(460f, 40f), 26f, Color.White);
-        right.SceneObject.SetActive(false);
-        view._rightTutorialLabel = right.SceneObject;
+        view._centerTutorialLabel = TutorialLabel(holder, "CenterTutorialLabel", "Practice round!", 30f);
+        view._rightTutorialLabel = TutorialLabel(holder, "RightTutorialLabel", "Win all the points", 26f);
         return view;
+    }
+
+    // A lesson's line under the tug-of-war bar, on a dark plate of its own so it reads over the bar's ends and the arena.
+    private static SceneObject TutorialLabel(SceneObject parent, string name, string text, float fontSize)
+    {
+        var size = new Vector2(340f, fontSize + 16f);
+        var node = UiBuild.Node(parent, name, UiBuild.Center, new Vector2(0f, -(BarHeight / 2f) - 10f - (size.Y / 2f)), size);
+        UiBuild.Rounded(node, "Plate", Vector2.Zero, size, size.Y / 2f, UiPalette.Ink.WithAlpha(0.85f));
+        UiBuild.Text(node, "Text", text, new Vector2(0f, 1f), size, fontSize, UiPalette.Gold);
+        node.SetActive(false);
+        return node;
     }
 
     private static UserPointsView PointsLabel(SceneObject parent, string name, Vector2 position, Color color, float side)

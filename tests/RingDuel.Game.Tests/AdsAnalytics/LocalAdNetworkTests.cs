@@ -34,7 +34,16 @@ public sealed class LocalAdNetworkTests(LocalServerFixture fixture) : IClassFixt
         gate.ShowRewardedVideo(heard.Add, false);
         card.collectButton.Click();
         var earlyCollect = heard.Count;
+        var face = card.Transform.Find("Face")!;
+        Assert.False(Overlap(Rect(card.skipButton.Transform), Rect(face.Find("Sponsor")!)), "skip covers the title");
         world.Step((int)(Quick.AdSeconds * 60f) + 5);
+
+        // Finished, the card offers one thing to press, inside it: collect, in the countdown's place.
+        Assert.False(card.countdownBadge.ActiveInHierarchy);
+        Assert.False(card.skipButton.SceneObject.ActiveInHierarchy);
+        Assert.True(card.collectButton.SceneObject.ActiveInHierarchy);
+        var (collect, panel) = (Rect(card.collectButton.Transform), Rect(face));
+        Assert.True(collect.X >= panel.X && collect.Y >= panel.Y && collect.XMax <= panel.XMax && collect.YMax <= panel.YMax, $"collect {collect} outside the card {panel}");
         card.collectButton.Click();
         world.Step(2);
 
@@ -88,6 +97,17 @@ public sealed class LocalAdNetworkTests(LocalServerFixture fixture) : IClassFixt
         // The choice reaches the network when it is made, not at the next start.
         Assert.Equal((true, false, false), (network.HasUserConsent, network.DoNotSell, network.IsAgeRestrictedUser));
     }
+
+    // A rectangle in world space, from its corners.
+    private static Engine.Rendering.Rect Rect(Engine.Scenes.Transform transform)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        transform.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.GetWorldCorners(corners);
+        return new Engine.Rendering.Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Engine.Rendering.Rect a, Engine.Rendering.Rect b) =>
+        a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static (IAdsManager Manager, LocalAdNetwork Network) Network(ClientWorld world)
     {

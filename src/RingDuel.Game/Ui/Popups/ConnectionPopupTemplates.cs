@@ -70,7 +70,8 @@ public static class ConnectionPopupTemplates
         UiBuild.Circle(card, "BadgeFace", new Vector2(0f, 110f), 110f, UiPalette.Gold);
         UiBuild.Text(card, "BadgeMark", "^", new Vector2(0f, 104f), new Vector2(110f, 110f), 84f, Color.White);
         UiBuild.Text(card, "Message", "A new version of RingDuel\nis in the store.", new Vector2(0f, -30f), new Vector2(480f, 100f), 34f, UiPalette.Ink);
-        popup._linkButton = UiBuild.Button(card, "LinkButton", "TO THE STORE", new Vector2(0f, -170f), new Vector2(340f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._linkButton = UiBuild.Button(card, "LinkButton", "TO THE STORE", new Vector2(0f, -150f), new Vector2(340f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._linkNotice = LinkOpening.BuildNotice(card, new Vector2(0f, -235f), 520f);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

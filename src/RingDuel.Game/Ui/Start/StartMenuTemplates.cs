@@ -334,7 +334,8 @@ public static class StartMenuTemplates
         {
             note.Transform.Find(part)!.SceneObject.GetComponent<Image>()!.Color = Color.White;
         }
-        IndicatorBadge.Build(button.SceneObject, new Vector2(165f, 36f), IndicatorEventType.NEW_MUSIC_TRACK);
+        // On the button's outer corner, clear of the lootbox tray drawn over the button's top right.
+        IndicatorBadge.Build(button.SceneObject, new Vector2(-160f, 36f), IndicatorEventType.NEW_MUSIC_TRACK);
         return button;
     }
 
@@ -355,7 +356,7 @@ public static class StartMenuTemplates
         controller._face = button.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
         controller._lip = button.SceneObject.Transform.Find("Lip")?.SceneObject.GetComponent<Image>();
         controller._gloss = button.SceneObject.Transform.Find("Gloss")?.SceneObject.GetComponent<Image>();
-        controller._caption = button.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
+        controller._caption = UiBuild.CaptionOf(button);
         if (controller._caption is not null)
         {
             controller._caption.FontSize = 64f;

@@ -367,36 +367,46 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
         }
     }
 
-    // The drops of the first page burst out of the bag to their places, one after another.
+    // The drops of the first page burst out of the bag to their places, one after another; the coins, whose place
+    // lies on the others' way down, come out once the others have landed.
     private async Task FlyIn()
     {
-        var flights = new List<Task>(_drops.Count);
+        var flights = new List<Task>(_drops.Count * 2);
         var bag = Bag.Transform.Position;
+        LootBoxDrop? coins = null;
         var order = 0;
         foreach (var drop in _drops.Values)
         {
             if (coinsRoot is not null && drop.Transform.Parent == coinsRoot)
             {
-                drop.SceneObject.SetActive(true);
+                coins = drop;
             }
-
-            if (!drop.SceneObject.ActiveSelf)
+            else if (drop.SceneObject.ActiveSelf)
             {
-                continue;
+                Fly(drop, bag, order++ * FlyStagger, flights);
             }
-
-            // The flight runs on the drop's anchored position, which its rectangle keeps between frames.
-            var rect = drop.SceneObject.GetComponent<RectTransform>()!;
-            var place = rect.AnchoredPosition;
-            var start = drop.Transform.Parent!.InverseTransformPoint(bag);
-            rect.AnchoredPosition = new Vector2(start.X, start.Y);
-            drop.Transform.LocalScale = new Vector3(0.2f);
-            var delay = order++ * FlyStagger;
-            flights.Add(_tweens.MoveAnchored(rect, place, FlySeconds).SetDelay(delay).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
-            flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetDelay(delay).SetLink(drop.SceneObject).WaitAsync());
         }
 
         await Task.WhenAll(flights);
+        if (coins is not null)
+        {
+            flights.Clear();
+            coins.SceneObject.SetActive(true);
+            Fly(coins, bag, 0f, flights);
+            await Task.WhenAll(flights);
+        }
+    }
+
+    private void Fly(LootBoxDrop drop, Vector3 bag, float delay, List<Task> flights)
+    {
+        // The flight runs on the drop's anchored position, which its rectangle keeps between frames.
+        var rect = drop.SceneObject.GetComponent<RectTransform>()!;
+        var place = rect.AnchoredPosition;
+        var start = drop.Transform.Parent!.InverseTransformPoint(bag);
+        rect.AnchoredPosition = new Vector2(start.X, start.Y);
+        drop.Transform.LocalScale = new Vector3(0.2f);
+        flights.Add(_tweens.MoveAnchored(rect, place, FlySeconds).SetDelay(delay).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
+        flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetDelay(delay).SetLink(drop.SceneObject).WaitAsync());
     }
 
     private async Task ShowSummary()
