@@ -15,7 +15,10 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Tutorial.Settings;
 
@@ -122,7 +125,8 @@ public class BoardViewTests
             world.Container.Resolve<IHoleEntityFactory>(),
             world.Content.TargetsRadiiSettings,
             world.Content.RewardsPointsContainer,
-            world.Container.Resolve<ITargetVFXFactory>());
+            world.Container.Resolve<ITargetVFXFactory>(),
+            new PlainLevel());
 
         var root = world.Board!.arenaPatternView.Value.Transform;
         var entity = factory.CreateTarget(root, UserColor.Blue, UserColor.Red, new Vector2Int(3, 1), false, new Vector2(0.5f, 0.5f), 2);
@@ -140,21 +144,38 @@ public class BoardViewTests
     public void An_anger_disc_comes_onto_the_board_closed_and_opens_a_moment_later()
     {
         using var world = new BoardSceneWorld();
-        world.Container.Resolve<TemplateRegistry>().Register("Discs/Anger", () => BoardTemplates.BuildAngerDisc("Discs/Anger", world.Content.BoardLayout));
-        var disc = world.Container.InstantiateTemplate<AngerHole>("Discs/Anger", world.Board!.arenaPatternView.Value.Transform);
+        var disc = world.Container.InstantiateTemplate<AngerHole>(BoardTemplates.AngerDisc, world.Board!.arenaPatternView.Value.Transform);
         string?[] Poses() => disc.Animations.Select(a => a.CurrentAnimationName()).ToArray();
+        float[] Covers() => disc.Animations.Select(a => a.SceneObject.GetComponent<DiscLid>()!.Cover).ToArray();
 
         world.Host.Step();
         Assert.Equal(new[] { "closed", "closed" }, Poses());
         world.Host.Step((int)(AngerHole.OpenDelayMs / 1000f * 60f) - 4);
         Assert.Equal(new[] { "closed", "closed" }, Poses());
+        Assert.Equal(new[] { 1f, 1f }, Covers());
         world.Host.Step(8);
         Assert.Equal(new[] { "opening", "opening" }, Poses());
+
+        // Its lids draw back as it opens.
+        world.Host.Step(40);
+        Assert.Equal(new[] { 0f, 0f }, Covers());
 
         disc.Close(false);
         Assert.Equal(new[] { "closing", "closing" }, Poses());
         world.Host.Step(40);
         Assert.Equal(new[] { "closed", "closed" }, Poses());
+    }
+
+    // A match that keeps the scene's own arena: no theme, so the plain disc.
+    private sealed class PlainLevel : ILevelPlayService
+    {
+        public LevelInfo? PlayedLevel => null;
+
+        public LevelDataWrapper? PlayedLevelData => null;
+
+        public IArena? Arena => null;
+
+        public Task PrepareLevelAsync() => Task.CompletedTask;
     }
 
     private sealed class BoardSceneWorld : IDisposable
@@ -197,6 +218,7 @@ public class BoardViewTests
             container.BindInterfacesTo<ECSContextHandler>().AsSingle();
             container.BindInterfacesTo<HoleEntityFactory>().AsSingle();
             container.BindInterfacesTo<TargetVFXFactory>().AsSingle();
+            container.Bind<ILevelPlayService>().FromInstance(new PlainLevel());
             container.BindInterfacesTo<TargetFactory>().AsSingle();
             container.BindInterfacesTo<PatternProvider>().AsSingle();
             container.BindInterfacesTo<ArenaPatternFactory>().AsSingle();

@@ -30,6 +30,9 @@ public sealed class ClientWorld : IDisposable
 
     private const string SceneName = "ClientProbe";
 
+    /// <summary>Every event the game sent, in order.</summary>
+    public RecordingAnalytics Analytics { get; } = new();
+
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
     /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
     /// <param name="projectBindings">Called on the project container before its installers (templates a test
@@ -45,7 +48,7 @@ public sealed class ClientWorld : IDisposable
         TimeSpan? versionCheckTimeout = null)
     {
         Server = server;
-        var analytics = new RecordingAnalytics();
+        var analytics = Analytics;
         var deviceInfo = device ?? new TestDeviceInfo();
         Host = new GameHost(
             new ISceneDefinition[] { new Probe(this) },

@@ -4,10 +4,11 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Levels;
 
 namespace RingDuel.Game.Board.Discs;
 
-/// <summary>Makes a disc from the disc template, its radius and points from its row, and its entity.</summary>
+/// <summary>Makes a disc from the disc template of the level's theme (the plain one when it names none), its radius and points from its row, and its entity.</summary>
 public sealed class TargetFactory : ITargetFactory
 {
     private readonly TargetsContainer _targetsContainer;
@@ -16,6 +17,7 @@ public sealed class TargetFactory : ITargetFactory
     private readonly TargetsRadiiSettings _targetsRadiiSettings;
     private readonly RewardsPointsContainer _rewardsPointsContainer;
     private readonly ITargetVFXFactory _targetVFXFactory;
+    private readonly ILevelPlayService _levelPlayService;
 
     public TargetFactory(
         TargetsContainer targetsContainer,
@@ -23,7 +25,8 @@ public sealed class TargetFactory : ITargetFactory
         IHoleEntityFactory holeEntityFactory,
         TargetsRadiiSettings targetsRadiiSettings,
         RewardsPointsContainer rewardsPointsContainer,
-        ITargetVFXFactory targetVFXFactory)
+        ITargetVFXFactory targetVFXFactory,
+        ILevelPlayService levelPlayService)
     {
         _targetsContainer = targetsContainer;
         _diContainer = diContainer;
@@ -31,6 +34,7 @@ public sealed class TargetFactory : ITargetFactory
         _targetsRadiiSettings = targetsRadiiSettings;
         _rewardsPointsContainer = rewardsPointsContainer;
         _targetVFXFactory = targetVFXFactory;
+        _levelPlayService = levelPlayService;
     }
 
     public HoleEntity CreateTarget(
@@ -42,7 +46,9 @@ public sealed class TargetFactory : ITargetFactory
         Vector2 startLocalPos,
         int multiplier)
     {
-        var disc = _diContainer.InstantiateTemplate<BaseHole>(_targetsContainer.BaseHole, root);
+        // The level's theme picks its disc kind; a match without a loaded arena plays the plain disc.
+        var template = _levelPlayService.Arena is { HoleTemplate.Length: > 0 } arena ? arena.HoleTemplate : _targetsContainer.BaseHole;
+        var disc = _diContainer.InstantiateTemplate<BaseHole>(template, root);
         if (startLocalPos.LengthSquared() >= 1e-10f)
         {
             disc.Transform.Position = new Vector3(startLocalPos.X, startLocalPos.Y, 0f);
