@@ -10,6 +10,9 @@ namespace RingDuel.Game.Board.Discs;
 /// <summary>Makes a disc from the disc template, its radius and points from its row, and its entity.</summary>
 public sealed class TargetFactory : ITargetFactory
 {
+    // Vector equality with a tolerance of 0.00001: the float just under 1e-10, so (0.00001, 0) itself is a place.
+    private const float NoStartPositionSquared = 9.99999944E-11f;
+
     private readonly TargetsContainer _targetsContainer;
     private readonly DiContainer _diContainer;
     private readonly IHoleEntityFactory _holeEntityFactory;
@@ -43,7 +46,7 @@ public sealed class TargetFactory : ITargetFactory
         int multiplier)
     {
         var disc = _diContainer.InstantiateTemplate<BaseHole>(_targetsContainer.BaseHole, root);
-        if (startLocalPos.LengthSquared() >= 1e-10f)
+        if (startLocalPos.LengthSquared() >= NoStartPositionSquared)
         {
             disc.Transform.Position = new Vector3(startLocalPos.X, startLocalPos.Y, 0f);
             disc.Transform.Rotation = Quaternion.Identity;
