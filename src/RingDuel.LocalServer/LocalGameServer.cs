@@ -30,12 +30,16 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerFaults Faults => Options.Faults;
 
+    /// <summary>What the start repaired in the database, in words for the player; empty when nothing was.</summary>
+    public IReadOnlyList<string> Repairs => _app.Services.GetRequiredService<DatabaseRecovery>().Repairs;
+
     /// <summary>The server's services, for its own tests.</summary>
     internal IServiceProvider Services => _app.Services;
 
     /// <summary>Checks the database (a damaged one is replaced by the last good copy, else by an empty one), creates
     /// or upgrades its schema, and starts listening; port 0 in the options takes a free port.</summary>
     /// <exception cref="PortInUseException">The port of the options is taken.</exception>
+    /// <exception cref="DatabaseUnusableException">The database file cannot be used (a folder, a newer schema, read-only, a full disk).</exception>
     public static async Task<LocalGameServer> StartAsync(
         LocalGameServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -45,9 +49,17 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             var database = app.Services.GetRequiredService<ServerDatabase>();
             var recovery = app.Services.GetRequiredService<DatabaseRecovery>();
-            await recovery.RepairAsync(cancellationToken);
-            await database.PrepareSchemaAsync(cancellationToken);
-            await recovery.BackUpAsync(database, cancellationToken);
+            try
+            {
+                await recovery.RepairAsync(cancellationToken);
+                await database.PrepareSchemaAsync(cancellationToken);
+                await recovery.BackUpAsync(database, cancellationToken);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                throw DatabaseUnusableException.From(options.DatabasePath, exception);
+            }
+
             await app.StartAsync(cancellationToken);
         }
         catch (Exception exception)
@@ -68,7 +80,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         return new LocalGameServer(app, options, new Uri(address));
     }
 
-    /// <summary>Stops listening, lets running requests end, and lets go of the database file. Safe to call twice.</summary>
+    /// <summary>Stops listening, lets running requests end, backs the database up, and lets go of its file. Safe to call twice.</summary>
     public async Task StopAsync(CancellationToken cancellationToken = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)
@@ -79,6 +91,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         try
         {
             await _app.StopAsync(cancellationToken);
+
+            // What the run added is in a backup when the server stops, not only the start's copy.
+            var recovery = _app.Services.GetRequiredService<DatabaseRecovery>();
+            recovery.RequestBackup(_app.Services.GetRequiredService<ServerDatabase>());
+            await recovery.BackupsWritten().WaitAsync(cancellationToken);
         }
         finally
         {

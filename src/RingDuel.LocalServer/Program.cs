@@ -9,7 +9,7 @@ try
 }
 catch (Exception exception) when (exception is ArgumentException or IOException)
 {
-    // Bad settings or a port already taken: say which, without a stack trace.
+    // Bad settings, a port already taken or a database it cannot use: say which, in one line, without a stack trace.
     Console.Error.WriteLine(exception.Message);
     return 2;
 }

@@ -81,10 +81,16 @@ public sealed class FriendGiftTests(ServerFixture server) : IClassFixture<Server
     [InlineData("-1")]
     [InlineData("'; DROP TABLE accounts; --")]
     [InlineData(null)]
-    public async Task Asking_oneself_or_someone_unknown_is_refused(string? friendId)
+    [InlineData("0{friend}")]
+    [InlineData("+{friend}")]
+    [InlineData(" {friend}")]
+    public async Task Asking_oneself_someone_unknown_or_a_friend_in_another_written_form_is_refused(string? friendId)
     {
         var player = await server.LoginAsync();
-        var id = friendId == "self" ? player.UserId.ToString(CultureInfo.InvariantCulture) : friendId;
+        var friend = await server.LoginAsync();
+        var id = friendId == "self"
+            ? player.UserId.ToString(CultureInfo.InvariantCulture)
+            : friendId?.Replace("{friend}", friend.UserId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var body = id is null ? "{}" : $$"""{"friendFacebookId":{{System.Text.Json.JsonSerializer.Serialize(id)}}}""";
 
         using var response = await PostAsync(player, "/api/v1/facebook/ask", body);
@@ -197,14 +203,17 @@ public sealed class FriendGiftTests(ServerFixture server) : IClassFixture<Server
         return await server.Http.SendAsync(request);
     }
 
-    private async Task<int> OnlyRequestIdAsync(Session giver, Session asker)
+    // Request ids start past 32 bits, as every id may.
+    private async Task<long> OnlyRequestIdAsync(Session giver, Session asker)
     {
         using var response = await server.SendAsync(HttpMethod.Get, "/api/v1/facebook/requests", null, giver.AccessToken);
         using var json = await ServerFixture.ReadJsonAsync(response);
         var request = Assert.Single(json.RootElement.EnumerateArray());
         Assert.Equal(asker.UserId.ToString(CultureInfo.InvariantCulture), request.GetProperty("friendFacebookId").GetString());
         Assert.False(request.GetProperty("isSent").GetBoolean());
-        return request.GetProperty("requestId").GetInt32();
+        var id = request.GetProperty("requestId").GetInt64();
+        Assert.True(id > uint.MaxValue);
+        return id;
     }
 
     private async Task<System.Text.Json.JsonElement> StatusAsync(Session player, Session friend)

@@ -37,10 +37,13 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
                 bobAllTime.GetProperty("loose").GetInt32(), bobAllTime.GetProperty("winRate").GetSingle(),
                 bobAllTime.GetProperty("accuracy").GetSingle()));
 
-        server.Clock.Advance(TimeSpan.FromDays(31)); // into February
+        // A tie on points and wins goes to the older account, on the board and in the player's own row.
+        Assert.Equal(2, (await PersonalAsync(cy, "")).GetProperty("rank").GetInt32());
+
+        server.Clock.Advance(TimeSpan.FromDays(31)); // into February: nobody has played, so the accounts rank in order
         var bobInFebruary = await PersonalAsync(bob, "&period=month");
-        Assert.Equal((0, 0, 0f), (bobInFebruary.GetProperty("games").GetInt32(), bobInFebruary.GetProperty("points").GetInt32(),
-            bobInFebruary.GetProperty("accuracy").GetSingle()));
+        Assert.Equal((2, 0, 0, 0f), (bobInFebruary.GetProperty("rank").GetInt32(), bobInFebruary.GetProperty("games").GetInt32(),
+            bobInFebruary.GetProperty("points").GetInt32(), bobInFebruary.GetProperty("accuracy").GetSingle()));
         Assert.Equal(90, (await PersonalAsync(bob, "")).GetProperty("points").GetInt32());
     }
 

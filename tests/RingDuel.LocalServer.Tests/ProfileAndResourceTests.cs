@@ -71,6 +71,19 @@ public sealed class ProfileAndResourceTests(ServerFixture server) : IClassFixtur
     [InlineData("""{"name":"\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00a"}""", true)] // 13 units
     [InlineData("""{"name":"'); DROP TABLE accounts;--"}""", false)] // too long: refused before any SQL
     [InlineData("""{"name":"x' OR '1'='1"}""", true)] // kept as text
+    [InlineData("""{"name":"\u3164\u3164\u3164"}""", false)] // Hangul fillers
+    [InlineData("""{"name":"\u115f\u1160\uffa0"}""", false)]
+    [InlineData("""{"name":"\u2800\u2800\u2800"}""", false)] // blank Braille
+    [InlineData("""{"name":"\u0301\u0308\u0327"}""", false)] // accents on nothing
+    [InlineData("""{"name":"\ufe0f\ufe0e\udb40\udd00"}""", false)] // variation selectors
+    [InlineData("""{"name":"\ufffc\ufffd\ufffc"}""", false)]
+    [InlineData("""{"name":"\ue000\ue001\ue002"}""", false)] // private use
+    [InlineData("""{"name":"Ann\ue000"}""", false)]
+    [InlineData("""{"name":"Ann\uffff"}""", false)] // non-characters
+    [InlineData("""{"name":"Ann\ufdd0"}""", false)]
+    [InlineData("""{"name":"\u3164Ann\u3164"}""", true)]
+    [InlineData("""{"name":"Rene\u0301e"}""", true)]
+    [InlineData("""{"name":"\u2764\ufe0f\u2764\ufe0f"}""", true)] // symbols are seen
     public async Task Names_sent_as_raw_json_are_checked_as_the_characters_they_hold(string body, bool accepted)
     {
         var session = await server.LoginAsync();

@@ -110,6 +110,33 @@ public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFi
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
 
+    // A player's records are bounded in count and in size: the next new one is refused, a rewrite still fits.
+    [Theory]
+    [InlineData(100, 2)]
+    [InlineData(16, 64 * 1024)]
+    public async Task Records_past_a_players_bound_are_refused_and_rewriting_one_still_saves(int fitting, int length)
+    {
+        var session = await server.LoginAsync();
+        var data = new string('x', length);
+        for (var type = 1; type <= fitting; type++)
+        {
+            await Save(session, "1.3.0", "LOAD", type, data);
+        }
+
+        using var extra = await SendSave(session, "LOAD", fitting + 1, "{}");
+        using var load = await server.SendAsync(HttpMethod.Get, $"{Path}?type={fitting + 1}&dataType=LOAD", accessToken: session.AccessToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, extra.StatusCode);
+        using var refusal = await ServerFixture.ReadJsonAsync(extra);
+        Assert.Contains("at most", refusal.RootElement.GetProperty("comment").GetString());
+        Assert.Equal(HttpStatusCode.BadRequest, load.StatusCode);
+        await Save(session, "1.3.1", "LOAD", 1, "{}");
+    }
+
+    private Task<HttpResponseMessage> SendSave(Session session, string dataType, int type, string data) =>
+        server.SendAsync(
+            HttpMethod.Post, Path, $$"""{"version":"1.3.0","dataType":"{{dataType}}","data":"{{data}}","type":{{type}}}""", session.AccessToken);
+
     private async Task Save(Session session, string version, string dataType, int type, string data)
     {
         using var response = await server.SendAsync(

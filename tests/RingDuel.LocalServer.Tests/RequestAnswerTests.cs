@@ -191,20 +191,20 @@ public sealed class RequestAnswerTests(LongTokenServerFixture fixture) : IClassF
         return answer.Value!.id;
     }
 
-    private async Task<(Session Asker, int Request)> AskedByAsync(Session giver)
+    private async Task<(Session Asker, long Request)> AskedByAsync(Session giver)
     {
         var asker = await _server.LoginAsync();
         (await _server.SendAsync(HttpMethod.Post, "/api/v1/facebook/ask", Friend(giver), asker.AccessToken)).Dispose();
         return (asker, await OnlyRequestAsync(giver, asker));
     }
 
-    private async Task<int> OnlyRequestAsync(Session giver, Session? from = null)
+    private async Task<long> OnlyRequestAsync(Session giver, Session? from = null)
     {
         using var response = await _server.SendAsync(HttpMethod.Get, "/api/v1/facebook/requests", accessToken: giver.AccessToken);
         using var json = await ServerFixture.ReadJsonAsync(response);
         return json.RootElement.EnumerateArray()
             .Where(r => from is null || r.GetProperty("friendFacebookId").GetString() == from.UserId.ToString(CultureInfo.InvariantCulture))
-            .Select(r => r.GetProperty("requestId").GetInt32())
+            .Select(r => r.GetProperty("requestId").GetInt64())
             .Single();
     }
 

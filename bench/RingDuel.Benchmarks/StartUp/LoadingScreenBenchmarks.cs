@@ -36,7 +36,13 @@ public class LoadingScreenBenchmarks
 
         public Task Ready { get; } = new TaskCompletionSource().Task;
 
+        public IReadOnlyList<string> Repairs => [];
+
         public IEmbeddedServer Start(string dataFolder, ILog log, TimeProvider clock) => this;
+
+        public void Restart()
+        {
+        }
 
         public void Dispose()
         {

@@ -55,6 +55,12 @@ internal sealed class RaylibInputBackend : IInputBackend
 
         _last = position;
 
+        var wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            sink.Wheel(position, wheel);
+        }
+
         foreach (var (raylibKey, key) in Keys)
         {
             if (IsKeyPressed(raylibKey))

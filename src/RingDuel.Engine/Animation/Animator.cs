@@ -17,7 +17,7 @@ public sealed class Animator : Behaviour, IAnimated
     // Frame times summed in floats land a hair short of exact marks.
     private const float Tolerance = 1e-5f;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), EventMethod?> Methods = new();
 
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -321,10 +321,10 @@ public sealed class Animator : Behaviour, IAnimated
             }
 
             received = true;
-            var arguments = method.GetParameters().Length == 0 ? null : new object?[] { animationEvent.StringParameter };
+            var arguments = method.TakesString ? new object?[] { animationEvent.StringParameter } : null;
             try
             {
-                method.Invoke(component, arguments);
+                method.Method.Invoke(component, arguments);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
@@ -338,7 +338,9 @@ public sealed class Animator : Behaviour, IAnimated
         }
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private sealed record EventMethod(MethodInfo Method, bool TakesString);
+
+    private static EventMethod? FindMethod(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
@@ -353,7 +355,7 @@ public sealed class Animator : Behaviour, IAnimated
                 var parameters = method.GetParameters();
                 if (parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(string)))
                 {
-                    return method;
+                    return new EventMethod(method, parameters.Length == 1);
                 }
             }
         }

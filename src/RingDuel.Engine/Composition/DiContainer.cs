@@ -21,7 +21,9 @@ public sealed partial class DiContainer
     private readonly List<Type> _building = [];
 
     private bool _eagerCreated;
-    private bool _initialized;
+    private readonly HashSet<object> _initializedHooks = new(ReferenceEqualityComparer.Instance);
+    private int _nextHook;
+    private int _hookEnd = -1;
 
     public DiContainer(string name, DiContainer? parent = null)
     {
@@ -219,29 +221,31 @@ public sealed partial class DiContainer
 
     /// <summary>
     /// Runs the initialize hooks once, in binding order, each object once. Bindings made later are served
-    /// on request but their initialize hook is not run: composition is over by then.
+    /// on request but their initialize hook is not run: composition is over by then. A hook that throws stops the
+    /// run there: the next call runs that hook again, then the ones after it.
     /// </summary>
     public void RunInitializeHooks()
     {
         ThrowIfDropped();
         CreateEagerObjects();
-        if (_initialized)
+        if (_hookEnd < 0)
         {
-            return;
+            _hookEnd = _bindings.Count;
         }
 
-        _initialized = true;
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var count = _bindings.Count;
-        for (var i = 0; i < count; i++)
+        for (; _nextHook < _hookEnd; _nextHook++)
         {
-            var binding = _bindings[i];
-            if (binding.IsInitializeHook && Provide(binding, typeof(IInitializable)) is IInitializable hook && seen.Add(hook))
+            var binding = _bindings[_nextHook];
+            if (binding.IsInitializeHook && Provide(binding, typeof(IInitializable)) is IInitializable hook && !_initializedHooks.Contains(hook))
             {
                 hook.Initialize();
+                _initializedHooks.Add(hook);
             }
         }
     }
+
+    /// <summary>Whether some initialize hook has not run yet, or threw and waits to be run again.</summary>
+    public bool InitializeHooksPending => _hookEnd < 0 || _nextHook < _hookEnd;
 
     /// <summary>
     /// Drops the container: first its child containers (newest first), then its dispose hooks in reverse

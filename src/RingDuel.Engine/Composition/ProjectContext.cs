@@ -44,6 +44,7 @@ public sealed class ProjectContext : IDisposable
         Container.Bind<TemplateRegistry>().FromInstance(templates);
         Container.Bind<ILog>().FromInstance(log);
         Container.Bind<Lifetime>().FromInstance(new Lifetime(_lifetime.Token));
+        Container.Bind<ProjectInitializeHooks>().FromInstance(new ProjectInitializeHooks(Container));
 
         // A component the game builds with Construct or [Inject] is unusable uninjected, so it may not wake so.
         if (scenes.BeforeWake is not null)

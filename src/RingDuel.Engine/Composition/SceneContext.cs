@@ -8,7 +8,8 @@ namespace RingDuel.Engine.Composition;
 /// container while that scene is loaded, else the project container. Composition: the project installs (once),
 /// this scene's installers run in order, then the project's overrides for this scene, every behaviour of the
 /// scene is injected, the project's and then this container's eager objects are made, and the project's and
-/// then this container's initialize hooks run.
+/// then this container's initialize hooks run; a project hook that fails is logged and waits to be run again
+/// (<see cref="ProjectInitializeHooks"/>), and the scene's own hooks still run.
 /// Destroying the context (its scene unloading) drops the container.
 /// </summary>
 public sealed class SceneContext : Behaviour
@@ -50,7 +51,16 @@ public sealed class SceneContext : Behaviour
 
         _project.CreateEagerObjects();
         container.CreateEagerObjects();
-        _project.Container.RunInitializeHooks();
+        try
+        {
+            _project.Container.RunInitializeHooks();
+        }
+        catch (Exception exception)
+        {
+            // The scene still starts, so the application can show the failure and run the hook again (ProjectInitializeHooks).
+            _project.Log.Error(exception, "A project initialize hook failed; the rest wait until it is run again");
+        }
+
         container.RunInitializeHooks();
     }
 

@@ -15,11 +15,20 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>False stands for a machine where no browser can be started: every link then fails.</summary>
+    public bool CanOpen { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             _log?.Warning($"not opened, not a web or store link: '{url}'");
+            return false;
+        }
+
+        if (!CanOpen)
+        {
+            _log?.Warning($"no browser could be started for {url}");
             return false;
         }
 

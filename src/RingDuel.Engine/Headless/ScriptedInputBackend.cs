@@ -26,6 +26,9 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void PressKey(Key key) => _queue.Enqueue(new Entry(null, default, key, null));
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive away from the player) with the pointer at <paramref name="position"/>.</summary>
+    public void Wheel(Vector2 position, float notches) => _queue.Enqueue(new Entry(null, position, default, null, notches));
+
     /// <summary>Types the text at the next input stage, a UTF-16 unit at a time, as a keyboard would.</summary>
     public void Type(string text)
     {
@@ -43,6 +46,10 @@ public sealed class ScriptedInputBackend : IInputBackend
             if (entry.Pointer is { } kind)
             {
                 sink.Pointer(kind, entry.Position);
+            }
+            else if (entry.Wheel is { } notches)
+            {
+                sink.Wheel(entry.Position, notches);
             }
             else if (entry.Char is { } c)
             {
@@ -67,5 +74,5 @@ public sealed class ScriptedInputBackend : IInputBackend
         };
     }
 
-    private readonly record struct Entry(PointerEventKind? Pointer, Vector2 Position, Key Key, char? Char);
+    private readonly record struct Entry(PointerEventKind? Pointer, Vector2 Position, Key Key, char? Char, float? Wheel = null);
 }

@@ -40,6 +40,12 @@ public sealed class InputState : IInputSink
 
     public bool WasReleasedThisFrame { get; private set; }
 
+    /// <summary>The wheel's turn this frame, in notches (positive away from the player); 0 when it did not turn.</summary>
+    public float WheelNotches { get; private set; }
+
+    /// <summary>Where the pointer was as the wheel turned.</summary>
+    public Vector2 WheelPosition { get; private set; }
+
     /// <summary>What the pointer did this frame, in order.</summary>
     public ReadOnlySpan<PointerEvent> PointerEvents => CollectionsMarshal.AsSpan(_events);
 
@@ -74,6 +80,7 @@ public sealed class InputState : IInputSink
         _typedCount = 0;
         WasPressedThisFrame = false;
         WasReleasedThisFrame = false;
+        WheelNotches = 0f;
         var start = Position;
         _backend.Poll(this);
         Delta = Position - start;
@@ -127,6 +134,17 @@ public sealed class InputState : IInputSink
         {
             _keysPressed[(int)key] = true;
         }
+    }
+
+    void IInputSink.Wheel(Vector2 position, float notches)
+    {
+        if (!float.IsFinite(notches))
+        {
+            return;
+        }
+
+        WheelNotches += notches;
+        WheelPosition = position;
     }
 
     void IInputSink.CharTyped(char c)

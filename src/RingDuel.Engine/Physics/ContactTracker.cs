@@ -14,10 +14,21 @@ internal sealed class ContactTracker
 {
     private static readonly Comparison<PhysicsEvent> DeliveryOrder = CompareEvents;
 
-    private readonly Dictionary<long, ContactRecord> _records = new();
-    private readonly Stack<ContactRecord> _pool = new();
-    private readonly List<PhysicsEvent> _events = new();
+    // Room for far more touching pairs than a board with its rings has, so play never grows them.
+    private const int PairsAhead = 128;
+
+    private readonly Dictionary<long, ContactRecord> _records = new(PairsAhead);
+    private readonly Stack<ContactRecord> _pool = new(PairsAhead);
+    private readonly List<PhysicsEvent> _events = new(PairsAhead);
     private int _stamp;
+
+    public ContactTracker()
+    {
+        for (var i = 0; i < PairsAhead; i++)
+        {
+            _pool.Push(new ContactRecord());
+        }
+    }
 
     public List<PhysicsEvent> Events => _events;
 

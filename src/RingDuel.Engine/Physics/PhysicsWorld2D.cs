@@ -35,6 +35,7 @@ public sealed class PhysicsWorld2D : IDisposable
         ArgumentNullException.ThrowIfNull(loop);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         Array.Fill(_layerMasks, uint.MaxValue);
+        WarmContactPool(_engine);
         // Triggers are solid to the engine and switched off before solving: its own sensor test allocates on
         // every overlapping pair in every step.
         _engine.ContactManager.PreSolve = ContactTracker.ParkTriggerContact;
@@ -131,6 +132,29 @@ public sealed class PhysicsWorld2D : IDisposable
     }
 
     internal uint MaskOf(int layer) => _layerMasks[layer];
+
+    // The engine keeps the contacts that end for the next pairs that touch, but makes each one it lacks: a match
+    // board with its rings touches far fewer pairs at once than this, so no step of play allocates one.
+    private static void WarmContactPool(World engine)
+    {
+        const int contacts = 128;
+        var hub = engine.CreateBody(AetherVector2.Zero, 0f, BodyType.Dynamic);
+        hub.CreateCircle(1f, 1f);
+        var spokes = new Body[contacts];
+        for (var i = 0; i < contacts; i++)
+        {
+            spokes[i] = engine.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
+            spokes[i].CreateCircle(1f, 1f);
+        }
+
+        engine.Step(1f / 60f);
+        foreach (var spoke in spokes)
+        {
+            engine.Remove(spoke);
+        }
+
+        engine.Remove(hub);
+    }
 
     internal void Add(Rigidbody2D body)
     {

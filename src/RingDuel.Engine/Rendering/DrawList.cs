@@ -10,7 +10,7 @@ namespace RingDuel.Engine.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[64];
-    private DrawCommand[] _sorted = new DrawCommand[64];
+    private int[] _placeOf = new int[64];
     private SortKey[] _keys = new SortKey[64];
     private Vector2[] _points = new Vector2[64];
     private int _count;
@@ -115,25 +115,24 @@ public sealed class DrawList
             if (_keys.Length < count)
             {
                 _keys = new SortKey[_commands.Length];
-                _sorted = new DrawCommand[_commands.Length];
+                _placeOf = new int[_commands.Length];
             }
 
             var run = _commands.AsSpan(_segmentStart, count);
             var keys = _keys.AsSpan(0, count);
+            var sorted = true;
             for (var i = 0; i < count; i++)
             {
                 keys[i] = new SortKey(in run[i].Order, run[i].Sequence, i);
+                sorted &= i == 0 || keys[i - 1].CompareTo(keys[i]) <= 0;
             }
 
-            keys.Sort();
-            var sorted = _sorted.AsSpan(0, count);
-            for (var i = 0; i < count; i++)
+            // Most frames add their commands in the order they draw: nothing to move then.
+            if (!sorted)
             {
-                sorted[i] = run[keys[i].Index];
+                keys.Sort();
+                Permute(run, keys);
             }
-
-            sorted.CopyTo(run);
-            sorted.Clear();
         }
 
         _segmentStart = _count;
@@ -205,6 +204,37 @@ public sealed class DrawList
         }
 
         return found;
+    }
+
+    // Puts run[keys[i].Index] at i by following each cycle of the permutation: one move per command.
+    private void Permute(Span<DrawCommand> run, ReadOnlySpan<SortKey> keys)
+    {
+        var from = _placeOf.AsSpan(0, keys.Length);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            from[i] = keys[i].Index;
+        }
+
+        for (var start = 0; start < from.Length; start++)
+        {
+            if (from[start] == start)
+            {
+                continue;
+            }
+
+            var held = run[start];
+            var at = start;
+            while (from[at] != start)
+            {
+                var next = from[at];
+                run[at] = run[next];
+                from[at] = at;
+                at = next;
+            }
+
+            run[at] = held;
+            from[at] = at;
+        }
     }
 
     // A pass's commands share its pass number, so the key packs the rest of their DrawOrder and their sequence

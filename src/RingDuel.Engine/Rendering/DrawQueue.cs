@@ -7,8 +7,8 @@ namespace RingDuel.Engine.Rendering;
 /// <summary>
 /// The frame's drawing order, worked out in one place for the render stage and the pointer's raycast: the
 /// cameras and renderers of the loaded scenes gathered in scene order, the cameras ranked by depth into passes,
-/// which renderer each pass draws, and every renderer's <see cref="DrawOrder"/>. Its lists are kept, so gathering
-/// again each frame allocates nothing.
+/// which renderer each pass draws, and every renderer's <see cref="DrawOrder"/>. Its lists are kept, and walked
+/// anew only when the scenes' structure has moved, so gathering again each frame allocates nothing.
 /// </summary>
 internal sealed class DrawQueue
 {
@@ -18,6 +18,7 @@ internal sealed class DrawQueue
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _world = new();
     private readonly List<Renderer> _screen = new();
+    private int _gatheredVersion = -1;
 
     public DrawQueue(SceneManager scenes, SortingLayers layers, ILog log)
     {
@@ -38,8 +39,18 @@ internal sealed class DrawQueue
     /// <summary>The screen pass comes after every camera's.</summary>
     public int ScreenPass => _cameras.Count;
 
+    /// <summary>Walks the loaded scenes again only when their structure has changed since the last walk.</summary>
     public void Gather()
     {
+        var version = _scenes.Runner.StructureVersion;
+        if (version == _gatheredVersion)
+        {
+            // Depths can change without the structure changing.
+            SortCamerasByDepth();
+            return;
+        }
+
+        _gatheredVersion = version;
         _cameras.Clear();
         _world.Clear();
         _screen.Clear();

@@ -12,7 +12,20 @@ public abstract class Renderer : Behaviour
 
     public int SortingOrder { get; set; }
 
-    public RenderSpace Space { get; set; } = RenderSpace.World;
+    private RenderSpace _space = RenderSpace.World;
+
+    public RenderSpace Space
+    {
+        get => _space;
+        set
+        {
+            if (_space != value)
+            {
+                _space = value;
+                AttachedObject?.TouchSceneStructure();
+            }
+        }
+    }
 
     /// <summary>Adds this renderer's commands; <paramref name="sortingLayer"/> is the resolved layer index.</summary>
     protected internal abstract void Draw(DrawList list, in RenderView view, int sortingLayer);

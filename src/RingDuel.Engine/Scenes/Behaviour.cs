@@ -18,6 +18,9 @@ public abstract class Behaviour : IEngineObject
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The object it is on, or null before it is added.</summary>
+    internal SceneObject? AttachedObject => _sceneObject;
+
     public string Name => SceneObject.Name;
 
     /// <summary>A disabled behaviour gets no updates; its object stays as it is.</summary>

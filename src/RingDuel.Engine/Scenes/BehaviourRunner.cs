@@ -27,6 +27,14 @@ internal sealed class BehaviourRunner
 
     public int UpdateCount => _update.Count;
 
+    /// <summary>
+    /// Moves whenever what a walk of the loaded scenes finds could have changed: a behaviour enabled or disabled,
+    /// an object moved in its hierarchy, a scene loaded or gone. Walks that see it unchanged keep their lists.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    public void TouchStructure() => StructureVersion++;
+
     public void Awake(Behaviour behaviour)
     {
         try
@@ -42,6 +50,7 @@ internal sealed class BehaviourRunner
     public void Enable(Behaviour behaviour)
     {
         behaviour.IsEnabledNow = true;
+        StructureVersion++;
         var callbacks = behaviour.Callbacks;
         if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0)
         {
@@ -77,6 +86,7 @@ internal sealed class BehaviourRunner
     public void Disable(Behaviour behaviour)
     {
         behaviour.IsEnabledNow = false;
+        StructureVersion++;
         _fixed.Remove(behaviour);
         _update.Remove(behaviour);
         _late.Remove(behaviour);

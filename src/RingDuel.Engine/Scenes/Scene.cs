@@ -85,6 +85,7 @@ public sealed class Scene
         root.Scene?.RemoveRoot(root);
         root.SetSceneTree(this);
         _roots.Add(root);
+        Manager.Runner.TouchStructure();
         root.RefreshTree();
     }
 
@@ -97,22 +98,31 @@ public sealed class Scene
         if (!_roots.Contains(root))
         {
             _roots.Add(root);
+            Manager.Runner.TouchStructure();
         }
     }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        if (_roots.Remove(root))
+        {
+            Manager.Runner.TouchStructure();
+        }
+    }
 
     internal void MoveRoot(SceneObject root, int index)
     {
         if (_roots.Remove(root))
         {
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
+            Manager.Runner.TouchStructure();
         }
     }
 
     internal void Activate()
     {
         IsLoaded = true;
+        Manager.Runner.TouchStructure();
 
         // A root may leave the scene while it wakes (kept across loads), so walk a copy.
         var roots = _roots.ToArray();
@@ -138,5 +148,6 @@ public sealed class Scene
 
         IsLoaded = false;
         IsValid = false;
+        Manager.Runner.TouchStructure();
     }
 }

@@ -93,6 +93,7 @@ public sealed class SceneManager : IDisposable
 
         var scene = new Scene(this, name);
         _scenes.Add(scene);
+        Runner.TouchStructure();
         var operation = new SceneOperation(scene, isLoad: true, mode);
         _operations.Enqueue(operation);
         return operation;
@@ -272,6 +273,7 @@ public sealed class SceneManager : IDisposable
     private void RemoveScene(Scene scene)
     {
         _scenes.Remove(scene);
+        Runner.TouchStructure();
         if (ActiveScene == scene)
         {
             ActiveScene = null;

@@ -187,6 +187,7 @@ public sealed class SceneObject : IEngineObject
         DisableTree();
         DestroyTree();
 
+        TouchSceneStructure();
         if (Transform.Parent is { } parent)
         {
             parent.Children.Remove(Transform);
@@ -220,6 +221,8 @@ public sealed class SceneObject : IEngineObject
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
     internal int RootIndex() => Scene?.IndexOfRoot(this) ?? 0;
+
+    internal void TouchSceneStructure() => Scene?.Manager.Runner.TouchStructure();
 
     internal void SetRootIndex(int index) => Scene?.MoveRoot(this, index);
 

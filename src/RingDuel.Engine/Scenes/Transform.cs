@@ -167,6 +167,7 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
+        SceneObject.TouchSceneStructure();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -181,6 +182,7 @@ public sealed class Transform
         }
 
         SceneObject.OnParentChanged();
+        SceneObject.TouchSceneStructure();
     }
 
     public bool IsChildOf(Transform other)
@@ -209,6 +211,7 @@ public sealed class Transform
         var children = Parent._children;
         children.Remove(this);
         children.Insert(Math.Clamp(index, 0, children.Count), this);
+        SceneObject.TouchSceneStructure();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -26,6 +26,14 @@ public sealed class PersistentFiles : IPersistentFiles
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
+    public bool IsFolder(string name) => Directory.Exists(PathOf(name));
+
+    public long Length(string name)
+    {
+        var file = new FileInfo(PathOf(name));
+        return file.Exists ? file.Length : 0;
+    }
+
     public string ReadAllText(string name) => File.ReadAllText(PathOf(name), Utf8);
 
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
@@ -36,7 +44,15 @@ public sealed class PersistentFiles : IPersistentFiles
         WriteAllBytes(name, Utf8.GetBytes(text));
     }
 
-    public void WriteAllBytes(string name, byte[] bytes)
+    public void WriteAllBytes(string name, byte[] bytes) => Write(name, bytes, userOnly: false);
+
+    public void WritePrivateText(string name, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Write(name, Utf8.GetBytes(text), userOnly: true);
+    }
+
+    private void Write(string name, byte[] bytes, bool userOnly)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var target = PathOf(name);
@@ -46,7 +62,13 @@ public sealed class PersistentFiles : IPersistentFiles
             Directory.CreateDirectory(Folder);
             try
             {
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                if (userOnly)
+                {
+                    // A temporary file left by a crash would keep its own permissions.
+                    File.Delete(temporary);
+                }
+
+                using (var stream = new FileStream(temporary, WriteOptions(userOnly)))
                 {
                     stream.Write(bytes);
                     stream.Flush(flushToDisk: true);
@@ -77,7 +99,14 @@ public sealed class PersistentFiles : IPersistentFiles
         var target = PathOf(to);
         lock (_writeLock)
         {
-            File.Move(source, target, overwrite);
+            if (Directory.Exists(source))
+            {
+                Directory.Move(source, target);
+            }
+            else
+            {
+                File.Move(source, target, overwrite);
+            }
         }
     }
 
@@ -105,6 +134,18 @@ public sealed class PersistentFiles : IPersistentFiles
         }
 
         return Path.Combine(Folder, name);
+    }
+
+    private static FileStreamOptions WriteOptions(bool userOnly)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (userOnly && !OperatingSystem.IsWindows())
+        {
+            // Set as the temporary file is made, so the secret is never readable by others, not even for a moment.
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return options;
     }
 
     private static void TryDelete(string path)

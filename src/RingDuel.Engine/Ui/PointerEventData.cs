@@ -39,4 +39,7 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
 
     public bool IsPointerHeld { get; internal set; }
+
+    /// <summary>This frame's turn of the wheel, in notches: positive turned away from the player (towards the top of a list).</summary>
+    public float ScrollDelta { get; internal set; }
 }

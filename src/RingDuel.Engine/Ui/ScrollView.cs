@@ -8,10 +8,14 @@ namespace RingDuel.Engine.Ui;
 /// <summary>
 /// Moves its <see cref="Content"/> up and down inside its <see cref="Viewport"/> as the pointer drags, kept
 /// within reach: content taller than the viewport can be dragged until its top or bottom edge meets the
-/// viewport's; shorter content stays at the top. The content is a direct child of the viewport.
+/// viewport's; shorter content stays at the top. The mouse wheel moves it too, <see cref="WheelStep"/> a notch.
+/// The content is a direct child of the viewport.
 /// </summary>
-public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Design pixels the content moves for one notch of the wheel.</summary>
+    public const float DefaultWheelStep = 120f;
+
     private readonly Subject<float> _valueChanged = new();
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -24,6 +28,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool Interactable { get; set; } = true;
 
     public bool IsDragging { get; private set; }
+
+    public float WheelStep { get; set; } = DefaultWheelStep;
 
     /// <summary>1 with the content's top at the viewport's top, 0 with its bottom at the viewport's bottom.</summary>
     public float VerticalNormalizedPosition
@@ -80,6 +86,18 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     void IEndDragHandler.OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    // Turned away from the player, the wheel brings the top of the list into view: the content moves down.
+    void IScrollHandler.OnScroll(PointerEventData eventData)
+    {
+        if (IsDragging || Content is not { } content || !CanDrag())
+        {
+            return;
+        }
+
+        content.AnchoredPosition -= new Vector2(0f, eventData.ScrollDelta * WheelStep);
+        Clamp();
+    }
 
     protected override void LateUpdate() => Clamp();
 

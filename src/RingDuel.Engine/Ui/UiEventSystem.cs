@@ -28,6 +28,7 @@ public sealed class UiEventSystem : IDisposable
     private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, d) => h.OnBeginDrag(d);
     private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
     private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, d) => h.OnScroll(d);
 
     private readonly DrawQueue _queue;
     private readonly InputState _input;
@@ -95,6 +96,20 @@ public sealed class UiEventSystem : IDisposable
                     break;
             }
         }
+
+        if (_input.WheelNotches != 0f)
+        {
+            Wheel(_input.WheelPosition, _input.WheelNotches);
+        }
+    }
+
+    // The wheel goes to the nearest handler upwards from what is under the pointer, held or not.
+    private void Wheel(Vector2 position, float notches)
+    {
+        var data = Pointer;
+        data.ScrollDelta = notches;
+        UiEvents.ExecuteHierarchy(RaycastAt(position), data, Scroll, _log);
+        data.ScrollDelta = 0f;
     }
 
     private void Press(Vector2 position)

@@ -31,6 +31,9 @@ public sealed class GameHost : IDisposable
     private readonly ScriptedApplicationPause _applicationPause = new();
     private readonly bool _ownsDataFolder;
     private bool _disposed;
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromMilliseconds(10);
+
+    private readonly Func<bool> _answerArrived;
     private HttpTransport? _transport;
 
     /// <param name="scenes">Scene definitions to register besides the game's own.</param>
@@ -56,6 +59,7 @@ public sealed class GameHost : IDisposable
         IRandom? random = null,
         string? dataFolder = null)
     {
+        _answerArrived = AnswerArrived;
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ringduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -176,16 +180,22 @@ public sealed class GameHost : IDisposable
                 return false;
             }
 
-            // A device's frames take wall time: while a request is out, a frame waits a little longer for its
-            // answer, so game-time limits are not reached only because the host runs frames faster than a screen.
+            // A device's frames take wall time: while a request is out, a frame waits a little for its answer, so
+            // game-time limits are not reached only because the host runs frames faster than a screen. With
+            // nothing out there is nothing to wait for, and the frame runs at once.
             _transport ??= ProjectContainer.TryResolve<HttpTransport>();
-            var wait = _transport is { InFlight: > 0 } ? TimeSpan.FromMilliseconds(10) : TimeSpan.FromMilliseconds(2);
-            SpinWait.SpinUntil(() => Runtime.Loop.SynchronizationContext.PendingCount > 0, wait);
+            if (_transport is { InFlight: > 0 })
+            {
+                SpinWait.SpinUntil(_answerArrived, AnswerWait);
+            }
+
             Step();
         }
 
         return true;
     }
+
+    private bool AnswerArrived() => Runtime.Loop.SynchronizationContext.PendingCount > 0;
 
     /// <summary>Puts the finger down; it stays down across frames until <see cref="Release()"/>.</summary>
     public void Press(Vector2 position) => _input.Press(position);
@@ -199,6 +209,9 @@ public sealed class GameHost : IDisposable
     public void Release() => _input.Release();
 
     public void Release(Vector2 position) => _input.Release(position);
+
+    /// <summary>Turns the mouse wheel at the next input stage (positive away from the player).</summary>
+    public void Wheel(Vector2 position, float notches) => _input.Wheel(position, notches);
 
     /// <summary>Presses and steps a frame, then steps one more frame after releasing at the same place.</summary>
     public void Tap(Vector2 position)

@@ -64,7 +64,7 @@ public sealed class GameServerOption
         started = _starter?.Start(dataFolder, log, clock);
         try
         {
-            var readiness = started is null ? ServerReadiness.Now : new ServerReadiness(started.Ready);
+            var readiness = started is null ? ServerReadiness.Now : new ServerReadiness(started);
             return new ServerInstaller(_connection(started?.BaseAddress), _transport, readiness);
         }
         catch

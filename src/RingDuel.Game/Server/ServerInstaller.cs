@@ -99,12 +99,14 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<TokenStoreService>().AsSingle();
         container.BindInterfacesAndSelfTo<LoseInternetService>().AsSingle();
         container.BindInterfacesAndSelfTo<VersionCheckService>().AsSingle();
+        container.Bind<ServerRepairNotice>().AsSingle();
 
         // The record is loaded by its initialize hook, which must come before the consent reads it.
         container.Bind<IStorageHandler>().To<StorageHandler>().AsSingle();
         container.BindInterfacesAndSelfTo<DataSaver>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerDataProvider>().AsSingle();
         container.Bind<IProfileService>().To<ProfileService>().AsSingle();
+        container.Bind<LoginNameStore>().AsSingle();
         container.BindInterfacesAndSelfTo<UserInfoService>().AsSingle();
         container.BindInterfacesAndSelfTo<FacebookService>().AsSingle();
         container.BindInterfacesTo<LeaderboardInfoService>().AsSingle();
@@ -116,7 +118,8 @@ public sealed class ServerInstaller : Installer
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
-        container.Bind<IMatchReporter>().To<ServerMatchReporter>().AsSingle();
+        container.Bind<PendingMatchResults>().AsSingle();
+        container.BindInterfacesTo<ServerMatchReporter>().AsSingle();
 
         // The economy's server records: current amounts and the progress store with its adapters.
         container.BindInterfacesTo<ProvideCurrentResourcesService>().AsSingle();

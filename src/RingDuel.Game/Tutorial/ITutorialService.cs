@@ -6,6 +6,9 @@ public interface ITutorialService
     /// <summary>True when no tutorial remains queued.</summary>
     bool IsTutorialsPassed { get; }
 
+    /// <summary>The tutorials still queued after the one playing now.</summary>
+    int TutorialsLeft { get; }
+
     bool IsTutorialActive { get; }
 
     TutorialType? ActiveTutorial { get; }

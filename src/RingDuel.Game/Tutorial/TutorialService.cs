@@ -28,6 +28,8 @@ public sealed class TutorialService : ITutorialService, IDisposable
 
     public bool IsTutorialsPassed => _handlers.Count == 0;
 
+    public int TutorialsLeft => _handlers.Count;
+
     public bool IsTutorialActive => _activeTutorial is not null;
 
     public TutorialType? ActiveTutorial => _activeTutorial?.TutorialType;

@@ -129,13 +129,20 @@ public static class GameHud
         var view = holder.AddComponent<GamePointsView>();
         view._user1Points = PointsLabel(holder, "User1Points", new Vector2(-284f, 0f), UiPalette.Coral, -1f);
         view._user2Points = PointsLabel(holder, "User2Points", new Vector2(284f, 0f), UiPalette.Sky, 1f);
-        var center = UiBuild.Text(holder, "CenterTutorialLabel", "Practice round!", Vector2.Zero, new Vector2(460f, 50f), 32f, Color.White);
-        center.SceneObject.SetActive(false);
-        view._centerTutorialLabel = center.SceneObject;
-        var right = UiBuild.Text(holder, "RightTutorialLabel", "Win all the points", new Vector2(0f, -48f), new Vector2(460f, 40f), 26f, Color.White);
-        right.SceneObject.SetActive(false);
-        view._rightTutorialLabel = right.SceneObject;
+        view._centerTutorialLabel = TutorialLabel(holder, "CenterTutorialLabel", "Practice round!", 30f);
+        view._rightTutorialLabel = TutorialLabel(holder, "RightTutorialLabel", "Win all the points", 26f);
         return view;
+    }
+
+    // A lesson's line under the tug-of-war bar, on a dark plate of its own so it reads over the bar's ends and the arena.
+    private static SceneObject TutorialLabel(SceneObject parent, string name, string text, float fontSize)
+    {
+        var size = new Vector2(340f, fontSize + 16f);
+        var node = UiBuild.Node(parent, name, UiBuild.Center, new Vector2(0f, -(BarHeight / 2f) - 10f - (size.Y / 2f)), size);
+        UiBuild.Rounded(node, "Plate", Vector2.Zero, size, size.Y / 2f, UiPalette.Ink.WithAlpha(0.85f));
+        UiBuild.Text(node, "Text", text, new Vector2(0f, 1f), size, fontSize, UiPalette.Gold);
+        node.SetActive(false);
+        return node;
     }
 
     private static UserPointsView PointsLabel(SceneObject parent, string name, Vector2 position, Color color, float side)

@@ -68,5 +68,16 @@ public static class UiBuild
         return node.AddComponent<Button>();
     }
 
+    /// <summary>A button with a dark caption, for a light face (gold, sky) on which white would not read.</summary>
+    public static Button InkButton(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color face, Color lip)
+    {
+        var button = Button(parent, name, caption, position, size, face, lip);
+        CaptionOf(button).Color = UiPalette.Ink;
+        return button;
+    }
+
+    public static Label CaptionOf(Button button) =>
+        button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>() ?? throw new InvalidOperationException($"the button {button.SceneObject.Name} has no caption");
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 }

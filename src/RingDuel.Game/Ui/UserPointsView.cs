@@ -11,7 +11,7 @@ namespace RingDuel.Game.Ui;
 /// One player's score label tinted in the player's colour. A change shows the signed difference and bounces the
 /// label; the number itself changes when the bounce says so (its animation event), not before.
 /// </summary>
-public sealed class UserPointsView : Behaviour, IUserPointsView
+public sealed class UserPointsView : Behaviour, IUserPointsView, IAnimationEventReceiver
 {
     public Label? _userPointsText;
     public Label? _additionalPointsText;
@@ -83,6 +83,15 @@ public sealed class UserPointsView : Behaviour, IUserPointsView
     }
 
     /// <summary>Called by the bounce animation at the moment the number should change.</summary>
+    // Typed, so the bounce's event costs no reflection.
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.FunctionName == nameof(SetUserPointsAnimEvent))
+        {
+            SetUserPointsAnimEvent();
+        }
+    }
+
     public void SetUserPointsAnimEvent()
     {
         if (_userPointsText is not null)

@@ -39,4 +39,13 @@ internal static class DatabaseCheck
             return exception.Message;
         }
     }
+
+    /// <summary>The schema version the file carries (SQLite's user_version) of a file found sound.</summary>
+    public static async Task<long> SchemaVersionAsync(string path, CancellationToken cancellationToken)
+    {
+        await using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        await connection.OpenAsync(cancellationToken);
+        return (long)(await connection.Command("PRAGMA user_version").ExecuteScalarAsync(cancellationToken))!;
+    }
 }

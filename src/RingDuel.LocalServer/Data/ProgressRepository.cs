@@ -31,10 +31,29 @@ internal sealed class ProgressRepository(ServerDatabase database)
         };
     }
 
-    /// <summary>Stores the record, replacing the one of the same key.</summary>
-    public async Task SaveAsync(long accountId, ProgressRecord record, CancellationToken cancellationToken)
+    /// <summary>Stores the record, replacing the one of the same key, unless the account's records would pass
+    /// <paramref name="maxRecords"/> or <paramref name="maxTotalLength"/> characters of data in all.</summary>
+    /// <returns>False, with nothing stored, when the record does not fit.</returns>
+    public async Task<bool> SaveAsync(
+        long accountId, ProgressRecord record, int maxRecords, long maxTotalLength, CancellationToken cancellationToken)
     {
         await using var unit = await database.BeginAsync(cancellationToken);
+        await using (var others = await unit.Connection.Command(
+                         """
+                         SELECT COUNT(*), COALESCE(SUM(LENGTH(data)), 0) FROM progress_records
+                         WHERE account_id = $id AND NOT (data_type = $dataType AND type = $type)
+                         """,
+                         unit.Transaction)
+                         .With("$id", accountId).With("$dataType", record.dataType).With("$type", record.type)
+                         .ExecuteReaderAsync(cancellationToken))
+        {
+            await others.ReadAsync(cancellationToken);
+            if (others.GetInt64(0) + 1 > maxRecords || others.GetInt64(1) + record.data.Length > maxTotalLength)
+            {
+                return false;
+            }
+        }
+
         await unit.Connection.Command(
                 """
                 INSERT INTO progress_records (account_id, data_type, type, version, data, updated_at)
@@ -48,5 +67,6 @@ internal sealed class ProgressRepository(ServerDatabase database)
             .With("$updatedAt", record.updatedAt.ToUnixTimeMilliseconds())
             .ExecuteNonQueryAsync(cancellationToken);
         await unit.CommitAsync(cancellationToken);
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using RingDuel.LocalServer.Leaderboards;
 
 namespace RingDuel.LocalServer.Data;
 
@@ -8,8 +9,9 @@ internal sealed class ServerDatabase
 {
     /// <summary>1: token pairs carry the family of their login and stay, spent, until they expire.
     /// 2: the resource ledger and the progress records. 3: the matches and their results. 4: the ad packs taken
-    /// each day. 5: the lootbox slots. 6: the friends' coin requests. 7: the first answer to each request id.</summary>
-    public const int SchemaVersion = 7;
+    /// each day. 5: the lootbox slots. 6: the friends' coin requests. 7: the first answer to each request id.
+    /// 8: the leaderboards' totals.</summary>
+    public const int SchemaVersion = 8;
 
     // The newest shape; every statement may run again, so it also adds what an upgraded file lacks.
     private const string Schema = """
@@ -155,10 +157,13 @@ internal sealed class ServerDatabase
             PRIMARY KEY (account_id, request_id)
         );
         CREATE INDEX IF NOT EXISTS games_account_result ON games(account_id, result, finished_at);
-        -- Box ids start past 32 bits, so every client handles them as the 64-bit numbers they are.
+        -- Box and request ids start past 32 bits, so every client handles them as the 64-bit numbers they are.
         INSERT INTO sqlite_sequence (name, seq)
             SELECT 'lootboxes', 4294967296 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'lootboxes');
-        """;
+        INSERT INTO sqlite_sequence (name, seq)
+            SELECT 'friend_coin_requests', 4294967296
+            WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'friend_coin_requests');
+        """ + LeaderboardTotals.Schema;
 
     // Upgrades[v] brings a file of version v to version v + 1.
     private static readonly string[] Upgrades =
@@ -187,7 +192,16 @@ internal sealed class ServerDatabase
 
         // The request answers' table, new too.
         "SELECT 1;",
+
+        // The leaderboards' totals are new too; they are summed from the matches once the schema has made both tables.
+        "SELECT 1;",
     ];
+
+    // Filled[v] runs after the schema for a file of version v or older, when the step needs the newest tables.
+    private static readonly Dictionary<int, string> Filled = new()
+    {
+        [7] = LeaderboardTotals.FillFromGames,
+    };
 
     private readonly string _connectionString;
     private readonly AsyncLocal<RequestTransaction?> _request = new();
@@ -225,8 +239,16 @@ internal sealed class ServerDatabase
             await connection.Command(Upgrades[from], transaction).ExecuteNonQueryAsync(cancellationToken);
         }
 
-        await connection.Command(Schema + $"PRAGMA user_version = {SchemaVersion};", transaction)
-            .ExecuteNonQueryAsync(cancellationToken);
+        await connection.Command(Schema, transaction).ExecuteNonQueryAsync(cancellationToken);
+        for (var from = isNew ? SchemaVersion : version; from < SchemaVersion; from++)
+        {
+            if (Filled.TryGetValue(from, out var fill))
+            {
+                await connection.Command(fill, transaction).ExecuteNonQueryAsync(cancellationToken);
+            }
+        }
+
+        await connection.Command($"PRAGMA user_version = {SchemaVersion};", transaction).ExecuteNonQueryAsync(cancellationToken);
         await transaction.CommitAsync(cancellationToken);
     }
 

@@ -18,6 +18,10 @@ internal static class ProgressEndpoints
     private const int MaxVersionLength = 32;
     private const int MaxDataLength = 64 * 1024;
 
+    // The game keeps a few records per player (the craft, each sub-location's levels, each quest type).
+    public const int MaxRecordsPerAccount = 100;
+    public const int MaxDataLengthPerAccount = 1024 * 1024;
+
     public static void Map(IEndpointRouteBuilder app)
     {
         var group = app.MapGroup("/api/v1").AddEndpointFilter<BearerTokenFilter>();
@@ -98,7 +102,12 @@ internal static class ProgressEndpoints
             type = sent.type,
             updatedAt = options.Clock.GetUtcNow().ToUniversalTime(),
         };
-        await progress.SaveAsync(context.AccountId(), record, context.RequestAborted);
+        if (!await progress.SaveAsync(context.AccountId(), record, MaxRecordsPerAccount, MaxDataLengthPerAccount, context.RequestAborted))
+        {
+            return ApiResults.BadRequest(
+                $"A player keeps at most {MaxRecordsPerAccount} progress records of {MaxDataLengthPerAccount} characters in all; this one does not fit.");
+        }
+
         return ApiResults.Json(record);
     }
 }

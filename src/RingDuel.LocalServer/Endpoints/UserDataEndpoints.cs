@@ -88,10 +88,10 @@ internal static class UserDataEndpoints
         }
 
         var name = body.Value!.name;
-        if (string.IsNullOrWhiteSpace(name) || name.Length is < MinNameLength or > MaxNameLength
-            || !TextRules.IsPrintable(name))
+        if (name.Length is < MinNameLength or > MaxNameLength || !TextRules.IsShownName(name))
         {
-            return ApiResults.BadRequest($"'name' must be {MinNameLength} to {MaxNameLength} printable characters, not all blank.");
+            return ApiResults.BadRequest(
+                $"'name' must be {MinNameLength} to {MaxNameLength} printable characters with at least one visible letter, digit or symbol.");
         }
 
         await accounts.SetNameAsync(context.AccountId(), name, context.RequestAborted);

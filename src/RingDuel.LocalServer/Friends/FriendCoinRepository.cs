@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
+using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Resources;
 
@@ -78,7 +79,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         {
             requests.Add(new CoinRequestRecord
             {
-                requestId = reader.GetInt32(0),
+                requestId = reader.GetInt64(0),
                 friendFacebookId = reader.GetInt64(1).ToString(CultureInfo.InvariantCulture),
                 dueDate = Utc(reader.GetInt64(2)) + FriendCoinRules.RequestLifetime,
                 isSent = !reader.IsDBNull(3),
@@ -90,7 +91,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
 
     /// <summary>Sends the gift for a request addressed to the player, debiting the coins held now.</summary>
     public async Task<(FriendOutcome Outcome, IReadOnlyList<GameResourceDto> Balances)> SendAsync(
-        long accountId, int requestId, CancellationToken cancellationToken)
+        long accountId, long requestId, CancellationToken cancellationToken)
     {
         await using var unit = await database.BeginAsync(cancellationToken);
         var (connection, transaction) = (unit.Connection, unit.Transaction);
@@ -173,7 +174,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     private static async Task<long?> FriendAccountAsync(
         SqliteConnection connection, SqliteTransaction? transaction, long accountId, string? friendId, CancellationToken cancellationToken)
     {
-        if (!long.TryParse(friendId, NumberStyles.None, CultureInfo.InvariantCulture, out var friend) || friend == accountId)
+        if (!WholeNumbers.TryRead(friendId, out var friend) || friend == accountId)
         {
             return null;
         }

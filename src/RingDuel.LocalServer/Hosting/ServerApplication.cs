@@ -71,6 +71,7 @@ internal static class ServerApplication
         var app = builder.Build();
         app.UseMiddleware<RequestGuardMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
+        app.UseMiddleware<BackupAfterResultMiddleware>();
         app.UseRouting();
 
         // One group per service address of the client; a new group is one more file and one more line here.
@@ -87,6 +88,7 @@ internal static class ServerApplication
         LootboxEndpoints.Map(app);
         StoreEndpoints.Map(app);
         FriendEndpoints.Map(app);
+        SiteEndpoints.Map(app);
         app.MapFallback(() => ApiResults.NotFound("No such endpoint."));
         return app;
     }

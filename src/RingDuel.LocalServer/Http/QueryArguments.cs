@@ -1,4 +1,3 @@
-using System.Globalization;
 using RingDuel.LocalServer.Auth;
 using RingDuel.Wire.Leaderboards;
 
@@ -26,7 +25,7 @@ internal static class QueryArguments
             return ApiResults.BadRequest($"The query needs exactly one '{name}'.");
         }
 
-        return long.TryParse(values[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
+        return WholeNumbers.TryRead(values[0], out value)
             ? null
             : ApiResults.BadRequest($"'{name}' must be a whole number.");
     }

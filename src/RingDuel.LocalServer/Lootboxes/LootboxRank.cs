@@ -1,4 +1,5 @@
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.LocalServer.Lootboxes;
 
@@ -17,7 +18,7 @@ internal sealed record LootboxRank(
 
     /// <summary>Opening at once costs half the store price, in whole coins; the one price the client shows,
     /// requires and is charged.</summary>
-    public int CoinOpenPrice => StoreCost / 2;
+    public int CoinOpenPrice => CoinPrices.OpenAtOnce(StoreCost);
 
     public GameResourceDto Resource(int amount) => new(BaseResourceType.LOOTBOX, ResourceSubType, amount);
 }

@@ -1,4 +1,5 @@
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.LocalServer.Lootboxes;
 
@@ -48,7 +49,7 @@ internal sealed class LootboxRules
             {
                 if (slot.resourceCode == BaseResourceType.LOOTBOX && slot.resourceSubType == subType)
                 {
-                    return (int)Math.Ceiling(slot.cost);
+                    return CoinPrices.WholeCoins(slot.cost);
                 }
             }
         }

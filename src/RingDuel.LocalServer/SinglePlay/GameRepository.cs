@@ -1,14 +1,14 @@
 using System.Security.Cryptography;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
+using RingDuel.LocalServer.Leaderboards;
 using RingDuel.LocalServer.Wire;
 
 namespace RingDuel.LocalServer.SinglePlay;
 
 /// <summary>
-/// The matches of every account: a row per start, its result once finished. The leaderboards read the points and
-/// throws of the rows. A result is recorded once, in one transaction with the count of its level's progress
-/// (attempts, wins, losses), the rewards (through the ledger, keyed by the game id) and a won box.
+/// The matches of every account: a row per start, its result once finished. A result is recorded once, in one
+/// transaction with the leaderboards' totals, the count of its level's progress (attempts, wins, losses), the rewards (through the ledger, keyed by the game id) and a won box.
 /// </summary>
 internal sealed class GameRepository(
     ServerDatabase database, ResourceLedger ledger, IWonLootBoxGrant wonLootBoxGrant, LevelProgressRepository levelProgress, LocalGameServerOptions options)
@@ -73,6 +73,7 @@ internal sealed class GameRepository(
             }
         }
 
+        var now = options.Clock.GetUtcNow();
         await connection.Command(
                 """
                 UPDATE games SET finished_at = $now, result = $result, duration_sec = $duration,
@@ -80,10 +81,12 @@ internal sealed class GameRepository(
                 WHERE id = $id AND account_id = $account AND finished_at IS NULL
                 """,
                 transaction)
-            .With("$now", options.Clock.GetUtcNow().ToUnixTimeMilliseconds()).With("$result", ResultName(report.Result))
+            .With("$now", now.ToUnixTimeMilliseconds()).With("$result", ResultName(report.Result))
             .With("$duration", report.DurationSec).With("$points", report.Points).With("$shots", report.Shots)
             .With("$hits", report.Hits).With("$id", report.GameId).With("$account", accountId)
             .ExecuteNonQueryAsync(cancellationToken);
+        await LeaderboardTotals.AddAsync(
+            connection, transaction, accountId, now, won, report.Points, report.Shots, report.Hits, cancellationToken);
         await levelProgress.RecordAsync(
             connection, transaction, accountId, level, won ? LevelOutcome.Won : LevelOutcome.Lost, cancellationToken);
 

@@ -38,7 +38,7 @@ internal sealed class StoreSales(
         }
 
         // Whole coins, as the client shows and compares them.
-        var price = (int)Math.Ceiling(slot.cost) * body.amount;
+        var price = CoinPrices.WholeCoins(slot.cost) * body.amount;
         var boxes = slot.resourceCode == BaseResourceType.LOOTBOX ? LootboxContents(accountId, requestId, body.amount, slot.resourceSubType) : null;
         var bought = boxes is null
             ? new List<GameResourceDto> { new(slot.resourceCode, slot.resourceSubType, body.amount) }

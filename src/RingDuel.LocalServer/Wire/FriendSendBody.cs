@@ -3,6 +3,6 @@ namespace RingDuel.LocalServer.Wire;
 /// <summary>Sending coins for a friend's request; any amount the client might name is never read.</summary>
 internal sealed class FriendSendBody
 {
-    public int requestId;
+    public long requestId;
     public long? userId;
 }

@@ -2,15 +2,15 @@ using System.Text.Json.Serialization;
 
 namespace RingDuel.Wire.Leaderboards;
 
-/// <summary>One ranked row of a leaderboard.</summary>
+/// <summary>One ranked row of a leaderboard. Ranks, sums and counts grow with play, so they are 64-bit.</summary>
 public sealed class LeaderboardData
 {
     public string? userStatId;
-    public int rank;
-    public int points;
-    public int games;
-    public int win;
-    public int loose;
+    public long rank;
+    public long points;
+    public long games;
+    public long win;
+    public long loose;
     public float winRate;
     public string? userName;
     public string? photoUrl;

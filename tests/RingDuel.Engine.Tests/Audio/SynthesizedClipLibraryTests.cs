@@ -53,7 +53,7 @@ public sealed class SynthesizedClipLibraryTests
     }
 
     [Fact]
-    public async Task A_released_clip_is_unloaded_and_the_next_load_makes_it_anew()
+    public async Task A_released_clip_is_unloaded_and_the_next_load_makes_it_anew_from_its_kept_samples()
     {
         var (world, library) = Make();
         using var _ = world;
@@ -66,7 +66,9 @@ public sealed class SynthesizedClipLibraryTests
         var renewed = await RunUntil(world, library.LoadAsync(Path, CancellationToken.None));
         Assert.NotSame(clip, renewed);
         Assert.True(renewed!.IsLoaded);
-        Assert.Equal(clip.Samples, renewed.Samples);
+        Assert.Same(clip.Samples, renewed.Samples);
+        Assert.Equal(1, library.Renders[Path]);
+        Assert.Equal(1, library.LoadedCount);
     }
 
     [Fact]

@@ -71,6 +71,50 @@ public class RenderStageTests
         Assert.Equal(new[] { "shown" }, frame.LabelTexts());
     }
 
+    // The frame keeps what it gathered while nothing moves, so each change must still reach the next frame.
+    [Theory]
+    [InlineData("root moved first", "c a b")]
+    [InlineData("moved under another", "b a c")]
+    [InlineData("disabled", "a c")]
+    [InlineData("deactivated", "a c")]
+    [InlineData("destroyed", "a c")]
+    [InlineData("added", "a b c d")]
+    [InlineData("into the world", "b a c")]
+    [InlineData("sorted first", "b a c")]
+    [InlineData("nothing", "a b c")]
+    public void A_change_between_frames_is_drawn_in_the_next_frame(string change, string expected)
+    {
+        var labels = new Dictionary<string, LabelRenderer>();
+        Scene? built = null;
+        var loop = Running(scene =>
+        {
+            built = scene;
+            AddCamera(scene, "Camera", 0f, Color.Black).ClearMode = CameraClearMode.Nothing;
+            foreach (var name in new[] { "a", "b", "c" })
+            {
+                labels[name] = AddLabel(scene, name, RenderSpace.Screen, 0);
+            }
+        });
+        loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "a", "b", "c" }, _backend.LastFrame.LabelTexts());
+
+        var b = labels["b"];
+        switch (change)
+        {
+            case "root moved first": labels["c"].Transform.SetSiblingIndex(0); break;
+            case "moved under another": labels["a"].Transform.SetParent(b.Transform); break;
+            case "disabled": b.Enabled = false; break;
+            case "deactivated": b.SceneObject.SetActive(false); break;
+            case "destroyed": b.SceneObject.Destroy(); break;
+            case "added": AddLabel(built!, "d", RenderSpace.Screen, 0); break;
+            case "into the world": b.Space = RenderSpace.World; break;
+            case "sorted first": b.SortingOrder = -1; break;
+        }
+
+        loop.RunFrame(1f / 60f);
+        Assert.Equal(expected.Split(' '), _backend.LastFrame.LabelTexts());
+    }
+
     [Fact]
     public void Unknown_sorting_layer_draws_on_default_and_is_reported_once()
     {
@@ -172,6 +216,18 @@ public class RenderStageTests
 
     private DrawList Render(Action<Scene> build, SortingLayers? layers = null, int frames = 2)
     {
+        var loop = Running(build, layers);
+        for (var i = 0; i < frames; i++)
+        {
+            loop.RunFrame(1f / 60f);
+        }
+
+        return _backend.LastFrame;
+    }
+
+    /// <summary>A loop whose first frame has started loading the scene built by <paramref name="build"/>.</summary>
+    private FrameLoop Running(Action<Scene> build, SortingLayers? layers = null)
+    {
         var log = new Log(_logLines);
         var loop = new FrameLoop(new GameClock(), log);
         var scenes = new SceneManager(loop, log);
@@ -179,12 +235,8 @@ public class RenderStageTests
         var stage = new RenderStage(scenes, layers ?? new SortingLayers(), _backend, log);
         loop.Register(FrameStage.Render, stage.Render);
         scenes.LoadSceneAsync(TestScene.SceneName);
-        for (var i = 0; i < frames + 1; i++)
-        {
-            loop.RunFrame(1f / 60f);
-        }
-
-        return _backend.LastFrame;
+        loop.RunFrame(1f / 60f);
+        return loop;
     }
 
     private static Camera AddCamera(Scene scene, string name, float depth, Color background)

@@ -35,6 +35,35 @@ public class ControlTests
     [InlineData(150, 100f, 0f)] // content shorter than the viewport stays at the top
     public void A_scroll_view_drags_its_content_within_reach(float contentHeight, float drag, float expectedOffset)
     {
+        var (ui, scroll, content) = ScrollList(contentHeight);
+
+        ui.Tap(new Vector2(360, 640), new Vector2(360, 645), new Vector2(360, 645 + drag));
+
+        Assert.Equal(expectedOffset, content.AnchoredPosition.Y, 3);
+        Assert.False(scroll.IsDragging);
+    }
+
+    [Theory]
+    [InlineData(600, 360f, -2f, 240f)] // turned towards the player: the list moves up a step a notch
+    [InlineData(600, 360f, -10f, 400f)] // past the bottom: held where its bottom meets the viewport's
+    [InlineData(600, 360f, 1f, 0f)] // turned away at the top: the top stays
+    [InlineData(150, 360f, -1f, 0f)] // content shorter than the viewport stays at the top
+    [InlineData(600, 600f, -2f, 0f)] // over something else, the list does not move
+    public void The_wheel_moves_a_scroll_view_under_the_pointer_within_reach(float contentHeight, float pointerX, float notches, float expectedOffset)
+    {
+        var (ui, _, content) = ScrollList(contentHeight);
+        ui.Image("Beside", ui.Canvas("Other"), new(0.5f, 0.5f), new(100, 100), new Vector2(240f, 0f));
+        ui.Step();
+
+        ui.Pointer.Wheel(new Vector2(pointerX, 640), notches);
+        ui.Step();
+
+        Assert.Equal(expectedOffset, content.AnchoredPosition.Y, 3);
+    }
+
+    // A 300 by 200 viewport in the middle of the screen over a list as tall as asked, its top at the viewport's.
+    private static (UiFixture Ui, ScrollView Scroll, RectTransform Content) ScrollList(float contentHeight)
+    {
         var ui = new UiFixture();
         var canvas = ui.Canvas("Canvas");
         var viewport = ui.Image("Viewport", canvas, new(0.5f, 0.5f), new(300, 200));
@@ -43,10 +72,6 @@ public class ControlTests
         content.Pivot = new Vector2(0.5f, 1f);
         scroll.Content = content;
         ui.Step();
-
-        ui.Tap(new Vector2(360, 640), new Vector2(360, 645), new Vector2(360, 645 + drag));
-
-        Assert.Equal(expectedOffset, content.AnchoredPosition.Y, 3);
-        Assert.False(scroll.IsDragging);
+        return (ui, scroll, content);
     }
 }

@@ -108,12 +108,41 @@ public sealed class AnalyticsAdapterTests : IDisposable
     }
 
     [Fact]
+    public void An_event_file_past_its_limit_is_rotated_as_the_log_is_and_a_failing_append_is_logged_once_until_one_succeeds()
+    {
+        var sink = new MemoryLogSink();
+        var file = new AnalyticsEventFile(_files, AnalyticsNetwork.AppsFlyer, TimeProvider.System, new Log(sink), maxBytes: 300, keptFiles: 2);
+        for (var i = 0; i < 20; i++)
+        {
+            file.WriteEvent("turn_start", new Dictionary<string, object?> { ["turn"] = i });
+        }
+
+        var path = FileOf(AnalyticsNetwork.AppsFlyer);
+        Assert.All(new[] { path, path + ".1", path + ".2" }, p => Assert.InRange(new FileInfo(p).Length, 1, 300 + 120));
+        Assert.False(File.Exists(path + ".3"));
+        Assert.Contains("\"turn\":19", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+
+        // A folder where the file goes fails every append, as a full disk does.
+        File.Delete(path);
+        File.Delete(path + ".1");
+        File.Delete(path + ".2");
+        Directory.CreateDirectory(path);
+        file.WriteEvent("turn_start", new Dictionary<string, object?>());
+        file.WriteSession("start");
+        Assert.Single(sink.Lines, l => l.Line.Contains("cannot be kept", StringComparison.Ordinal));
+
+        Directory.Delete(path);
+        file.WriteSession("start");
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void Firebase_keeps_what_comes_before_its_check_and_sends_the_last_property_values_then_the_events()
     {
         var check = new TaskCompletionSource<FirebaseDependencyStatus>();
         var log = new Log(new MemoryLogSink());
         var application = new FirebaseApplication(_ => check.Task, log);
-        using var firebase = new FirebaseAnalyticsBroadcaster(application, new AnalyticsEventFile(_files, AnalyticsNetwork.Firebase, TimeProvider.System), log);
+        using var firebase = new FirebaseAnalyticsBroadcaster(application, new AnalyticsEventFile(_files, AnalyticsNetwork.Firebase, TimeProvider.System, log), log);
         var initialised = application.Initialize(CancellationToken.None);
 
         firebase.SendEvent("game_start", new() { ["game_id"] = 7L, ["bot_level"] = 2, ["ratio"] = 0.25d });
@@ -136,7 +165,7 @@ public sealed class AnalyticsAdapterTests : IDisposable
         var sink = new MemoryLogSink();
         var log = new Log(sink);
         var application = new FirebaseApplication(_ => Task.FromResult(FirebaseDependencyStatus.UnavailableMissing), log);
-        using var firebase = new FirebaseAnalyticsBroadcaster(application, new AnalyticsEventFile(_files, AnalyticsNetwork.Firebase, TimeProvider.System), log);
+        using var firebase = new FirebaseAnalyticsBroadcaster(application, new AnalyticsEventFile(_files, AnalyticsNetwork.Firebase, TimeProvider.System, log), log);
         firebase.SendEvent("game_start", new());
         firebase.SetProperty("Group", "A");
 

@@ -131,6 +131,8 @@ internal sealed class MatchEntityWorld : IDisposable
     {
         public bool IsTutorialsPassed { get; set; }
 
+        public int TutorialsLeft => IsTutorialsPassed ? 0 : 1;
+
         public bool IsTutorialActive { get; set; }
 
         public TutorialType? ActiveTutorial => null;

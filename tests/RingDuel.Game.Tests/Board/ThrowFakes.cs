@@ -25,6 +25,8 @@ public sealed class ThrowTutorial : ITutorialService
 
     public bool IsTutorialsPassed => true;
 
+    public int TutorialsLeft => 0;
+
     public bool IsTutorialActive => false;
 
     public TutorialType? ActiveTutorial => null;

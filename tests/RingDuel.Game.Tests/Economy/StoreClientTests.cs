@@ -162,7 +162,7 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void A_bought_lootbox_opens_in_the_popup_with_the_servers_contents_and_credits_them_once()
+    public void A_bought_lootbox_opens_in_the_popup_with_the_servers_contents_and_the_warehouse_holds_the_answers_balances()
     {
         var statistics = new List<StatisticDTO>();
         using var world = new ClientWorld(_fixture.Server, bindings: c => c.Bind<IGameStatisticService>().FromInstance(new RecordingStatistics(statistics)));
@@ -176,14 +176,14 @@ public sealed class StoreClientTests : IClassFixture<LocalServerFixture>
         world.StepUntil(() => outcomes.Count == 1, what: "the purchase's answer");
         var bought = outcomes[0].Bought;
         var coinsInBox = bought.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
-        // Until the bag opens the warehouse holds the charge only; the contents come with the opening.
-        var coinsBeforeOpening = Amount(world, BaseResourceType.COINS, 0);
+        // The answer's balances are the balances at once, the box's contents in them; the opening only shows them.
+        ServerBalances.AssertWarehouseShows(world);
         world.StepUntil(() => controller.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the end of the opening");
+        ServerBalances.AssertWarehouseShows(world);
 
         Assert.True(outcomes[0].IsBought, outcomes[0].Refusal);
         Assert.NotEmpty(bought);
         Assert.DoesNotContain(bought, r => r.type == BaseResourceType.LOOTBOX);
-        Assert.Equal(50, coinsBeforeOpening);
         Assert.Equal(bought.Select(r => new ResourceDefinition(r.type, r.subType)).Distinct(), controller.Drops.Keys);
         Assert.Equal(50 + coinsInBox, Amount(world, BaseResourceType.COINS, 0));
         Assert.All(bought.Where(r => r.type != BaseResourceType.COINS), r => Assert.Equal(r.amount, Amount(world, r.type, r.subType)));

@@ -5,12 +5,6 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Match.States;
-using RingDuel.Game.Ui;
-using RingDuel.Game.Ui.MainMenu;
-using RingDuel.Game.Ui.Progress;
-using RingDuel.Game.Ui.Start;
-using Utils.Extensions;
 using RingDuel.Game.Ui.Popups;
 using static RingDuel.Game.Tests.MainRoad.MainRoadSteps;
 
@@ -46,6 +40,37 @@ public sealed class LevelProgressionTests
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
     }
 
+    [Theory]
+    [InlineData("arena")]
+    [InlineData("configuration")]
+    public void A_level_that_cannot_be_prepared_is_played_to_a_first_turn_on_the_scenes_own_arena(string failing)
+    {
+        using var host = new GameHost(
+            server: GameServerOption.Embedded(LocalServerStarter.Quiet()),
+            start: false,
+            overrides: (name, container) =>
+            {
+                if (failing == "arena" && name == ProjectContext.ContainerName)
+                {
+                    container.Bind<IArenaLoader>().FromInstance(new BrokenArenaLoader());
+                }
+                else if (failing == "configuration" && name == SceneService.GAME_SCENE_NAME)
+                {
+                    container.Bind<ILevelConfigurationApplier>().FromInstance(new RefusingApplier());
+                }
+            });
+        StartAsReturningPlayer(host);
+        LogInAsGuest(host);
+
+        var match = PlayNext(host, null);
+
+        var level = match.Resolve<ILevelPlayService>();
+        Assert.Equal("(-1, 1, 1) ", Describe(level));
+        Assert.Empty(ArenasUnder(match));
+        Assert.True(host.LogLines.Contains("The level (-1, 1, 1) cannot be prepared", RingDuel.Engine.Logging.LogLevel.Warning));
+        Assert.True(host.LogLines.Contains("the match plays the scene's own arena."));
+    }
+
     private static string Describe(ILevelPlayService level) => $"{level.PlayedLevel} {level.Arena?.ArenaType.ArenaName}";
 
     private static List<BaseArena> ArenasUnder(DiContainer match)
@@ -56,43 +81,15 @@ public sealed class LevelProgressionTests
         return arenas;
     }
 
-    /// <summary>The next match: straight away, or through the start menu the player may land on (back from the
-    /// progress menu a win shows, then PLAY, after unlocking the first hero on a first visit).</summary>
-    private static DiContainer PlayNext(GameHost host, DiContainer? previous)
+    private sealed class BrokenArenaLoader : IArenaLoader
     {
-        var menus = host.ProjectContainer.Resolve<LazyResolve<IMenuSwitchService>>();
-        Assert.True(
-            host.StepUntilAnswered(() => InMatch(host, previous) || (StartScene(host) is not null && menus.IsLive), Answers),
-            "neither a match nor the start menu came");
-        if (!InMatch(host, previous))
-        {
-            host.Step(30);
-            if (menus.Value.CurrentMenu == MenuType.PROGRESS)
-            {
-                Tap(host, ((ProgressMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.PROGRESS))._backButton);
-                Assert.True(host.StepUntil(() => menus.Value.CurrentMenu == MenuType.MAIN, 600), "the progress menu did not go back");
-                host.Step(30);
-            }
-
-            var startMenu = (StartMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.MAIN);
-            for (var tap = 0; tap < 2 && !host.StepUntil(() => StartScene(host) is null || InMatch(host, previous), 120); tap++)
-            {
-                Tap(host, startMenu._startButton._startButton);
-            }
-        }
-
-        return WaitForMatch(host, previous);
+        public Task<IArena> LoadArenaByName(string name, IArenaPositionTarget arenaPositionTarget) =>
+            Task.FromException<IArena>(new InvalidOperationException($"the template of the arena '{name}' is damaged"));
     }
 
-    private static DiContainer? StartScene(GameHost host) => host.Runtime.Project.FindSceneContainer(SceneService.START_SCENE_NAME);
-
-    private static bool InMatch(GameHost host, DiContainer? previous) =>
-        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous
-        && MatchDriving.Current(host) is AimGameState or BotThrowState;
-
-    private static DiContainer WaitForMatch(GameHost host, DiContainer? previous)
+    private sealed class RefusingApplier : ILevelConfigurationApplier
     {
-        Assert.True(host.StepUntilAnswered(() => InMatch(host, previous), Answers), "no match began");
-        return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+        public void Apply(LevelDataWrapper level) =>
+            throw new InvalidOperationException($"Level {level.LevelId} has configurations no configurator applies: LostConfiguration.");
     }
 }

@@ -1,14 +1,22 @@
 using System.Numerics;
 using Core.Runtime.UI.Buttons;
 using Prefs;
+using RingDuel.Engine.Composition;
+using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Ui.Progress;
 using RingDuel.Game.Ui.RateUs;
+using RingDuel.Game.Ui.Start;
+using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.MainRoad;
 
-/// <summary>The steps the whole-game tests take on their way in: a returning player, the guest login, a tap.</summary>
+/// <summary>The steps the whole-game tests take on their way in: a returning player, the guest login, a tap, the next match.</summary>
 internal static class MainRoadSteps
 {
     public static readonly TimeSpan Answers = TimeSpan.FromSeconds(30);
@@ -47,5 +55,45 @@ internal static class MainRoadSteps
         host.Step(3);
         host.Release();
         host.Step();
+    }
+
+    /// <summary>The next match: straight away, or through the start menu the player may land on (back from the
+    /// progress menu a win shows, then PLAY, after unlocking the first hero on a first visit).</summary>
+    public static DiContainer PlayNext(GameHost host, DiContainer? previous)
+    {
+        var menus = host.ProjectContainer.Resolve<LazyResolve<IMenuSwitchService>>();
+        Assert.True(
+            host.StepUntilAnswered(() => InMatch(host, previous) || (StartScene(host) is not null && menus.IsLive), Answers),
+            "neither a match nor the start menu came");
+        if (!InMatch(host, previous))
+        {
+            host.Step(30);
+            if (menus.Value.CurrentMenu == MenuType.PROGRESS)
+            {
+                Tap(host, ((ProgressMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.PROGRESS))._backButton);
+                Assert.True(host.StepUntil(() => menus.Value.CurrentMenu == MenuType.MAIN, 600), "the progress menu did not go back");
+                host.Step(30);
+            }
+
+            var startMenu = (StartMenu)StartScene(host)!.Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.MAIN);
+            for (var tap = 0; tap < 2 && !host.StepUntil(() => StartScene(host) is null || InMatch(host, previous), 120); tap++)
+            {
+                Tap(host, startMenu._startButton._startButton);
+            }
+        }
+
+        return WaitForMatch(host, previous);
+    }
+
+    public static DiContainer? StartScene(GameHost host) => host.Runtime.Project.FindSceneContainer(SceneService.START_SCENE_NAME);
+
+    public static bool InMatch(GameHost host, DiContainer? previous) =>
+        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is { } c && c != previous
+        && MatchDriving.Current(host) is AimGameState or BotThrowState;
+
+    public static DiContainer WaitForMatch(GameHost host, DiContainer? previous)
+    {
+        Assert.True(host.StepUntilAnswered(() => InMatch(host, previous), Answers), "no match began");
+        return host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
     }
 }

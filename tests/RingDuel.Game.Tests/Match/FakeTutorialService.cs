@@ -6,6 +6,8 @@ public sealed class FakeTutorialService : ITutorialService
 {
     public bool IsTutorialsPassed { get; set; } = true;
 
+    public int TutorialsLeft => IsTutorialsPassed ? 0 : 1;
+
     public bool IsTutorialActive { get; set; }
 
     public TutorialType? ActiveTutorial { get; set; }

@@ -403,6 +403,8 @@ public sealed class MatchRig
         {
         }
 
+        public Task RunQueuedTasks() => Task.CompletedTask;
+
         public void ForceEndLoading() => Set(false);
     }
 

@@ -36,7 +36,7 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
             var first = LogIn(world);
 
             userId = userInfo.UserId;
-            loginName = CustomPlayerPrefs.GetString(UserInfoService.LastAccountNameKey, string.Empty, isSecured: true);
+            loginName = KeptName(world);
             Assert.True(first.NewUser);
             Assert.NotEqual(long.MinValue, userId);
             Assert.Equal(userId, world.Container.Resolve<IProfileService>().UserId);
@@ -63,18 +63,18 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
 
             Assert.False(outcome.NewUser);
             Assert.Equal(userId, UserInfo(restarted).UserId);
-            Assert.Equal(loginName, CustomPlayerPrefs.GetString(UserInfoService.LastAccountNameKey, string.Empty, isSecured: true));
+            Assert.Equal(loginName, KeptName(restarted));
         }
     }
 
     [Fact]
-    public void The_login_name_is_random_kept_only_in_the_secured_store_and_never_logged()
+    public void The_login_name_is_random_kept_only_in_its_own_user_only_files_and_never_logged()
     {
         string name;
         using (var world = World())
         {
             LogIn(world);
-            name = CustomPlayerPrefs.GetString(UserInfoService.LastAccountNameKey, string.Empty, isSecured: true);
+            name = KeptName(world);
 
             Assert.Matches("^[0-9a-f]{64}$", name);
             Assert.False(CustomPlayerPrefs.HasKey(UserInfoService.LastAccountNameKey, isSecured: false));
@@ -83,16 +83,81 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
             Assert.Contains(world.LogLines.Lines, l => l.Line.Contains("Logged in to the game server as user", StringComparison.Ordinal));
         }
 
-        // Nothing in the data folder holds the name in the clear.
+        // Only the name's own two files hold it, and only the user may read them.
         foreach (var file in Directory.EnumerateFiles(_device, "*", SearchOption.AllDirectories))
         {
-            Assert.DoesNotContain(name, File.ReadAllText(file), StringComparison.OrdinalIgnoreCase);
+            var own = Path.GetFileName(file) is LoginNameStore.FileName or LoginNameStore.BackupName;
+            Assert.Equal(own, File.ReadAllText(file).Contains(name, StringComparison.OrdinalIgnoreCase));
+            if (own && !OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            }
         }
 
         // Another device makes a name of its own.
         using var other = new ClientWorld(_fixture.Server);
         LogIn(other);
-        Assert.NotEqual(name, CustomPlayerPrefs.GetString(UserInfoService.LastAccountNameKey, string.Empty, isSecured: true));
+        Assert.NotEqual(name, KeptName(other));
+    }
+
+    [Fact]
+    public void A_login_name_an_older_version_kept_in_the_secured_store_logs_in_to_its_account_and_moves_to_its_own_files()
+    {
+        long userId;
+        string name;
+        using (var world = World())
+        {
+            LogIn(world);
+            userId = UserInfo(world).UserId;
+            name = KeptName(world);
+            CustomPlayerPrefs.SetString(UserInfoService.LastAccountNameKey, name, saveImmediately: true, isSecured: true);
+        }
+
+        File.Delete(Path.Combine(_device, LoginNameStore.FileName));
+        File.Delete(Path.Combine(_device, LoginNameStore.BackupName));
+        using var upgraded = World();
+        var outcome = LogIn(upgraded);
+
+        Assert.False(outcome.NewUser);
+        Assert.Equal(userId, UserInfo(upgraded).UserId);
+        Assert.Equal(name, KeptName(upgraded));
+    }
+
+    [Theory]
+    [InlineData("the name file damaged", true)]
+    [InlineData("the name file gone", true)]
+    [InlineData("both files damaged", false)]
+    public void The_login_name_survives_the_loss_of_one_of_its_files_and_a_start_that_finds_none_says_so(string loss, bool sameAccount)
+    {
+        long userId;
+        using (var world = World())
+        {
+            LogIn(world);
+            userId = UserInfo(world).UserId;
+        }
+
+        var file = Path.Combine(_device, LoginNameStore.FileName);
+        var backup = Path.Combine(_device, LoginNameStore.BackupName);
+        switch (loss)
+        {
+            case "the name file damaged":
+                File.WriteAllText(file, File.ReadAllText(file).Replace('a', 'b'));
+                break;
+            case "the name file gone":
+                File.Delete(file);
+                break;
+            default:
+                File.WriteAllText(file, "x");
+                File.WriteAllBytes(backup, []);
+                break;
+        }
+
+        using var restarted = World();
+        var outcome = LogIn(restarted);
+
+        Assert.Equal(sameAccount, !outcome.NewUser);
+        Assert.Equal(sameAccount, UserInfo(restarted).UserId == userId);
+        Assert.Equal(sameAccount, !restarted.LogLines.Contains("No login name was found, though the player record belongs to user " + userId, LogLevel.Warning));
     }
 
     [Theory]
@@ -190,6 +255,9 @@ public sealed class AccountTests : IClassFixture<LocalServerFixture>, IDisposabl
         Directory.CreateDirectory(_device);
         return new ClientWorld(_fixture.Server, dataFolder: _device);
     }
+
+    private static string KeptName(ClientWorld world) =>
+        new LoginNameStore(world.Gui.Files, new Log(new MemoryLogSink())).Read() ?? throw new InvalidOperationException("no login name is kept");
 
     private static ApplicationContextHolder Contexts(ClientWorld world) => world.Contexts;
 

@@ -136,6 +136,24 @@ public sealed class ClientWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames, each only once every request out has its answer waiting for the loop, so each answer lands in
+    /// the frame after its request went, however slow the machine: what follows is counted in game time alone.
+    /// </summary>
+    public void StepAnswered(int frames, double seconds = 30)
+    {
+        var transport = Container.Resolve<Engine.Http.HttpTransport>();
+        for (var i = 0; i < frames; i++)
+        {
+            if (!SpinWait.SpinUntil(() => transport.InFlight <= Loop.SynchronizationContext.PendingCount, TimeSpan.FromSeconds(seconds)))
+            {
+                throw new TimeoutException($"{transport.InFlight} answers did not arrive within {seconds} s (frame {Frame})");
+            }
+
+            Step();
+        }
+    }
+
     /// <summary>Waits, without running a frame, until this many answers wait for the loop.</summary>
     public void WaitForAnswers(int count, double seconds = 30)
     {

@@ -165,6 +165,12 @@ public sealed class EmbeddedStartupTests : IClassFixture<LocalServerFixture>
 
             public Task Ready => Started.Task;
 
+            public IReadOnlyList<string> Repairs => [];
+
+            public void Restart()
+            {
+            }
+
             public void Dispose()
             {
             }

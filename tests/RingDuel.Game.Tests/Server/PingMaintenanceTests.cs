@@ -47,14 +47,15 @@ public sealed class PingMaintenanceTests : IClassFixture<LocalServerFixture>
         using var world = new ClientWorld(_fixture.Server);
         var service = Service(world);
         using var first = service.StartCheckingPing(Second);
-        world.Step(30);
+        world.StepAnswered(30);
 
-        // The first loop's wait ends: it sends the ping of that period, then ends.
+        // The first loop's wait ends: it sends the ping of that period at once, then ends. The second pings a
+        // period later; a first loop still running would ping a period after its answer, in the same second.
         using var second = service.StartCheckingPing(Second);
-        world.StepUntil(() => Pongs(world) == 1, what: "the first loop's last pong");
-        world.StepUntil(() => Pongs(world) == 2, what: "the second loop's pong");
-        world.Step(30);
-        Assert.Equal(2, Pings(world));
+        world.StepAnswered(2);
+        Assert.Equal((1, 1), (Pings(world), Pongs(world)));
+        world.StepAnswered(90);
+        Assert.Equal((2, 2), (Pings(world), Pongs(world)));
 
         // Cancelled while the server sits on the answer: no wait is left and no ping follows.
         _fixture.Server.Faults.Delay("GET", PingPath, TimeSpan.FromSeconds(2), times: 1);

@@ -77,7 +77,56 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal(0, provider.Data!.CurrentLevel.Value);
         Assert.False(_files.Exists(FileName), kind);
         Assert.Equal(content, _files.ReadAllBytes(FileName + StorageHandler.CorruptSuffix));
-        Assert.True(_lines.Contains("cannot be read", LogLevel.Error));
+        Assert.True(_lines.Contains("cannot be read", LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(0x00)]
+    [InlineData(0xFF)]
+    [InlineData(0x80)]
+    [InlineData(0xC3)]
+    public void Every_byte_of_a_written_file_changed_to_one_value_loads_as_a_record_or_as_none_set_aside(int value)
+    {
+        var written = PlayerDataFormat.Write(new PlayerData { UserId = 42, CurrentLocation = 3, CurrentSubLocation = 2, CurrentLevel = 7, PrivacyPolicyAccepted = true });
+        var storage = new StorageHandler(_files, _log);
+        for (var at = 0; at < written.Length; at++)
+        {
+            var damaged = (byte[])written.Clone();
+            damaged[at] = (byte)value;
+            _files.WriteAllBytes(FileName, damaged);
+
+            var loaded = storage.LoadData(PlayerDataProvider.FileName);
+
+            Assert.True(loaded is PlayerData || !_files.Exists(FileName), $"byte {at}: neither read nor set aside");
+        }
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_set_aside_and_the_next_save_writes_the_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, FileName, "inside"));
+        var provider = Provider();
+        provider.Initialize();
+
+        provider.GenerateAndSaveNewUserData(9, isPrivacyAccepted: true);
+
+        Assert.Equal(9, PlayerDataFormat.Read(_files.ReadAllBytes(FileName)).UserId);
+        Assert.True(_files.IsFolder(FileName + StorageHandler.CorruptSuffix));
+        Assert.True(_lines.Contains("is a folder", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_is_logged_and_kept_for_the_run()
+    {
+        var provider = Provider();
+        provider.Initialize();
+        // A folder where the write's temporary file goes fails the write, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(_folder, FileName + ".tmp"));
+
+        provider.GenerateAndSaveNewUserData(9, isPrivacyAccepted: true);
+
+        Assert.Equal(9, provider.Data!.UserId.Value);
+        Assert.True(_lines.Contains("could not be written", LogLevel.Error));
     }
 
     public void Dispose()

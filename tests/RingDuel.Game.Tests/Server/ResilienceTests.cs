@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
+using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Settings;
 using RingDuel.Game.Server.Workers;
@@ -174,5 +175,26 @@ public sealed class ResilienceTests : IClassFixture<LocalServerFixture>
 
         world.StepUntil(() => pongs == 1 && !world.LostConnection.IsWaiting, what: "the retried ping");
         Assert.False(world.Pause.OnPause.Value);
+    }
+
+    [Fact]
+    public void Before_a_first_screen_has_loaded_a_silent_server_keeps_its_popup_without_the_way_back()
+    {
+        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store, requestTimeout: TimeSpan.FromMilliseconds(200));
+        _fixture.Server.Faults.Delay("GET", PingPath, TimeSpan.FromSeconds(60));
+        world.Rest.Ping(null);
+        world.StepUntil(() => world.LostConnection.Popup is { Order: LoseInternetService.PopupOrder }, what: "the lost-connection popup");
+        var from = world.Frame;
+
+        // Well past the bound in retries and in seconds: there is no start menu yet, only the start-up waiting for its server.
+        var limit = (long)((LoseInternetService.SecondsBeforeLeave + 2) / ClientWorld.FrameSeconds);
+        world.StepUntil(
+            () => world.Frame - from > limit && world.LogLines.Lines.Count(l => l.Line.Contains("got no answer")) > LoseInternetService.FailedRetriesBeforeLeave + 1,
+            what: "the retries past the bound");
+
+        Assert.False(world.LostConnection.IsLeaveOffered);
+        Assert.False(world.LostConnection.Popup!._menuButton!.SceneObject.ActiveSelf);
+        Assert.True(world.Pause.OnPause.Value);
+        _fixture.Server.Faults.ClearAll();
     }
 }

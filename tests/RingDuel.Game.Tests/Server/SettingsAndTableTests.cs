@@ -58,6 +58,26 @@ public sealed class SettingsAndTableTests : IClassFixture<LocalServerFixture>
         Assert.ThrowsAny<Exception>(() => new RestWorkerProvider(new NoFactory(), settings, options.BuildConsts()));
     }
 
+    [Theory]
+    [InlineData("", true)] // the embedded server serves the game's site
+    [InlineData("https://ringduel.example", false)]
+    public async Task The_privacy_link_is_a_full_web_address_and_the_embedded_server_answers_it(string siteUrl, bool local)
+    {
+        var consts = new ServerConnectionOptions { LocalServerAddress = _fixture.Server.BaseAddress, SiteUrl = siteUrl }.BuildConsts();
+        var link = consts.SITE_URL + Game.Ui.Popups.SettingsPopup.PrivacyPath;
+
+        Assert.True(Engine.Device.UrlPolicy.IsAllowed(link), link);
+        Assert.Equal(local, link.StartsWith(_fixture.Server.BaseAddress.GetLeftPart(UriPartial.Authority), StringComparison.Ordinal));
+        if (local)
+        {
+            using var http = new HttpClient();
+            using var page = await http.GetAsync(new Uri(link));
+            Assert.Equal(System.Net.HttpStatusCode.OK, page.StatusCode);
+            Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
+            Assert.Contains("privacy policy", await page.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void The_endpoint_table_has_one_creator_per_call_and_each_worker_matches_its_method()
     {

@@ -11,7 +11,9 @@ using RingDuel.Game.Tutorial.Widgets.Highlight;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tutorial;
+#if DEBUG
 using RingDuel.Game.Tutorial.Debug;
+#endif
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Tutorial;
@@ -42,6 +44,8 @@ public sealed class TutorialInitializerTests : IDisposable
         Assert.All(_service.Queued, h => Assert.Equal(h.TutorialType.ToString(), h.GetType().Name.Replace("DoublePoints", "Double", StringComparison.Ordinal).Replace("TutorialHandler", string.Empty, StringComparison.Ordinal).ToUpperInvariant()));
     }
 
+#if DEBUG
+    // The tutorial debugger is in debug builds only.
     [Fact]
     public void The_debug_options_change_the_stored_state_only_and_the_running_queue_keeps_its_tutorials()
     {
@@ -64,6 +68,7 @@ public sealed class TutorialInitializerTests : IDisposable
         debugger.ResetTutorials();
         Assert.Equal("[]", _prefs.Plain.GetString(TutorialPassInfo.PassedTutorialsKey, ""));
     }
+#endif
 
     public void Dispose() => _prefs.Dispose();
 
@@ -90,6 +95,8 @@ public sealed class TutorialInitializerTests : IDisposable
         public List<ITutorialHandler> Queued { get; } = new();
 
         public bool IsTutorialsPassed => Queued.Count == 0;
+
+        public int TutorialsLeft => Queued.Count;
 
         public bool IsTutorialActive => false;
 

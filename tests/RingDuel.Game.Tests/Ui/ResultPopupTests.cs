@@ -39,6 +39,20 @@ public class ResultPopupTests
     }
 
     [Theory]
+    [InlineData(5, "5 more practice matches")]
+    [InlineData(2, "2 more practice matches")]
+    [InlineData(1, "One more practice match")]
+    public async Task After_a_lesson_the_win_popup_says_how_many_practice_matches_are_left(int left, string expected)
+    {
+        using var world = new UiWorld();
+        world.Tutorials.IsTutorialsPassed = false;
+        world.Tutorials.TutorialsLeft = left;
+        var popup = await Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(GameResultType.tutor_completed, null));
+
+        Assert.Equal(expected, popup._tutorialLabel!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task The_win_popup_marks_its_buttons_only_while_a_quest_reward_waits(bool rewardWaiting)

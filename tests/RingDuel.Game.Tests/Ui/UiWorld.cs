@@ -89,6 +89,8 @@ public sealed class UiWorld : IDisposable
     {
         public bool IsTutorialsPassed { get; set; } = true;
 
+        public int TutorialsLeft { get; set; }
+
         public bool IsTutorialActive { get; set; }
 
         public TutorialType? ActiveTutorial => null;

@@ -7,7 +7,8 @@ namespace RingDuel.Engine.Audio.Synthesis;
 /// <summary>
 /// The clips of the game, made from their recipes in the content (the recipe of "Sounds/Clips/Ingame/burn" is
 /// the content file of that key). A clip is rendered at its first load, off the frame loop, and handed back on
-/// the loop's update stage; it stays in memory, shared by every load, until it is released.
+/// the loop's update stage; it stays on the device, shared by every load, until it is released. Its samples
+/// outlive the release: rendering costs far more than keeping them, so a key is rendered once per process.
 /// </summary>
 public sealed class SynthesizedClipLibrary : IAudioClipLibrary
 {
@@ -18,6 +19,8 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
     private readonly Synthesizer _synthesizer = new();
     private readonly Dictionary<string, AudioClip> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ClipRenderJob> _rendering = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _rendered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _renders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public SynthesizedClipLibrary(IAssetProvider assets, AudioSystem audio, FrameTasks tasks, ILog log)
@@ -30,6 +33,9 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
 
     /// <summary>Clips in memory now.</summary>
     public int LoadedCount => _loaded.Count;
+
+    /// <summary>How many times each key's clip has been rendered in this process.</summary>
+    public IReadOnlyDictionary<string, int> Renders => _renders;
 
     public bool Exists(string path) => _assets.Exists(path);
 
@@ -56,8 +62,15 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
             return null;
         }
 
+        if (_rendered.TryGetValue(path, out var rendered))
+        {
+            await _tasks.NextFrame(cancellationToken);
+            return Reload(rendered);
+        }
+
         if (!_rendering.TryGetValue(path, out var job))
         {
+            _renders[path] = _renders.GetValueOrDefault(path) + 1;
             job = ClipRenderJob.Start(path, () => _synthesizer.Render(path, _assets.Load<SoundRecipe>(path)));
             _rendering[path] = job;
         }
@@ -86,6 +99,7 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
             if (job.Clip is not null)
             {
                 _loaded[job.Path] = job.Clip;
+                _rendered[job.Path] = job.Clip;
             }
             else
             {
@@ -93,7 +107,20 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
             }
         }
 
-        // Released while this waiter waited: a new load renders it again.
+        // Released while this waiter waited: a new load makes it again from its samples.
         return job.Clip is { IsLoaded: true } clip ? clip : null;
+    }
+
+    /// <summary>A clip for the device again, from samples rendered before; waiters of one frame share it.</summary>
+    private AudioClip Reload(AudioClip rendered)
+    {
+        if (_loaded.TryGetValue(rendered.Name, out var loaded) && loaded.IsLoaded)
+        {
+            return loaded;
+        }
+
+        var clip = new AudioClip(rendered.Name, rendered.SampleRate, rendered.Channels, rendered.Samples);
+        _loaded[clip.Name] = clip;
+        return clip;
     }
 }

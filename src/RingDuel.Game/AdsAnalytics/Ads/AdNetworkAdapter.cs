@@ -1,3 +1,4 @@
+using R3;
 using RingDuel.Engine.Http;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
@@ -9,8 +10,9 @@ namespace RingDuel.Game.AdsAnalytics.Ads;
 
 /// <summary>
 /// The adapter of the game's ad network: starts the SDK with the key and units of <see cref="AdsSettings"/>, tells
-/// it the player's privacy choice (never a consent the player did not give), and keeps rewarded ads through its
-/// rewarded handler. The network serves no interstitials or banners.
+/// it the player's privacy choice once it has started and again whenever the player changes it (never a consent
+/// the player did not give), and keeps rewarded ads through its rewarded handler. The network serves no
+/// interstitials or banners.
 /// </summary>
 public sealed class AdNetworkAdapter : Behaviour, IAdsAdapter
 {
@@ -24,6 +26,8 @@ public sealed class AdNetworkAdapter : Behaviour, IAdsAdapter
     private AdsSettings _settings = null!;
     private IUserInfoService _userInfo = null!;
     private RewardedAdHandler? _rewardedHandler;
+    private IDisposable? _privacyChanges;
+    private bool _isSdkInitialized;
 
     public bool ShouldLog { get; private set; }
 
@@ -64,6 +68,8 @@ public sealed class AdNetworkAdapter : Behaviour, IAdsAdapter
     public void Deinitialize()
     {
         network.Initialized -= OnSdkInitialized;
+        _privacyChanges?.Dispose();
+        _privacyChanges = null;
         _rewardedHandler?.Deinitialize();
     }
 
@@ -106,10 +112,19 @@ public sealed class AdNetworkAdapter : Behaviour, IAdsAdapter
             _rewardedHandler.Initialize(true, DestroyCancellationToken);
         }
 
-        // Only what the player chose: without an accepted privacy policy there is no consent, the player is
-        // treated as age-restricted and the data is not sold.
-        var accepted = _userInfo.IsPrivacyAccepted;
-        network.SetPrivacy(hasUserConsent: accepted, isAgeRestrictedUser: !accepted, doNotSell: !accepted);
+        _isSdkInitialized = true;
+        TellPrivacy(_userInfo.IsPrivacyAccepted);
+        _privacyChanges ??= _userInfo.OnPrivacyChanged.Subscribe(this, static (accepted, self) => self.TellPrivacy(accepted));
         network.SetMuted(InitializeConfig.muted);
+    }
+
+    // Only what the player chose: without an accepted privacy policy there is no consent, the player is treated
+    // as age-restricted and the data is not sold.
+    private void TellPrivacy(bool accepted)
+    {
+        if (_isSdkInitialized)
+        {
+            network.SetPrivacy(hasUserConsent: accepted, isAgeRestrictedUser: !accepted, doNotSell: !accepted);
+        }
     }
 }

@@ -62,10 +62,13 @@ public static class AdsAdapterTemplates
         var card = cardObject.AddComponent<RewardedAdCard>();
         card.ring = ring.Transform;
         card.message = UiBuild.Text(face, "Message", "", new Vector2(0f, -230f), new Vector2(560f, 60f), 32f, UiPalette.Ink);
-        UiBuild.Circle(face, "CountdownBadge", new Vector2(0f, -320f), 110f, UiPalette.Ink);
-        card.countdown = UiBuild.Text(face, "Countdown", "", new Vector2(0f, -322f), new Vector2(110f, 110f), 52f, Color.White);
-        card.skipButton = UiBuild.Button(cardObject, "SkipButton", "SKIP", new Vector2(180f, 420f), new Vector2(150f, 70f), UiPalette.Slate, UiPalette.Ink);
-        card.collectButton = UiBuild.Button(cardObject, "CollectButton", "COLLECT", new Vector2(0f, -420f), new Vector2(340f, 96f), UiPalette.Mint, UiPalette.MintShade);
+        var badge = UiBuild.Circle(face, "CountdownBadge", new Vector2(0f, -320f), 110f, UiPalette.Ink);
+        card.countdownBadge = badge.SceneObject;
+        card.countdown = UiBuild.Text(badge.SceneObject, "Countdown", "", new Vector2(0f, -2f), new Vector2(110f, 110f), 52f, Color.White);
+
+        // Skip sits above the card's corner, clear of its title; collect takes the countdown's place inside the card.
+        card.skipButton = UiBuild.Button(cardObject, "SkipButton", "SKIP", new Vector2(215f, 510f), new Vector2(150f, 70f), UiPalette.Slate, UiPalette.Ink);
+        card.collectButton = UiBuild.Button(face, "CollectButton", "COLLECT", new Vector2(0f, -320f), new Vector2(340f, 96f), UiPalette.Mint, UiPalette.MintShade);
         return card;
     }
 }

@@ -11,8 +11,10 @@ namespace RingDuel.Game.AdsAnalytics.Ads;
 /// <summary>
 /// Keeps the ad network's adapter (made from the release or the debug template, alive across scenes) and shows
 /// ads through it with the game's time stopped. The time scale comes back when the ad ends by any path: its
-/// result, or no result within <see cref="AdsSettings.ResultTimeoutSeconds"/> of real time, after which the
-/// request ends as an error and a late result is ignored.
+/// result, or, for an ad never put on screen, no result within <see cref="AdsSettings.ResultTimeoutSeconds"/> of
+/// real time, after which the request ends as an error and a late result is ignored. An ad on screen is the
+/// player's to end (it can always be closed), so its result is awaited however long it takes: a watched ad is
+/// never lost to the time-out.
 /// </summary>
 public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
 {
@@ -136,7 +138,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
                 callback?.Invoke(result, id);
                 OnAdsStopShowing?.Invoke(AdsType.Rewarded);
             },
-            displayedCallback,
+            request.Displayed(displayedCallback),
             placement);
     }
 
@@ -171,7 +173,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
                 callback?.Invoke(result, id);
                 OnAdsStopShowing?.Invoke(AdsType.Interstitial);
             },
-            onInterstitialDisplayed,
+            request.Displayed(onInterstitialDisplayed),
             placement);
     }
 
@@ -265,6 +267,12 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
             return;
         }
 
+        if (request.IsDisplayed)
+        {
+            Log($"The {request.Type} ad is still on screen after {_settings.ResultTimeoutSeconds} s; its result is awaited");
+            return;
+        }
+
         LogError($"No {request.Type} result within {_settings.ResultTimeoutSeconds} s; the ad is taken as failed");
         request.IsOver = true;
         _time.TimeScale = request.TimeScale;
@@ -279,5 +287,14 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
         public float TimeScale { get; } = timeScale;
 
         public bool IsOver { get; set; }
+
+        public bool IsDisplayed { get; private set; }
+
+        /// <summary>The caller's display callback, noting first that the ad is on screen.</summary>
+        public Action<string> Displayed(Action<string>? callback) => id =>
+        {
+            IsDisplayed = true;
+            callback?.Invoke(id);
+        };
     }
 }

@@ -13,6 +13,7 @@ namespace RingDuel.Game.AdsAnalytics.Ads;
 public sealed class RewardedAdCard : Behaviour
 {
     internal Label countdown = null!;
+    internal SceneObject countdownBadge = null!;
     internal Label message = null!;
     internal Transform ring = null!;
     internal Button skipButton = null!;
@@ -49,6 +50,7 @@ public sealed class RewardedAdCard : Behaviour
         _played = 0f;
         _shownSeconds = -1;
         collectButton.SceneObject.SetActive(false);
+        countdownBadge.SetActive(true);
         skipButton.SceneObject.SetActive(true);
         message.Text = "Watch to the end for your coins!";
         SceneObject.SetActive(true);
@@ -85,7 +87,8 @@ public sealed class RewardedAdCard : Behaviour
             return;
         }
 
-        countdown.Text = "OK";
+        // The finished countdown gives way to the collect button, the one thing left to press.
+        countdownBadge.SetActive(false);
         message.Text = "Thanks for watching!";
         skipButton.SceneObject.SetActive(false);
         collectButton.SceneObject.SetActive(true);

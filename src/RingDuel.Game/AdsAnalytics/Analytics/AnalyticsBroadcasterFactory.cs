@@ -21,7 +21,7 @@ public sealed class AnalyticsBroadcasterFactory : IAnalyticsBroadcasterFactory
     }
 
     public IAnalyticsBroadcaster CreateAmplitude() =>
-        new AmplitudeAnalyticsBroadcaster(new AnalyticsEventFile(_files, AnalyticsNetwork.Amplitude, TimeProvider.System), _settings, _sessions, _log);
+        new AmplitudeAnalyticsBroadcaster(new AnalyticsEventFile(_files, AnalyticsNetwork.Amplitude, TimeProvider.System, _log), _settings, _sessions, _log);
 
     public IAnalyticsBroadcaster CreateEditor() => new EditorAnalyticsBroadcaster(_log);
 }

@@ -31,7 +31,7 @@ public sealed class AppsFlyerTrackController : IAppsflyerListener, IInitializabl
         _log.Info("Start Construct Tracker");
         _log.Info("AppsFlyerTrack start init Broadcaster");
         _handler = AppsflyerConfigureHandler.Instance(_appsflyerConfig, _log);
-        _broadcaster = new AppsFlyerAnalyticsBroadcaster(_handler, new AnalyticsEventFile(_files, AnalyticsNetwork.AppsFlyer, TimeProvider.System), _log);
+        _broadcaster = new AppsFlyerAnalyticsBroadcaster(_handler, new AnalyticsEventFile(_files, AnalyticsNetwork.AppsFlyer, TimeProvider.System, _log), _log);
         _analyticsManager.AddBroadcaster(AnalyticsNetwork.AppsFlyer, _broadcaster);
     }
 

@@ -1,9 +1,13 @@
+using LoadingMenu;
+using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Hosting;
 
 namespace ApplicationManagement;
 
 /// <summary>
-/// The start-up pattern: logs the player in, runs the flow the start mode chooses (a new account's first run
+/// The start-up pattern: runs again a project initialize hook that failed as the game opened (and the loading
+/// tasks the hooks after it queue), logs the player in, runs the flow the start mode chooses (a new account's first run
 /// among them), then completes. A login or a flow that fails is logged and the player is offered a retry, which
 /// logs in and chooses and runs the flow afresh, for as long as it takes; the loading screen stays up meanwhile.
 /// </summary>
@@ -14,19 +18,27 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     private readonly IApplicationContextHolder _applicationContextHolder;
     private readonly IStartUpFailureService _startUpFailureService;
     private readonly IStartUpLogin _startUpLogin;
+    private readonly ProjectInitializeHooks _projectHooks;
+    private readonly ILoadingMenuService _loadingMenuService;
+    private bool _retried;
+    private string? _failureReason;
 
     public BootstrapStarterPattern(
         IApplicationPatternFactory applicationPatternFactory,
         IApplicationChoosePatternService applicationChoosePatternService,
         IApplicationContextHolder applicationContextHolder,
         IStartUpFailureService startUpFailureService,
-        IStartUpLogin startUpLogin)
+        IStartUpLogin startUpLogin,
+        ProjectInitializeHooks projectHooks,
+        ILoadingMenuService loadingMenuService)
     {
         _applicationPatternFactory = applicationPatternFactory;
         _applicationChoosePatternService = applicationChoosePatternService;
         _applicationContextHolder = applicationContextHolder;
         _startUpFailureService = startUpFailureService;
         _startUpLogin = startUpLogin;
+        _projectHooks = projectHooks ?? throw new ArgumentNullException(nameof(projectHooks));
+        _loadingMenuService = loadingMenuService ?? throw new ArgumentNullException(nameof(loadingMenuService));
     }
 
     public override async Task AsyncUse()
@@ -36,7 +48,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
         {
             while (!await TryStartUp())
             {
-                await _startUpFailureService.OfferRetry(LifetimeToken);
+                await _startUpFailureService.OfferRetry(_failureReason, LifetimeToken);
                 Log.Info("The player tries the start-up again");
             }
         }
@@ -48,9 +60,40 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
     // Patterns run once, so every try chooses a new one.
     private async Task<bool> TryStartUp()
     {
+        _failureReason = null;
+        if (_projectHooks.Pending)
+        {
+            // The composition logged the hook's failure; the first try shows it, the retries run the hook again.
+            if (!_retried)
+            {
+                _retried = true;
+                Log.Warning("The game opened with a project initialize hook failed; the player is offered a retry");
+                return false;
+            }
+
+            try
+            {
+                _projectHooks.RunPending();
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception, "A project initialize hook failed again; the player is offered a retry");
+                return false;
+            }
+
+            // The version check and the privacy consent are among what those hooks queue: they come before the login.
+            await _loadingMenuService.RunQueuedTasks();
+        }
+
         try
         {
             await _startUpLogin.LogIn();
+        }
+        catch (EmbeddedServerStartException exception)
+        {
+            Log.Error(exception, "The game server did not start; the player is told why and offered a retry");
+            _failureReason = ServerFailureText(exception.Reason);
+            return false;
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
@@ -75,4 +118,7 @@ public sealed class BootstrapStarterPattern : BaseStatePattern
             return false;
         }
     }
+
+    /// <summary>The popup's words for a server that could not start.</summary>
+    public static string ServerFailureText(string reason) => "The game's server could not start:\n" + reason + ".";
 }

@@ -23,13 +23,18 @@ public sealed class StartUpFailureService : IStartUpFailureService
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
     }
 
-    public async Task OfferRetry(CancellationToken cancellationToken)
+    public async Task OfferRetry(string? reason, CancellationToken cancellationToken)
     {
         var popup = await _popupsController.Get<StartUpFailedPopup>(PopupType.StartUpFailed, _diContainer, cancellationToken);
         cancellationToken.ThrowIfCancellationRequested();
         if (popup is null)
         {
             throw new InvalidOperationException("The start-up error popup could not be made.");
+        }
+
+        if (reason is not null)
+        {
+            popup.Explain(reason);
         }
 
         var show = popup.Show(false);

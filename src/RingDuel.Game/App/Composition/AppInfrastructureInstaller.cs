@@ -34,6 +34,9 @@ public sealed class AppInfrastructureInstaller : Installer, IInitializable
         container.Bind<IStartUpFailureService>().To<StartUpFailureService>().AsSingle();
         container.BindInterfacesTo<ApplicationCommandService>().AsSingle();
 
+        // The lost-connection popup, a project service's, offers the way back to the start menu through it.
+        container.Resolve<LazyResolve<IApplicationCommandService>>().With(container);
+
         // It starts the application again, so it lives beside the commands the later scenes see; the project's social
         // login reaches it through its handle.
         container.Bind<IReloginService>().To<ReloginService>().AsSingle();

@@ -144,6 +144,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<IFindOpponentController>>().AsSingle();
         container.Bind<LazyResolve<IApplicationContextHolder>>().AsSingle();
         container.Bind<LazyResolve<RingDuel.Game.Server.UserInfo.IReloginService>>().AsSingle();
+        container.Bind<LazyResolve<RingDuel.Game.App.States.IApplicationCommandService>>().AsSingle();
         container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
         container.BindInterfacesAndSelfTo<TutorialInitializer>().AsSingle();
         container.BindInterfacesTo<TutorialService>().AsSingle();

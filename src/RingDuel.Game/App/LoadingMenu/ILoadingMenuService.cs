@@ -14,6 +14,9 @@ public interface ILoadingMenuService
     /// <summary>Queues a background task for the running sequence, or for the next one.</summary>
     void PushLoadingTask(ILoadingTask action);
 
+    /// <summary>Runs the queued tasks now, as a sequence does before its own task: for start-up work queued late.</summary>
+    Task RunQueuedTasks();
+
     /// <summary>True when a sequence starts; false when it ends or is forced to end.</summary>
     Observable<bool> OnShowLoadingScreen { get; }
 

@@ -48,6 +48,8 @@ public sealed class LoadingMenuService : ILoadingMenuService
         _loadingTasks.Enqueue(action);
     }
 
+    public Task RunQueuedTasks() => ExecuteBackgroundTasks();
+
     public bool IsLoadingScreenShown { get; private set; }
 
     public void ForceEndLoading() => SetShown(false);

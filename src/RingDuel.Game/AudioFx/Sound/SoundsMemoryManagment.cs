@@ -15,6 +15,7 @@ public sealed class SoundsMemoryManagment
     private readonly Dictionary<AudioClip, AssetUsageInfo> _timeUsageInfo = new();
     private readonly List<AudioClip> _itemsToUndload = new();
     private readonly Dictionary<string, AudioClip> _itemsInMemory = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unloadLines = new(StringComparer.Ordinal);
     private readonly IAudioClipLibrary _library;
     private readonly ITime _time;
     private readonly ILog _log;
@@ -63,7 +64,7 @@ public sealed class SoundsMemoryManagment
         {
             if (info.LockersCount <= 0 && info.LastUsageTime + unusedAssetSecondsToUnload < now)
             {
-                _log.Info($"Should unload {clip}");
+                _log.Info(UnloadLine(clip));
                 _itemsToUndload.Add(clip);
             }
         }
@@ -73,6 +74,18 @@ public sealed class SoundsMemoryManagment
             _timeUsageInfo.Remove(clip);
             _library.Release(clip);
         }
+    }
+
+    // Made once per key: a clip played every few seconds is released as often, and the frame allocates nothing.
+    private string UnloadLine(AudioClip clip)
+    {
+        if (!_unloadLines.TryGetValue(clip.Name, out var line))
+        {
+            line = $"Should unload {clip}";
+            _unloadLines[clip.Name] = line;
+        }
+
+        return line;
     }
 
     private sealed class AssetUsageInfo

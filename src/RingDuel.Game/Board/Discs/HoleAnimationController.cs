@@ -61,6 +61,9 @@ public class HoleAnimationController : Behaviour, IHoleAnimationController
 
     public DiskAnimationsType CurrentDiskAnimationsType => _currentDiskAnimationsType;
 
+    /// <summary>How opaque the disc's art is drawn now: 0 once it has disappeared.</summary>
+    public float ArtAlpha => bodyRenderer is null ? 1f : bodyRenderer.Color.A;
+
     /// <summary>The animation on the track now.</summary>
     public string PlayingAnimation => _playing;
 

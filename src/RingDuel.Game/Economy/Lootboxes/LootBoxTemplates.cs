@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Engine.Animation;
 using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy.Lootboxes.Animation;
@@ -88,9 +89,10 @@ public static class LootBoxTemplates
         control.chestImage = chest;
         UiBuild.Rounded(chest.SceneObject, "Band", new Vector2(0f, 10f), new Vector2(112f, 12f), 4f, UiPalette.Ink.WithAlpha(0.35f));
         UiBuild.Rounded(chest.SceneObject, "Lock", new Vector2(0f, 0f), new Vector2(24f, 30f), 6f, UiPalette.Cream);
-        control._timer = UiBuild.Text(node, "Timer", "00:00:00", new Vector2(0f, -52f), new Vector2(148f, 40f), 24f, Color.White);
-        control._unlockText = UiBuild.Text(node, "UnlockText", "Tap to unlock", new Vector2(0f, -52f), new Vector2(148f, 40f), 20f, UiPalette.Gold);
-        control._readyText = UiBuild.Text(node, "ReadyText", "OPEN!", new Vector2(0f, -52f), new Vector2(148f, 40f), 28f, UiPalette.Mint);
+        // The tray is drawn at under half size: its lines are large enough to read at that scale.
+        control._timer = UiBuild.Text(node, "Timer", "00:00:00", new Vector2(0f, -58f), new Vector2(SlotSize.X + 14f, 48f), 34f, Color.White);
+        control._unlockText = UiBuild.Text(node, "UnlockText", "UNLOCK", new Vector2(0f, -58f), new Vector2(SlotSize.X + 14f, 48f), 36f, UiPalette.Gold);
+        control._readyText = UiBuild.Text(node, "ReadyText", "OPEN!", new Vector2(0f, -58f), new Vector2(SlotSize.X + 14f, 48f), 40f, UiPalette.Mint);
         return node;
     }
 
@@ -99,8 +101,8 @@ public static class LootBoxTemplates
         var node = SlotNode("OpenSlot", out var button);
         node.AddComponent<OpenSlotControl>()._button = button;
         UiBuild.Rounded(node, "Well", Vector2.Zero, SlotSize, 26f, UiPalette.Ink.WithAlpha(0.35f));
-        UiBuild.Text(node, "Plus", "+", new Vector2(0f, 14f), new Vector2(100f, 100f), 72f, UiPalette.Slate);
-        UiBuild.Text(node, "Caption", "Empty slot", new Vector2(0f, -52f), new Vector2(148f, 40f), 20f, UiPalette.Slate);
+        UiBuild.Text(node, "Plus", "+", new Vector2(0f, 22f), new Vector2(100f, 100f), 72f, UiPalette.Slate);
+        UiBuild.Text(node, "Caption", "Empty", new Vector2(0f, -58f), new Vector2(SlotSize.X + 14f, 48f), 38f, UiPalette.Slate);
         return node;
     }
 
@@ -159,7 +161,7 @@ public static class LootBoxTemplates
         controller._failureText = failure;
         var confirm = UiBuild.Button(card, "Confirm", OpenLootBoxController.ConfirmCaption, new Vector2(0f, -400f), new Vector2(300f, 86f), UiPalette.Mint, UiPalette.MintShade);
         controller._confirm = confirm;
-        controller._confirmCaption = confirm.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
+        controller._confirmCaption = UiBuild.CaptionOf(confirm);
         return frame.Root;
     }
 
@@ -172,11 +174,11 @@ public static class LootBoxTemplates
         popup._lootBoxName = UiBuild.Text(card, "Name", "Chest", new Vector2(0f, 215f), new Vector2(520f, 56f), 40f, UiPalette.Ink);
         popup._lootBoxImage = ChestPicture(card, new Vector2(0f, 115f));
         popup._timer = UiBuild.Text(card, "Timer", "00:00:00", new Vector2(0f, 20f), new Vector2(420f, 60f), 46f, UiPalette.SkyShade);
-        popup._adButton = UiBuild.Button(card, "AdButton", "AD: -{0} h", new Vector2(0f, -70f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
-        popup._adButtonText = CaptionOf(popup._adButton.SceneObject);
+        popup._adButton = UiBuild.InkButton(card, "AdButton", "AD: -{0} h", new Vector2(0f, -70f), new Vector2(380f, 90f), UiPalette.Gold, UiPalette.GoldShade);
+        popup._adButtonText = UiBuild.CaptionOf(popup._adButton);
         popup._buyButton = UiBuild.Button(card, "BuyButton", "OPEN: {0} coins", new Vector2(0f, -170f), new Vector2(380f, 90f), UiPalette.Mint, UiPalette.MintShade);
-        popup._buyButtonText = CaptionOf(popup._buyButton.SceneObject);
-        popup._buyButtonImage = popup._buyButton.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
+        popup._buyButtonText = UiBuild.CaptionOf(popup._buyButton);
+        popup._buyButtonImage = TintableFace(popup._buyButton.SceneObject, UiPalette.Mint);
         popup._backButton = UiBuild.Button(card, "BackButton", "LATER", new Vector2(0f, -265f), new Vector2(220f, 70f), UiPalette.Slate, UiPalette.Ink);
         popup._visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
@@ -292,5 +294,17 @@ public static class LootBoxTemplates
         return chest;
     }
 
-    private static Label? CaptionOf(SceneObject button) => button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
+    // The popup tints the face white while the player can pay and grey while not: the face's own colour lives in
+    // its shape, so the lit button keeps its colour under the white caption.
+    private static Image? TintableFace(SceneObject button, Color color)
+    {
+        var face = button.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
+        if (face?.Sprite is { } shape)
+        {
+            face.Sprite = ShapeRecipe.RoundedRectangle(shape.Size.X, shape.Size.Y, shape.CornerRadius, color);
+            face.Color = Color.White;
+        }
+
+        return face;
+    }
 }

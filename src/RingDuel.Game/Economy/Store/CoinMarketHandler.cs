@@ -18,8 +18,8 @@ namespace RingDuel.Game.Economy.Store;
 /// the server charges and credits it in one go, and its answer's balances replace the local amounts, so no coin is
 /// taken before the server accepts and a refused purchase takes nothing. Every purchase ends in one outcome.
 /// Each purchase carries its own request id: resent after a lost answer, it is charged once. A lootbox is opened on
-/// the spot: the opening popup is shown before the request, and the contents the server rolled and credited go to
-/// it, which adds them to the warehouse once its bag has opened.
+/// the spot: the opening popup is shown before the request and shows the contents the server rolled, which the
+/// answer's balances already hold.
 /// </summary>
 public sealed class CoinMarketHandler : ICoinMarketHandler
 {
@@ -123,33 +123,16 @@ public sealed class CoinMarketHandler : ICoinMarketHandler
 
         foreach (var balance in answer.balances)
         {
-            // The opening credits the box's contents itself once its bag has opened, so until then the warehouse
-            // holds the balances without them; the sum ends at the server's balance, credited once.
-            var pending = opening is null ? 0 : Held(answer.bought, balance);
-            _gameResourceWarehouseService.ReplaceAmountOfResource(balance with { amount = balance.amount - pending });
+            _gameResourceWarehouseService.ReplaceAmountOfResource(balance);
         }
 
         if (opening is not null)
         {
-            opening.PushResources(answer.bought);
+            opening.PushCreditedResources(answer.bought);
             _gameStatisticService.SendRingStatistic(new StatisticDTO(ActionStoryType.OPEN_LOOTBOX, slot.resourceSubType));
         }
 
         Finish(slot, answer.bought, null);
-    }
-
-    private static int Held(List<GameResourceDto> contents, GameResourceDto balance)
-    {
-        var sum = 0;
-        foreach (var item in contents)
-        {
-            if (item.type == balance.type && item.subType == balance.subType)
-            {
-                sum += item.amount;
-            }
-        }
-
-        return sum;
     }
 
     private void Finish(StoreSlotDto slot, IReadOnlyList<GameResourceDto> bought, string? refusal)

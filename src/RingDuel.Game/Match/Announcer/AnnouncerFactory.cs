@@ -5,7 +5,11 @@ using Utils.Extensions;
 
 namespace RingDuel.Game.Match.Announcer;
 
-/// <summary>Makes announcement entities; each view template has one live banner, reused by all its keys.</summary>
+/// <summary>
+/// Makes announcement entities; each view template has one live banner, reused by all its keys. Banners belong
+/// over a match's board: one asked for while no match scene is loaded (the home screen, a quest made ready by a
+/// lootbox) is dropped with a log line.
+/// </summary>
 public sealed class AnnouncerFactory : IAnnouncerFactory
 {
     private readonly DiContainer _container;
@@ -36,6 +40,12 @@ public sealed class AnnouncerFactory : IAnnouncerFactory
 
         if (!_announceDataContainer.AnnounceDataWrappers.TryGetValue(key, out var data))
         {
+            return null;
+        }
+
+        if (!_contextHandler.IsLive)
+        {
+            _log.Info($"The announcement '{key}' is dropped: no match is on to show it");
             return null;
         }
 

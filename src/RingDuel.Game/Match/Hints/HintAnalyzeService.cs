@@ -85,7 +85,12 @@ public sealed class HintAnalyzeService : IHintAnalyzeService, IInitializable, ID
         if (_missedHitTypes.Count >= runForHint)
         {
             _missedHitTypes.Clear();
-            _gameAnnounceTriggerService.Value.ForceTriggerAnnouncer(key, null);
+
+            // A miss logged as its match's scene goes has no board left to show the hint over.
+            if (_gameAnnounceTriggerService.IsLive)
+            {
+                _gameAnnounceTriggerService.Value.ForceTriggerAnnouncer(key, null);
+            }
         }
     }
 }

@@ -10,7 +10,8 @@ namespace RingDuel.Game.Match.Levels;
 /// <summary>
 /// Plays the match on the level the player's progress opens next: its arena is loaded under the scene's arena
 /// place and its configurations applied, and the match's result moves the progress on. A game without a server
-/// client keeps no level progress; its matches play the scene's own arena.
+/// client keeps no level progress; its matches play the scene's own arena, as does a level whose arena fails to
+/// load or whose configurations are refused (with a warning).
 /// </summary>
 public sealed class LevelPlayService : ILevelPlayService, IDisposable
 {
@@ -81,14 +82,24 @@ public sealed class LevelPlayService : ILevelPlayService, IDisposable
 
         PlayedLevel = chosen;
         PlayedLevelData = data;
-        _log.Info($"Level {chosen} in the arena '{data.ArenaTypeScriptable?.ArenaName}'.");
-        if (data.ArenaTypeScriptable is { } arenaType)
-        {
-            Arena = await _arenaLoader.LoadArenaByName(arenaType.ArenaName, _arenaPositionTarget);
-        }
-
-        _configurationApplier.Apply(data);
         _resultSubscription = _sessionHandler.OnGameFinished.Take(1).Subscribe(result => progress.ChangeProgress(chosen, result));
+        _log.Info($"Level {chosen} in the arena '{data.ArenaTypeScriptable?.ArenaName}'.");
+        try
+        {
+            if (data.ArenaTypeScriptable is { } arenaType)
+            {
+                Arena = await _arenaLoader.LoadArenaByName(arenaType.ArenaName, _arenaPositionTarget);
+            }
+
+            _configurationApplier.Apply(data);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // A level whose content is broken is still played, and counted, on the board the scene always has.
+            Arena?.ForgetSelf();
+            Arena = null;
+            _log.Warning($"The level {chosen} cannot be prepared ({exception.GetType().Name}: {exception.Message}): the match plays the scene's own arena.");
+        }
     }
 
     public void Dispose() => _resultSubscription?.Dispose();

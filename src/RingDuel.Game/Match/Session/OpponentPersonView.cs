@@ -15,7 +15,7 @@ namespace RingDuel.Game.Match.Session;
 /// turns to the opponent's colour, then the screen reports the opponent. Should the animation's event not
 /// come, a timer reveals the opponent, so the match is never kept waiting.
 /// </summary>
-public sealed class OpponentPersonView : Behaviour, IOpponentPersonView
+public sealed class OpponentPersonView : Behaviour, IOpponentPersonView, IAnimationEventReceiver
 {
     public const string ShowTrigger = "Show";
     public const float BackTweenSeconds = 1f;
@@ -75,6 +75,15 @@ public sealed class OpponentPersonView : Behaviour, IOpponentPersonView
 
         _isRevealing = true;
         Reveal().Forget(_log);
+    }
+
+    // Typed, so the reveal's event costs no reflection.
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.FunctionName == nameof(SetOpponent))
+        {
+            SetOpponent();
+        }
     }
 
     protected override void OnDestroy() => _wasOpponentShowed.Dispose();

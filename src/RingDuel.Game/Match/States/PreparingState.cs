@@ -10,7 +10,8 @@ namespace RingDuel.Game.Match.States;
 
 /// <summary>
 /// The first state of a match: clears the world of the last match, prepares its level (its arena and
-/// configurations), registers the states and starts the systems.
+/// configurations), registers the states and starts the systems. Each of those steps has a frame of its own,
+/// and none runs in the frame the match scene is put together, so the picture never stands still for all of it.
 /// </summary>
 public sealed class PreparingState : IState
 {
@@ -19,6 +20,8 @@ public sealed class PreparingState : IState
     private IECSContextHandler _ecsContextHandler = null!;
     private IGameEcsService _gameEcsService = null!;
     private ILevelPlayService _levelPlayService = null!;
+    private FrameTasks _tasks = null!;
+    private Lifetime _lifetime = null!;
     private ILog _log = null!;
 
     public void Construct(
@@ -27,6 +30,8 @@ public sealed class PreparingState : IState
         IECSContextHandler ecsContextHandler,
         IGameEcsService gameEcsService,
         ILevelPlayService levelPlayService,
+        FrameTasks tasks,
+        Lifetime lifetime,
         ILog log)
     {
         _container = container;
@@ -34,6 +39,8 @@ public sealed class PreparingState : IState
         _ecsContextHandler = ecsContextHandler;
         _gameEcsService = gameEcsService;
         _levelPlayService = levelPlayService;
+        _tasks = tasks;
+        _lifetime = lifetime;
         _log = log;
     }
 
@@ -50,7 +57,9 @@ public sealed class PreparingState : IState
 
     private async Task PrepareAndStart()
     {
+        await _tasks.NextFrame(_lifetime.Token);
         await _levelPlayService.PrepareLevelAsync();
+        await _tasks.NextFrame(_lifetime.Token);
         _gameStateMachineService.AddState<StartPlayingState>();
         _gameStateMachineService.AddState<StartArenaState>();
         _gameStateMachineService.AddState<SpawnRingState>();
@@ -62,6 +71,7 @@ public sealed class PreparingState : IState
         _gameStateMachineService.AddState<EndGameState>();
         _gameStateMachineService.AddState<BotThrowState>();
         _gameEcsService.StartECSSystems();
+        await _tasks.NextFrame(_lifetime.Token);
         _gameStateMachineService.Enter<StartPlayingState>();
     }
 }

@@ -114,7 +114,8 @@ public sealed class InternetConnectionChecker : IInternetConnectionChecker, IIni
 
         if (_popup is null || _popup.IsDestroyed)
         {
-            _popup = await _popupsController.Get<LoseInternetConnectionPopup>(PopupType.LOSE_INTERNET_CONNECTION, _diContainer, token);
+            // Over every popup: nothing under it can reach the server.
+            _popup = await _popupsController.Get<LoseInternetConnectionPopup>(PopupType.LOSE_INTERNET_CONNECTION, _diContainer, ignoreQueue: true, token);
             if (_popup is null)
             {
                 return;

@@ -3,5 +3,5 @@ namespace RingDuel.Game.Server.Dto;
 /// <summary>Body of sending coins to a friend.</summary>
 public struct FriendSendCoinsDto
 {
-    public int requestId;
+    public long requestId;
 }

@@ -64,14 +64,15 @@ public static class EndpointTable
     };
 
     // The start answer is the session the running match plays: the single-play service remembers it first.
+    // The match's session is looked up at the answer: the start may have been sent before any match was bound.
     private static void RememberStartedSession(RestWorker worker, DiContainer container)
     {
-        var singlePlayService = container.Resolve<ISinglePlayService>();
-        ((SinglePlayGameStartWorker)worker).RequestSuccess += answer =>
+        var start = (SinglePlayGameStartWorker)worker;
+        start.RequestSuccess += answer =>
         {
-            if (answer is not null)
+            if (answer is not null && start.RemembersSession)
             {
-                singlePlayService.RememberCurrentPlayingSession(answer);
+                container.Resolve<ISinglePlayService>().RememberCurrentPlayingSession(answer);
             }
         };
     }

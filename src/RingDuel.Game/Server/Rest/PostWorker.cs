@@ -12,9 +12,20 @@ public abstract class PostWorker : RestWorker
         this.data = data;
     }
 
+    private string _requestId = Guid.NewGuid().ToString("N");
+
     /// <summary>One id per logical request, made with the worker and kept when the worker is resent after a lost
-    /// connection or a token refresh, so the server answers a repeat without doing its work twice.</summary>
-    public string RequestId { get; } = Guid.NewGuid().ToString("N");
+    /// connection or a token refresh, so the server answers a repeat without doing its work twice. A request kept
+    /// across a restart is sent again under the id it was first sent with.</summary>
+    public string RequestId
+    {
+        get => _requestId;
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            _requestId = value;
+        }
+    }
 
     /// <summary>The JSON body; absent sends no upload, like empty text.</summary>
     public string? Data

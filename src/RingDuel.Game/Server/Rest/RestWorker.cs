@@ -90,12 +90,23 @@ public abstract class RestWorker
         _loseInternetService = loseInternetService;
     }
 
+    /// <summary>
+    /// Whether an answer of the server's own failure (5xx) is waited out like a lost connection rather than handed
+    /// to the feature: for the requests whose loss would lose what the player earned.
+    /// </summary>
+    public virtual bool ResendsServerErrors => false;
+
     /// <summary>The transport's completion callback.</summary>
     public virtual void Finish(HttpResult request)
     {
         ArgumentNullException.ThrowIfNull(request);
         if (request.Kind == HttpResultKind.ConnectionError)
         {
+            LoseInternetService.PushLoseInternetWorker(this);
+        }
+        else if (ResendsServerErrors && request.StatusCode is >= 500 and <= 599)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: the server failed with {1}; the request is sent again", WorkerType, request.StatusCode));
             LoseInternetService.PushLoseInternetWorker(this);
         }
         else

@@ -17,13 +17,26 @@ public interface IRestService
 
     /// <summary>
     /// Starts a single-play session on the server; nothing without a level. The ring type is not sent. The answer
-    /// becomes the session (its game id), and is also handed to <paramref name="started"/>; a refusal calls <paramref name="declined"/>.
+    /// becomes the session (its game id) unless <paramref name="remembersSession"/> is false, and is also handed to
+    /// <paramref name="started"/>; a refusal calls <paramref name="declined"/>. A start sent again after a restart
+    /// gives the <paramref name="requestId"/> it was first sent with.
     /// </summary>
-    void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null);
+    void StartSingleGame(
+        LevelInfo? levelInfo,
+        RingType ringType,
+        Action<SinglePlayGameResponseDto?>? started = null,
+        Action? declined = null,
+        string? requestId = null,
+        bool remembersSession = true);
 
     void StrikeTheRing();
 
-    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null);
+    /// <summary>
+    /// Sends a match's result; the answer (or the empty one of a result recorded before) goes to
+    /// <paramref name="resultAction"/>, a refusal for good to <paramref name="refused"/>. A result kept across a
+    /// restart gives the <paramref name="requestId"/> it was first sent with.
+    /// </summary>
+    void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null, string? requestId = null);
 
     /// <summary>Set by the login answer.</summary>
     bool Prepared { get; set; }

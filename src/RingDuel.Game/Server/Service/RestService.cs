@@ -129,7 +129,13 @@ public sealed class RestService : IRestService
 
     public void RefreshFirebaseToken(Action<RestWorker>? configAction) => Send(MessageType.REFRESH_FIREBASE_TOKEN, configAction);
 
-    public void StartSingleGame(LevelInfo? levelInfo, RingType ringType, Action<SinglePlayGameResponseDto?>? started = null, Action? declined = null)
+    public void StartSingleGame(
+        LevelInfo? levelInfo,
+        RingType ringType,
+        Action<SinglePlayGameResponseDto?>? started = null,
+        Action? declined = null,
+        string? requestId = null,
+        bool remembersSession = true)
     {
         if (levelInfo is null)
         {
@@ -145,6 +151,12 @@ public sealed class RestService : IRestService
             }
 
             start.SubscribeOnStart();
+            start.RemembersSession = remembersSession;
+            if (requestId is not null)
+            {
+                start.RequestId = requestId;
+            }
+
             start.SinglePlayRequestData = new SinglePlayGameRequestDto
             {
                 // Read at the call: the profile a login binds later takes over from the one bound at start.
@@ -163,7 +175,7 @@ public sealed class RestService : IRestService
         _restExecutor.SendMessage(worker);
     }
 
-    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null)
+    public void FinishSingleGame(FinishGameDto finishGameDto, Action<ResultSingleGameResponseDto?>? resultAction, Action<ErrorDto?>? refused = null, string? requestId = null)
     {
         var worker = _restWorkerProvider.ProvideRestWorker(MessageType.FINISH_SINGLE_GAME_WITH_RESULT, restWorker =>
         {
@@ -171,6 +183,11 @@ public sealed class RestService : IRestService
             if (finish is null)
             {
                 return;
+            }
+
+            if (requestId is not null)
+            {
+                finish.RequestId = requestId;
             }
 
             finish.GameResultDTO = finishGameDto;

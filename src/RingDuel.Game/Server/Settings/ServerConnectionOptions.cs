@@ -25,6 +25,7 @@ public sealed class ServerConnectionOptions
     /// <summary>How long the loading screen waits for the version check before it goes on without it.</summary>
     public TimeSpan VersionCheckTimeout { get; init; } = DefaultRequestTimeout;
 
+    /// <summary>The base address of the game's web site; the embedded server's, which serves its pages, when not set.</summary>
     public string SiteUrl { get; init; } = "";
 
     /// <summary>Admin back ends of the deployments; the development one is the embedded server unless set.</summary>
@@ -62,7 +63,7 @@ public sealed class ServerConnectionOptions
 
     public ServerConsts BuildConsts() => new(
         ServerType,
-        SiteUrl,
+        SiteUrl.Length > 0 ? SiteUrl : LocalServerAddress?.GetLeftPart(UriPartial.Authority) ?? "",
         DevAdminAddress ?? LocalServerAddress?.GetLeftPart(UriPartial.Authority) ?? "",
         ProdAdminAddress,
         ProdUsaAdminAddress);

@@ -33,6 +33,9 @@ public interface IUserInfoService
     /// <summary>The record's privacy flag, false without a record; setting it notifies only on a change and always saves the record.</summary>
     bool IsPrivacyAccepted { get; set; }
 
+    /// <summary>The privacy flag on each change made through <see cref="IsPrivacyAccepted"/>.</summary>
+    Observable<bool> OnPrivacyChanged { get; }
+
     bool IsTutorFinished { get; set; }
 
     /// <summary>Sends the login; the answer comes on <see cref="OnLoginSuccess"/> or <see cref="OnLoginFailed"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Runtime.Serialization;
 using System.Text;
 
 namespace RingDuel.Game.Server.UserInfo;
@@ -109,8 +108,10 @@ public static class PlayerDataFormat
                 PrivacyPolicyAccepted = record.GetBoolean(nameof(PlayerData.PrivacyPolicyAccepted)),
             };
         }
-        catch (Exception e) when (e is SerializationException or KeyNotFoundException or InvalidCastException or InvalidOperationException or EndOfStreamException or NotSupportedException)
+        catch (Exception e) when (e is not InvalidDataException)
         {
+            // The bytes are outside input: whatever the decoder makes of damaged ones (a bad text encoding, a length
+            // out of range, a cut stream) means the same thing.
             throw new InvalidDataException("the file is not a player record: " + e.Message, e);
         }
     }

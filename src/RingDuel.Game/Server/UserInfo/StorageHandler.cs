@@ -5,8 +5,9 @@ namespace RingDuel.Game.Server.UserInfo;
 
 /// <summary>
 /// Keeps records in "name.bin" files of the data folder, in the binary record format of <see cref="PlayerDataFormat"/>.
-/// A file that cannot be read is kept aside as "name.bin.corrupt" and counts as absent, so the player starts
-/// afresh instead of the game stopping; the log says so.
+/// A file (or a folder) that cannot be read is kept aside as "name.bin.corrupt" and counts as absent, so the player
+/// starts afresh instead of the game stopping; the log says so. A record that cannot be written is logged and
+/// kept for the run: the caller's flow (a login's answer) goes on.
 /// </summary>
 public sealed class StorageHandler : IStorageHandler
 {
@@ -25,6 +26,12 @@ public sealed class StorageHandler : IStorageHandler
     public object? LoadData(string fileName)
     {
         var name = fileName + Extension;
+        if (_files.IsFolder(name))
+        {
+            SetAside(name, "is a folder, not a file");
+            return null;
+        }
+
         if (!_files.Exists(name))
         {
             return null;
@@ -34,10 +41,9 @@ public sealed class StorageHandler : IStorageHandler
         {
             return PlayerDataFormat.Read(_files.ReadAllBytes(name));
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            _log.Error(e, $"{name} cannot be read; it is kept as {name}{CorruptSuffix} and a new record is started");
-            _files.Rename(name, name + CorruptSuffix, overwrite: true);
+            SetAside(name, "cannot be read (" + e.Message + ")");
             return null;
         }
     }
@@ -50,6 +56,41 @@ public sealed class StorageHandler : IStorageHandler
             throw new NotSupportedException($"only player records are stored in files, not a {data.GetType().Name}");
         }
 
-        _files.WriteAllBytes(fileName + Extension, PlayerDataFormat.Write(record));
+        var name = fileName + Extension;
+        try
+        {
+            _files.WriteAllBytes(name, PlayerDataFormat.Write(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error(e, $"{name} could not be written; the record is kept for this run only");
+        }
+    }
+
+    private void SetAside(string name, string why)
+    {
+        var isFolder = _files.IsFolder(name);
+        var aside = FreeAsideName(name, isFolder);
+        try
+        {
+            _files.Rename(name, aside, overwrite: true);
+            _log.Warning($"{name} {why}; it is kept as {aside} and a new record is started");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error(e, $"{name} {why} and could not be kept aside; a new record is started for this run");
+        }
+    }
+
+    // A folder set aside earlier is never replaced, and a folder replaces nothing: the next free name is taken.
+    private string FreeAsideName(string name, bool isFolder)
+    {
+        var aside = name + CorruptSuffix;
+        for (var n = 2; _files.IsFolder(aside) || (isFolder && _files.Exists(aside)); n++)
+        {
+            aside = $"{name}{CorruptSuffix}{n}";
+        }
+
+        return aside;
     }
 }

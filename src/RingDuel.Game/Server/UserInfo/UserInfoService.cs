@@ -15,9 +15,10 @@ using Utils.Extensions;
 namespace RingDuel.Game.Server.UserInfo;
 
 /// <summary>
-/// The logged-in player. The login name is the account's only credential: it comes from the secured store, or is
-/// made once (<see cref="LoginName"/>) and stored there at once, so a retry after a lost answer finds the same
-/// account. It is never written to the log. A refused login, or an answer without a token pair, is logged and
+/// The logged-in player. The login name is the account's only credential: it comes from its own files
+/// (<see cref="LoginNameStore"/>), else from the secured store where older versions kept it, or is made once
+/// (<see cref="LoginName"/>) and kept at once, so a retry after a lost answer finds the same account. A start that
+/// finds none says so in the log. It is never written to the log. A refused login, or an answer without a token pair, is logged and
 /// reported on <see cref="OnLoginFailed"/>, so whoever waits for the login can offer a retry.
 /// </summary>
 public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposable
@@ -36,12 +37,14 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
     private readonly IAnalyticsManager _analyticsManager;
     private readonly LazyResolve<IApplicationContextHolder> _applicationContextHolder;
     private readonly IDeviceInfo _device;
+    private readonly LoginNameStore _loginNames;
     private readonly ILog _log;
     private readonly ReactiveProperty<long> _userId = new(long.MinValue);
     private readonly ReactiveProperty<string> _userStatId = new(string.Empty);
     private readonly ReactiveProperty<string> _facebookUserId = new(string.Empty);
     private readonly Subject<Unit> _onLoginSuccess = new();
     private readonly Subject<Unit> _onLoginFailed = new();
+    private readonly Subject<bool> _onPrivacyChanged = new();
     private IDisposable? _contextSubscription;
     private string _accountName = string.Empty;
 
@@ -54,6 +57,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         IAnalyticsManager analyticsManager,
         LazyResolve<IApplicationContextHolder> applicationContextHolder,
         IDeviceInfo device,
+        LoginNameStore loginNames,
         ILog log)
     {
         _restService = restService ?? throw new ArgumentNullException(nameof(restService));
@@ -64,6 +68,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         _analyticsManager = analyticsManager ?? throw new ArgumentNullException(nameof(analyticsManager));
         _applicationContextHolder = applicationContextHolder ?? throw new ArgumentNullException(nameof(applicationContextHolder));
         _device = device ?? throw new ArgumentNullException(nameof(device));
+        _loginNames = loginNames ?? throw new ArgumentNullException(nameof(loginNames));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
@@ -101,14 +106,21 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         set
         {
             var data = _playerDataProvider.Data ?? throw new InvalidOperationException("the privacy flag is set before the player record was loaded");
-            if (data.PrivacyAccepted.Value != value)
+            var changed = data.PrivacyAccepted.Value != value;
+            if (changed)
             {
                 data.PrivacyAccepted.OnNext(value);
             }
 
             _playerDataProvider.Save();
+            if (changed)
+            {
+                _onPrivacyChanged.OnNext(value);
+            }
         }
     }
+
+    public Observable<bool> OnPrivacyChanged => _onPrivacyChanged;
 
     public bool IsTutorFinished { get; set; }
 
@@ -157,6 +169,7 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         _userStatId.Dispose();
         _facebookUserId.Dispose();
         _onLoginSuccess.Dispose();
+        _onPrivacyChanged.Dispose();
         _onLoginFailed.Dispose();
     }
 
@@ -172,16 +185,40 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
             return debug.UserName;
         }
 
+        if (_loginNames.Read() is { } kept)
+        {
+            return kept;
+        }
+
+        // Where older versions kept it: moved to its own files, so the account outlives the preferences.
         var stored = CustomPlayerPrefs.GetString(LastAccountNameKey, string.Empty, isSecured: true);
         if (stored.Length > 0)
         {
+            _loginNames.Keep(stored);
             return stored;
         }
 
+        ReportNoLoginName();
+
         // Kept before it is sent: an account the server made for a name whose answer got lost is found again.
         var made = LoginName.New();
-        CustomPlayerPrefs.SetString(LastAccountNameKey, made, saveImmediately: true, isSecured: true);
+        _loginNames.Keep(made);
         return made;
+    }
+
+    private void ReportNoLoginName()
+    {
+        var recordedUser = _playerDataProvider.Data?.UserId.Value ?? 0;
+        if (_loginNames.AnyFileThere || recordedUser != 0)
+        {
+            _log.Warning(recordedUser != 0
+                ? $"No login name was found, though the player record belongs to user {recordedUser}: the server makes a new account"
+                : "No readable login name was found: the server makes a new account");
+        }
+        else
+        {
+            _log.Info("No login name is kept yet: the server makes a new account");
+        }
     }
 
     private void OnAnswer(ResponseLoginDto? answer, string loginName)
@@ -193,8 +230,12 @@ public sealed class UserInfoService : IUserInfoService, IInitializable, IDisposa
         }
 
         _tokenStore.Token = tokens;
+        if (loginName != _accountName)
+        {
+            _loginNames.Keep(loginName);
+        }
+
         AccountName = loginName;
-        CustomPlayerPrefs.SetString(LastAccountNameKey, loginName, saveImmediately: true, isSecured: true);
         HandleLoginSuccess(answer);
     }
 

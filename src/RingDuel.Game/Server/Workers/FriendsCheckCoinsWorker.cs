@@ -4,7 +4,8 @@ using RingDuel.Game.Server.Rest.Answers;
 
 namespace RingDuel.Game.Server.Workers;
 
-/// <summary>The coin status of the friends whose social ids the body lists; a refusal gives an empty list.</summary>
+/// <summary>The coin status of the friends whose social ids the body lists; a refusal or a game-specific answer
+/// gives an empty list, so every answer ends the call for its listeners.</summary>
 public sealed class FriendsCheckCoinsWorker : PostWorkerOf<ListAnswer<FriendStatusDto>>
 {
     public FriendsCheckCoinsWorker(string? data, IRestSender restSender)
@@ -19,4 +20,6 @@ public sealed class FriendsCheckCoinsWorker : PostWorkerOf<ListAnswer<FriendStat
     }
 
     public override void BadRequestExecute() => Reply.Tell(new List<FriendStatusDto>());
+
+    public override void CustomResponse() => Reply.Tell(new List<FriendStatusDto>());
 }

@@ -27,13 +27,19 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         Reply.Heard += result => CreditAsync(result).Forget(Log);
     }
 
+    /// <summary>A match's start and result carry its rewards: a failing server is waited out, never taken as a refusal.</summary>
+    public override bool ResendsServerErrors => true;
+
     public event Action<ResultSingleGameResponseDto?>? ResultSuccess
     {
         add => Reply.Heard += value;
         remove => Reply.Heard -= value;
     }
 
-    /// <summary>Raised when the server refuses the result (a win no match can be, say), with its error record.</summary>
+    /// <summary>
+    /// Raised when the server refuses the result for good (a win no match can be, say; any status but success, 401
+    /// and its own 1105), with its error record.
+    /// </summary>
     public event Action<ErrorDto?>? Refused;
 
     /// <summary>Setting the result record writes the body.</summary>
@@ -53,6 +59,7 @@ public sealed class SinglePlayGameFinishWorker : PostWorkerOf<RecordAnswer<Resul
         var custom = AnswerRecord<Dto.CustomResponse>();
         if (custom.code != FinishedWithoutResultCode)
         {
+            Refused?.Invoke(new ErrorDto { code = custom.code, comment = custom.comment });
             return;
         }
 

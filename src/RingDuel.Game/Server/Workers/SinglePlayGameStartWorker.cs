@@ -15,6 +15,9 @@ public sealed class SinglePlayGameStartWorker : PostWorkerOf<RecordAnswer<Single
     {
     }
 
+    /// <summary>A match's start and result carry its rewards: a failing server is waited out, never taken as a refusal.</summary>
+    public override bool ResendsServerErrors => true;
+
     public event Action<SinglePlayGameResponseDto?>? RequestSuccess
     {
         add => Reply.Heard += value;
@@ -23,6 +26,12 @@ public sealed class SinglePlayGameStartWorker : PostWorkerOf<RecordAnswer<Single
 
     /// <summary>Raised on a refusal with the request record that was sent.</summary>
     public event Action<SinglePlayGameRequestDto?>? RequestDecline;
+
+    /// <summary>
+    /// Whether the answer's game id becomes the current match's battle context; not for the start of a match that
+    /// is over, sent again after a restart.
+    /// </summary>
+    public bool RemembersSession { get; set; } = true;
 
     /// <summary>The request record; setting it writes the body.</summary>
     public SinglePlayGameRequestDto? SinglePlayRequestData

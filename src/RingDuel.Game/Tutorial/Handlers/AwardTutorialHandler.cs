@@ -15,7 +15,8 @@ namespace RingDuel.Game.Tutorial.Handlers;
 /// </summary>
 public sealed class AwardTutorialHandler : TargetDiscTutorialHandler
 {
-    public const string PointsFormat = "- {0} POINT{1}";
+    // No leading dash: the label reads as the disc's worth, not as points taken away.
+    public const string PointsFormat = "{0} POINT{1}";
     public const int GoodThrowStep = 2;
 
     /// <summary>The disc to hit: second column, third row.</summary>

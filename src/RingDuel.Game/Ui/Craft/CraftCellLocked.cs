@@ -69,6 +69,11 @@ public sealed class CraftCellLocked : Behaviour
         _ringPumpingViewController.SetupView(item.ringType);
         _noCards.SetActive(cardCount <= 0);
         _openCards.SetActive(cardCount > 0);
+        if (_openCards.GetComponent<Image>() is { } card)
+        {
+            // A ring's cards wear the ring's colour.
+            card.Color = RingPicture.ColorOf(item.ringType);
+        }
     }
 
     /// <summary>The ring drawn filled up to the share of its cards collected.</summary>

@@ -40,6 +40,7 @@ public sealed class CraftInfoController : Behaviour
         _image.Color = RingPicture.ColorOf(item.ringType);
         _description.Text = item.description;
         _ringPumpingViewController.SetupView(item.ringType);
+        _openCardsImage.Color = RingPicture.ColorOf(item.ringType);
         if (dto is not null && cardCount < dto.cardAmount)
         {
             _cardCauntText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", cardCount, dto.cardAmount);

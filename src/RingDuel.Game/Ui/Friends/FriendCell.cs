@@ -133,12 +133,16 @@ public sealed class FriendCell : Behaviour
         });
     }
 
-    private void Received()
+    private void Received(List<GameResourceDto> balances)
     {
         _log.Info(ReceivedLog);
 
-        // The server has credited the coins; the row may be gone by now, the coins still count.
-        _resourceWarehouseService.AddAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, FacebookService.FRIEND_COINS_AMOUNT));
+        // The server has credited the coins and its balances are the player's; the row may be gone by now.
+        foreach (var balance in balances)
+        {
+            _resourceWarehouseService.ReplaceAmountOfResource(balance);
+        }
+
         if (!IsDestroyed)
         {
             _reciveButton.SceneObject.SetActive(false);

@@ -16,8 +16,9 @@ using RingDuel.Wire.Resources;
 namespace RingDuel.Game.Ui.Friends;
 
 /// <summary>
-/// One friend's open request for coins: send the coins, with the time left to do it. The coins leave the
-/// warehouse only once the server has taken them; the server, not this row, checks the player has enough.
+/// One friend's open request for coins: send the coins, with the time left to do it. A press with fewer coins
+/// than the gift, as the warehouse holds them at that moment, sends nothing; otherwise the server checks them
+/// again and has the last word, and the warehouse takes the balances it answers.
 /// </summary>
 public sealed class FriendRequestCell : Behaviour
 {
@@ -35,7 +36,6 @@ public sealed class FriendRequestCell : Behaviour
     private TimeProvider _clock = null!;
     private ILog _log = null!;
     private Queue<IDisposable> _disposables = new();
-    private int _coinsCount;
 
     public IReadOnlyDictionary<string, object?> Data => _data;
 
@@ -58,14 +58,6 @@ public sealed class FriendRequestCell : Behaviour
         DisposeAll();
         _disposables = new Queue<IDisposable>();
         SetImage(FriendRecord.PictureUrl(data));
-
-        // Read once: the server checks the coins at the moment of sending.
-        IDisposable? coins = null;
-        _coinsCount = _resourceWarehouseService.TryGetAndSubscribeOnGameResource(new ResourceDefinition(BaseResourceType.COINS, 0), ref coins, null);
-        if (coins is not null)
-        {
-            _disposables.Enqueue(coins);
-        }
 
         _sendButton.SceneObject.SetActive(true);
         _disposables.Enqueue(_sendButton.OnClick.Subscribe(this, static (_, self) => self.Send()));
@@ -95,7 +87,9 @@ public sealed class FriendRequestCell : Behaviour
 
     private void Send()
     {
-        if (_coinsCount < FacebookService.FRIEND_COINS_AMOUNT || _requestDto is not { } request)
+        IDisposable? none = null;
+        var coins = _resourceWarehouseService.TryGetAndSubscribeOnGameResource(new ResourceDefinition(BaseResourceType.COINS, 0), ref none, null);
+        if (coins < FacebookService.FRIEND_COINS_AMOUNT || _requestDto is not { } request)
         {
             return;
         }
@@ -110,9 +104,13 @@ public sealed class FriendRequestCell : Behaviour
         });
     }
 
-    private void Sent()
+    private void Sent(List<GameResourceDto> balances)
     {
-        _resourceWarehouseService.RemoveAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, FacebookService.FRIEND_COINS_AMOUNT));
+        foreach (var balance in balances)
+        {
+            _resourceWarehouseService.ReplaceAmountOfResource(balance);
+        }
+
         if (!IsDestroyed)
         {
             SceneObject.Destroy();

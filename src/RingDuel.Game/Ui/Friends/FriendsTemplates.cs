@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Runtime.UI.Buttons;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
@@ -89,9 +88,9 @@ public static class FriendsTemplates
         cell._askText = LeftText(root, "AskText", string.Empty, new Vector2(50f, 10f), 30f, UiPalette.SkyShade);
         cell._askButton = UiBuild.Button(root, "AskButton", "ASK", new Vector2(-80f, -65f), new Vector2(140f, 64f), UiPalette.Mint, UiPalette.MintShade);
         cell._reciveButton = UiBuild.Button(root, "ReciveButton", "COLLECT", new Vector2(75f, -65f), new Vector2(140f, 64f), UiPalette.Gold, UiPalette.GoldShade);
-        cell._reciveText = Caption(cell._reciveButton);
+        cell._reciveText = UiBuild.CaptionOf(cell._reciveButton);
         cell._challengeButton = UiBuild.Button(root, "ChallengeButton", "PLAY", new Vector2(230f, -65f), new Vector2(140f, 64f), UiPalette.Sky, UiPalette.SkyShade);
-        cell._chalangeText = Caption(cell._challengeButton);
+        cell._chalangeText = UiBuild.CaptionOf(cell._challengeButton);
         return root;
     }
 
@@ -140,8 +139,4 @@ public static class FriendsTemplates
         label.Alignment = HorizontalAlignment.Left;
         return label;
     }
-
-    private static Label Caption(Button button) =>
-        button.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Label>()
-            ?? throw new InvalidOperationException($"{button.Name} has no caption.");
 }

@@ -13,7 +13,8 @@ namespace RingDuel.Game.Ui.Leaderboards;
 
 /// <summary>
 /// Draws each new list of rows, sorted by rank, one row a frame; a new list parks the shown rows and cancels the
-/// drawing of the last one. The player's own row is told by the statistics id.
+/// drawing of the last one. The player's own row is told by the statistics id; a list of no rows says that no
+/// one is on the board yet.
 /// </summary>
 public sealed class LeaderboardContentHandler : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class LeaderboardContentHandler : Behaviour
     public RectTransform contentHolder = null!;
     public CacheKeeper _cacheKeeper = null!;
     public string _rowTemplateKey = string.Empty;
+    public SceneObject? _emptyNote;
 
     private readonly List<LeaderboardDataView> _leaderboardDataViews = new();
     private IUserInfoService _userInfoService = null!;
@@ -59,6 +61,7 @@ public sealed class LeaderboardContentHandler : Behaviour
         }
 
         _leaderboardDataViews.Clear();
+        _emptyNote?.SetActive(list.Count == 0);
         contentHolder.AnchoredPosition = _startedPosition;
         var queue = new Queue<LeaderboardData>(list.OrderBy(static row => row.rank));
         _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);

@@ -16,6 +16,8 @@ public static class LeaderboardTemplates
     public const string MenuKey = "Menus/LeaderboardMenu";
     public const string RowKey = "Menus/LeaderboardRow";
 
+    public const string NoOneYetText = "No one on this board yet!\nWin a match to be the first.";
+
     private static readonly Color OwnRow = Color.FromRgb(0xFF, 0xE3, 0x8A);
 
     public static void Register(TemplateRegistry templates)
@@ -53,6 +55,9 @@ public static class LeaderboardTemplates
         handler.contentHolder = content.GetComponent<RectTransform>()!;
         handler._cacheKeeper = keeper;
         handler._rowTemplateKey = RowKey;
+        var empty = UiBuild.Text(board, "NoOneYet", NoOneYetText, new Vector2(0f, 250f), new Vector2(600f, 100f), 34f, UiPalette.Cream);
+        empty.SceneObject.SetActive(false);
+        handler._emptyNote = empty.SceneObject;
 
         var panel = UiBuild.Node(board, "Personal", UiBuild.Center, new Vector2(0f, -500f), new Vector2(660f, 150f));
         UiBuild.Rounded(panel, "Back", Vector2.Zero, new Vector2(660f, 150f), 30f, UiPalette.Night);
@@ -102,7 +107,11 @@ public static class LeaderboardTemplates
     {
         var size = new Vector2(164f, 76f);
         var button = UiBuild.Button(root, name + "Button", caption, new Vector2(x, 440f), size, UiPalette.Mint, UiPalette.MintShade);
-        dim = UiBuild.Rounded(button.SceneObject, "Dim", Vector2.Zero, size, 20f, UiPalette.Dim).SceneObject;
+        // Not chosen, the tab is a dark face under its caption, which stays readable on it.
+        var label = UiBuild.CaptionOf(button);
+        dim = UiBuild.Rounded(button.SceneObject, "Dim", Vector2.Zero, size, size.Y * 0.32f, UiPalette.Night).SceneObject;
+        dim.Transform.SetSiblingIndex(label.Transform.GetSiblingIndex());
+        label.Color = UiPalette.Cream;
         return button;
     }
 

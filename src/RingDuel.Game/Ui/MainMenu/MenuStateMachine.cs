@@ -6,6 +6,8 @@ namespace RingDuel.Game.Ui.MainMenu;
 /// <summary>
 /// Holds the main scene's menu states, registered when the scene composes: the main menu, the progress menu, the
 /// store, the craft menu, the quest menu, the profile and the leaderboards. A switch to the shown menu does nothing; a switch to a type it holds no state for is refused.
+/// A menu that fails to open is logged by its name and the machine goes back to the menu it came from, shown
+/// again, so the player is never left on a blank screen.
 /// </summary>
 public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDisposable
 {
@@ -46,14 +48,47 @@ public sealed class MenuStateMachine : IMenuStateMachine, IInitializable, IDispo
             return false;
         }
 
-        _currentState?.Exit();
+        var previous = _currentState;
+        previous?.Exit();
         _currentState = state;
-        state.Enter();
-        return true;
+        try
+        {
+            state.Enter();
+            _log.Info($"The main scene shows the menu {type}");
+            return true;
+        }
+        catch (Exception exception)
+        {
+            _log.Error(exception, $"The menu {type} could not be opened; the main scene goes back to {previous?.GetMenuType().ToString() ?? "none"}");
+        }
+
+        // What the failed menu managed to show goes away again, and the menu it left comes back with its buttons.
+        _currentState = null;
+        TryRun(state.Exit, $"The menu {type} could not be closed after its failed opening");
+        if (previous is not null && TryRun(previous.Enter, $"The menu {previous.GetMenuType()} could not be shown again"))
+        {
+            _currentState = previous;
+        }
+
+        return false;
     }
 
     public void Dispose()
     {
+    }
+
+    private bool TryRun(Action step, string failure)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            _log.Error(exception, failure);
+            return false;
+        }
     }
 
     private void AddState(MenuType type) => _menuStates[type] = _menuStateFactory.CreateState(type);

@@ -15,6 +15,7 @@ public static class ConnectionPopupTemplates
     public const string PrivacyKey = "Popups/PrivacyPopup";
 
     public const string LoseInternetHeader = "NO CONNECTION";
+    public const string MenuCaption = "TO THE MENU";
     public const string VersionHeader = "UPDATE NEEDED";
     public const string LoginHeader = "WELCOME!";
     public const string GuestCaption = "PLAY AS GUEST";
@@ -44,13 +45,16 @@ public static class ConnectionPopupTemplates
 
     public static SceneObject BuildLoseInternetConnection()
     {
-        var frame = PopupFrame.Build("LoseInternetConnectionPopup", LoseInternetHeader, UiPalette.Coral, UiPalette.CoralShade, new Vector2(560f, 560f));
+        var frame = PopupFrame.Build("LoseInternetConnectionPopup", LoseInternetHeader, UiPalette.Coral, UiPalette.CoralShade, new Vector2(560f, 660f));
         var popup = frame.Root.AddComponent<LoseInternetConnectionPopup>();
         popup.popupType = PopupType.LOSE_INTERNET_CONNECTION;
         var card = frame.Card;
-        Signal(card, new Vector2(0f, 100f), UiPalette.Coral);
-        UiBuild.Text(card, "Message", "The server cannot be reached.\nThe game waits for it.", new Vector2(0f, -40f), new Vector2(480f, 100f), 34f, UiPalette.Ink);
-        popup._tryAgainButton = UiBuild.Button(card, "TryAgainButton", "TRY AGAIN", new Vector2(0f, -170f), new Vector2(320f, 92f), UiPalette.Sky, UiPalette.SkyShade);
+        Signal(card, new Vector2(0f, 150f), UiPalette.Coral);
+        UiBuild.Text(card, "Message", "The server cannot be reached.\nThe game waits for it.", new Vector2(0f, 10f), new Vector2(480f, 100f), 34f, UiPalette.Ink);
+        popup._tryAgainButton = UiBuild.Button(card, "TryAgainButton", "TRY AGAIN", new Vector2(0f, -120f), new Vector2(320f, 92f), UiPalette.Sky, UiPalette.SkyShade);
+
+        // Shown only once the wait has gone on too long.
+        popup._menuButton = UiBuild.Button(card, "MenuButton", MenuCaption, new Vector2(0f, -230f), new Vector2(320f, 84f), UiPalette.Mint, UiPalette.MintShade);
         popup._visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }
@@ -66,7 +70,8 @@ public static class ConnectionPopupTemplates
         UiBuild.Circle(card, "BadgeFace", new Vector2(0f, 110f), 110f, UiPalette.Gold);
         UiBuild.Text(card, "BadgeMark", "^", new Vector2(0f, 104f), new Vector2(110f, 110f), 84f, Color.White);
         UiBuild.Text(card, "Message", "A new version of RingDuel\nis in the store.", new Vector2(0f, -30f), new Vector2(480f, 100f), 34f, UiPalette.Ink);
-        popup._linkButton = UiBuild.Button(card, "LinkButton", "TO THE STORE", new Vector2(0f, -170f), new Vector2(340f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._linkButton = UiBuild.Button(card, "LinkButton", "TO THE STORE", new Vector2(0f, -150f), new Vector2(340f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._linkNotice = LinkOpening.BuildNotice(card, new Vector2(0f, -235f), 520f);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

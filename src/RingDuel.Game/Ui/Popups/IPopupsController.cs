@@ -18,4 +18,7 @@ public interface IPopupsController
         where T : class, IPopup;
 
     Transform GetRootTransform();
+
+    /// <summary>Hides every popup shown now, at once: for a way out that leaves the screen they belong to.</summary>
+    void HideAll();
 }

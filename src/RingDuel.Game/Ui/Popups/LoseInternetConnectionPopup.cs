@@ -11,18 +11,21 @@ namespace RingDuel.Game.Ui.Popups;
 /// <summary>
 /// Says the connection is lost while the game waits for it. The try-again button closes it once the network is
 /// reachable again and no lost request is still waiting: while one is, the game stays paused and the popup stays
-/// up, and it goes by itself when the request is answered. The paused scene stays drawn behind it.
+/// up, and it goes by itself when the request is answered. The paused scene stays drawn behind it. When the wait
+/// has gone on too long its owner may offer the way back to the start menu, which shows the menu button.
 /// </summary>
 public sealed class LoseInternetConnectionPopup : BasePopup
 {
     public string _sortingLayerName = GuiRoot.PopupsLayer;
     public Button? _tryAgainButton;
+    public Button? _menuButton;
     public VisualController? _visualController;
 
     private IInternetConnectionChecker _internetConnectionChecker = null!;
     private ILoseInternetService _loseInternetService = null!;
     private ILog _log = null!;
     private bool _hiding;
+    private Action? _leave;
 
     public void Construct(IInternetConnectionChecker internetConnectionChecker, ILoseInternetService loseInternetService, ILog log)
     {
@@ -34,6 +37,16 @@ public sealed class LoseInternetConnectionPopup : BasePopup
         OnPopupStartShowing.Subscribe(this, static (_, self) => self._hiding = false).AddTo(SceneObject);
         OnPopupStartHiding.Subscribe(this, static (_, self) => self._hiding = true).AddTo(SceneObject);
         _tryAgainButton?.OnClick.Subscribe(this, static (_, self) => self.TryAgain()).AddTo(_tryAgainButton.SceneObject);
+        _menuButton?.OnClick.Subscribe(this, static (_, self) => self.Leave()).AddTo(_menuButton.SceneObject);
+        _menuButton?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the menu button, which takes the player back to the start menu through the action.</summary>
+    public void OfferLeave(Action leave)
+    {
+        ArgumentNullException.ThrowIfNull(leave);
+        _leave = leave;
+        _menuButton?.SceneObject.SetActive(true);
     }
 
     protected override Task BeforeShow(bool isImmediately)
@@ -53,6 +66,18 @@ public sealed class LoseInternetConnectionPopup : BasePopup
         }
 
         Hide(false).Forget(_log);
+    }
+
+    // Its first press only: the way back leaves this popup behind.
+    private void Leave()
+    {
+        if (_hiding || _leave is not { } leave)
+        {
+            return;
+        }
+
+        _leave = null;
+        leave();
     }
 
     private Task Play(string state, bool isImmediately) =>

@@ -15,37 +15,39 @@ public static class MenuPopupTemplates
 
     public static SceneObject BuildSettings()
     {
-        var size = new Vector2(580f, 620f);
+        var size = new Vector2(580f, 700f);
         var frame = PopupFrame.Build("SettingsPopup", SettingsHeader, UiPalette.Sky, UiPalette.SkyShade, size);
         var popup = frame.Root.AddComponent<SettingsPopup>();
         popup.popupType = PopupType.SettingsPopup;
         var card = frame.Card;
-        UiBuild.Text(card, "MusicLabel", "Music", new Vector2(-130f, 170f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
-        popup.musicSlider = VolumeSlider(card, "MusicSlider", new Vector2(0f, 110f));
-        UiBuild.Text(card, "SoundLabel", "Sounds", new Vector2(-130f, 40f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
-        popup.soundSlider = VolumeSlider(card, "SoundSlider", new Vector2(0f, -20f));
-        popup.privacyButton = UiBuild.Button(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -125f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
-        popup.backButton = UiBuild.Button(card, "BackButton", "DONE", new Vector2(0f, -220f), new Vector2(260f, 84f), UiPalette.Mint, UiPalette.MintShade);
-        card.AddComponent<Start.VersionView>().version = UiBuild.Text(card, "Version", string.Empty, new Vector2(0f, -287f), new Vector2(400f, 28f), 22f, UiPalette.Slate);
+        UiBuild.Text(card, "MusicLabel", "Music", new Vector2(-130f, 210f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
+        popup.musicSlider = VolumeSlider(card, "MusicSlider", new Vector2(0f, 150f));
+        UiBuild.Text(card, "SoundLabel", "Sounds", new Vector2(-130f, 80f), new Vector2(260f, 44f), 36f, UiPalette.Ink);
+        popup.soundSlider = VolumeSlider(card, "SoundSlider", new Vector2(0f, 20f));
+        popup.privacyButton = UiBuild.InkButton(card, "PrivacyButton", "PRIVACY POLICY", new Vector2(0f, -85f), new Vector2(360f, 80f), UiPalette.Gold, UiPalette.GoldShade);
+        popup.privacyNotice = LinkOpening.BuildNotice(card, new Vector2(0f, -170f), 520f);
+        popup.backButton = UiBuild.Button(card, "BackButton", "DONE", new Vector2(0f, -255f), new Vector2(260f, 84f), UiPalette.Mint, UiPalette.MintShade);
+        card.AddComponent<Start.VersionView>().version = UiBuild.Text(card, "Version", string.Empty, new Vector2(0f, -322f), new Vector2(400f, 28f), 22f, UiPalette.Slate);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }
 
     public static SceneObject BuildRateUs()
     {
-        var size = new Vector2(600f, 560f);
+        var size = new Vector2(600f, 640f);
         var frame = PopupFrame.Build("RateUsPopup", RateUsHeader, UiPalette.Gold, UiPalette.GoldShade, size);
         var popup = frame.Root.AddComponent<RateUsPopup>();
         popup.popupType = PopupType.RateUsPopup;
         var card = frame.Card;
-        UiBuild.Text(card, "Question", "Tap a star to tell us\nhow much you like RingDuel!", new Vector2(0f, 130f), new Vector2(540f, 100f), 34f, UiPalette.Ink);
+        UiBuild.Text(card, "Question", "Tap a star to tell us\nhow much you like RingDuel!", new Vector2(0f, 170f), new Vector2(540f, 100f), 34f, UiPalette.Ink);
         for (var i = 0; i < StarCount; i++)
         {
-            popup._stars.Add(Star(card, "Star" + (i + 1), new Vector2((i - 2) * 104f, 10f)));
+            popup._stars.Add(Star(card, "Star" + (i + 1), new Vector2((i - 2) * 104f, 50f)));
         }
 
-        popup._rateButton = UiBuild.Button(card, "RateButton", "RATE", new Vector2(0f, -120f), new Vector2(300f, 92f), UiPalette.Mint, UiPalette.MintShade);
-        popup._backButton = UiBuild.Button(card, "LaterButton", "LATER", new Vector2(0f, -220f), new Vector2(220f, 72f), UiPalette.Slate, UiPalette.Ink);
+        popup._linkNotice = LinkOpening.BuildNotice(card, new Vector2(0f, -40f), 540f);
+        popup._rateButton = UiBuild.Button(card, "RateButton", "RATE", new Vector2(0f, -130f), new Vector2(300f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup._backButton = UiBuild.Button(card, "LaterButton", "LATER", new Vector2(0f, -230f), new Vector2(220f, 72f), UiPalette.Slate, UiPalette.Ink);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<RectTransform>()!);
         return frame.Root;
     }

@@ -11,6 +11,7 @@ public static class PopupTemplates
     public const string LoseKey = "Popups/LosePopup";
     public const string GoToMainMenuKey = "Popups/GoToMainMenuPopup";
     public const string StartUpFailedKey = "Popups/StartUpFailedPopup";
+    public const string RepairNoticeKey = "Popups/RepairNoticePopup";
     public const string SettingsKey = "Popups/SettingsPopup";
     public const string RateUsKey = "Popups/RateUsPopup";
     public const string PauseMenuKey = "Popups/PausePopup";
@@ -20,7 +21,10 @@ public static class PopupTemplates
     public const string TechnicalLoseHeader = "MATCH LOST";
     public const string LeaveHeader = "LEAVE MATCH?";
     public const string StartUpFailedHeader = "OOPS!";
+    public const string StartUpFailedMessage = "The rings got in a tangle\nwhile the game was starting.";
     public const string RetryCaption = "TRY AGAIN";
+    public const string RepairNoticeHeader = "ALL MENDED";
+    public const string RepairNoticeCaption = "OK";
 
     private static readonly Vector2 CardSize = new(560f, 620f);
 
@@ -32,6 +36,7 @@ public static class PopupTemplates
         Add(templates, LoseKey, BuildLose);
         Add(templates, GoToMainMenuKey, BuildGoToMainMenu);
         Add(templates, StartUpFailedKey, BuildStartUpFailed);
+        Add(templates, RepairNoticeKey, BuildRepairNotice);
         Add(templates, SettingsKey, MenuPopupTemplates.BuildSettings);
         Add(templates, RateUsKey, MenuPopupTemplates.BuildRateUs);
         Add(templates, PauseMenuKey, RingDuel.Game.Match.Pause.PausePopupTemplate.Build);
@@ -41,6 +46,7 @@ public static class PopupTemplates
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.LosePopup, LoseKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.GoToMainMenuPopup, GoToMainMenuKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.StartUpFailed, StartUpFailedKey));
+        container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RepairNotice, RepairNoticeKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.SettingsPopup, SettingsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.RateUsPopup, RateUsKey));
         container.popupTemplates.Add(new PopupTemplateEntry(PopupType.PAUSE_MENU, PauseMenuKey));
@@ -69,7 +75,7 @@ public static class PopupTemplates
         UiBuild.Text(tutorialText, "Text", "Training complete!", new Vector2(0f, -78f), new Vector2(460f, 50f), 38f, UiPalette.Ink);
         popup._tutorialTextRoot = tutorialText;
 
-        var tutorialLabel = UiBuild.Text(card, "TutorialLabel", "One more practice match", new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
+        var tutorialLabel = UiBuild.Text(card, "TutorialLabel", WinPopup.OneLessonLeft, new Vector2(0f, -90f), new Vector2(480f, 44f), 30f, UiPalette.Slate);
         popup._tutorialLabel = tutorialLabel.SceneObject;
 
         var buttons = UiBuild.Node(card, "ButtonLayer", UiBuild.Center, Vector2.Zero, CardSize);
@@ -128,8 +134,20 @@ public static class PopupTemplates
         UiBuild.Circle(card, "Disc", new Vector2(-40f, 96f), 120f, UiPalette.Sky.WithAlpha(0.35f));
         UiBuild.Circle(card, "RingOuter", new Vector2(60f, 120f), 110f, UiPalette.Coral);
         UiBuild.Circle(card, "RingHole", new Vector2(60f, 120f), 70f, UiPalette.Cream);
-        UiBuild.Text(card, "Message", "The rings got in a tangle\nwhile the game was starting.", new Vector2(0f, -40f), new Vector2(500f, 100f), 34f, UiPalette.Ink);
+        popup._message = UiBuild.Text(card, "Message", StartUpFailedMessage, new Vector2(0f, -40f), new Vector2(500f, 120f), 30f, UiPalette.Ink);
         popup._retryButton = UiBuild.Button(card, "RetryButton", RetryCaption, new Vector2(0f, -170f), new Vector2(320f, 92f), UiPalette.Mint, UiPalette.MintShade);
+        popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
+        return frame.Root;
+    }
+
+    public static SceneObject BuildRepairNotice()
+    {
+        var frame = PopupFrame.Build("RepairNoticePopup", RepairNoticeHeader, UiPalette.Mint, UiPalette.MintShade, new Vector2(560f, 460f));
+        var popup = frame.Root.AddComponent<RepairNoticePopup>();
+        popup.popupType = PopupType.RepairNotice;
+        var card = frame.Card;
+        popup._message = UiBuild.Text(card, "Message", string.Empty, new Vector2(0f, 40f), new Vector2(500f, 160f), 30f, UiPalette.Ink);
+        popup._okButton = UiBuild.Button(card, "OkButton", RepairNoticeCaption, new Vector2(0f, -120f), new Vector2(240f, 90f), UiPalette.Mint, UiPalette.MintShade);
         popup.visualController = PopupVisuals.Attach(frame.Root, frame.Group, card.GetComponent<Engine.Ui.RectTransform>()!);
         return frame.Root;
     }

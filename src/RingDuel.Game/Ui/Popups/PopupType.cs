@@ -21,4 +21,5 @@ public enum PopupType
     RateUsPopup = 26,
     GoToMainMenuPopup = 27,
     StartUpFailed = 28,
+    RepairNotice = 29,
 }

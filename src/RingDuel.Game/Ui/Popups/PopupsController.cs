@@ -63,6 +63,14 @@ public sealed class PopupsController : BaseGuiController<IPopup, PopupType>, IPo
         return null;
     }
 
+    public void HideAll()
+    {
+        foreach (var popup in showedItems.ToArray())
+        {
+            popup.Hide(true).Forget(Log);
+        }
+    }
+
     public override Task<T?> Get<T>(PopupType screenType, DiContainer diContainer, CancellationToken ct)
         where T : class => Get<T>(screenType, diContainer, false, ct);
 

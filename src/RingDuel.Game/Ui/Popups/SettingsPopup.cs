@@ -12,7 +12,7 @@ namespace RingDuel.Game.Ui.Popups;
 
 /// <summary>
 /// The music and sound volumes as sliders from 0 to 100, passed on at once while they move, and a link to the
-/// privacy policy on the game's site.
+/// privacy policy on the game's site, which says so on the popup when it cannot be opened.
 /// </summary>
 public sealed class SettingsPopup : BasePopup
 {
@@ -20,6 +20,7 @@ public sealed class SettingsPopup : BasePopup
 
     public Button? backButton;
     public Button? privacyButton;
+    public Label? privacyNotice;
     public Slider? soundSlider;
     public Slider? musicSlider;
     public VisualController? visualController;
@@ -54,7 +55,7 @@ public sealed class SettingsPopup : BasePopup
         }
 
         backButton?.OnClick.Subscribe(this, static (_, self) => self.Hide(false).Forget(self._log)).AddTo(SceneObject);
-        privacyButton?.OnClick.Subscribe(this, static (_, self) => self._urlOpener.OpenUrl(self._serverConsts.SITE_URL + PrivacyPath)).AddTo(SceneObject);
+        privacyButton?.OnClick.Subscribe(this, static (_, self) => LinkOpening.Open(self._urlOpener, self._serverConsts.SITE_URL + PrivacyPath, self.privacyNotice)).AddTo(SceneObject);
         return Task.WhenAll(base.BeforeShow(isImmediately), Play(VisualController.ShowState, isImmediately));
     }
 

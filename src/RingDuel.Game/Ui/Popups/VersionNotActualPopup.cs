@@ -15,6 +15,7 @@ public sealed class VersionNotActualPopup : BasePopup
 {
     public VisualController? visualController;
     public Button? _linkButton;
+    public Engine.Ui.Label? _linkNotice;
     public AppAdressSettings? _adressSettings;
 
     private IUrlOpener _urlOpener = null!;
@@ -44,7 +45,7 @@ public sealed class VersionNotActualPopup : BasePopup
             return;
         }
 
-        _urlOpener.OpenUrl(url);
+        LinkOpening.Open(_urlOpener, url, _linkNotice);
     }
 
     private Task Play(string state, bool isImmediately) =>

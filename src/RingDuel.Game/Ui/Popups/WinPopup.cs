@@ -20,6 +20,8 @@ namespace RingDuel.Game.Ui.Popups;
 public sealed class WinPopup : BasePopup
 {
     public const string CompletedHeader = "COMPLETED";
+    public const string OneLessonLeft = "One more practice match";
+    public const string LessonsLeftFormat = "{0} more practice matches";
 
     public Label? _headerText;
     public Button? _nextButton;
@@ -52,6 +54,7 @@ public sealed class WinPopup : BasePopup
 
         var passed = _tutorialService.IsTutorialsPassed;
         _tutorialLabel?.SetActive(!passed);
+        ShowLessonsLeft(passed ? 0 : _tutorialService.TutorialsLeft);
         _nextButton?.SceneObject.SetActive(!passed);
         _goToStartSceneButton?.SceneObject.SetActive(passed);
         _tutorialTextRoot?.SetActive(tutorialResult);
@@ -80,6 +83,18 @@ public sealed class WinPopup : BasePopup
                 commands.StartSinglePlayGameWithDefaultPattern();
                 Hide(false).Forget(_log);
             }).AddTo(next.SceneObject);
+        }
+    }
+
+    /// <summary>The line under a finished lesson: how many practice matches are left.</summary>
+    public static string LessonsLeftText(int left) =>
+        left == 1 ? OneLessonLeft : string.Format(System.Globalization.CultureInfo.InvariantCulture, LessonsLeftFormat, left);
+
+    private void ShowLessonsLeft(int left)
+    {
+        if (left > 0 && _tutorialLabel?.GetComponent<Label>() is { } label)
+        {
+            label.Text = LessonsLeftText(left);
         }
     }
 

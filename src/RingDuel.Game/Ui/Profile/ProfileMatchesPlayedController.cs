@@ -8,5 +8,5 @@ public sealed class ProfileMatchesPlayedController : Behaviour
 {
     public Label levelText = null!;
 
-    public void SetAmount(int amount) => levelText.Text = amount.ToString(CultureInfo.InvariantCulture);
+    public void SetAmount(long amount) => levelText.Text = amount.ToString(CultureInfo.InvariantCulture);
 }

@@ -27,11 +27,17 @@ namespace RingDuel.Game.Ui.Profile;
 public sealed class ProfileMenuController : BaseMenuController
 {
     public const string OpenedEvent = "profile_menu_opened";
+    public const string CopyCaption = "COPY";
+    public const string CopiedCaption = "COPIED!";
+    public const int CopiedMilliseconds = 1500;
 
     public Button _backButton = null!;
     public Button _logoutButton = null!;
     public Button _loginButton = null!;
     public Button _copyButton = null!;
+
+    /// <summary>The copy button's caption, which says the id was copied for a moment.</summary>
+    public Label? _copyCaption;
     public Button _changeNameButton = null!;
     public Label _userIdText = null!;
     public Label _userNameText = null!;
@@ -57,6 +63,7 @@ public sealed class ProfileMenuController : BaseMenuController
     private ILog _log = null!;
     private IDisposable? _personalDataDisposable;
     private bool _listensToLogin;
+    private int _copies;
 
     public void Construct(
         IFacebookService facebookService,
@@ -163,7 +170,24 @@ public sealed class ProfileMenuController : BaseMenuController
         }
     }
 
-    private void CopyId() => _clipboard.SetText(_userIdText.Text);
+    private void CopyId()
+    {
+        _clipboard.SetText(_userIdText.Text);
+        if (_copyCaption is not null)
+        {
+            ShowCopied(_copyCaption, ++_copies).Forget(_log);
+        }
+    }
+
+    private async Task ShowCopied(Label caption, int copy)
+    {
+        caption.Text = CopiedCaption;
+        await _tasks.Delay(CopiedMilliseconds, DestroyCancellationToken);
+        if (copy == _copies)
+        {
+            caption.Text = CopyCaption;
+        }
+    }
 
     private async Task ChangeName()
     {

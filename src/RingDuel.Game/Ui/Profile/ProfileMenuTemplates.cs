@@ -36,12 +36,13 @@ public static class ProfileMenuTemplates
         // Names are shown as typed: a tag in someone's name is not markup.
         menu._userNameText = UiBuild.Text(root, "Name", string.Empty, new Vector2(-50f, 200f), new Vector2(460f, 70f), 52f, UiPalette.Cream);
         menu._userNameText.RichText = false;
-        menu._changeNameButton = UiBuild.Button(root, "ChangeNameButton", "RENAME", new Vector2(250f, 200f), new Vector2(150f, 60f), UiPalette.Gold, UiPalette.GoldShade);
+        menu._changeNameButton = UiBuild.InkButton(root, "ChangeNameButton", "RENAME", new Vector2(250f, 200f), new Vector2(170f, 68f), UiPalette.Gold, UiPalette.GoldShade);
         var idCaption = UiBuild.Text(root, "IdCaption", "ID", new Vector2(-245f, 116f), new Vector2(60f, 44f), 30f, UiPalette.Slate);
         idCaption.Alignment = HorizontalAlignment.Right;
         menu._userIdText = UiBuild.Text(root, "Id", string.Empty, new Vector2(-20f, 116f), new Vector2(370f, 44f), 30f, UiPalette.Cream);
         menu._userIdText.Alignment = HorizontalAlignment.Left;
-        menu._copyButton = UiBuild.Button(root, "CopyButton", "COPY", new Vector2(250f, 116f), new Vector2(150f, 52f), UiPalette.Sky, UiPalette.SkyShade);
+        menu._copyButton = UiBuild.InkButton(root, "CopyButton", ProfileMenuController.CopyCaption, new Vector2(250f, 112f), new Vector2(170f, 64f), UiPalette.Sky, UiPalette.SkyShade);
+        menu._copyCaption = UiBuild.CaptionOf(menu._copyButton);
 
         menu._loginButton = UiBuild.Button(root, "LoginButton", "LOG IN WITH FACEBOOK", new Vector2(0f, -570f), new Vector2(520f, 84f), UiPalette.Sky, UiPalette.SkyShade);
         menu._logoutButton = UiBuild.Button(root, "LogoutButton", "LOG OUT", new Vector2(0f, -570f), new Vector2(300f, 84f), UiPalette.Coral, UiPalette.CoralShade);

@@ -33,6 +33,9 @@ public sealed class QuestControlView : Behaviour
     public Label _coinsText = null!;
     public Image? _customProgress;
 
+    /// <summary>Says the reward was taken, so a finished card is not left blank.</summary>
+    public SceneObject? _completedMark;
+
     private RewardsContainer _rewardsContainer = null!;
     private IQuestService _questService = null!;
     private IGameResourceWarehouseService _gameResourceWarehouseService = null!;
@@ -66,6 +69,7 @@ public sealed class QuestControlView : Behaviour
         _iconImage.Text = IconGlyph(quest.Icon);
         _name.Text = quest.QuestName;
         _description.Text = quest.Description + " " + quest.AdditionalDescription;
+        _completedMark?.SetActive(state == QuestStatusType.COMPLETED);
         switch (state)
         {
             case QuestStatusType.COMPLETED:

@@ -94,6 +94,7 @@ public sealed class QuestControllerMenu : BaseMenuController
             return;
         }
 
+        var made = false;
         foreach (var (behaviour, handler) in map.OrderBy(e => e.Value.CurrentQuestData is { IsMainQuest: true } ? 0 : 1))
         {
             if (handler.CurrentQuestData is not { } quest || _questControlViews.ContainsKey(behaviour))
@@ -110,6 +111,13 @@ public sealed class QuestControllerMenu : BaseMenuController
                 .Subscribe((this, row, quest), static (done, s) => s.Item1.Rewarded(s.row, s.quest, done.Resources).Forget(s.Item1._log))
                 .AddTo(row.SceneObject);
             _questControlViews.Add(behaviour, row);
+            made = true;
+        }
+
+        // The offer often comes after the menu is shown: the list's height follows the rows it has.
+        if (made)
+        {
+            UpdateContentSize();
         }
     }
 

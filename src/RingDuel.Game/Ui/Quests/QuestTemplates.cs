@@ -13,6 +13,7 @@ public static class QuestTemplates
 {
     public const string MenuKey = "Menus/QuestMenu";
     public const string RowKey = "Quests/QuestRow";
+    public const string CompletedText = "DONE! Reward collected";
     public static readonly Vector2 RowSize = new(660f, 300f);
 
     public static void Register(TemplateRegistry templates)
@@ -43,6 +44,10 @@ public static class QuestTemplates
 
         var viewport = UiBuild.Node(root, "Viewport", UiBuild.Center, new Vector2(0f, -40f), new Vector2(720f, 1040f));
         viewport.AddComponent<RectMask>();
+
+        // A clear surface over the whole list, so a drag or the wheel between and on the cards reaches the scroll.
+        var surface = viewport.AddComponent<Image>();
+        surface.Color = new Color(1f, 1f, 1f, 0f);
         var scroll = viewport.AddComponent<ScrollView>();
         var content = UiBuild.Node(viewport, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 1040f));
         var contentRect = content.GetComponent<RectTransform>()!;
@@ -92,6 +97,9 @@ public static class QuestTemplates
 
         row._getRewardButton = UiBuild.Button(root, "GetRewardButton", "CLAIM", new Vector2(-40f, -70f), new Vector2(300f, 76f), UiPalette.Mint, UiPalette.MintShade);
         row._getRewardButton.SceneObject.SetActive(false);
+        var done = UiBuild.Text(root, "CompletedMark", CompletedText, new Vector2(-40f, -70f), new Vector2(380f, 50f), 34f, UiPalette.Mint);
+        done.SceneObject.SetActive(false);
+        row._completedMark = done.SceneObject;
 
         var rewards = UiBuild.Node(root, "Rewards", UiBuild.Center, new Vector2(240f, -70f), new Vector2(160f, 90f));
         row._rewardsDictionary[BaseResourceType.COINS] = UiBuild.Circle(rewards, "Coins", new Vector2(-40f, 12f), 46f, UiPalette.Gold);

@@ -1,6 +1,7 @@
 using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Ui.RateUs;
@@ -15,6 +16,9 @@ public sealed class RateUsPopup : SimplePopup, IRateUsPopup
     public const float NextStarDelay = 0.02f;
 
     public Button? _rateButton;
+
+    /// <summary>Says the store page would not open.</summary>
+    public Label? _linkNotice;
     public List<RateStar> _stars = new();
 
     private readonly Subject<int> _wasRated = new();

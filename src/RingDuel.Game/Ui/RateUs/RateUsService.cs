@@ -93,7 +93,12 @@ public sealed class RateUsService : IRateUsService, IInitializable
     private void Rate(RateUsPopup popup, int stars)
     {
         _analyticsManager.SendEvent(AnalyticsConstants.Networks, RatedEvent, new Dictionary<string, object> { [StarsProperty] = stars });
-        _urlOpener.OpenUrl(StorePrefix + _device.ApplicationIdentifier);
+        if (!LinkOpening.Open(_urlOpener, StorePrefix + _device.ApplicationIdentifier, popup._linkNotice))
+        {
+            // Not rated in the store after all: the popup stays with its notice, and the prompt may come again.
+            return;
+        }
+
         CustomPlayerPrefs.SetString(RATE_US_KEY, _device.ApplicationVersion, saveImmediately: true, isSecured: true);
         popup.Hide(false).Forget(_log);
     }

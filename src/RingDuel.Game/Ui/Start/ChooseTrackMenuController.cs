@@ -9,9 +9,10 @@ namespace RingDuel.Game.Ui.Start;
 
 /// <summary>
 /// The list of open tracks over the start menu: select one for the matches, or listen with play and pause. The
-/// list is made on the first show and kept; music started here keeps playing when the list closes.
+/// list is made on the first show and kept; music started here keeps playing when the list closes. While it is
+/// up, the back key closes it, as every popup's does.
 /// </summary>
-public sealed class ChooseTrackMenuController : Behaviour, IChooseTrackMenuController
+public sealed class ChooseTrackMenuController : Behaviour, IChooseTrackMenuController, IBackKeyHandler
 {
     public float _contentOffset;
     public float _trackContentHeight = 120f;
@@ -22,22 +23,26 @@ public sealed class ChooseTrackMenuController : Behaviour, IChooseTrackMenuContr
     private readonly List<TrackView> _tracksViewList = new();
     private ITrackViewFactory _trackViewFactory = null!;
     private IStartInputData _startInputData = null!;
+    private BackKeyListener _backKey = null!;
+    private IDisposable? _backKeyTaken;
     private bool _made;
 
     public Observable<MusicTrackModel> OnTrackChosen => _wasTrackChosen;
 
     public IReadOnlyList<TrackView> TrackViews => _tracksViewList;
 
-    public void Construct(ITrackViewFactory trackViewFactory, IStartInputData startInputData)
+    public void Construct(ITrackViewFactory trackViewFactory, IStartInputData startInputData, BackKeyListener backKey)
     {
         _trackViewFactory = trackViewFactory;
         _startInputData = startInputData;
+        _backKey = backKey;
         _backButton.OnClick.Subscribe(this, static (_, self) => self.Hide()).AddTo(SceneObject);
     }
 
     public void Show()
     {
         SceneObject.SetActive(true);
+        _backKeyTaken ??= _backKey.Listen(this);
         if (_made)
         {
             return;
@@ -62,9 +67,20 @@ public sealed class ChooseTrackMenuController : Behaviour, IChooseTrackMenuContr
         _contentHolder.SizeDelta = new Vector2(_contentHolder.SizeDelta.X, (_trackContentHeight * _tracksViewList.Count) + _contentOffset);
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        _backKeyTaken?.Dispose();
+        _backKeyTaken = null;
+        SceneObject.SetActive(false);
+    }
 
-    protected override void OnDestroy() => _wasTrackChosen.Dispose();
+    public void OnBackKey() => Hide();
+
+    protected override void OnDestroy()
+    {
+        _backKeyTaken?.Dispose();
+        _wasTrackChosen.Dispose();
+    }
 
     private void Select(TrackView chosen)
     {

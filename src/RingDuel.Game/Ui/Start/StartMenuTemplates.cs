@@ -334,7 +334,8 @@ public static class StartMenuTemplates
         {
             note.Transform.Find(part)!.SceneObject.GetComponent<Image>()!.Color = Color.White;
         }
-        var badgeNode = UiBuild.Node(button.SceneObject, "Badge", UiBuild.Center, new Vector2(165f, 36f), new Vector2(44f));
+        // On the button's outer corner, clear of the lootbox tray drawn over the button's top right.
+        var badgeNode = UiBuild.Node(button.SceneObject, "Badge", UiBuild.Center, new Vector2(-160f, 36f), new Vector2(44f));
         var badge = badgeNode.AddComponent<IndicatorComponent>();
         badge._indicatorEventTypeList.Add(IndicatorEventType.NEW_MUSIC_TRACK);
         var dot = UiBuild.Circle(badgeNode, "Dot", Vector2.Zero, 44f, UiPalette.Coral);
@@ -360,7 +361,7 @@ public static class StartMenuTemplates
         controller._face = button.SceneObject.Transform.Find("Face")?.SceneObject.GetComponent<Image>();
         controller._lip = button.SceneObject.Transform.Find("Lip")?.SceneObject.GetComponent<Image>();
         controller._gloss = button.SceneObject.Transform.Find("Gloss")?.SceneObject.GetComponent<Image>();
-        controller._caption = button.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Label>();
+        controller._caption = UiBuild.CaptionOf(button);
         if (controller._caption is not null)
         {
             controller._caption.FontSize = 64f;

@@ -5,6 +5,8 @@ using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Hosting;
+using RingDuel.Game.Tutorial;
 using RingDuel.Game.Tests.App.Flow;
 using RingDuel.Game.Tests.Ui;
 using RingDuel.Game.Ui.Popups;
@@ -28,7 +30,9 @@ public sealed class StartUpRetryTests
             flows,
             new ApplicationContextHolder(),
             new StartUpFailureService(world.Gui, world.Container, world.Container.Resolve<FrameTasks>()),
-            login);
+            login,
+            world.Container.Resolve<ProjectInitializeHooks>(),
+            loading);
         pattern.Construct(world.Container.Resolve<FrameTasks>(), world.Container.Resolve<Lifetime>(), world.Container.Resolve<ILog>());
         loading.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(pattern.AsyncUse));
 
@@ -68,7 +72,7 @@ public sealed class StartUpRetryTests
         var held = new TaskCompletionSource();
         app.Host.ProjectContainer.Resolve<ILoadingMenuService>().ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() => held.Task));
 
-        var offer = app.Bootstrap.Resolve<IStartUpFailureService>().OfferRetry(CancellationToken.None);
+        var offer = app.Bootstrap.Resolve<IStartUpFailureService>().OfferRetry(null, CancellationToken.None);
         app.Host.Step(30);
 
         var drawn = app.Host.DrawList;
@@ -77,6 +81,38 @@ public sealed class StartUpRetryTests
         Assert.True(drawn.ContainsLabel(PopupTemplates.RetryCaption));
         Assert.False(offer.IsCompleted);
         held.SetResult();
+    }
+
+    [Fact]
+    public void A_project_initialize_hook_that_throws_shows_the_error_popup_and_each_retry_runs_it_again_until_the_game_opens()
+    {
+        var hook = new FailingHook(failures: 2);
+        using var host = new GameHost(start: false, overrides: (name, c) =>
+        {
+            if (name == ProjectContext.ContainerName)
+            {
+                c.Bind<IInitializable>().FromInstance(hook);
+            }
+        });
+        host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, "[" + string.Join(",", Enum.GetNames<TutorialType>().Select(n => $"\"{n}\"")) + "]");
+        host.Runtime.Start();
+        IEnumerable<StartUpFailedPopup> Shown() =>
+            host.ProjectContainer.TryResolve<IGuiManager>()?.Popups.ShowedItems.OfType<StartUpFailedPopup>().Where(p => !p.IsDestroyed) ?? [];
+
+        for (var failure = 1; failure <= 2; failure++)
+        {
+            StartUpFailedPopup? popup = null;
+            Assert.True(host.StepUntil(() => (popup = Shown().FirstOrDefault()) is not null, 300), $"no error popup after failure {failure}");
+            Assert.Equal(failure, hook.Tries);
+            Assert.True(host.ProjectContainer.Resolve<ILoadingMenuService>().IsLoadingScreenShown);
+            host.Step(30);
+            popup!._retryButton!.Click();
+            Assert.True(host.StepUntil(() => popup.IsDestroyed, 60));
+        }
+
+        Assert.True(host.StepUntil(() => host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, 600));
+        Assert.Equal(3, hook.Tries);
+        Assert.True(host.LogLines.Contains("A project initialize hook failed", LogLevel.Error));
     }
 
     private static StartUpFailedPopup? ShownPopup(UiWorld world) =>
@@ -128,6 +164,20 @@ public sealed class StartUpRetryTests
         {
             Complete();
             await base.AsyncUse();
+        }
+    }
+
+    /// <summary>A project initialize hook that throws its first tries.</summary>
+    private sealed class FailingHook(int failures) : IInitializable
+    {
+        public int Tries { get; private set; }
+
+        public void Initialize()
+        {
+            if (++Tries <= failures)
+            {
+                throw new IOException("the disk said no");
+            }
         }
     }
 }

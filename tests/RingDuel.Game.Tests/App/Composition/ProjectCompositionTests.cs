@@ -40,7 +40,7 @@ public sealed class ProjectCompositionTests
             new[]
             {
                 typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(PrivacyService), typeof(StoreMenus), typeof(AdsManager),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(PrivacyService), typeof(RingDuel.Game.Server.SinglePlay.ServerMatchReporter), typeof(StoreMenus), typeof(AdsManager),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);

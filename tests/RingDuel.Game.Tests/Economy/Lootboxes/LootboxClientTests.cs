@@ -1,4 +1,6 @@
 using R3;
+using RingDuel.Engine.Mathematics;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy.Store;
 using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.Economy;
@@ -10,6 +12,7 @@ using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Server.LostConnection;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
@@ -147,6 +150,8 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         Assert.Equal("OPEN: " + price + " coins", popup._buyButtonText!.Text);
         Assert.Equal("AD: -3 h", popup._adButtonText!.Text);
         Assert.True(popup._buyButton!.IsEnabledButton);
+        Assert.Equal(UiPalette.Mint, Drawn(popup._buyButtonImage!));
+        Assert.NotEqual(popup._buyButtonText.Color, Drawn(popup._buyButtonImage!));
 
         popup._adButton!.Click();
         world.StepUntil(() => TimeLeft(box) <= before - TimeSpan.FromHours(3), what: "the ad's hours");
@@ -162,20 +167,23 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, price - 1));
         Assert.False(popup._buyButton.IsEnabledButton);
         Assert.Equal(LootboxSpeedUpPopup.InactiveBuyColor, popup._buyButtonImage!.Color);
-        warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, coins));
+        Assert.Equal(UiPalette.Mint * LootboxSpeedUpPopup.InactiveBuyColor, Drawn(popup._buyButtonImage));
+
+        // A count that has drifted from the server's is set right by the paid opening: the server's balances win.
+        warehouse.ReplaceAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, coins + 7));
         Assert.True(popup._buyButton.IsEnabledButton);
         popup._buyButton.Click();
         var opening = Showed<LootBoxPopup>(world, PopupType.LootBoxPopup);
         world.StepUntil(() => opening.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the paid opening");
         var coinsWon = opening.OpenLootBoxController.ResourceList!.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
-        var local = Held(world, BaseResourceType.COINS, 0);
 
-        Assert.Equal(coins - price + coinsWon, local);
-        world.Container.Resolve<RingDuel.Game.Economy.Resources.IProvideCurrentResourcesService>().ProvideCurrentResources([BaseResourceType.COINS]);
-        world.StepUntil(() => world.LogLines.Contains("GET_CURRENT_RESOURCES: 200"), what: "the server's coins");
-        Assert.Equal(local, Held(world, BaseResourceType.COINS, 0));
+        Assert.Equal(coins - price + coinsWon, Held(world, BaseResourceType.COINS, 0));
+        ServerBalances.AssertWarehouseShows(world);
         Assert.Empty(Slots(world));
     }
+
+    // The colour the face is drawn in: its shape's colour tinted by the image's.
+    private static Color Drawn(Image image) => (image.Sprite?.Color ?? Color.White) * image.Color;
 
     private static async Task AssertFailedOpening(ClientWorld world, LootBoxPopup popup, string message)
     {

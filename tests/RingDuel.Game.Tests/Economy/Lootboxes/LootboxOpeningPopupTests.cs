@@ -63,7 +63,13 @@ public sealed class LootboxOpeningPopupTests : IClassFixture<LootboxServerFixtur
         world.Container.Resolve<ILootBoxImmediateService>().ShowImmediateLootBox(LootBoxType.RANK_2, contents.ToList(), false).Forget(world.Log);
         var popup = Showed(world);
         var controller = popup.OpenLootBoxController;
-        world.StepUntil(() => controller.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the end of the opening: " + why);
+        var overlaps = 0;
+        world.StepUntil(() =>
+        {
+            overlaps += CoinOverlaps(controller);
+            return controller.CurrentState == OpenLootBoxState.EXIT_STATE;
+        }, what: "the end of the opening: " + why);
+        Assert.Equal(0, overlaps);
 
         Assert.Equal(shown.Select(s => new ResourceDefinition(s.Type, s.SubType)), controller.Drops.Keys);
         Assert.All(shown, s => Assert.Equal(s.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), controller.Drops[new ResourceDefinition(s.Type, s.SubType)].Amount.Text));
@@ -105,6 +111,28 @@ public sealed class LootboxOpeningPopupTests : IClassFixture<LootboxServerFixtur
         Assert.Equal("card", unknownCard.LootBoxDropIcon.shape);
         Assert.Same(table._defaultDrop, unknownKind);
     }
+
+    // Frames in which another drop's picture lies over the coins' while both show, in flight or in place.
+    private static int CoinOverlaps(OpenLootBoxController controller)
+    {
+        if (!controller.Drops.TryGetValue(new ResourceDefinition(BaseResourceType.COINS, 0), out var coins) || !coins.SceneObject.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var coin = Rect(coins.Image.RectTransform);
+        return controller.Drops.Values.Count(drop => drop != coins && drop.SceneObject.ActiveInHierarchy && Overlap(Rect(drop.Image.RectTransform), coin));
+    }
+
+    private static Engine.Rendering.Rect Rect(Engine.Ui.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Engine.Rendering.Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Engine.Rendering.Rect a, Engine.Rendering.Rect b) =>
+        a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static LootBoxPopup Showed(ClientWorld world)
     {

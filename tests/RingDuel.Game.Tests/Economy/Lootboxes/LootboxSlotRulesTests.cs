@@ -57,9 +57,11 @@ public sealed class LootboxSlotRulesTests
         Assert.Null(LootboxService.FindStoreSlot(null, Box(1, 200, null)));
     }
 
+    // The store price is rounded up to whole coins first, as the server charges it, then halved.
     [Theory]
     [InlineData(25.0, 12)]
-    [InlineData(25.9, 12)]
+    [InlineData(25.9, 13)]
+    [InlineData(25.1, 13)]
     [InlineData(30.0, 15)]
     [InlineData(1.0, 0)]
     public void The_coin_price_is_half_the_store_cost_in_whole_coins(double cost, int price) =>

@@ -204,6 +204,8 @@ public sealed class QuestModelTests
 
         public bool IsPrivacyAccepted { get; set; }
 
+        public Observable<bool> OnPrivacyChanged => Observable.Empty<bool>();
+
         public bool IsTutorFinished { get; set; }
 
         public Observable<Unit> OnLoginSuccess => Observable.Empty<Unit>();

@@ -27,7 +27,7 @@ public sealed class LeaderboardClientTests(LocalServerFixture server) : IClassFi
             [$"?userId={userId}&rankFrom=1&rankTo={Math.Min(size, 100)}", $"?userId={userId}&rankFrom=1&rankTo={Math.Min(size, 100)}&period=week"],
             asked);
         var list = Assert.Single(shown);
-        Assert.Equal(Enumerable.Range(1, list.Count), list.Select(row => row.rank));
+        Assert.Equal(Enumerable.Range(1, list.Count).Select(rank => (long)rank), list.Select(row => row.rank));
         rows.Dispose();
     }
 

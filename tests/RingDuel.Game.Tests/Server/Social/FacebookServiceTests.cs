@@ -101,6 +101,28 @@ public sealed class FacebookServiceTests : IClassFixture<LocalServerFixture>
         Assert.Equal(2, world.Http.Sent.Count(r => r.PathAndQuery.EndsWith("/coinsStatus", StringComparison.Ordinal)));
     }
 
+    // Whatever the call ends in, the next press asks again.
+    [Theory]
+    [InlineData(418)]
+    [InlineData(400)]
+    [InlineData(500)]
+    public void A_refresh_the_server_does_not_answer_with_statuses_still_lets_the_next_one_go(int status)
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        world.LogInAsPlayer();
+        var service = world.Container.Resolve<FacebookService>();
+        var answers = new List<List<FriendStatusDto>>();
+        service.OnUpdateStatuses += (_, answer) => answers.Add(answer);
+        _fixture.Server.Faults.ForceStatus("POST", "/api/v1/facebook/coinsStatus", status, """{"comment":"Not now.","code":1105}""", times: 1);
+
+        service.GetCoinsStatuses();
+        world.StepUntil(() => answers.Count == 1, what: "the refused refresh");
+        service.GetCoinsStatuses();
+        world.StepUntil(() => answers.Count == 2, what: "the next refresh");
+
+        Assert.Equal(2, world.Http.Sent.Count(r => r.PathAndQuery.EndsWith("/coinsStatus", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_social_login_keeps_the_server_tokens_it_gave_and_a_logout_forgets_the_profile_and_both_start_the_game_again()
     {

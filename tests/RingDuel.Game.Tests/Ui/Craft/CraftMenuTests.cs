@@ -46,6 +46,10 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
         world.ShowMenu();
 
         Assert.Equal(expected, world.Cells().Select(Describe));
+        var cells = world.Cells();
+        Assert.All(cells.OfType<CraftCellLocked>(), locked => Assert.Equal(
+            RingPicture.ColorOf((RingType)(cells.IndexOf(locked) + 1)),
+            locked._openCards.GetComponent<Engine.Ui.Image>()!.Color));
         Assert.Equal(toUnlock, world.Menu.CellToUnlock is { } cell ? RingOf(world, cell) : null);
         world.ShowMenu();
         Assert.Equal(expected, world.Cells().Select(Describe));

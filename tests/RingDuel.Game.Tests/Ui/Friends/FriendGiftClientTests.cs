@@ -51,10 +51,16 @@ public sealed class FriendGiftClientTests(LocalServerFixture server) : IClassFix
             giver.Client.StepUntil(() => first.IsDestroyed, what: "the first gift");
             Assert.Equal(50, Coins(giver));
 
-            // The second row still counts 150 and sends; the server holds 50 and refuses.
+            // The second row reads the coins held now: 50 are too few, so nothing is sent.
+            second._sendButton.Click();
+            giver.Client.Step(5);
+            Assert.Equal(1, Sends(giver));
+            Assert.True(second._sendButton.IsEnabledButton);
+
+            // A count that says more than the server holds sends, and the server has the last word.
+            SetCoins(giver, 150);
             second._sendButton.Click();
             giver.Client.StepUntil(() => Sends(giver) == 2 && giver.Client.Executor.PendingCount == 0, what: "the refused gift");
-            Assert.Equal(50, Coins(giver));
             Assert.False(second.IsDestroyed);
             Assert.False(second._sendButton.IsEnabledButton);
         }

@@ -46,8 +46,12 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
         Assert.All(handler.Shown, row => Assert.Equal(Color.White, row._back.Color));
         Assert.Equal(3, handler.RowsMade);
 
+        Assert.False(handler._emptyNote!.ActiveSelf);
         service.ShowLeaderboardStat([]);
         Assert.Empty(handler.Shown);
+        Assert.True(handler._emptyNote.ActiveSelf);
+        service.ShowLeaderboardStat([Row(1, "Gus")]);
+        Assert.False(handler._emptyNote.ActiveSelf);
     }
 
     [Fact]
@@ -156,6 +160,9 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
                 handler.contentHolder = content.AddComponent<RectTransform>();
                 handler._cacheKeeper = keeper.AddComponent<CacheKeeper>();
                 handler._rowTemplateKey = LeaderboardTemplates.RowKey;
+                var empty = new SceneObject("NoOneYet");
+                empty.Transform.SetParent(root.Transform);
+                handler._emptyNote = empty;
                 return root;
             });
         }

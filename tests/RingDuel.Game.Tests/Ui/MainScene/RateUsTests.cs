@@ -60,6 +60,25 @@ public sealed class RateUsTests
     }
 
     [Fact]
+    public void A_rating_whose_store_page_cannot_be_opened_says_so_keeps_the_prompt_and_records_no_rating()
+    {
+        using var world = new StartMenuWorld();
+        UserProgressInfo.LastGameResult = GameResultType.win;
+        var popup = Reenter(world);
+        world.Urls.CanOpen = false;
+
+        world.Tap(popup._rateButton!);
+        world.Host.Step(30);
+
+        Assert.True(popup._linkNotice!.SceneObject.ActiveInHierarchy);
+        Assert.Contains(RateUsService.StorePrefix, popup._linkNotice.Text, StringComparison.Ordinal);
+        Assert.False(popup.IsDestroyed);
+        Assert.False(CustomPlayerPrefs.HasKey(RateUsService.RATE_US_KEY, isSecured: true));
+        world.Tap(popup._backButton!);
+        Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
+    }
+
+    [Fact]
     public void A_lost_last_match_asks_nothing_and_a_closed_prompt_can_come_back_in_a_later_run()
     {
         using var world = new StartMenuWorld();

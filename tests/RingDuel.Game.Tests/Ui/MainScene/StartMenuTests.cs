@@ -1,3 +1,4 @@
+using RingDuel.Engine.Input;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Game.Board.Players;
@@ -117,6 +118,17 @@ public sealed class StartMenuTests
         Assert.Equal("Bubble Pop", CustomPlayerPrefs.GetString(PlayerPrefsConstants.SelectedMusicTrack, ""));
         world.Tap(tracks._backButton);
         Assert.False(tracks.SceneObject.ActiveSelf);
+
+        // The back key closes the list as its button does, and then leaves the start menu as it is.
+        world.Tap(menu._musicButton);
+        Assert.True(tracks.SceneObject.ActiveSelf);
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step();
+        Assert.False(tracks.SceneObject.ActiveSelf);
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step();
+        Assert.Equal(MenuType.MAIN, world.Switch!.CurrentMenu);
+        Assert.True(menu.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -146,6 +158,13 @@ public sealed class StartMenuTests
         world.Tap(popup.privacyButton!);
         world.Tap(popup.privacyButton!);
         Assert.Equal(new[] { StartMenuWorld.SiteUrl + "/privacy-policy", StartMenuWorld.SiteUrl + "/privacy-policy" }, world.Urls.Opened);
+        Assert.False(popup.privacyNotice!.SceneObject.ActiveSelf);
+
+        // Where no browser can be started, the popup says so and shows the address.
+        world.Urls.CanOpen = false;
+        world.Tap(popup.privacyButton!);
+        Assert.True(popup.privacyNotice.SceneObject.ActiveInHierarchy);
+        Assert.Contains(StartMenuWorld.SiteUrl + "/privacy-policy", popup.privacyNotice.Text, StringComparison.Ordinal);
         world.Tap(popup.backButton!);
         Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
     }

@@ -22,9 +22,13 @@ internal sealed class StartMenuWorld : IDisposable
 {
     public const string SiteUrl = "https://ringduel.example";
 
-    public StartMenuWorld(Action? stage = null)
+    /// <param name="overrides">Bindings a test puts in place of a container's own, by container name.</param>
+    public StartMenuWorld(Action? stage = null, Action<string, DiContainer>? overrides = null)
     {
-        Host = new GameHost(start: false, projectBindings: c => c.Bind<ServerConsts>().FromInstance(new ServerConsts(ServerType.DEV, SiteUrl, "", "", "")));
+        Host = new GameHost(
+            start: false,
+            projectBindings: c => c.Bind<ServerConsts>().FromInstance(new ServerConsts(ServerType.DEV, SiteUrl, "", "", "")),
+            overrides: overrides);
         Host.Runtime.Preferences.SetString(
             TutorialPassInfo.PassedTutorialsKey, "[" + string.Join(",", Enum.GetNames<TutorialType>().Select(n => $"\"{n}\"")) + "]");
         stage?.Invoke();

@@ -101,6 +101,13 @@ public sealed class ProfilePageTests(LocalServerFixture server) : IClassFixture<
 
         Assert.Equal(userId.ToString(CultureInfo.InvariantCulture), page._userIdText.Text);
         Assert.Equal([page._userIdText.Text], ((RecordingClipboard)world.Host.Runtime.Clipboard).Copied);
+        Assert.Equal(ProfileMenuController.CopiedCaption, page._copyCaption!.Text);
+        world.Step((ProfileMenuController.CopiedMilliseconds * 60 / 1000) - 10);
+        page._copyButton.Click();
+        world.Step(20);
+        Assert.Equal(ProfileMenuController.CopiedCaption, page._copyCaption.Text);
+        world.Step(ProfileMenuController.CopiedMilliseconds * 60 / 1000);
+        Assert.Equal(ProfileMenuController.CopyCaption, page._copyCaption.Text);
         Assert.False(page._loginButton.SceneObject.ActiveSelf);
         Assert.False(page._logoutButton.SceneObject.ActiveSelf);
     }

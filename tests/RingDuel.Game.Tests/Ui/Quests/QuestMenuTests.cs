@@ -1,5 +1,7 @@
 using R3;
+using System.Numerics;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy.Quests;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Tests.Economy.Quests;
@@ -96,6 +98,78 @@ public sealed class QuestMenuTests : IClassFixture<LocalServerFixture>
         Assert.True(world.LogLines.Contains("refused the reward of quest social_login (status 400)"));
         social._getRewardButton.Click();
         world.StepUntil(() => world.Http.Sent.Count(r => r.Method == "POST" && r.PathAndQuery == ClaimPath) == 3, what: "the second claim");
+    }
+
+    [Fact]
+    public void An_offer_that_comes_after_the_menu_is_shown_can_be_scrolled_to_its_last_card_by_drag_and_wheel()
+    {
+        using var world = new ClientWorld(_fixture.Server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
+        StoryHolder.LogInWithStory(world);
+        var quests = world.Container.Resolve<IQuestService>();
+        var scene = new DiContainer("Quests", world.Container);
+        scene.Bind<IMenuSwitchService>().FromInstance(new NoMenuSwitch());
+        QuestTemplates.Register(world.Container.Resolve<Engine.Scenes.TemplateRegistry>());
+        var canvas = new Engine.Scenes.SceneObject("QuestCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        world.Gui.Scenes.ActiveScene!.Add(canvas);
+        var menu = scene.InstantiateTemplate<QuestControllerMenu>(QuestTemplates.MenuKey, canvas.Transform);
+        menu.Show();
+
+        var before = quests.QuestModels.Value;
+        quests.PrepareQuestModels();
+        world.StepUntil(() => quests.QuestModels.Value is { } now && !ReferenceEquals(now, before) && menu.Rows.Count == now.Count, what: "the rows of the offer");
+        world.Step(2);
+        Assert.True(menu.Rows.Count >= 4, $"{menu.Rows.Count} quests offered");
+        var viewport = menu._contentTransform!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var last = menu._cellsRoot!.GetChild(menu._cellsRoot.ChildCount - 1).SceneObject.GetComponent<RectTransform>()!;
+        Assert.True(Bottom(last) < Bottom(viewport), "the last card starts in view");
+
+        // Two long drags up over the cards bring the list's end up into the viewport.
+        DragUp(world);
+        DragUp(world);
+        Assert.InRange(Bottom(last), Bottom(viewport), Top(viewport));
+
+        world.Host.Wheel(new Vector2(360f, 640f), 30f);
+        world.Step();
+        Assert.True(Bottom(last) < Bottom(viewport), "the wheel brings the top back");
+        world.Host.Wheel(new Vector2(360f, 640f), -30f);
+        world.Step();
+        Assert.InRange(Bottom(last), Bottom(viewport), Top(viewport));
+
+        // A claimed quest's card says so, rather than standing blank.
+        var row = menu.Rows.Values.First();
+        row.ChangeState(QuestStatusType.COMPLETED, quests.QuestModels.Value!.First().Value.CurrentQuestData, null);
+        Assert.True(row._completedMark!.ActiveSelf);
+        Assert.False(row._progressRoot.ActiveSelf);
+    }
+
+    private static void DragUp(ClientWorld world)
+    {
+        world.Host.Press(new Vector2(360f, 200f));
+        world.Step();
+        for (var y = 260f; y <= 1160f; y += 60f)
+        {
+            world.Host.Move(new Vector2(360f, y));
+            world.Step();
+        }
+
+        world.Host.Release();
+        world.Step();
+    }
+
+    private static float Bottom(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners[0].Y;
+    }
+
+    private static float Top(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners[1].Y;
     }
 
     private static QuestControlView Row(ClientWorld world, QuestControllerMenu menu, string behaviour) =>

@@ -21,7 +21,8 @@ namespace RingDuel.Game.Economy.Lootboxes.Opening;
 
 /// <summary>
 /// One opening, as a small state machine: the bag wiggles while the contents are awaited, opens, the drops fly to
-/// their places, the contents are credited and summed up, and a confirm ends it. Resources of the same kind and
+/// their places, the contents are credited (unless the server's balances already hold them) and summed up, and a
+/// confirm ends it. Resources of the same kind and
 /// sub-type are merged into one drop; more drops than places are shown a page at a time (confirm turns the page);
 /// a resource the drop table lacks shows its kind's default. A refused or missing answer ends the opening with a
 /// message. While it runs, match announcements wait and the lost-connection popup stays away; both come back when
@@ -140,8 +141,17 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
         return Task.CompletedTask;
     }
 
-    /// <summary>Delivers the contents; only an opening that waits for them takes them.</summary>
+    /// <summary>Delivers the contents, which the opening adds to the warehouse once its bag has opened; only an
+    /// opening that waits for them takes them.</summary>
     public void PushResources(List<GameResourceDto>? resources) => _openLootBoxResponse.OnNext(resources);
+
+    /// <summary>Delivers contents the warehouse already holds, written from the server's balances: the opening
+    /// shows them and never adds them again.</summary>
+    public void PushCreditedResources(List<GameResourceDto>? resources)
+    {
+        _isCredited = true;
+        _openLootBoxResponse.OnNext(resources);
+    }
 
     /// <summary>Ends a waiting opening without contents: the server refused it.</summary>
     public void PushRefusal(string message) => _openLootBoxRefusal.OnNext(message);
@@ -357,36 +367,46 @@ public sealed class OpenLootBoxController : Behaviour, ILocker
         }
     }
 
-    // The drops of the first page burst out of the bag to their places, one after another.
+    // The drops of the first page burst out of the bag to their places, one after another; the coins, whose place
+    // lies on the others' way down, come out once the others have landed.
     private async Task FlyIn()
     {
-        var flights = new List<Task>(_drops.Count);
+        var flights = new List<Task>(_drops.Count * 2);
         var bag = Bag.Transform.Position;
+        LootBoxDrop? coins = null;
         var order = 0;
         foreach (var drop in _drops.Values)
         {
             if (coinsRoot is not null && drop.Transform.Parent == coinsRoot)
             {
-                drop.SceneObject.SetActive(true);
+                coins = drop;
             }
-
-            if (!drop.SceneObject.ActiveSelf)
+            else if (drop.SceneObject.ActiveSelf)
             {
-                continue;
+                Fly(drop, bag, order++ * FlyStagger, flights);
             }
-
-            // The flight runs on the drop's anchored position, which its rectangle keeps between frames.
-            var rect = drop.SceneObject.GetComponent<RectTransform>()!;
-            var place = rect.AnchoredPosition;
-            var start = drop.Transform.Parent!.InverseTransformPoint(bag);
-            rect.AnchoredPosition = new Vector2(start.X, start.Y);
-            drop.Transform.LocalScale = new Vector3(0.2f);
-            var delay = order++ * FlyStagger;
-            flights.Add(_tweens.MoveAnchored(rect, place, FlySeconds).SetDelay(delay).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
-            flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetDelay(delay).SetLink(drop.SceneObject).WaitAsync());
         }
 
         await Task.WhenAll(flights);
+        if (coins is not null)
+        {
+            flights.Clear();
+            coins.SceneObject.SetActive(true);
+            Fly(coins, bag, 0f, flights);
+            await Task.WhenAll(flights);
+        }
+    }
+
+    private void Fly(LootBoxDrop drop, Vector3 bag, float delay, List<Task> flights)
+    {
+        // The flight runs on the drop's anchored position, which its rectangle keeps between frames.
+        var rect = drop.SceneObject.GetComponent<RectTransform>()!;
+        var place = rect.AnchoredPosition;
+        var start = drop.Transform.Parent!.InverseTransformPoint(bag);
+        rect.AnchoredPosition = new Vector2(start.X, start.Y);
+        drop.Transform.LocalScale = new Vector3(0.2f);
+        flights.Add(_tweens.MoveAnchored(rect, place, FlySeconds).SetDelay(delay).SetEase(Ease.OutBack).SetLink(drop.SceneObject).WaitAsync());
+        flights.Add(_tweens.Scale(drop.Transform, 1f, FlySeconds).SetDelay(delay).SetLink(drop.SceneObject).WaitAsync());
     }
 
     private async Task ShowSummary()

@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
@@ -15,7 +16,8 @@ namespace RingDuel.Game.Economy.Lootboxes.Opening;
 /// <summary>
 /// Opens a lootbox: the opening popup for the box's rank, shown and listening, then one open request. The answer's
 /// contents go to the popup's controller, which credits them; a refusal ends the opening with the popup's message.
-/// A paid opening takes its coins only once the server has charged them.
+/// A paid opening's answer names the contents but not the balances it left, so the warehouse takes the server's
+/// balances, price and contents together, and the popup only shows the contents.
 /// </summary>
 public sealed class OpenLootBoxService : IOpenLootBoxService
 {
@@ -27,6 +29,7 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
     private readonly DiContainer _diContainer;
     private readonly IGameStatisticService _gameStatisticService;
     private readonly IPopupsController _popupsController;
+    private readonly IProvideCurrentResourcesService _currentResources;
 
     public OpenLootBoxService(
         IRestService restService,
@@ -36,7 +39,8 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
         IGameResourceWarehouseService gameResourceWarehouseService,
         IGuiManager guiManager,
         DiContainer diContainer,
-        IGameStatisticService gameStatisticService)
+        IGameStatisticService gameStatisticService,
+        IProvideCurrentResourcesService currentResources)
     {
         _restService = restService;
         _popupMenuService = popupMenuService;
@@ -46,6 +50,7 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
         _diContainer = diContainer;
         _gameStatisticService = gameStatisticService;
         _popupsController = guiManager.Popups;
+        _currentResources = currentResources;
     }
 
     public IPopupMenuService PopupMenuService => _popupMenuService;
@@ -112,8 +117,8 @@ public sealed class OpenLootBoxService : IOpenLootBoxService
             open.AddBody(new OpenLootBoxForResourceDto { lootBoxId = lootBoxDto.id, resourceCode = (int)BaseResourceType.COINS });
             open.OnOpenLootBoxForResourceSuccess += list =>
             {
-                _gameResourceWarehouseService.RemoveAmountOfResource(new GameResourceDto(BaseResourceType.COINS, 0, cost));
-                popupMenuOpenLootBoxController.PushResources(list);
+                _currentResources.ProvideCurrentResources();
+                popupMenuOpenLootBoxController.PushCreditedResources(list);
                 SendStatistic(lootBoxDto);
             };
             open.OnBadRequest.SubscribeOnce(error => popupMenuOpenLootBoxController.PushRefusal(Message(error)));

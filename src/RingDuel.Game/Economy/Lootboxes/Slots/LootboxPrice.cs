@@ -2,13 +2,13 @@ using RingDuel.Wire.Store;
 
 namespace RingDuel.Game.Economy.Lootboxes.Slots;
 
-/// <summary>The one price of opening a box at once: half its store cost in whole coins, as the server charges it.
-/// The speed-up shows it, needs it and pays it.</summary>
+/// <summary>The one price of opening a box at once, as the server charges it: the speed-up shows it, needs it and
+/// pays it.</summary>
 public static class LootboxPrice
 {
     public static int CoinOpenPrice(StoreSlotDto storeSlotDto)
     {
         ArgumentNullException.ThrowIfNull(storeSlotDto);
-        return (int)storeSlotDto.cost / 2;
+        return CoinPrices.OpenAtOnce(storeSlotDto.cost);
     }
 }
