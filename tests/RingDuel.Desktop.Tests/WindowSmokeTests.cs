@@ -125,13 +125,20 @@ public sealed class WindowSmokeTests : IDisposable
         using var game = GameProcess.Start(display.Name, _dataFolder, pulse.Environment);
         var log = Path.Combine(_dataFolder, "ringduel.log");
 
-        // The match's start music plays as soon as the arena is up.
-        Assert.True(await WaitForAsync(() => LogHas(log, "Game Loaded"), DateTime.UtcNow + PlayBudget), $"the match scene did not load:\n{game.Output}");
-        var samples = await pulse.RecordAsync(TimeSpan.FromSeconds(3));
+        // The match's start music plays once the arena is up and its clip is made; on a busy machine making it
+        // takes a while, so the recording goes on in pieces until something is heard or the budget is spent.
+        var deadline = DateTime.UtcNow + PlayBudget;
+        Assert.True(await WaitForAsync(() => LogHas(log, "Game Loaded"), deadline), $"the match scene did not load:\n{game.Output}");
+        var loudest = 0;
+        do
+        {
+            var samples = await pulse.RecordAsync(TimeSpan.FromSeconds(3));
+            Assert.True(samples.Length > 44100, $"parec recorded only {samples.Length} samples");
+            loudest = samples.Max(s => Math.Abs((int)s));
+            _output.WriteLine($"recorded {samples.Length} samples, loudest {loudest}");
+        }
+        while (loudest <= 1000 && DateTime.UtcNow < deadline);
 
-        var loudest = samples.Length == 0 ? 0 : samples.Max(s => Math.Abs((int)s));
-        _output.WriteLine($"recorded {samples.Length} samples, loudest {loudest}");
-        Assert.True(samples.Length > 44100, $"parec recorded only {samples.Length} samples");
         Assert.True(loudest > 1000, $"the recording is silent (loudest sample {loudest}):\n{game.Output}");
         Assert.False(LogHas(log, "no sound device"), "the game found no sound device on the server");
         Assert.True(game.Stop(StopTimeout), $"the game did not stop within {StopTimeout.TotalSeconds} s:\n{game.Output}");

@@ -67,8 +67,8 @@ public static class GameHud
         UiBuild.Circle(knob, "Face", Vector2.Zero, 20f, UiPalette.Gold);
 
         // The first slot trails on the left, the second on the right; each hero stands on its own side of the split.
-        var slot1 = Slot(panelObject, "Person1Slot", border1.Transform, -1f, out var root1);
-        var slot2 = Slot(panelObject, "Person2Slot", border2.Transform, 1f, out var root2);
+        var slot1 = Slot(panelObject, "Person1Slot", border1, -1f, out var root1);
+        var slot2 = Slot(panelObject, "Person2Slot", border2, 1f, out var root2);
         panel.person1Root = root1;
         panel.person2Root = root2;
         panel._person1PositionView = slot1;
@@ -76,7 +76,7 @@ public static class GameHud
         return panel;
     }
 
-    private static PersonPositionView Slot(SceneObject panel, string name, Transform border, float side, out Transform heroRoot)
+    private static PersonPositionView Slot(SceneObject panel, string name, Image border, float side, out Transform heroRoot)
     {
         var slotObject = UiBuild.Node(panel, name, UiBuild.Center, Vector2.Zero, new Vector2(BarWidth, BarHeight));
         var slotCanvas = slotObject.AddComponent<Canvas>();
@@ -86,7 +86,8 @@ public static class GameHud
         view._canvas = slotCanvas;
         view._winSortingOrder = HudSortingOrder + 2;
         view._loseSortingOrder = HudSortingOrder + 1;
-        view._border = border;
+        view._border = border.Transform;
+        view._borderImage = border;
 
         var hero = UiBuild.Node(slotObject, "Hero", UiBuild.Center, new Vector2(side * HeroGap, BarHeight / 2f + 2f), new Vector2(90f, PersonTemplates.HeroHeight));
         heroRoot = hero.Transform;

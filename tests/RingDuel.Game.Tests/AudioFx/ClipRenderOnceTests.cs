@@ -19,6 +19,9 @@ public sealed class ClipRenderOnceTests
 {
     // Heard at every scoring throw, so it is released and loaded again within one match.
     private const string ScoreSound = "Sounds/Clips/Ingame/win_points";
+    // No server is composed, so nothing here waits on another thread: a minute of game time is plenty.
+    private const int MaxFramesToTurn = 60 * 60;
+
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
     [Fact]
@@ -36,13 +39,13 @@ public sealed class ClipRenderOnceTests
             for (var throws = 0; throws < 3; throws++)
             {
                 Assert.True(
-                    host.StepUntilAnswered(() => MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host), MainRoadSteps.Answers),
+                    host.StepUntil(() => MatchDriving.Current(host) is AimGameState && MatchDriving.PlayersRingIsReady(host), MaxFramesToTurn),
                     "the player's turn never came");
                 MatchDriving.Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(0.1f * throws, -2.6f));
             }
 
             host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.lose);
-            Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.LosePopup) is not null, MainRoadSteps.Answers), "no result popup");
+            Assert.True(host.StepUntil(() => popups.GetShowedPopupByType(PopupType.LosePopup) is not null, MaxFramesToTurn), "no result popup");
 
             // Long enough unused for every clip of the match to be released.
             host.Step(60 * 8);

@@ -117,6 +117,8 @@ internal sealed class SoundRig : IDisposable
 
         public Task UnloadPersistenceScene(string sceneName) => Task.CompletedTask;
 
+        public bool IsPersistentSceneLoaded(string sceneName) => false;
+
         public void LoadGameScene()
         {
         }

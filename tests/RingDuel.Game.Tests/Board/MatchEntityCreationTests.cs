@@ -130,6 +130,25 @@ public class MatchEntityCreationTests
     }
 
     [Theory]
+    [InlineData(UserColor.Green, UserColor.Red)]
+    [InlineData(UserColor.Blue, UserColor.Green)]
+    [InlineData(UserColor.Red, UserColor.Blue)]
+    public void Each_side_of_the_tug_of_war_bar_takes_its_players_colour(UserColor player, UserColor opponent)
+    {
+        using var world = new MatchEntityWorld();
+        world.Tutorial.IsTutorialsPassed = true;
+        world.Start.UserColor = player;
+        world.Start.OpponentColor = opponent;
+        world.GameFactory(new MatchEntityWorld.Session()).CreateGameEntity();
+
+        world.UserFactory().CreateUsers();
+
+        var colours = world.Content.ColorReferencesContainer;
+        Assert.Equal(colours.FindColorReference(player)!.Color, world.PersonsPanel.Person1PositionView._borderImage!.Color);
+        Assert.Equal(colours.FindColorReference(opponent)!.Color, world.PersonsPanel.Person2PositionView._borderImage!.Color);
+    }
+
+    [Theory]
     [InlineData(UserColor.Red, UserColor.Blue)]
     [InlineData(UserColor.Blue, UserColor.Red)]
     [InlineData(UserColor.None, UserColor.Red)]

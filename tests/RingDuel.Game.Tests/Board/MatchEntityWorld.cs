@@ -3,6 +3,7 @@ using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Music;
 using RingDuel.Game.Board.Players;
@@ -77,6 +78,8 @@ internal sealed class MatchEntityWorld : IDisposable
             Person2Root = Child(root, "Person2");
             Person1PositionView = container.InstantiateComponent<PersonPositionView>(Person1Root.SceneObject);
             Person2PositionView = container.InstantiateComponent<PersonPositionView>(Person2Root.SceneObject);
+            Person1PositionView._borderImage = Child(root, "Bar1").SceneObject.AddComponent<Image>();
+            Person2PositionView._borderImage = Child(root, "Bar2").SceneObject.AddComponent<Image>();
         }
 
         public PersonView? Person1 { get; set; }

@@ -5,6 +5,7 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
+using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
 using static RingDuel.Game.Tests.MainRoad.MainRoadSteps;
 
@@ -38,6 +39,38 @@ public sealed class LevelProgressionTests
         var second = PlayNext(host, first);
         Assert.Equal("(1, 1, 1) limb", Describe(second.Resolve<ILevelPlayService>()));
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
+        host.Step();
+        AssertSceneryBehindHud(host, second, Assert.Single(ArenasUnder(second)));
+    }
+
+    // The arena's scenery reaches the HUD's corners: it is drawn before the score boxes and the back button.
+    private static void AssertSceneryBehindHud(GameHost host, DiContainer match, BaseArena arena)
+    {
+        var scenery = new List<RingDuel.Engine.Rendering.SpriteRenderer>();
+        arena.SceneObject.GetComponentsInChildren(scenery);
+        var hud = new List<RingDuel.Engine.Ui.Graphic>();
+        ((GamePointsView)match.Resolve<IGamePointsView>()).SceneObject.GetComponentsInChildren(hud);
+        var roots = new List<RingDuel.Engine.Scenes.SceneObject>();
+        host.Scenes.GetSceneByName(SceneService.GAME_SCENE_NAME)!.GetRootObjects(roots);
+        roots.Select(r => r.GetComponentInChildren<GameMenuController>()).First(m => m is not null)!.backButton!.SceneObject.GetComponentsInChildren(hud);
+
+        var commands = host.DrawList.Commands;
+        int lastScenery = -1, firstHud = int.MaxValue;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Source is RingDuel.Engine.Rendering.SpriteRenderer sprite && scenery.Contains(sprite))
+            {
+                lastScenery = i;
+            }
+            else if (commands[i].Source is RingDuel.Engine.Ui.Graphic graphic && hud.Contains(graphic))
+            {
+                firstHud = Math.Min(firstHud, i);
+            }
+        }
+
+        Assert.True(lastScenery >= 0, "the arena's scenery is not drawn");
+        Assert.True(firstHud < int.MaxValue, "the score boxes and the back button are not drawn");
+        Assert.True(lastScenery < firstHud, $"scenery drawn at {lastScenery}, over the HUD from {firstHud}");
     }
 
     [Theory]

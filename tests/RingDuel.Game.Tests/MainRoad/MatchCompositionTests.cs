@@ -10,6 +10,8 @@ using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.Boosters;
+using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
@@ -61,6 +63,27 @@ public sealed class MatchCompositionTests
     }
 
     [Fact]
+    public void Behind_the_versus_screen_the_first_turn_waits_and_starts_in_sight_of_the_board_with_its_whole_clock()
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        bool? versusUpAtFirstTurn = null;
+        using var watch = match.Host.ProjectContainer.Resolve<IStateBroadcaster>().OnEnterState
+            .Where(static s => s is SpawnRingState)
+            .Take(1)
+            .Subscribe(_ => versusUpAtFirstTurn = match.Host.Scenes.GetSceneByName(SceneService.FIND_OPPONENT_SCENE_NAME) is { IsLoaded: true });
+        Assert.True(match.StepUntil(() => match.Host.Scenes.GetSceneByName(SceneService.FIND_OPPONENT_SCENE_NAME) is { IsLoaded: true }, 600), "the versus screen never came");
+
+        Assert.True(match.StepUntil(() => match.InTurn, 1800), $"no turn began; states: {match.StateNames}");
+
+        Assert.False(versusUpAtFirstTurn, "the first turn started behind the versus screen");
+        var scene = match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+        var timer = Assert.IsType<RoundTimer>(scene.Resolve<IRoundTimer>());
+        Assert.Equal("10 s", timer.TimeText);
+        Assert.True(scene.Resolve<IGameTimeService>().CurrentTime < 0.1f, $"the turn has run {scene.Resolve<IGameTimeService>().CurrentTime} s already");
+        Assert.Empty(match.Errors);
+    }
+
+    [Fact]
     public void A_drag_on_the_control_panel_throws_the_players_ring_and_the_bot_throws_in_the_next_turn()
     {
         using var match = new FirstRun(ordinaryMatch: true);
@@ -82,6 +105,35 @@ public sealed class MatchCompositionTests
         Assert.True(match.StepUntil(() => match.Count<ThrowGameState>() > thrownBefore + 1, 900), $"the bot never threw; states: {match.StateNames}");
         Assert.True(match.StepUntil(() => match.Current is AimGameState, 1200), $"the turn never came back; states: {match.StateNames}");
         Assert.Empty(match.Errors);
+    }
+
+    [Theory]
+    [InlineData("icon")]
+    [InlineData("bar")]
+    [InlineData("tag")]
+    public void With_the_booster_full_a_tap_anywhere_on_the_players_field_fires_it(string where)
+    {
+        using var match = new FirstRun(ordinaryMatch: true);
+        Assert.True(match.StepUntil(() => match.Current is AimGameState, 1800), $"the player's turn never came; states: {match.StateNames}");
+        var boosters = Assert.IsType<BoostersController>(match.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<IBoostersController>());
+        var field = boosters._user1BoosterActivationView;
+        var player = MatchContexts.Of(match.Host).user.GetEntities().Single(u => u.isReal);
+        BoosterCharge.Fill(player, boosters);
+        Assert.True(match.StepUntil(() => field.ButtonAlpha >= 1f, 120), "the full booster's button never showed");
+
+        var at = where switch
+        {
+            "icon" => field._boosterIcon.Transform.Position,
+            "bar" => field._progress.Transform.Position,
+            _ => field._activateButtonImage.Transform.Position,
+        };
+        match.Host.Press(new Vector2(at.X, at.Y));
+        match.Host.Step(2);
+        match.Host.Release();
+        match.Host.Step(2);
+
+        Assert.Equal(1, player.boosterActivations.Value);
+        Assert.Equal(0, field.Points);
     }
 
     [Fact]

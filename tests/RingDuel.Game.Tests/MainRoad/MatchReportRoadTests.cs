@@ -10,6 +10,7 @@ using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Server.Dto;
+using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Tutorial;
 using RingDuel.Wire.Resources;
 
@@ -46,6 +47,13 @@ public sealed class MatchReportRoadTests
         Assert.True(host.StepUntilAnswered(() => host.LogLines.Contains("The server recorded the match's win; it earned 2 rewards"), Answers), "the win was never paid");
         Assert.Equal(50, Coins(host));
         Assert.False(host.LogLines.Contains("The server refused"), "an honest match was refused");
+
+        // The win popup shows what the answer granted: the coins, the cards and the chest put into a slot.
+        var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+        Assert.True(host.StepUntil(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { _rewardsView._coins.ActiveSelf: true }, 120), "the win popup shows no rewards");
+        var rewards = ((WinPopup)popups.GetShowedPopupByType(PopupType.WinPopup)!)._rewardsView!;
+        Assert.Equal(("+50", "+3", WinRewardsView.ChestInSlot), (rewards.CoinsText, rewards.CardsText, rewards.ChestText));
+        Assert.True(rewards._cards!.ActiveSelf && rewards._chest!.ActiveSelf);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class MatchRig
         c.Bind<IArenaController>().FromInstance(Arena);
         c.Bind<IThrowDirectionHelper>().FromInstance(AimAssist);
         c.Bind<ILoadingMenuService>().FromInstance(Loading);
+        c.Bind<RingDuel.Game.App.Scenes.ISceneService>().FromInstance(Scenes);
         c.Bind<InputHolder>().FromInstance(new SceneObject("input").AddComponent<InputHolder>());
         c.Bind<IBotThrowService>().FromInstance(BotThrows);
         c.Bind<IBotBoosterService>().FromInstance(new IdleBotBooster());
@@ -130,6 +131,8 @@ public sealed class MatchRig
     public RecordingArena Arena { get; } = new();
 
     public FakeLoadingMenu Loading { get; } = new();
+
+    internal RingDuel.Game.Tests.Tutorial.FakeScenes Scenes { get; } = new();
 
     public IdleAimAssist AimAssist { get; } = new();
 

@@ -14,6 +14,7 @@ public sealed class RoundTimerTests
     private readonly GameTimeService _clock = new();
     private readonly RoundTimer _timer;
     private readonly PauseTriggerOfType _booster = new(PauseType.BOOSTER);
+    private readonly FakeTutorialService _tutorials = new();
 
     public RoundTimerTests()
     {
@@ -23,7 +24,7 @@ public sealed class RoundTimerTests
         _timer = hud.AddComponent<RoundTimer>();
         var bar = hud.AddComponent<Image>();
         _timer.Setup(new SceneObject("Time").AddComponent<Label>(), new SceneObject("Turn").AddComponent<Label>(), new SceneObject("Back").AddComponent<Image>(), bar);
-        _timer.Construct(_clock, new ColorReferencesContainer(), new FakeTutorialService(), session, _pause, _world.Loop);
+        _timer.Construct(_clock, new ColorReferencesContainer(), _tutorials, session, _pause, _world.Loop);
     }
 
     // A booster's fresh turn comes with its pause: the activation sets the time and then pauses; a turn can
@@ -74,6 +75,28 @@ public sealed class RoundTimerTests
         Assert.InRange(_clock.CurrentTime, 3.5f, 3.6f);
         Assert.Equal("6 s", _timer.TimeText);
         Assert.InRange(_timer.FillAmount, 0.64f, 0.65f);
+    }
+
+    // The last lesson runs with the tutorials already counted passed.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void Only_a_turn_after_the_lessons_is_shown_and_runs_out(bool tutorialsPassed, bool lessonActive, bool timed)
+    {
+        _tutorials.IsTutorialsPassed = tutorialsPassed;
+        _tutorials.IsTutorialActive = lessonActive;
+        var timedOut = false;
+        using var watch = _clock.OnRoundTimeFinished.Subscribe(_ => timedOut = true);
+
+        _timer.Show();
+        _timer.SetTurn(UserColor.Red, true);
+        StartTurn();
+        _world.StepSeconds(RoundTimer.FAKE_TIME + 2f);
+
+        Assert.Equal(timed, _timer.SceneObject.ActiveSelf);
+        Assert.Equal(timed, timedOut);
+        Assert.Equal(timed ? "0 s" : string.Empty, _timer.TimeText);
     }
 
     private void StartTurn()

@@ -1,4 +1,5 @@
 using R3;
+using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
@@ -233,17 +234,28 @@ public sealed class TurnStateTests
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
     }
 
-    [Fact]
-    public void The_match_waits_while_the_loading_screen_is_up()
+    [Theory]
+    [InlineData("loading screen")]
+    [InlineData("versus screen")]
+    public void The_match_waits_while_the_board_is_covered_until_the_loading_screen_says_it_has_gone(string cover)
     {
         var rig = new MatchRig().WithMatch(R);
-        rig.Loading.Set(true);
+        if (cover == "loading screen")
+        {
+            rig.Loading.Set(true);
+        }
+        else
+        {
+            // Behind the versus screen the loading screen is already down.
+            rig.Scenes.Persistent.Add(SceneService.FIND_OPPONENT_SCENE_NAME);
+        }
 
         rig.Machine.Enter<StartArenaState>();
         rig.World.Step(30);
         Assert.Equal(0, rig.Arena.StartPatterns);
+        Assert.DoesNotContain(nameof(SpawnRingState), rig.Entered);
 
-        rig.Loading.Set(false);
+        rig.Loading.ForceEndLoading();
         rig.World.Step(2);
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
     }

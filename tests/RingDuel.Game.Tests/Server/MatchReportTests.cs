@@ -66,11 +66,19 @@ public sealed class MatchReportTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.Equal(50, Amount(world, BaseResourceType.COINS, 0));
         Assert.Equal(3, Enumerable.Range(1, 3).Sum(ring => Amount(world, BaseResourceType.CARD, ring)));
 
+        // What the answer granted is there for the win popup, chest and all, until the next match starts.
+        var granted = reporter.Rewards.CurrentValue!;
+        Assert.Equal((50, 3, 1), (granted.Coins, granted.Cards, granted.LootBoxes.Count));
+        Assert.InRange(granted.CardsRing, 1, 3);
+
         // The same result sent again (a resend after a lost answer) credits nothing more.
         var heard = false;
         world.Rest.FinishSingleGame(new FinishGameDto { gameId = gameId, gameResult = "win", durationSec = 80 }, _ => heard = true);
         world.StepUntil(() => heard, what: "the answer to the repeat");
         Assert.Equal(50, Amount(world, BaseResourceType.COINS, 0));
+
+        reporter.ReportStart(null);
+        Assert.Null(reporter.Rewards.CurrentValue);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
@@ -8,6 +9,7 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Pause;
+using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Flow;
 using RingDuel.Game.Tests.MainRoad;
@@ -73,15 +75,17 @@ public sealed class BoosterTutorialTests
         using var app = new AppHost(a => a.SetString(TutorialPassInfo.PassedTutorialsKey, FivePassed));
         var player = new TutorialPlayer(app.Host);
         Assert.True(app.StepUntil(() => app.Host.ProjectContainer.TryResolve<ITutorialsContainer>() is not null, 60), "the project was never composed");
-        var last = app.Host.ProjectContainer.Resolve<ITutorialsContainer>().GetTutorialModel(TutorialType.BOOSTER)!.GetTutorialStepMessage(7);
+        // Won or lost, the lesson's match ends with one of the two closing texts.
+        var closing = app.Host.ProjectContainer.Resolve<ITutorialsContainer>().GetTutorialModel(TutorialType.BOOSTER)!.GetTutorialStepModel(7)!;
+        bool IsLast(GameInfoDialog? d) => d is not null && (d._dialogText.Text == closing.Message || d._dialogText.Text == closing.LostMessage);
         var frames = 0;
-        while (frames++ < LessonFrames && !(player.Find<GameInfoDialog>() is { } shown && shown._dialogText.Text == last))
+        while (frames++ < LessonFrames && !IsLast(player.Find<GameInfoDialog>()))
         {
             player.Step();
         }
 
         var dialog = player.Find<GameInfoDialog>();
-        Assert.True(dialog is not null && dialog._dialogText.Text == last, $"the last dialog never came; last actions: {string.Join("; ", player.Actions.TakeLast(12))}");
+        Assert.True(IsLast(dialog), $"the last dialog never came; last actions: {string.Join("; ", player.Actions.TakeLast(12))}");
         Assert.True(TutorialPassInfo.IsTutorialPassed(TutorialType.BOOSTER), "the lesson is passed once its match has ended");
         Assert.IsType<EndGameState>(MatchDriving.Current(app.Host));
         var pause = app.Host.ProjectContainer.Resolve<IPauseControlService>();
@@ -96,6 +100,70 @@ public sealed class BoosterTutorialTests
         Assert.False(pause.OnPause.Value, "the lesson's pause outlived the match scene");
         Assert.True(TutorialPassInfo.IsTutorialPassed(TutorialType.BOOSTER));
         Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void The_bar_reads_full_when_the_coach_says_so_and_the_turn_after_the_booster_never_runs_out()
+    {
+        using var app = new AppHost(a => a.SetString(TutorialPassInfo.PassedTutorialsKey, FivePassed));
+        var player = new TutorialPlayer(app.Host);
+        var frames = 0;
+        while (frames++ < LessonFrames && player.Find<TutorialButtonClickHandler>() is not { _canvasGroup.Alpha: > 0.9f, _button.SceneObject.ActiveInHierarchy: true })
+        {
+            player.Step();
+        }
+
+        Assert.True(frames < LessonFrames, $"the overlay never came; last actions: {string.Join("; ", player.Actions.TakeLast(12))}");
+        var scene = app.Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!;
+        var field = Assert.IsType<BoostersController>(scene.Resolve<IBoostersController>())._user1BoosterActivationView;
+        Assert.Equal($"{field.MaxFillPoints}/{field.MaxFillPoints}", field.ProgressText);
+        Assert.Equal(1f, field.ButtonAlpha);
+
+        // Through the booster and the dialog after it, up to the player's own turn.
+        var pause = app.Host.ProjectContainer.Resolve<IPauseControlService>();
+        Assert.True(app.StepUntil(() =>
+        {
+            player.FollowShown();
+            return player.Actions.Count(a => a.StartsWith("tap dialog", StringComparison.Ordinal)) >= 3 && !pause.OnPause.Value
+                && MatchDriving.Current(app.Host) is AimGameState;
+        }, 60 * 20), $"the player's turn after the booster never came; last actions: {string.Join("; ", player.Actions.TakeLast(12))}");
+
+        // The player thinks it over for longer than a timed turn lasts.
+        var entered = new List<string>();
+        using var watch = app.Host.ProjectContainer.Resolve<IStateBroadcaster>().OnEnterState.Subscribe(s => entered.Add(s.GetType().Name));
+        app.Host.Step(60 * 15);
+
+        Assert.Empty(entered);
+        Assert.IsType<AimGameState>(MatchDriving.Current(app.Host));
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void A_lesson_match_the_bot_wins_ends_with_the_coachs_words_for_a_loss_not_the_praise()
+    {
+        using var app = new AppHost(a => a.SetString(TutorialPassInfo.PassedTutorialsKey, FivePassed));
+        var player = new TutorialPlayer(app.Host);
+        Assert.True(app.StepUntil(() => app.Host.ProjectContainer.TryResolve<ITutorialsContainer>() is not null, 60), "the project was never composed");
+        var closing = app.Host.ProjectContainer.Resolve<ITutorialsContainer>().GetTutorialModel(TutorialType.BOOSTER)!.GetTutorialStepModel(7)!;
+        var frames = 0;
+        while (frames++ < LessonFrames && !(player.Find<GameInfoDialog>() is { } shown && (shown._dialogText.Text == closing.Message || shown._dialogText.Text == closing.LostMessage)))
+        {
+            // Once the booster has fired the player only ever lands on its own colour, so it never burns.
+            if (player.Actions.Contains("tap overlay"))
+            {
+                player.Aim = static (_, discs, color) => discs.FirstOrDefault(d => d.hasColor && d.color.Value == color);
+            }
+
+            player.Step();
+        }
+
+        var dialog = player.Find<GameInfoDialog>();
+        Assert.True(dialog is not null, $"the last dialog never came; last actions: {string.Join("; ", player.Actions.TakeLast(12))}");
+        var bot = MatchContexts.Of(app.Host).user.GetEntities().Single(u => !u.isReal);
+        Assert.Equal(bot.userColor.Value, MatchContexts.Of(app.Host).game.GetEntities()[0].winUser.Value);
+        Assert.NotNull(closing.LostMessage);
+        Assert.Equal(closing.LostMessage, dialog._dialogText.Text);
+        Assert.True(TutorialPassInfo.IsTutorialPassed(TutorialType.BOOSTER), "a lost lesson is passed all the same");
     }
 
     /// <summary>A boosters panel with the player's field on screen, whose booster fires at once.</summary>

@@ -22,6 +22,11 @@ internal sealed class FakeScenes : ISceneService
 
     public Task UnloadPersistenceScene(string sceneName) => Task.CompletedTask;
 
+    /// <summary>The persistent scenes the test says are up.</summary>
+    public HashSet<string> Persistent { get; } = new(StringComparer.Ordinal);
+
+    public bool IsPersistentSceneLoaded(string sceneName) => Persistent.Contains(sceneName);
+
     public void LoadGameScene()
     {
     }

@@ -1,4 +1,7 @@
 using RingDuel.Game.Match.Session;
+using RingDuel.Game.Server.SinglePlay;
+using RingDuel.Wire.Lootboxes;
+using RingDuel.Wire.Resources;
 using RingDuel.Game.Ui.Popups;
 
 
@@ -37,6 +40,42 @@ public class ResultPopupTests
         Assert.Equal(new[] { command }, world.Commands.Issued);
         Assert.True(world.Host.StepUntil(() => popup.IsDestroyed, 60));
     }
+
+    public static TheoryData<string, MatchRewards?, string?, string?, string?> Rewards => new()
+    {
+        // case, the server's answer, coins, cards, chest (none: not shown)
+        { "coins, red cards and a chest", Granted(true, new(BaseResourceType.COINS, 0, 50), new(BaseResourceType.CARD, 1, 3)), "+50", "+3", WinRewardsView.ChestInSlot },
+        { "every slot full", Granted(false, new(BaseResourceType.COINS, 0, 50), new(BaseResourceType.CARD, 2, 3)), "+50", "+3", null },
+        { "no answer yet", null, null, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public async Task A_won_matchs_popup_shows_the_coins_cards_and_chest_the_servers_answer_granted(string what, MatchRewards? answer, string? coins, string? cards, string? chest)
+    {
+        using var world = new UiWorld();
+        world.Tutorials.IsTutorialsPassed = true;
+        var popup = await Shown<WinPopup>(world, PopupType.WinPopup, p => p.Prepare(GameResultType.win, null));
+        var view = popup._rewardsView!;
+        Assert.True(view._stars!.ActiveSelf, "the stars stand in while the answer is on its way");
+        Assert.False(view._coins!.ActiveSelf || view._cards!.ActiveSelf || view._chest!.ActiveSelf, "rewards shown before the answer");
+
+        // The answer to the result comes after the popup.
+        world.Reporter.Answer.Value = answer;
+
+        Assert.True(popup._rewardsRoot!.ActiveSelf, what);
+        Assert.Equal(coins, view._coins.ActiveSelf ? view.CoinsText : null);
+        Assert.Equal(cards, view._cards.ActiveSelf ? view.CardsText : null);
+        Assert.Equal(chest, view._chest.ActiveSelf ? view.ChestText : null);
+        Assert.Equal(answer is null, view._stars.ActiveSelf);
+        if (answer?.CardsRing is 1)
+        {
+            Assert.Equal(RingDuel.Game.Ui.Craft.RingPicture.ColorOf(RingDuel.Game.Board.Rings.RingType.RED), view._cardsImage!.Color);
+        }
+    }
+
+    private static MatchRewards Granted(bool chest, params GameResourceDto[] resources) =>
+        new(resources, chest ? [new LootBoxDto { id = 7, lootBoxType = 100 }] : []);
 
     [Theory]
     [InlineData(5, "5 more practice matches")]

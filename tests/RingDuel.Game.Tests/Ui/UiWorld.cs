@@ -11,6 +11,7 @@ using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Server.SinglePlay;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Popups;
@@ -41,6 +42,8 @@ public sealed class UiWorld : IDisposable
 
     public SettableQuests Quests { get; } = new();
 
+    public AnsweringReporter Reporter { get; } = new();
+
     public DiContainer Container => _container ?? throw new InvalidOperationException("the probe scene did not load");
 
     public SceneObject Root { get; private set; } = null!;
@@ -54,6 +57,22 @@ public sealed class UiWorld : IDisposable
     private DiContainer? _container;
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>A match reporter whose server's answer the test gives.</summary>
+    public sealed class AnsweringReporter : IMatchReporter
+    {
+        public ReactiveProperty<MatchRewards?> Answer { get; } = new(null);
+
+        public ReadOnlyReactiveProperty<MatchRewards?> Rewards => Answer;
+
+        public void ReportStart(RingDuel.Game.Economy.LevelInfo? level)
+        {
+        }
+
+        public void ReportFinish(GameResultType result, MatchFigures figures)
+        {
+        }
+    }
 
     public sealed class RecordingCommands : IApplicationCommandService
     {
@@ -139,6 +158,7 @@ public sealed class UiWorld : IDisposable
             Container.Bind<IApplicationCommandService>().FromInstance(_world.Commands);
             Container.Bind<ITutorialService>().FromInstance(_world.Tutorials);
             Container.Bind<IQuestService>().FromInstance(_world.Quests);
+            Container.Bind<IMatchReporter>().FromInstance(_world.Reporter);
             var orbs = Container.Resolve<IAssetProvider>().Load<OrbsVfxContainer>(OrbsVfxContainer.Key);
             Container.Bind<OrbsVfxContainer>().FromInstance(orbs);
             OrbTemplates.Register(Container.Resolve<TemplateRegistry>(), orbs, Container.Resolve<ColorReferencesContainer>());

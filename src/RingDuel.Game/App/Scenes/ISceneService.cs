@@ -18,6 +18,9 @@ public interface ISceneService
 
     Task UnloadPersistenceScene(string sceneName);
 
+    /// <summary>Whether a persistent scene ("FindOpponent") has loaded and is not yet unloaded.</summary>
+    bool IsPersistentSceneLoaded(string sceneName);
+
     void LoadGameScene();
 
     void LoadStartScene();

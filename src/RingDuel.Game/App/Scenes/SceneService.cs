@@ -103,6 +103,8 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
         _persistentScenes.Remove(sceneName);
     }
 
+    public bool IsPersistentSceneLoaded(string sceneName) => _persistentScenes.Contains(sceneName);
+
     public void SetActiveScene(string sceneName)
     {
         if (!_scenes.SetActiveScene(sceneName))

@@ -88,6 +88,7 @@ public sealed class UserFactory : IUserFactory
         }
 
         positionView.PersonView = view;
+        positionView.SetUserColor(user.UserColor);
         userEntity.AddPersonView(view);
         userEntity.AddPersonPositionView(positionView);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Debugging;
 using RingDuel.Engine.Logging;
@@ -82,10 +81,7 @@ public sealed class GameCheats : IInitializable, IDisposable
         {
             if (user.isReal == real && user.hasBoosterMaxFillPoints)
             {
-                var max = user.boosterMaxFillPoints.Value;
-                user.ReplaceBoosterActivationFieldPoints(max);
-                user.isBoosterReadyToUse = true;
-                _boostersController.SetProgress(user.userColor.Value, max, new List<Vector3>());
+                BoosterCharge.Fill(user, _boostersController);
             }
         }
     }

@@ -9,14 +9,19 @@ namespace RingDuel.Game.Match.Boosters;
 
 /// <summary>
 /// Builds the boosters panel in the HUD: the player's field in the bottom left corner, the bot's in the bottom
-/// right, each a charge bar with the booster's icon, its counter and the activate button above it, hidden
-/// until the bar is full.
+/// right, each a charge bar with the booster's icon and its counter; the activate button covers the whole field,
+/// its tag above the bar, and is hidden until the bar is full.
 /// </summary>
 public static class BoosterFieldsLayout
 {
     public const float FieldWidth = 200f;
     public const float BarWidth = 150f;
     public const float BarHeight = 26f;
+
+    /// <summary>The tag's centre above the field's; the button's area runs from under the icon to the tag's top.</summary>
+    public const float TagY = 66f;
+    public const float ButtonAreaY = 29f;
+    public const float ButtonAreaHeight = 128f;
 
     public static readonly Vector2 User1FieldPosition = new(126f, 92f);
     public static readonly Vector2 User2FieldPosition = new(594f, 92f);
@@ -51,14 +56,17 @@ public static class BoosterFieldsLayout
         UiBuild.Circle(node, "IconFace", new Vector2(iconX, 0f), 50f, UiPalette.Cream);
         view._boosterIcon = UiBuild.Image(node, "Icon", new Vector2(iconX, 0f), new Vector2(BoosterIcons.Size), null, UiPalette.Ink);
 
-        var buttonNode = UiBuild.Node(node, "ActivateButton", UiBuild.Center, new Vector2(0f, 66f), new Vector2(150f, 54f));
+        // The button is the whole field, its tag above the bar: a full booster fires from the icon and the bar too.
+        var buttonNode = UiBuild.Node(node, "ActivateButton", UiBuild.Center, new Vector2(0f, ButtonAreaY), new Vector2(FieldWidth, ButtonAreaHeight));
         var group = buttonNode.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         view._activateButtonCanvasGroup = group;
-        UiBuild.Rounded(buttonNode, "Lip", new Vector2(0f, -6f), new Vector2(150f, 54f), 18f, UiPalette.Ink);
-        view._activateButtonImage = UiBuild.Rounded(buttonNode, "Face", Vector2.Zero, new Vector2(150f, 54f), 18f, UiPalette.Gold, raycast: true);
-        UiBuild.Text(buttonNode, "Caption", "Boost!", new Vector2(0f, 1f), new Vector2(150f, 54f), 28f, Color.White);
+        UiBuild.Image(buttonNode, "HitArea", Vector2.Zero, new Vector2(FieldWidth, ButtonAreaHeight), null, Color.Clear, raycast: true);
+        var tag = new Vector2(0f, TagY - ButtonAreaY);
+        UiBuild.Rounded(buttonNode, "Lip", tag + new Vector2(0f, -6f), new Vector2(150f, 54f), 18f, UiPalette.Ink);
+        view._activateButtonImage = UiBuild.Rounded(buttonNode, "Face", tag, new Vector2(150f, 54f), 18f, UiPalette.Gold, raycast: true);
+        UiBuild.Text(buttonNode, "Caption", "Boost!", tag + new Vector2(0f, 1f), new Vector2(150f, 54f), 28f, Color.White);
         var button = buttonNode.AddComponent<PlainButton>();
         button.Interactable = false;
         view._activateButton = button;

@@ -12,8 +12,8 @@ namespace RingDuel.Game.Match.Clock;
 
 /// <summary>
 /// The HUD's turn display: whose turn it is, a bar in the turn player's colours shrinking from that player's
-/// side, and the seconds left, read from the turn clock on the fixed step. While the first tutorials run the
-/// turn is not timed.
+/// side, and the seconds left, read from the turn clock on the fixed step. While the first tutorials run, the
+/// last lesson too, the turn is not timed.
 /// </summary>
 public sealed class RoundTimer : Behaviour, IRoundTimer
 {
@@ -83,7 +83,8 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         gameTimeService.OnStop.Subscribe(this, static (_, self) => self.StopBar()).AddTo(_lifetime);
     }
 
-    private bool IsTimerEnabled => _tutorialService.IsTutorialsPassed;
+    // The last lesson runs with the tutorials already counted passed; a lesson's turn is never timed.
+    private bool IsTimerEnabled => _tutorialService.IsTutorialsPassed && !_tutorialService.IsTutorialActive;
 
     public void Show() => SceneObject.SetActive(IsTimerEnabled);
 

@@ -4,6 +4,7 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
+using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Touch;
@@ -15,8 +16,8 @@ using Utils.Extensions;
 namespace RingDuel.Game.Match.States;
 
 /// <summary>
-/// Waits until the loading screen is gone, lays out the board and primes the aim assist with it, plays the
-/// opening music and shows the countdown, then starts the first turn.
+/// Waits until the board can be seen (the loading screen gone, and the versus screen too), lays out the board and
+/// primes the aim assist with it, plays the opening music and shows the countdown, then starts the first turn.
 /// </summary>
 public sealed class StartArenaState : IState
 {
@@ -32,6 +33,7 @@ public sealed class StartArenaState : IState
     private IGameAnnounceTriggerService _gameAnnounceTriggerService = null!;
     private ITutorialService _tutorialService = null!;
     private ISoundService _soundService = null!;
+    private ISceneService _sceneService = null!;
     private FrameTasks _tasks = null!;
     private ILog _log = null!;
     private Lifetime _lifetime = null!;
@@ -46,6 +48,7 @@ public sealed class StartArenaState : IState
         IGameAnnounceTriggerService gameAnnounceTriggerService,
         ITutorialService tutorialService,
         ISoundService soundService,
+        ISceneService sceneService,
         FrameTasks tasks,
         ILog log,
         Lifetime lifetime)
@@ -58,6 +61,7 @@ public sealed class StartArenaState : IState
         _gameAnnounceTriggerService = gameAnnounceTriggerService;
         _tutorialService = tutorialService;
         _soundService = soundService;
+        _sceneService = sceneService;
         _tasks = tasks;
         _log = log;
         _lifetime = lifetime;
@@ -99,13 +103,16 @@ public sealed class StartArenaState : IState
 
     /// <summary>
     /// The loading screen says once that it has gone and does not repeat it: when it is already down as
-    /// this wait begins there is nothing left to catch, and the match must start all the same.
+    /// this wait begins there is nothing left to catch, and the match must start all the same. The versus
+    /// screen covers the board with the loading screen down; its hand-over says "gone" once more.
     /// </summary>
     private async Task WaitUntilLoadingScreenIsGone()
     {
         var ready = false;
         _loadingMenuService.OnShowLoadingScreen.Where(static shown => !shown).SubscribeOnce(_ => ready = true).AddTo(_disposable!);
-        await _tasks.WaitUntil(() => ready || !_loadingMenuService.IsLoadingScreenShown, _lifetime.Token);
+        await _tasks.WaitUntil(
+            () => ready || (!_loadingMenuService.IsLoadingScreenShown && !_sceneService.IsPersistentSceneLoaded(SceneService.FIND_OPPONENT_SCENE_NAME)),
+            _lifetime.Token);
     }
 
     private async Task ShowCountdown()

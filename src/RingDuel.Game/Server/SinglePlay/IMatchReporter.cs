@@ -1,3 +1,4 @@
+using R3;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Session;
 
@@ -11,4 +12,7 @@ public interface IMatchReporter
 
     /// <summary>Sends the result under the game id the start was given, once the start has its answer.</summary>
     void ReportFinish(GameResultType result, MatchFigures figures);
+
+    /// <summary>What the server granted the match last reported, once it has answered; none until then and from the next start.</summary>
+    ReadOnlyReactiveProperty<MatchRewards?> Rewards { get; }
 }

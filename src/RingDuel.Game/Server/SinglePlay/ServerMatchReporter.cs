@@ -32,6 +32,7 @@ public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDispo
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
+    private readonly ReactiveProperty<MatchRewards?> _rewards = new(null);
     private readonly HashSet<PendingMatchResult> _sending = new();
     private IDisposable? _loginSubscription;
     private ReportedStart? _current;
@@ -61,8 +62,11 @@ public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDispo
 
     public void Dispose() => _loginSubscription?.Dispose();
 
+    public ReadOnlyReactiveProperty<MatchRewards?> Rewards => _rewards;
+
     public void ReportStart(LevelInfo? level)
     {
+        _rewards.Value = null;
         var start = new ReportedStart(level ?? _profileService.CurrentLevelInfo, Guid.NewGuid().ToString("N"));
         _current = start;
         SendStart(start, remembersSession: true);
@@ -154,6 +158,10 @@ public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDispo
             {
                 _log.Info($"The server recorded the match's {result}; it earned {answer?.resources?.Count ?? 0} rewards");
                 Done(kept);
+                if (!restored)
+                {
+                    _rewards.Value = answer is null ? MatchRewards.None : new MatchRewards(answer.resources ?? [], answer.lootBoxes ?? []);
+                }
 
                 // A run's first answers may have counted the amounts before this result was credited.
                 if (restored)
@@ -165,6 +173,10 @@ public sealed class ServerMatchReporter : IMatchReporter, IInitializable, IDispo
             {
                 _log.Warning($"The server refused the match's {result} (code {refusal?.code}): {refusal?.comment}; the report is lost and earns nothing");
                 Done(kept);
+                if (!restored)
+                {
+                    _rewards.Value = MatchRewards.None;
+                }
             },
             kept.finishRequestId);
     }

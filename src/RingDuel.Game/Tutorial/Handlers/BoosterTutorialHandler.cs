@@ -2,6 +2,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Players;
+using RingDuel.Game.Match.Boosters;
 
 namespace RingDuel.Game.Tutorial.Handlers;
 
@@ -31,6 +32,9 @@ public sealed class BoosterTutorialHandler : MarkedDiscTutorialHandler
         await ShowInfoDialog(1, TutorialModel.GetTutorialStepMessage(1));
         await WaitOnMarkedThrow(2, TargetCell, false, token);
         await WaitOnNextRound(token);
+
+        // The coach says the booster is ready: the lesson charges it, so its bar reads full.
+        BoosterCharge.Fill(game.gameUsersEntities.Value[0], BoostersController);
         await ShowInfoDialog(3, TutorialModel.GetTutorialStepMessage(3));
 
         var player = PlayerColor(game);
@@ -52,13 +56,16 @@ public sealed class BoosterTutorialHandler : MarkedDiscTutorialHandler
         // From the next round the bot and the player take turns.
         game.ReplaceNextTurnQueue(new Queue<UserColor>(new[] { game.usersPreset.Value.User2.UserColor }));
         await WaitOnGameEnd(token);
+        var won = game.hasWinUser && game.winUser.Value == player;
 
         // Passed from here on: the service no longer counts it active, so nothing interrupts it but the scene.
         EmitFinished();
         var scene = _sceneManager.GetSceneByName(SceneService.GAME_SCENE_NAME)?.UnloadCancellationToken ?? CancellationToken.None;
         try
         {
-            await ShowInfoDialog(7, TutorialModel.GetTutorialStepMessage(7), scene);
+            // The bot may win the lesson's match: no praise for that.
+            var closing = won ? TutorialModel.GetTutorialStepMessage(7) : TutorialModel.GetTutorialStepLostMessage(7);
+            await ShowInfoDialog(7, closing, scene);
         }
         catch (OperationCanceledException) when (scene.IsCancellationRequested)
         {

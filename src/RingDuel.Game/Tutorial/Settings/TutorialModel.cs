@@ -42,5 +42,8 @@ public sealed class TutorialModel
 
     public string? GetTutorialStepMessage(int step) => GetTutorialStepModel(step)?.Message;
 
+    /// <summary>The step's words for a lost match; its usual message when it has none for that.</summary>
+    public string? GetTutorialStepLostMessage(int step) => GetTutorialStepModel(step) is { } model ? model.LostMessage ?? model.Message : null;
+
     public OverlaySettings? GetOverlaySettings(int step) => GetTutorialStepModel(step)?.OverlaySettings;
 }

@@ -17,6 +17,10 @@ public sealed class TutorialStepModel
     [JsonInclude]
     public string? _message;
 
+    /// <summary>Said in place of the message when the lesson's match ended with the bot ahead.</summary>
+    [JsonInclude]
+    public string? _lostMessage;
+
     public int Step => _step;
 
     public OverlaySettings? OverlaySettings => _overlaySettings;
@@ -24,4 +28,6 @@ public sealed class TutorialStepModel
     public TutorialPatternModel? TutorialPatternModel => _patterModel;
 
     public string? Message => _message;
+
+    public string? LostMessage => _lostMessage;
 }

@@ -64,11 +64,36 @@ public static class PopupTemplates
 
         var rewards = UiBuild.Node(card, "Rewards", UiBuild.Center, new Vector2(0f, 70f), new Vector2(480f, 220f));
         UiBuild.Circle(rewards, "Glow", new Vector2(0f, 30f), 210f, UiPalette.Gold.WithAlpha(0.22f));
-        PopupFrame.Star(rewards, "StarLeft", new Vector2(-130f, 0f), 46f, UiPalette.Gold);
-        PopupFrame.Star(rewards, "StarMiddle", new Vector2(0f, 40f), 70f, UiPalette.Gold);
-        PopupFrame.Star(rewards, "StarRight", new Vector2(130f, 0f), 46f, UiPalette.Gold);
+        var view = rewards.AddComponent<WinRewardsView>();
+        var stars = UiBuild.Node(rewards, "Stars", UiBuild.Center, Vector2.Zero, new Vector2(480f, 220f));
+        PopupFrame.Star(stars, "StarLeft", new Vector2(-130f, 0f), 46f, UiPalette.Gold);
+        PopupFrame.Star(stars, "StarMiddle", new Vector2(0f, 40f), 70f, UiPalette.Gold);
+        PopupFrame.Star(stars, "StarRight", new Vector2(130f, 0f), 46f, UiPalette.Gold);
+        view._stars = stars;
+
+        var coins = UiBuild.Node(rewards, "Coins", UiBuild.Center, new Vector2(-150f, 20f), new Vector2(150f, 130f));
+        UiBuild.Circle(coins, "Coin", new Vector2(0f, 25f), 76f, UiPalette.GoldShade);
+        UiBuild.Circle(coins, "CoinFace", new Vector2(0f, 25f), 58f, UiPalette.Gold);
+        view._coinsText = UiBuild.Text(coins, "Amount", "+0", new Vector2(0f, -38f), new Vector2(150f, 40f), 32f, UiPalette.Ink);
+        view._coins = coins;
+
+        var cards = UiBuild.Node(rewards, "Cards", UiBuild.Center, new Vector2(0f, 20f), new Vector2(150f, 130f));
+        UiBuild.Rounded(cards, "CardBack", new Vector2(8f, 29f), new Vector2(54f, 74f), 8f, UiPalette.Ink);
+        view._cardsImage = UiBuild.Rounded(cards, "Card", new Vector2(0f, 25f), new Vector2(54f, 74f), 8f, UiPalette.Cream);
+        view._cardsText = UiBuild.Text(cards, "Amount", "+0", new Vector2(0f, -38f), new Vector2(150f, 40f), 32f, UiPalette.Ink);
+        view._cards = cards;
+
+        var chest = UiBuild.Node(rewards, "Chest", UiBuild.Center, new Vector2(150f, 20f), new Vector2(160f, 130f));
+        var chestSize = new Vector2(84f, 62f);
+        UiBuild.Image(chest, "Box", new Vector2(0f, 25f), chestSize, Economy.Lootboxes.LootboxChestSprite.Chest(Color.White, chestSize), UiPalette.Coral);
+        UiBuild.Rounded(chest, "Lock", new Vector2(0f, 25f), new Vector2(16f, 20f), 4f, UiPalette.Gold);
+        view._chestText = UiBuild.Text(chest, "Note", WinRewardsView.ChestInSlot, new Vector2(0f, -38f), new Vector2(160f, 40f), 26f, UiPalette.Ink);
+        view._chest = chest;
+        view.Show(null);
+
         UiBuild.Text(rewards, "Praise", "Great throwing!", new Vector2(0f, -78f), new Vector2(460f, 50f), 38f, UiPalette.Ink);
         popup._rewardsRoot = rewards;
+        popup._rewardsView = view;
 
         var tutorialText = UiBuild.Node(card, "TutorialText", UiBuild.Center, new Vector2(0f, 70f), new Vector2(480f, 220f));
         PopupFrame.Star(tutorialText, "Star", new Vector2(0f, 40f), 70f, UiPalette.Mint);

@@ -7,6 +7,7 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
+using RingDuel.Game.Server.SinglePlay;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Visual;
 
@@ -15,7 +16,7 @@ namespace RingDuel.Game.Ui.Popups;
 /// <summary>
 /// The popup of a won match (or of a finished tutorial match): with tutorials left its next button plays the next
 /// match; with all passed its go-to-start button leaves for the start menu after a tutorial, else for the
-/// progress menu. Each button acts on its first click only.
+/// progress menu. Each button acts on its first click only. A win shows the rewards the server granted it.
 /// </summary>
 public sealed class WinPopup : BasePopup
 {
@@ -29,16 +30,19 @@ public sealed class WinPopup : BasePopup
     public SceneObject? _tutorialLabel;
     public SceneObject? _tutorialTextRoot;
     public SceneObject? _rewardsRoot;
+    public WinRewardsView? _rewardsView;
     public VisualController? visualController;
 
     private IApplicationCommandService _applicationCommandService = null!;
     private ITutorialService _tutorialService = null!;
+    private IMatchReporter _matchReporter = null!;
     private ILog _log = null!;
 
-    public void Construct(IApplicationCommandService applicationCommandService, ITutorialService tutorialService, ILog log)
+    public void Construct(IApplicationCommandService applicationCommandService, ITutorialService tutorialService, IMatchReporter matchReporter, ILog log)
     {
         _applicationCommandService = applicationCommandService;
         _tutorialService = tutorialService;
+        _matchReporter = matchReporter;
         _log = log;
     }
 
@@ -59,6 +63,11 @@ public sealed class WinPopup : BasePopup
         _goToStartSceneButton?.SceneObject.SetActive(passed);
         _tutorialTextRoot?.SetActive(tutorialResult);
         _rewardsRoot?.SetActive(!tutorialResult);
+        if (!tutorialResult && _rewardsView is { } rewards)
+        {
+            // The server's answer to the result may come after the popup: the rewards show when it does.
+            _matchReporter.Rewards.Subscribe(rewards, static (granted, view) => view.Show(granted)).AddTo(SceneObject);
+        }
 
         if (passed && _goToStartSceneButton is { } goToStart)
         {
