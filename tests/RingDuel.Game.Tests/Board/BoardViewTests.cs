@@ -140,6 +140,65 @@ public class BoardViewTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), disc.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_hit_disc_shows_the_plain_hit_effect_only_at_multiplier_1_under_its_outer_border(int multiplier, bool doubled)
+    {
+        using var world = new BoardSceneWorld();
+        var effects = new TargetsPointsVFXContainer();
+        var factory = new TargetVFXFactory(world.Container, effects, world.Effects, world.Container.Resolve<ILog>());
+        var disc = world.Board!.targets.Value[1, 2]!.holeView.Value;
+        disc.Multiplier = multiplier;
+
+        factory.CreateHitTargetVFX(disc);
+
+        var (data, parent) = world.Effects.Asked[^1];
+        Assert.Same(doubled ? effects.HitDoubledTargetVFX : effects.HitTargetVFX, data);
+        Assert.Same(disc.OutBorder.Transform, parent);
+    }
+
+    [Fact]
+    public void A_new_points_effect_destroys_the_discs_old_one_and_takes_its_place_under_the_outer_border()
+    {
+        using var world = new BoardSceneWorld();
+        var disc = world.Board!.targets.Value[0, 0]!.holeView.Value;
+        var effects = new TargetsPointsVFXContainer();
+        effects.Models.Add(new TargetsPointsVFXModel { PointsCount = disc.StartRewardPoints, PointsVFX = "Fx/Points", DoubledPointsVFX = "Fx/Doubled" });
+        var templates = world.Container.Resolve<TemplateRegistry>();
+        templates.Register("Fx/Points", () => new SceneObject("Points"));
+        templates.Register("Fx/Doubled", () => new SceneObject("Doubled"));
+        var factory = new TargetVFXFactory(world.Container, effects, world.Effects, world.Container.Resolve<ILog>());
+
+        var plain = factory.CreateTargetsPointsVFX(disc)!;
+        var doubled = factory.CreateTargetsDoubledPointsVFX(disc)!;
+        world.Host.Step();
+
+        Assert.True(plain.IsDestroyed, "the old points effect stayed");
+        Assert.False(doubled.IsDestroyed);
+        Assert.Same(doubled, disc.PointsVFX);
+        Assert.Same(disc.OutBorder.Transform, doubled.Transform.Parent);
+    }
+
+    // Below the engine's vector tolerance a start position is no start position: the template's own placement.
+    [Theory]
+    [InlineData(0.000001f, false)]
+    [InlineData(0.00001f, true)]
+    [InlineData(0.5f, true)]
+    public void A_disc_is_placed_at_its_start_position_only_beyond_the_vector_tolerance(float x, bool placed)
+    {
+        using var world = new BoardSceneWorld();
+        var factory = world.Container.Resolve<ITargetFactory>();
+        var root = world.Board!.arenaPatternView.Value.Transform;
+        var template = factory.CreateTarget(root, UserColor.Red, UserColor.Blue, new Vector2Int(0, 0), false, Vector2.Zero, 1).holeView.Value;
+
+        var disc = factory.CreateTarget(root, UserColor.Red, UserColor.Blue, new Vector2Int(0, 0), false, new Vector2(x, 0f), 1).holeView.Value;
+
+        Assert.NotEqual(Vector3.Zero, template.Transform.Position);
+        Assert.Equal(placed ? new Vector3(x, 0f, 0f) : template.Transform.Position, disc.Transform.Position);
+    }
+
     [Fact]
     public void An_anger_disc_comes_onto_the_board_closed_and_opens_a_moment_later()
     {
@@ -195,6 +254,8 @@ public class BoardViewTests
 
         public DiContainer Container { get; private set; } = null!;
 
+        public NoEffects Effects { get; } = new();
+
         public void Dispose()
         {
             Host.Dispose();
@@ -211,7 +272,7 @@ public class BoardViewTests
             container.Bind<RewardsPointsContainer>().FromInstance(Content.RewardsPointsContainer);
             container.Bind<PatternsDB>().FromInstance(Content.PatternsDB);
             container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
-            container.Bind<IParticleFactory>().FromInstance(new NoEffects());
+            container.Bind<IParticleFactory>().FromInstance(Effects);
             container.Bind<ITutorialsContainer>().FromInstance(new TutorialsContainer());
             container.Bind<IRandom>().FromInstance(new SystemRandom());
             container.Bind<ITargetsPointsMultiplierChanceProvider>().FromInstance(new Chances());
@@ -267,9 +328,16 @@ public class BoardViewTests
             public override void InstallBindings() => _world.Compose(Container, _arena);
         }
 
-        private sealed class NoEffects : IParticleFactory
+        /// <summary>Makes no effect; remembers what it was asked for.</summary>
+        public sealed class NoEffects : IParticleFactory
         {
-            public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
+            public List<(ParticleData Data, Transform? Parent)> Asked { get; } = new();
+
+            public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent)
+            {
+                Asked.Add((particleData, parent));
+                return null;
+            }
         }
 
         private sealed class Chances : ITargetsPointsMultiplierChanceProvider

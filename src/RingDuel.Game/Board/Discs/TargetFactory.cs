@@ -11,6 +11,9 @@ namespace RingDuel.Game.Board.Discs;
 /// <summary>Makes a disc from the disc template of the level's theme (the plain one when it names none), its radius and points from its row, and its entity.</summary>
 public sealed class TargetFactory : ITargetFactory
 {
+    // Vector equality with a tolerance of 0.00001: the float just under 1e-10, so (0.00001, 0) itself is a place.
+    private const float NoStartPositionSquared = 9.99999944E-11f;
+
     private readonly TargetsContainer _targetsContainer;
     private readonly DiContainer _diContainer;
     private readonly IHoleEntityFactory _holeEntityFactory;
@@ -49,7 +52,7 @@ public sealed class TargetFactory : ITargetFactory
         // The level's theme picks its disc kind; a match without a loaded arena plays the plain disc.
         var template = _levelPlayService.Arena is { HoleTemplate.Length: > 0 } arena ? arena.HoleTemplate : _targetsContainer.BaseHole;
         var disc = _diContainer.InstantiateTemplate<BaseHole>(template, root);
-        if (startLocalPos.LengthSquared() >= 1e-10f)
+        if (startLocalPos.LengthSquared() >= NoStartPositionSquared)
         {
             disc.Transform.Position = new Vector3(startLocalPos.X, startLocalPos.Y, 0f);
             disc.Transform.Rotation = Quaternion.Identity;
