@@ -160,7 +160,9 @@ public sealed class ClientWorld : IDisposable
     /// <summary>Waits, without running a frame, until this many answers wait for the loop.</summary>
     public void WaitForAnswers(int count, double seconds = 30)
     {
-        if (!SpinWait.SpinUntil(() => Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
+        // Other work of the game may wait for the loop too, so the answers count as in once no request is out.
+        var transport = Container.Resolve<Engine.Http.HttpTransport>();
+        if (!SpinWait.SpinUntil(() => transport.InFlight == 0 && Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
         {
             throw new TimeoutException($"{count} answers did not arrive within {seconds} s");
         }
