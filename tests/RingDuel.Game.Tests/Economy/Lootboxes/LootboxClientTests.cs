@@ -178,7 +178,8 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         world.StepUntil(() => opening.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the paid opening");
         var coinsWon = opening.OpenLootBoxController.ResourceList!.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
 
-        Assert.Equal(coins - price + coinsWon, Held(world, BaseResourceType.COINS, 0));
+        // The balances come in a request of their own after the opening's answer; on a busy machine it lands later.
+        world.StepUntil(() => Held(world, BaseResourceType.COINS, 0) == coins - price + coinsWon, what: "the server's balances after the paid opening");
         ServerBalances.AssertWarehouseShows(world);
         Assert.Empty(Slots(world));
         Assert.Equal(["acceleration_lootbox ads", "acceleration_lootbox ads", "acceleration_lootbox coin"], Sent(world, "acceleration_lootbox", "acceleration"));
