@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using RingDuel.Benchmarks.MainRoad;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Audio.Synthesis;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
@@ -193,40 +192,12 @@ internal static class PlayRun
 
     private static bool InMatch(GameHost host) => MatchDriving(host) is AimGameState or BotThrowState;
 
-    private static IExitableState? MatchDriving(GameHost host) =>
-        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
-            ? null
-            : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
+    private static IExitableState? MatchDriving(GameHost host) => MatchProbe.Current(host);
 
-    private static bool PlayersRingIsReady(GameHost host)
-    {
-        if (host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)?.Resolve<IECSContextHandler>().Context is not { } world)
-        {
-            return false;
-        }
+    private static bool PlayersRingIsReady(GameHost host) => MatchProbe.PlayersRingIsReady(host);
 
-        foreach (var ring in world.ring.GetEntities())
-        {
-            if (ring.isReady && !ring.wasThrowed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld)
-    {
-        var camera = host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-        Vector2 Screen(Vector2 world)
-        {
-            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return new Vector2(point.X, point.Y);
-        }
-
-        host.Drag(Screen(fromWorld), Screen(toWorld), 6);
-    }
+    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld) =>
+        host.Drag(MatchProbe.Screen(host, fromWorld), MatchProbe.Screen(host, toWorld), 6);
 
     private static int IntOption(string[] args, string name, int fallback)
     {

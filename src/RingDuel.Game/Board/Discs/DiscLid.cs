@@ -29,8 +29,16 @@ public sealed class DiscLid : Behaviour
     {
         var pose = _part.CurrentAnimationName();
         var t = Math.Clamp(_part.CurrentNormalizedTime(), 0f, 1f);
-        Cover = pose == _hole.openingAnimation ? 1f - t : pose == _hole.closingAnimation ? t : pose == _hole.closedAnimation ? 1f : Cover;
-        _lid.Transform.LocalScale = new Vector3(Cover, Cover, 1f);
-        _lid.Enabled = Cover > 0f;
+        var cover = pose == _hole.openingAnimation ? 1f - t : pose == _hole.closingAnimation ? t : pose == _hole.closedAnimation ? 1f : Cover;
+
+        // A resting lid is left alone, so its transform is not made dirty every frame.
+        if (cover == Cover && _lid.Enabled == (cover > 0f))
+        {
+            return;
+        }
+
+        Cover = cover;
+        _lid.Transform.LocalScale = new Vector3(cover, cover, 1f);
+        _lid.Enabled = cover > 0f;
     }
 }
