@@ -52,7 +52,13 @@ public sealed class LevelCameraProvider : Behaviour, ILevelCameraProvider
         // The virtual camera drives the main camera: its place and its lens.
         if (_virtualCamera is not null && _levelCamera is not null && !ReferenceEquals(_virtualCamera, _levelCamera))
         {
-            _levelCamera.Transform.Position = _virtualCamera.Transform.Position;
+            // Only when it moved, so a still camera's transform is not made dirty every frame.
+            var position = _virtualCamera.Transform.Position;
+            if (_levelCamera.Transform.Position != position)
+            {
+                _levelCamera.Transform.Position = position;
+            }
+
             _levelCamera.OrthographicSize = _virtualCamera.OrthographicSize;
         }
     }
