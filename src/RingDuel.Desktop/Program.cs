@@ -53,6 +53,7 @@ internal static class Program
             {
                 statistics?.BeginFrame();
                 runtime.RunFrame(window.FrameTime);
+                window.Follow(runtime.Display);
                 statistics?.EndFrame(renderer.LastCommandCount);
             }
 

@@ -5,11 +5,9 @@ using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
-using Utils.Extensions;
 
 namespace RingDuel.Benchmarks.MainRoad;
 
@@ -163,38 +161,13 @@ internal sealed class MatchDriver : IDisposable
         _framesInAim = 0;
     }
 
-    private Vector2 Screen(Vector2 world)
-    {
-        var camera = _host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-        var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(point.X, point.Y);
-    }
+    private Vector2 Screen(Vector2 world) => MatchProbe.Screen(_host, world);
 
-    private Contexts? World() =>
-        _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)?.Resolve<IECSContextHandler>().Context;
+    private Contexts? World() => MatchProbe.World(_host);
 
-    private IExitableState? Current() =>
-        _host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
-            ? null
-            : _host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
+    private IExitableState? Current() => MatchProbe.Current(_host);
 
-    private bool PlayerAims()
-    {
-        if (Current() is not AimGameState)
-        {
-            return false;
-        }
-
-        foreach (var ring in World()!.ring.GetEntities())
-        {
-            if (ring.isReady && !ring.wasThrowed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool PlayerAims() => Current() is AimGameState && MatchProbe.PlayersRingIsReady(_host);
 
     private bool MatchHasEnded() =>
         World()?.game.GetEntities() is { Length: > 0 } games && games[0].hasWinUser;

@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using RingDuel.Benchmarks.MainRoad;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Audio.Synthesis;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Ecs;
 using RingDuel.Game.Hosting;
-using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
@@ -67,7 +66,7 @@ internal static class PlayRun
             host.StepUntilAnswered(() => InMatch(host) || host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, Answers),
             "neither a match nor the start menu came");
 
-        Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB");
+        Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB  wall s to first turn / playing / back to the menu");
         var finger = new Random(7);
         var commands = host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>();
         double totalWall = 0, totalGame = 0;
@@ -95,13 +94,14 @@ internal static class PlayRun
                 longest = Math.Max(longest, ms);
                 over50 += ms > 50 ? 1 : 0;
                 Require(frames < MaxFramesPerMatch, "the first turn never came");
-                if (!PlayersRingIsReady(host))
+                if (transport is { InFlight: > 0 })
                 {
-                    // An answer from the server may be what the match waits for.
-                    SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(1));
+                    // An answer from the server may be what the match waits for, as the host's own steps wait.
+                    SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0, TimeSpan.FromMilliseconds(10));
                 }
             }
 
+            var toFirstTurn = wall.Elapsed.TotalSeconds;
             var turns = 0;
             while (!Ended(popups))
             {
@@ -118,12 +118,15 @@ internal static class PlayRun
                 Require(host.FramesRendered - startFrame < MaxFramesPerMatch, $"match {match} never ended");
             }
 
+            var playing = wall.Elapsed.TotalSeconds - toFirstTurn;
+
             // The result is read, then the player goes back to the start menu for the next match.
             Require(host.StepUntilAnswered(() => !popups.IsAnyInQueue && ResultButton(popups) is { SceneObject.ActiveInHierarchy: true }, Answers), "the result popup never took taps");
             host.Step(60);
             Tap(host, ResultButton(popups)!);
             BackToStartMenu(host);
             var seconds = wall.Elapsed.TotalSeconds;
+            var back = seconds - toFirstTurn - playing;
             var matchGame = (host.FramesRendered - startFrame) / 60.0;
             totalWall += seconds;
             totalGame += matchGame;
@@ -132,7 +135,7 @@ internal static class PlayRun
             using var process = Process.GetCurrentProcess();
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,5}  {1,6:0.00}  {2,6:0.0}  {3,6:0}  {4,31:0.0}  {5,17}  {6,13:0.0}  {7,14:0}  {8,15:0}  {9,7:0.0}",
+                "{0,5}  {1,6:0.00}  {2,6:0.0}  {3,6:0}  {4,31:0.0}  {5,17}  {6,13:0.0}  {7,14:0}  {8,15:0}  {9,7:0.0}  {10,5:0.00} / {11,5:0.00} / {12,5:0.00}",
                 match,
                 seconds,
                 matchGame,
@@ -142,7 +145,10 @@ internal static class PlayRun
                 loopMb,
                 process.WorkingSet64 / (1024.0 * 1024.0),
                 GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
-                liveMb));
+                liveMb,
+                toFirstTurn,
+                playing,
+                back));
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames with a request out: {0:0.0}%", 100.0 * framesOut / Math.Max(1, framesAll)));
@@ -186,40 +192,12 @@ internal static class PlayRun
 
     private static bool InMatch(GameHost host) => MatchDriving(host) is AimGameState or BotThrowState;
 
-    private static IExitableState? MatchDriving(GameHost host) =>
-        host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is null
-            ? null
-            : host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState;
+    private static IExitableState? MatchDriving(GameHost host) => MatchProbe.Current(host);
 
-    private static bool PlayersRingIsReady(GameHost host)
-    {
-        if (host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)?.Resolve<IECSContextHandler>().Context is not { } world)
-        {
-            return false;
-        }
+    private static bool PlayersRingIsReady(GameHost host) => MatchProbe.PlayersRingIsReady(host);
 
-        foreach (var ring in world.ring.GetEntities())
-        {
-            if (ring.isReady && !ring.wasThrowed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld)
-    {
-        var camera = host.ProjectContainer.Resolve<ILevelCameraProvider>().Camera;
-        Vector2 Screen(Vector2 world)
-        {
-            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return new Vector2(point.X, point.Y);
-        }
-
-        host.Drag(Screen(fromWorld), Screen(toWorld), 6);
-    }
+    private static void Drag(GameHost host, Vector2 fromWorld, Vector2 toWorld) =>
+        host.Drag(MatchProbe.Screen(host, fromWorld), MatchProbe.Screen(host, toWorld), 6);
 
     private static int IntOption(string[] args, string name, int fallback)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Rendering;
+using RingDuel.Game.App.Entry;
 using static Raylib_cs.Raylib;
 
 namespace RingDuel.Desktop.Backend;
@@ -25,6 +26,8 @@ internal sealed class RaylibWindow : IDisposable
     private RenderTexture2D _canvas;
     private bool _ownsFont;
     private bool _open;
+    private bool _vsync;
+    private int _pacedFrameRate;
 
     /// <summary>Opens the window; the backends made on this window work from then on.</summary>
     /// <param name="log">Where the font choice is logged.</param>
@@ -45,6 +48,7 @@ internal sealed class RaylibWindow : IDisposable
         }
 
         _open = true;
+        _vsync = vsync;
         Log = log;
 
         SetWindowMinSize(StartWidth / 4, StartHeight / 4);
@@ -56,6 +60,22 @@ internal sealed class RaylibWindow : IDisposable
         _canvas = LoadRenderTexture(DesignResolution.Width, DesignResolution.Height);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         Font = LoadFont(log);
+    }
+
+    /// <summary>
+    /// Paces the frames at the rate the game's display set-up asks for, once it has asked; a window opened
+    /// without vertical sync (measuring frames) keeps drawing as fast as it can.
+    /// </summary>
+    public void Follow(DisplaySettings display)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        if (!_open || !_vsync || display.TargetFrameRate <= 0 || display.TargetFrameRate == _pacedFrameRate)
+        {
+            return;
+        }
+
+        _pacedFrameRate = display.TargetFrameRate;
+        SetTargetFPS(_pacedFrameRate);
     }
 
     public RenderTexture2D Canvas => _canvas;

@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
     /// <param name="server">Where the server client goes; without one the game runs without its server client.</param>
     /// <param name="overrides">Bindings replacing production ones, per container, after its installers (see <see cref="GameRuntimeOptions.Overrides"/>).</param>
     /// <param name="dataFolder">A data folder of the caller's, kept after the host (a restart on the same device); a fresh temporary one when not given.</param>
+    /// <param name="display">The display the entry scene sets up; the design canvas when not given.</param>
     public GameHost(
         IEnumerable<ISceneDefinition>? scenes = null,
         Action<DiContainer>? projectBindings = null,
@@ -57,7 +58,8 @@ public sealed class GameHost : IDisposable
         GameServerOption? server = null,
         Action<string, DiContainer>? overrides = null,
         IRandom? random = null,
-        string? dataFolder = null)
+        string? dataFolder = null,
+        RingDuel.Game.App.Entry.DisplaySettings? display = null)
     {
         _answerArrived = AnswerArrived;
         _ownsDataFolder = dataFolder is null;
@@ -79,6 +81,7 @@ public sealed class GameHost : IDisposable
                 ProjectBindings = projectBindings,
                 Overrides = overrides,
                 FirstScene = firstScene ?? BootstrapScene.SceneName,
+                Display = display,
 
                 // Seeded, so a headless run plays the same way every time.
                 Random = random ?? new SystemRandom(HeadlessSeed),

@@ -92,7 +92,8 @@ public sealed class GameRuntime : IDisposable
 
             Project = new ProjectContext(Loop, Scenes, Templates, Log);
             var server = options.Server?.Open(DataFolder, Log, options.ServerClock, out _embeddedServer);
-            GameScenes.Register(Scenes, Project, Log, server: server);
+            Display = options.Display ?? new RingDuel.Game.App.Entry.DisplaySettings();
+            GameScenes.Register(Scenes, Project, Log, Display, server);
             foreach (var scene in options.Scenes)
             {
                 Scenes.Register(scene);
@@ -184,6 +185,9 @@ public sealed class GameRuntime : IDisposable
     public DiContainer ProjectContainer => Project.Container;
 
     public string FirstScene { get; }
+
+    /// <summary>The display set-up the entry scene made: frame pacing, rendering size, orientation.</summary>
+    public RingDuel.Game.App.Entry.DisplaySettings Display { get; }
 
     /// <summary>The server this runtime started inside the process, or null.</summary>
     public IEmbeddedServer? EmbeddedServer => _embeddedServer;

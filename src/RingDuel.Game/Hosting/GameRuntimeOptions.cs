@@ -66,6 +66,9 @@ public sealed class GameRuntimeOptions
     /// <summary>The system clipboard; without one what is copied is only recorded (headless runs).</summary>
     public Func<IClipboard>? Clipboard { get; init; }
 
+    /// <summary>The display the entry scene sets up and the window then follows; the design canvas when none is given.</summary>
+    public RingDuel.Game.App.Entry.DisplaySettings? Display { get; init; }
+
     /// <summary>The scene loaded at start: the entry scene, which sets up the display and opens "Bootstrap".</summary>
     public string FirstScene { get; init; } = EntryScene.SceneName;
 }

@@ -15,6 +15,6 @@ public sealed class NoServerInstaller : Installer
         Container.Bind<IPingMaintenanceService>().To<NoServerPingMaintenanceService>().AsSingle();
         Container.Bind<IMatchReporter>().To<NoServerMatchReporter>().AsSingle();
         Container.Bind<IQuestService>().To<NoQuestService>().AsSingle();
-        Container.Bind<IMainMenuDataPatternSource>().To<NoMainMenuDataPatternSource>().AsSingle();
+        Container.Bind<IMainMenuDataLoader>().To<NoMainMenuDataLoader>().AsSingle();
     }
 }

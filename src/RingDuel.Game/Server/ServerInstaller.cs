@@ -115,7 +115,7 @@ public sealed class ServerInstaller : Installer
         container.Bind<AvatarDataContainer>().FromInstance(AvatarDataContainer.Load(container.Resolve<IAssetProvider>()));
         container.BindInterfacesTo<AvatarService>().AsSingle();
         container.Bind<MainMenuDataSettings>().FromInstance(MainMenuDataSettings.Default);
-        container.Bind<IMainMenuDataPatternSource>().To<ServerMainMenuDataPatternSource>().AsSingle();
+        container.BindInterfacesTo<MainMenuDataLoader>().AsSingle().NonLazy();
         container.BindInterfacesAndSelfTo<PrivacyService>().AsSingle();
         container.Bind<IStartUpLogin>().To<AccountStartUpLogin>().AsSingle();
         container.Bind<IPingMaintenanceService>().To<PingMaintenanceService>().AsSingle();
@@ -127,6 +127,7 @@ public sealed class ServerInstaller : Installer
         container.Bind<ProgressStoreSettings>().FromInstance(ProgressStoreSettings.Default);
 
         container.BindInterfacesTo<ProgressService>().AsSingle();
+        container.Bind<ProgressSaveRetry>().AsSingle();
         container.BindInterfacesTo<CraftProgressAdapter>().AsSingle();
         container.BindInterfacesTo<LocationsOpenProgressAdapter>().AsSingle();
         container.BindInterfacesTo<QuestProgressAdapter>().AsSingle();

@@ -24,8 +24,10 @@ public static class GameHud
     public const string BounceState = "Bounce";
 
     public static readonly Vector2 BackButtonPosition = new(52f, 1232f);
+    public static readonly Vector2 RingCountPosition = new(654f, 402f);
 
-    public sealed record Parts(SceneObject Root, PersonsPanel Persons, GamePointsView Points, RoundTimer Timer, GameMenuController Menu);
+    /// <summary>The HUD's parts; <see cref="SafeArea"/> is the canvas's child fitted to the screen's safe area, which holds them.</summary>
+    public sealed record Parts(SceneObject Root, SceneObject SafeArea, PersonsPanel Persons, GamePointsView Points, RoundTimer Timer, RingCountView Rings, GameMenuController Menu);
 
     public static Parts Build()
     {
@@ -35,18 +37,24 @@ public static class GameHud
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = HudSortingOrder;
 
-        var top = UiBuild.Node(root, "TopPanel", Vector2.Zero, new Vector2(360f, 1176f), new Vector2(720f, 210f));
+        // The HUD keeps clear of a notch: its parts sit in the child the canvas helper fits to the safe area.
+        root.AddComponent<CoreGameComponents.Common.CanvasHelper>();
+        root.AddComponent<LoadingMenu.CanvasCameraAdapter>().canvas = canvas;
+        var hud = UiBuild.Stretch(root, CoreGameComponents.Common.CanvasHelper.SafeAreaName);
+
+        var top = UiBuild.Node(hud, "TopPanel", Vector2.Zero, new Vector2(360f, 1176f), new Vector2(720f, 210f));
         UiBuild.Image(top, "Shade", Vector2.Zero, new Vector2(720f, 210f),
             ShapeRecipe.Gradient(720f, 210f, new Color(0.05f, 0.07f, 0.16f, 0f), new Color(0.05f, 0.07f, 0.16f, 0.55f)), Color.White);
 
-        var persons = BuildPersons(root);
-        var points = BuildPoints(root);
-        var timer = BuildTimer(root);
-        var menu = BuildMenu(root);
+        var persons = BuildPersons(hud);
+        var points = BuildPoints(hud);
+        var timer = BuildTimer(hud);
+        var rings = BuildRingCount(hud);
+        var menu = BuildMenu(hud);
 #if DEBUG
-        RingDuel.Game.AudioFx.Effects.EffectsPreview.Build(root, points.User1Points.Transform);
+        RingDuel.Game.AudioFx.Effects.EffectsPreview.Build(hud, points.User1Points.Transform);
 #endif
-        return new Parts(root, persons, points, timer, menu);
+        return new Parts(root, hud, persons, points, timer, rings, menu);
     }
 
     public static PersonsPanel BuildPersons(SceneObject root)
@@ -201,6 +209,21 @@ public static class GameHud
         bar.FillMethod = FillMethod.Horizontal;
         timer.Setup(time, turn, back, bar);
         return timer;
+    }
+
+    /// <summary>The chosen ring type's stock, beside the turn timer: a ring with its count, or the infinity sign.</summary>
+    public static RingCountView BuildRingCount(SceneObject root)
+    {
+        var holder = UiBuild.Node(root, "RingCount", Vector2.Zero, RingCountPosition, new Vector2(96f, 60f));
+        var view = holder.AddComponent<RingCountView>();
+        UiBuild.Rounded(holder, "Plate", Vector2.Zero, new Vector2(96f, 52f), 20f, UiPalette.Ink);
+        UiBuild.Image(holder, "Ring", new Vector2(-24f, 0f), new Vector2(34f, 34f), ShapeRecipe.Ring(17f, 6f), UiPalette.Gold);
+        view._ringCountText = UiBuild.Text(holder, "Count", "0", new Vector2(18f, 1f), new Vector2(56f, 40f), 28f, Color.White);
+        var infinity = UiBuild.Image(holder, "Infinity", new Vector2(18f, 1f), new Vector2(56f, 40f), null, new Color(1f, 1f, 1f, 0f));
+        UiBuild.Image(infinity.SceneObject, "Left", new Vector2(-9f, 0f), new Vector2(20f, 20f), ShapeRecipe.Ring(10f, 4f), Color.White);
+        UiBuild.Image(infinity.SceneObject, "Right", new Vector2(9f, 0f), new Vector2(20f, 20f), ShapeRecipe.Ring(10f, 4f), Color.White);
+        view.infinityImage = infinity;
+        return view;
     }
 
     private static GameMenuController BuildMenu(SceneObject root)

@@ -32,6 +32,7 @@ public sealed class ClipRenderOnceTests
         Assert.True(host.StepUntil(() => host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, 1200), "the start menu never came");
         var commands = host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>();
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
+        var library = (SynthesizedClipLibrary)host.Runtime.AudioClips;
 
         for (var match = 0; match < 2; match++)
         {
@@ -47,11 +48,11 @@ public sealed class ClipRenderOnceTests
             host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.lose);
             Assert.True(host.StepUntil(() => popups.GetShowedPopupByType(PopupType.LosePopup) is not null, MaxFramesToTurn), "no result popup");
 
-            // Long enough unused for every clip of the match to be released.
+            // Clips are made on other threads; once every one has come, long enough unused for all to be released.
+            Assert.True(host.StepUntilAnswered(() => library.RenderingCount == 0, MainRoadSteps.Answers), "a clip was never made");
             host.Step(60 * 8);
         }
 
-        var library = (SynthesizedClipLibrary)host.Runtime.AudioClips;
         Assert.Equal(1, library.Renders[ScoreSound]);
         Assert.All(library.Renders, render => Assert.True(render.Value == 1, $"{render.Key} was rendered {render.Value} times"));
         Assert.True(host.LogLines.Contains("Should unload " + ScoreSound), "the score's clip was never released between the matches");

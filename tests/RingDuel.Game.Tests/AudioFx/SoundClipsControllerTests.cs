@@ -92,6 +92,10 @@ public sealed class SoundClipsControllerTests
         Assert.DoesNotContain(rig.Backend.Events, e => e.Clip == "Sounds/Clips/Ingame/first");
         Assert.Same(clip, later.SoundClip);
         Assert.False(later.SoundClip!.IsStopped);
+
+        // The stale clip was never heard, yet it leaves memory like any other.
+        rig.Run(6.5f, 0.1f);
+        Assert.Contains(rig.Clips.Released, c => c.Name == "Sounds/Clips/Ingame/first");
     }
 
     [Fact]
@@ -109,6 +113,8 @@ public sealed class SoundClipsControllerTests
 
         Assert.Null(music.SoundClip);
         Assert.DoesNotContain(rig.Backend.Events, e => e.Clip == "Sounds/Clips/Music/start");
+        rig.Run(6.5f, 0.1f);
+        Assert.Contains(rig.Clips.Released, c => c.Name == "Sounds/Clips/Music/start");
     }
 
     [Fact]

@@ -15,7 +15,10 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Economy;
 using RingDuel.Game.Hosting;
+using RingDuel.Game.Match.Arenas;
+using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Tutorial.Settings;
 
@@ -122,7 +125,8 @@ public class BoardViewTests
             world.Container.Resolve<IHoleEntityFactory>(),
             world.Content.TargetsRadiiSettings,
             world.Content.RewardsPointsContainer,
-            world.Container.Resolve<ITargetVFXFactory>());
+            world.Container.Resolve<ITargetVFXFactory>(),
+            new PlainLevel());
 
         var root = world.Board!.arenaPatternView.Value.Transform;
         var entity = factory.CreateTarget(root, UserColor.Blue, UserColor.Red, new Vector2Int(3, 1), false, new Vector2(0.5f, 0.5f), 2);
@@ -136,25 +140,101 @@ public class BoardViewTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), disc.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_hit_disc_shows_the_plain_hit_effect_only_at_multiplier_1_under_its_outer_border(int multiplier, bool doubled)
+    {
+        using var world = new BoardSceneWorld();
+        var effects = new TargetsPointsVFXContainer();
+        var factory = new TargetVFXFactory(world.Container, effects, world.Effects, world.Container.Resolve<ILog>());
+        var disc = world.Board!.targets.Value[1, 2]!.holeView.Value;
+        disc.Multiplier = multiplier;
+
+        factory.CreateHitTargetVFX(disc);
+
+        var (data, parent) = world.Effects.Asked[^1];
+        Assert.Same(doubled ? effects.HitDoubledTargetVFX : effects.HitTargetVFX, data);
+        Assert.Same(disc.OutBorder.Transform, parent);
+    }
+
+    [Fact]
+    public void A_new_points_effect_destroys_the_discs_old_one_and_takes_its_place_under_the_outer_border()
+    {
+        using var world = new BoardSceneWorld();
+        var disc = world.Board!.targets.Value[0, 0]!.holeView.Value;
+        var effects = new TargetsPointsVFXContainer();
+        effects.Models.Add(new TargetsPointsVFXModel { PointsCount = disc.StartRewardPoints, PointsVFX = "Fx/Points", DoubledPointsVFX = "Fx/Doubled" });
+        var templates = world.Container.Resolve<TemplateRegistry>();
+        templates.Register("Fx/Points", () => new SceneObject("Points"));
+        templates.Register("Fx/Doubled", () => new SceneObject("Doubled"));
+        var factory = new TargetVFXFactory(world.Container, effects, world.Effects, world.Container.Resolve<ILog>());
+
+        var plain = factory.CreateTargetsPointsVFX(disc)!;
+        var doubled = factory.CreateTargetsDoubledPointsVFX(disc)!;
+        world.Host.Step();
+
+        Assert.True(plain.IsDestroyed, "the old points effect stayed");
+        Assert.False(doubled.IsDestroyed);
+        Assert.Same(doubled, disc.PointsVFX);
+        Assert.Same(disc.OutBorder.Transform, doubled.Transform.Parent);
+    }
+
+    // Below the engine's vector tolerance a start position is no start position: the template's own placement.
+    [Theory]
+    [InlineData(0.000001f, false)]
+    [InlineData(0.00001f, true)]
+    [InlineData(0.5f, true)]
+    public void A_disc_is_placed_at_its_start_position_only_beyond_the_vector_tolerance(float x, bool placed)
+    {
+        using var world = new BoardSceneWorld();
+        var factory = world.Container.Resolve<ITargetFactory>();
+        var root = world.Board!.arenaPatternView.Value.Transform;
+        var template = factory.CreateTarget(root, UserColor.Red, UserColor.Blue, new Vector2Int(0, 0), false, Vector2.Zero, 1).holeView.Value;
+
+        var disc = factory.CreateTarget(root, UserColor.Red, UserColor.Blue, new Vector2Int(0, 0), false, new Vector2(x, 0f), 1).holeView.Value;
+
+        Assert.NotEqual(Vector3.Zero, template.Transform.Position);
+        Assert.Equal(placed ? new Vector3(x, 0f, 0f) : template.Transform.Position, disc.Transform.Position);
+    }
+
     [Fact]
     public void An_anger_disc_comes_onto_the_board_closed_and_opens_a_moment_later()
     {
         using var world = new BoardSceneWorld();
-        world.Container.Resolve<TemplateRegistry>().Register("Discs/Anger", () => BoardTemplates.BuildAngerDisc("Discs/Anger", world.Content.BoardLayout));
-        var disc = world.Container.InstantiateTemplate<AngerHole>("Discs/Anger", world.Board!.arenaPatternView.Value.Transform);
+        var disc = world.Container.InstantiateTemplate<AngerHole>(BoardTemplates.AngerDisc, world.Board!.arenaPatternView.Value.Transform);
         string?[] Poses() => disc.Animations.Select(a => a.CurrentAnimationName()).ToArray();
+        float[] Covers() => disc.Animations.Select(a => a.SceneObject.GetComponent<DiscLid>()!.Cover).ToArray();
 
         world.Host.Step();
         Assert.Equal(new[] { "closed", "closed" }, Poses());
         world.Host.Step((int)(AngerHole.OpenDelayMs / 1000f * 60f) - 4);
         Assert.Equal(new[] { "closed", "closed" }, Poses());
+        Assert.Equal(new[] { 1f, 1f }, Covers());
         world.Host.Step(8);
         Assert.Equal(new[] { "opening", "opening" }, Poses());
+
+        // Its lids draw back as it opens.
+        world.Host.Step(40);
+        Assert.Equal(new[] { 0f, 0f }, Covers());
 
         disc.Close(false);
         Assert.Equal(new[] { "closing", "closing" }, Poses());
         world.Host.Step(40);
         Assert.Equal(new[] { "closed", "closed" }, Poses());
+    }
+
+    // A match that keeps the scene's own arena: no theme, so the plain disc.
+    private sealed class PlainLevel : ILevelPlayService
+    {
+        public LevelInfo? PlayedLevel => null;
+
+        public LevelDataWrapper? PlayedLevelData => null;
+
+        public IArena? Arena => null;
+
+        public Task PrepareLevelAsync() => Task.CompletedTask;
     }
 
     private sealed class BoardSceneWorld : IDisposable
@@ -174,6 +254,8 @@ public class BoardViewTests
 
         public DiContainer Container { get; private set; } = null!;
 
+        public NoEffects Effects { get; } = new();
+
         public void Dispose()
         {
             Host.Dispose();
@@ -190,13 +272,14 @@ public class BoardViewTests
             container.Bind<RewardsPointsContainer>().FromInstance(Content.RewardsPointsContainer);
             container.Bind<PatternsDB>().FromInstance(Content.PatternsDB);
             container.Bind<TargetsPointsVFXContainer>().FromInstance(new TargetsPointsVFXContainer());
-            container.Bind<IParticleFactory>().FromInstance(new NoEffects());
+            container.Bind<IParticleFactory>().FromInstance(Effects);
             container.Bind<ITutorialsContainer>().FromInstance(new TutorialsContainer());
             container.Bind<IRandom>().FromInstance(new SystemRandom());
             container.Bind<ITargetsPointsMultiplierChanceProvider>().FromInstance(new Chances());
             container.BindInterfacesTo<ECSContextHandler>().AsSingle();
             container.BindInterfacesTo<HoleEntityFactory>().AsSingle();
             container.BindInterfacesTo<TargetVFXFactory>().AsSingle();
+            container.Bind<ILevelPlayService>().FromInstance(new PlainLevel());
             container.BindInterfacesTo<TargetFactory>().AsSingle();
             container.BindInterfacesTo<PatternProvider>().AsSingle();
             container.BindInterfacesTo<ArenaPatternFactory>().AsSingle();
@@ -245,9 +328,16 @@ public class BoardViewTests
             public override void InstallBindings() => _world.Compose(Container, _arena);
         }
 
-        private sealed class NoEffects : IParticleFactory
+        /// <summary>Makes no effect; remembers what it was asked for.</summary>
+        public sealed class NoEffects : IParticleFactory
         {
-            public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent) => null;
+            public List<(ParticleData Data, Transform? Parent)> Asked { get; } = new();
+
+            public ParticleEmitter? CreateParticle(ParticleData particleData, Action<ParticleData>? onDestroy, Transform? parent)
+            {
+                Asked.Add((particleData, parent));
+                return null;
+            }
         }
 
         private sealed class Chances : ITargetsPointsMultiplierChanceProvider

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingDuel.Ecs;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Scenes;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
@@ -97,6 +98,26 @@ public class RingSpawnTests
 
         Assert.True((await Done(spawn))!.isDestroy);
         Assert.Null(await Done(world.Controller.SpawnRing(UserColor.Red)));
+    }
+
+    [Fact]
+    public async Task A_spawned_ring_is_handed_its_types_control_effects_through_its_configurable_side()
+    {
+        using var world = new RingSpawnWorld();
+        var spawn = world.Controller.SpawnRing(UserColor.Red);
+        world.Host.StepUntil(() => spawn.IsCompleted, 30);
+        var ring = (Ring)(await Done(spawn))!.ringModel.model;
+        var controls = ring._controlDetector!;
+
+        Assert.Same(controls._pushingLineView.View, controls._arrowEffect!.Transform.Parent);
+        Assert.Same(controls._movementDetectorView.Transform, controls._pushControlEffect!.Transform.Parent);
+        Assert.Same(controls._pushingLineView.View, controls._pushingLineView.PullView!.Transform.Parent);
+
+        // The slingshot takes the same objects whoever hands them over.
+        var configurable = ring.ConfigurableRing;
+        var arrow = new SceneObject("arrow").AddComponent<RingDuel.Engine.Particles.ParticleEmitter>();
+        configurable.ChangeArrow(arrow);
+        Assert.Same(arrow, controls._arrowEffect);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using RingDuel.Game.Tests.AudioFx;
-using System.Numerics;
 using R3;
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Mathematics;
@@ -67,7 +66,7 @@ public sealed class ThrowLevelCamera : ILevelCameraProvider
 
     public Camera VirtualCamera => Camera;
 
-    public void ResetCamerasPositions(Vector3 arenaPosition)
+    public void ResetCamerasPositions(RingDuel.Game.Board.Arena.IArenaController arena)
     {
     }
 }

@@ -68,6 +68,19 @@ public sealed class DebugConsoleBuildTests
     }
 
     [Fact]
+    public void The_analytics_option_sends_the_test_event_to_the_product_service()
+    {
+        using var host = MatchWithDebugConfiguration(BuildFlavour.Debug);
+        var console = host.ProjectContainer.Resolve<IDebugConsoleHost>().Console!;
+
+        console.Sets.SelectMany(s => s.Options).OfType<DebugAction>().Single(o => o.Name == "TestAmplitude").Invoke();
+
+        var line = File.ReadAllLines(Path.Combine(host.DataFolder, "analytics", "amplitude.jsonl")).Last();
+        Assert.Contains("\"event\":\"test_event\"", line, StringComparison.Ordinal);
+        Assert.Contains("\"properties\":{\"test_property_key\":\"test property value\"}", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_tutorial_options_mark_a_tutorial_passed_or_not_from_the_console()
     {
         using var host = MatchWithDebugConfiguration(BuildFlavour.Debug);

@@ -84,13 +84,23 @@ public sealed class MarketMenuTests(LocalServerFixture fixture) : IClassFixture<
         Assert.Equal(2, menu.StorePacks.Count);
     }
 
-    [Fact]
-    public void A_market_whose_packs_fetch_is_refused_says_so_within_the_request_time_out_and_the_next_show_fetches_again()
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("lost")]
+    public void A_market_whose_packs_fetch_fails_says_so_within_the_request_time_out_and_the_next_show_fetches_again(string failure)
     {
         var timeout = RingDuel.Game.Server.Settings.ServerConnectionOptions.DefaultRequestTimeout;
         using var world = new ClientWorld(fixture.Server, requestTimeout: timeout);
         StoreClientTests.LogIn(world);
-        fixture.Server.Faults.ForceStatus("GET", "/api/v1/store/packs", 500, times: 1);
+        if (failure == "refused")
+        {
+            fixture.Server.Faults.ForceStatus("GET", "/api/v1/store/packs", 500, times: 1);
+        }
+        else
+        {
+            fixture.Server.Faults.DropConnection("GET", "/api/v1/store/packs", times: 1);
+        }
+
         var menu = world.Container.InstantiateTemplate<MarketMenuController>(MarketTemplates.MenuKey);
 
         var shown = world.Frame;

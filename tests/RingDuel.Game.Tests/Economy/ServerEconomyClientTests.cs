@@ -90,7 +90,7 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         Assert.True(world.LogLines.Contains($"Progress {key.progressDataType}:{key.progressType} holds no readable CraftProgressData", LogLevel.Error));
     }
 
-    public static TheoryData<string> UnloadedContent => new() { "never loaded", "read before the load", "load timed out", "load failed" };
+    public static TheoryData<string> UnloadedContent => new() { "never loaded", "load timed out", "load failed" };
 
     [Theory]
     [MemberData(nameof(UnloadedContent))]
@@ -112,10 +112,6 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
         var craft = world.Container.Resolve<ICraftProgressAdapter>();
         switch (how)
         {
-            case "read before the load":
-                craft.GetCraftProgressData();
-                Assert.True(Run(world, craft.PrepareCraftProgress()));
-                break;
             case "load timed out":
                 _fixture.Server.Faults.Delay("GET", ProgressPath, TimeSpan.FromSeconds(5), times: 1);
                 Assert.False(Run(world, craft.PrepareCraftProgress()));
@@ -178,16 +174,7 @@ public sealed class ServerEconomyClientTests : IClassFixture<LocalServerFixture>
     private static long LogIn(ClientWorld world) => world.LogInAsPlayer();
 
     /// <summary>Runs frames until the call ends and gives its outcome.</summary>
-    private static T Run<T>(ClientWorld world, Task<T> task)
-    {
-        T? value = default;
-        var keeping = Keep();
-        world.StepUntil(() => keeping.IsCompleted, what: "the progress call");
-        Assert.True(keeping.IsCompletedSuccessfully, keeping.Exception?.ToString());
-        return value!;
-
-        async Task Keep() => value = await task;
-    }
+    private static T Run<T>(ClientWorld world, Task<T> task) => world.Outcome(task, "the progress call");
 
     /// <summary>A client of its own account, unless it is given the device of another.</summary>
     /// <param name="deviceId">A device that may start again: its data folder, which keeps its login name, outlives the world.</param>

@@ -1,5 +1,6 @@
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Composition;
+using RingDuel.Game.Board.Discs;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Arenas;
@@ -28,6 +29,7 @@ public sealed class LevelProgressionTests
         var firstLevel = first.Resolve<ILevelPlayService>();
         Assert.Equal("(-1, 1, 1) room", Describe(firstLevel));
         Assert.Single(ArenasUnder(first));
+        Assert.All(MatchContexts.Of(host).hole.GetEntities(), d => Assert.IsType<RoomHole>(d.holeView.Value));
 
         first.Resolve<ISinglePlaySessionHandler>().EndGame(GameResultType.win);
         Assert.True(host.StepUntilAnswered(() => popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup { RootCanvas.Enabled: true } && !popups.IsAnyInQueue, Answers), "no win popup");
@@ -39,6 +41,9 @@ public sealed class LevelProgressionTests
         var second = PlayNext(host, first);
         Assert.Equal("(1, 1, 1) limb", Describe(second.Resolve<ILevelPlayService>()));
         Assert.Equal("limb", Assert.Single(ArenasUnder(second)).ArenaType.ArenaName);
+
+        // The room's theme played room discs; the limb names no kind, so its discs are the plain ones.
+        Assert.All(MatchContexts.Of(host).hole.GetEntities(), d => Assert.IsType<BaseHole>(d.holeView.Value));
         host.Step();
         AssertSceneryBehindHud(host, second, Assert.Single(ArenasUnder(second)));
     }

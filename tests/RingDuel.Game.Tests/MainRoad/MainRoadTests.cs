@@ -6,6 +6,14 @@ using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.Tutorial;
 using RingDuel.Game.Tutorial;
 using RingDuel.Game.Ui.Popups;
+using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Economy.Quests;
+using RingDuel.Game.Server.Leaderboards;
+using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.MainMenu;
+using RingDuel.Game.Ui.Quests;
+using RingDuel.Wire.Leaderboards;
+using Utils.Extensions;
 using static RingDuel.Game.Tests.MainRoad.MainRoadSteps;
 
 namespace RingDuel.Game.Tests.MainRoad;
@@ -15,7 +23,7 @@ namespace RingDuel.Game.Tests.MainRoad;
 /// embedded server): a first run from start-up through the version check and the privacy consent on the loading
 /// screen into the tutorials, a player who follows each dialog, overlay and hint and throws where the lessons
 /// say, each tutorial stored as passed in turn, the last one a match against the bot to its result popup, whose
-/// button leads on to the start menu.
+/// button leads on to the start menu, which loads its server data there and then, without a restart.
 /// </summary>
 public sealed class MainRoadTests
 {
@@ -65,5 +73,26 @@ public sealed class MainRoadTests
         // Tutorial matches are not reported to the server (the level progress it reads is no report).
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/start"), "a tutorial match was reported");
         Assert.False(host.LogLines.Contains("/api/v1/singleplayer/finish"), "a tutorial match was reported");
+
+        // The start menu reached from the tutorials has its server data, each asked for once (a new account has no
+        // progress records yet: each of the four loads is answered with the server's none).
+        var quests = host.ProjectContainer.Resolve<IQuestService>();
+        var craft = host.ProjectContainer.Resolve<ICraftProgressAdapter>();
+        Assert.True(host.StepUntilAnswered(() => quests.QuestModels.Value is { Count: > 0 } && craft.IsLoaded, Answers), "the start menu's data never came");
+        host.Step(60);
+        Assert.True(host.ProjectContainer.Resolve<ILeaderboardInfoService>().FindLeaderboardAmount(LeaderboardType.DEFAULT) >= 1, "no board sizes");
+        Assert.Equal(
+            [("GET_AVATAR_AND_USERNAME_DATA", 1), ("LEADERBOARD_INFO", 1), ("GET_QUEST_REWARDS", 1), ("GET_DATA_PROGRESS", 4)],
+            new[] { "GET_AVATAR_AND_USERNAME_DATA", "LEADERBOARD_INFO", "GET_QUEST_REWARDS", "GET_DATA_PROGRESS" }
+                .Select(kind => (kind, host.LogLines.Lines.Count(l => l.Line.Contains("] " + kind + ": ", StringComparison.Ordinal)))));
+        Assert.True(host.LogLines.Contains("GET_CURRENT_RESOURCES: 200"), "the resources were not asked for");
+
+        var menus = host.ProjectContainer.Resolve<LazyResolve<IMenuSwitchService>>().Value;
+        menus.SwitchMenu(MenuType.QUESTS);
+        host.Step(5);
+        var questMenu = (QuestControllerMenu)host.Runtime.Project.FindSceneContainer(SceneService.START_SCENE_NAME)!
+            .Resolve<IMainSceneMenuProvider>().ProvideMenu(MenuType.QUESTS);
+        Assert.Equal(quests.QuestModels.Value!.Count, questMenu.Rows.Count);
+        Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
     }
 }

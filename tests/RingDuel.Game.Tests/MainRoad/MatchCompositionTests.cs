@@ -59,6 +59,36 @@ public sealed class MatchCompositionTests
 
         // The body is put on its throw position at the next fixed steps.
         Assert.True(match.StepUntil(() => ring.view.view.Rigidbody.Position == RingStart, 10), $"the ring waits at {ring.view.view.Rigidbody.Position}");
+
+        // The level is framed by its virtual camera, which draws nothing; the main camera has taken its place.
+        var cameras = match.Host.ProjectContainer.Resolve<ILevelCameraProvider>();
+        Assert.NotSame(cameras.Camera, cameras.VirtualCamera);
+        Assert.False(cameras.VirtualCamera.Enabled);
+        Assert.Equal((GameScene.LevelCameraPosition, GameScene.LevelCameraSize), (cameras.Camera.Transform.Position, cameras.Camera.OrthographicSize));
+        Assert.Equal(cameras.VirtualCamera.Transform.Position, cameras.Camera.Transform.Position);
+
+        // The HUD sits in its canvas's safe area, the canvas pointed at the GUI's camera; so does the loading menu's.
+        var uiCamera = match.Host.ProjectContainer.Resolve<RingDuel.Game.Ui.Popups.IGuiManager>().UiCamera.Camera;
+        var timer = (RingDuel.Game.Match.Clock.RoundTimer)match.Host.ProjectContainer.Resolve<LazyResolve<RingDuel.Game.Match.Clock.IRoundTimer>>().Value;
+        var safeArea = timer.Transform.Parent!;
+        Assert.Equal(CoreGameComponents.Common.CanvasHelper.SafeAreaName, safeArea.SceneObject.Name);
+        Assert.NotNull(safeArea.Parent!.SceneObject.GetComponent<CoreGameComponents.Common.CanvasHelper>());
+        Assert.Same(uiCamera, safeArea.Parent.SceneObject.GetComponent<RingDuel.Engine.Ui.Canvas>()!.WorldCamera);
+        var loading = Enumerable.Range(0, match.Host.Scenes.SceneCount).Append(-1)
+            .Select(i => i < 0 ? match.Host.Scenes.SurviveLoadsScene : match.Host.Scenes.GetSceneAt(i))
+            .SelectMany(scene => scene.RootObjects).First(o => o.Name == "LoadingMenu");
+        Assert.NotNull(loading.GetComponent<LoadingMenu.LoadingCanvasCameraAdapter>());
+        Assert.Same(uiCamera, loading.GetComponent<RingDuel.Engine.Ui.Canvas>()!.WorldCamera);
+
+        // The lesson's one disc is made half as big again, and drawn so: its face is drawn 1.5 times a plain disc's.
+        var lessonDisc = Assert.Single(discs).holeView.Value;
+        match.Host.Step(60);
+        Assert.Equal(1.5f, lessonDisc.Scale);
+        var face = lessonDisc.HoleAnimationController.bodyRenderer;
+        var drawn = match.Host.DrawList.OfKind(RingDuel.Engine.Rendering.DrawCommandKind.Circle).Single(c => c.Source == face);
+        var plain = match.Host.ProjectContainer.Resolve<RingDuel.Game.Board.Arena.BoardContent>().BoardLayout.discOuterRadius * 0.92f * 2f;
+        var pixelsPerUnit = 1280f / (2f * GameScene.LevelCameraSize);
+        Assert.Equal(plain * 1.5f * pixelsPerUnit, drawn.Size.X, 1);
         Assert.Empty(match.Errors);
     }
 

@@ -2,6 +2,7 @@ using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Game.AudioFx.Vibration;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Tests.Ui;
+using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Popups;
 
 namespace RingDuel.Game.Tests.Match;
@@ -59,6 +60,22 @@ public sealed class PausePopupTests
         {
             pause.Unpause(popup);
         }
+    }
+
+    [Fact]
+    public async Task The_new_track_badge_on_the_shown_popup_lights_up_on_a_new_track_and_goes_out_when_the_list_is_seen()
+    {
+        using var world = new UiWorld();
+        var indicators = world.Container.Resolve<IIndicatorsManager>();
+        var popup = await Shown(world);
+        var badge = popup.indicatorComponent._indicatorImage!.SceneObject;
+        Assert.False(badge.ActiveSelf);
+
+        indicators.SaveEvent(IndicatorEventType.NEW_MUSIC_TRACK);
+        Assert.True(badge.ActiveSelf);
+
+        indicators.HideEvent(IndicatorHideEvenType.MUSIC_TRACKS_MENU_OPENED);
+        Assert.False(badge.ActiveSelf);
     }
 
     private static async Task<PausePopup> Shown(UiWorld world)

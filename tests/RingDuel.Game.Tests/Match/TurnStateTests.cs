@@ -60,6 +60,42 @@ public sealed class TurnStateTests
         Assert.Equal(result is GameResultType.win or GameResultType.tutor_completed, rig.Sound.Played.Contains(SinglePlaySessionHandler.WinApplauseSound));
     }
 
+    // Player and bot play the same turns; without turns the averages are 0, and points divide as integers.
+    [Theory]
+    [InlineData(0, 5f, 30, 0f, 0)]
+    [InlineData(3, 6f, 31, 2f, 10)]
+    public void The_game_end_averages_divide_by_the_turns_and_are_0_without_any(int turns, float time, int points, float averageTime, int averagePoints)
+    {
+        var rig = new MatchRig().WithMatch();
+        foreach (var user in new[] { rig.Player, rig.BotUser })
+        {
+            user.AddTotalTurns(turns);
+            user.AddTotalGameTime(time);
+            user.AddTotalEarnedPoints(points);
+        }
+
+        rig.Session.EndGame(GameResultType.win);
+
+        var end = rig.Analytics.Last(SinglePlaySessionHandler.GameEndEvent);
+        Assert.Equal(new object[] { averageTime, averageTime, averagePoints, averagePoints }, new[] { end["user_average_turn_time"], end["bot_average_turn_time"], end["user_average_points_per_turn"], end["bot_average_points_per_turn"] });
+    }
+
+    // Equal first-turn orders leave it to the draw: only above 0.5 does the player (the first user) begin.
+    [Theory]
+    [InlineData(0, 0, 0.5f, B)]
+    [InlineData(0, 0, 0.51f, R)]
+    [InlineData(2, 1, 0.9f, B)]
+    [InlineData(1, 2, 0.1f, R)]
+    public void The_lower_first_turn_order_begins_and_a_tie_goes_to_the_player_only_above_half(int playerOrder, int botOrder, float draw, UserColor first)
+    {
+        var rig = new MatchRig().WithMatch();
+        rig.Player.AddBoosterSortOrder(playerOrder);
+        rig.BotUser.AddBoosterSortOrder(botOrder);
+        var service = new SinglePlayService(rig.Session, null!, rig.Handler, new ScriptedRandom().Values(draw), rig.World.Container);
+
+        Assert.Equal(first, service.ChooseFirst(new[] { rig.Player, rig.BotUser }));
+    }
+
     [Fact]
     public void A_match_ends_once_even_when_ended_twice()
     {

@@ -30,6 +30,9 @@ public sealed class ClientWorld : IDisposable
 
     private const string SceneName = "ClientProbe";
 
+    /// <summary>Every event the game sent, in order.</summary>
+    public RecordingAnalytics Analytics { get; } = new();
+
     /// <param name="bindings">Called on the project container after its installers, before it makes its objects.</param>
     /// <param name="dataFolder">A folder that outlives the world, for a restart on the same device.</param>
     /// <param name="projectBindings">Called on the project container before its installers (templates a test
@@ -45,7 +48,7 @@ public sealed class ClientWorld : IDisposable
         TimeSpan? versionCheckTimeout = null)
     {
         Server = server;
-        var analytics = new RecordingAnalytics();
+        var analytics = Analytics;
         var deviceInfo = device ?? new TestDeviceInfo();
         Host = new GameHost(
             new ISceneDefinition[] { new Probe(this) },
@@ -157,7 +160,9 @@ public sealed class ClientWorld : IDisposable
     /// <summary>Waits, without running a frame, until this many answers wait for the loop.</summary>
     public void WaitForAnswers(int count, double seconds = 30)
     {
-        if (!SpinWait.SpinUntil(() => Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
+        // Other work of the game may wait for the loop too, so the answers count as in once no request is out.
+        var transport = Container.Resolve<Engine.Http.HttpTransport>();
+        if (!SpinWait.SpinUntil(() => transport.InFlight == 0 && Loop.SynchronizationContext.PendingCount >= count, TimeSpan.FromSeconds(seconds)))
         {
             throw new TimeoutException($"{count} answers did not arrive within {seconds} s");
         }
@@ -191,6 +196,18 @@ public sealed class ClientWorld : IDisposable
         });
         StepUntil(() => result is not null, what: "the login answer");
         return result!;
+    }
+
+    /// <summary>Runs frames until the call ends and gives its outcome.</summary>
+    public T Outcome<T>(Task<T> task, string what = "the call")
+    {
+        T? value = default;
+        var keeping = Keep();
+        StepUntil(() => keeping.IsCompleted, what: what);
+        Assert.True(keeping.IsCompletedSuccessfully, keeping.Exception?.ToString());
+        return value!;
+
+        async Task Keep() => value = await task;
     }
 
     public void Dispose() => Host.Dispose();

@@ -293,6 +293,29 @@ public sealed class ConnectionPopupTests : IClassFixture<LocalServerFixture>
         Assert.Empty(world.Gui.Popups.ShowedItems);
     }
 
+    [Fact]
+    public void In_the_no_popup_state_a_lost_request_pauses_the_game_without_the_popup_until_the_state_is_back()
+    {
+        using var world = new ClientWorld(_fixture.Server, bindings: ConsentFixture.Store);
+        world.LostConnection.InternetPopupState = RingDuel.Game.Server.LostConnection.NoInternetState.NO_POPUP_STATE;
+        _fixture.Server.Faults.DropConnection("GET", "/api/v1/maintenance");
+        var pongs = 0;
+        world.Rest.Ping(ping => ping.OnSuccess += _ => pongs++);
+        world.StepUntil(() => world.LostConnection.FirstLoseWorker is not null, what: "the lost request");
+
+        world.Step(60);
+        Assert.Null(world.LostConnection.Popup);
+        Assert.Empty(world.Gui.Popups.ShowedItems);
+        Assert.True(world.Pause.OnPause.Value);
+
+        world.LostConnection.InternetPopupState = RingDuel.Game.Server.LostConnection.NoInternetState.DEFAULT_WITH_POPUP_STATE;
+        world.StepUntil(() => world.LostConnection.Popup is { Order: 32767 }, what: "the lost-connection popup");
+        Assert.True(world.Pause.OnPause.Value);
+
+        _fixture.Server.Faults.ClearAll();
+        world.StepUntil(() => pongs == 1 && world.LostConnection.Popup is null, what: "the answer and the popup's end");
+    }
+
     private static T? Find<T>(ClientWorld world)
         where T : class, IPopup => world.Gui.Popups.ShowedItems.OfType<T>().FirstOrDefault();
 

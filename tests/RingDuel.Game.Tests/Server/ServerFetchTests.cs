@@ -3,34 +3,33 @@ using RingDuel.Game.Server.Rest;
 
 namespace RingDuel.Game.Tests.Server;
 
-/// <summary>A fetch ends with its answer or its failure, never waiting past the request's time-out.</summary>
+/// <summary>A fetch ends with its answer or its failure, and never waits on the retries of a lost request.</summary>
 public sealed class ServerFetchTests(LocalServerFixture fixture) : IClassFixture<LocalServerFixture>
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(1);
-
     [Theory]
     [InlineData("answered", "yes", null)]
     [InlineData("refused", null, "the server answered 503")]
-    [InlineData("silent", null, "no answer within 1 s")]
+    [InlineData("lost", null, "no answer, the request waits for the connection")]
     public async Task A_fetch_ends_with_the_answer_or_logs_why_it_has_none(string server, string? expected, string? logged)
     {
-        using var world = new ClientWorld(fixture.Server, requestTimeout: Timeout);
+        using var world = new ClientWorld(fixture.Server);
         var fetch = world.Container.Resolve<ServerFetch>().Fetch<string>(
             "The test's fetch",
-            (answered, refused) =>
+            reply =>
             {
-                if (server == "answered")
+                switch (server)
                 {
-                    answered("yes");
+                    case "answered": reply.Answered("yes"); break;
+                    case "refused": reply.Refused(503); break;
+                    default: reply.Lost(); break;
                 }
-                else if (server == "refused")
-                {
-                    refused(503);
-                }
+
+                // Only the first outcome counts.
+                reply.Answered("late");
             },
             CancellationToken.None);
 
-        world.Step((int)(Timeout.TotalSeconds / ClientWorld.FrameSeconds) + 2);
+        world.Step(2);
 
         Assert.True(fetch.IsCompletedSuccessfully);
         Assert.Equal(expected, await fetch);
@@ -40,10 +39,11 @@ public sealed class ServerFetchTests(LocalServerFixture fixture) : IClassFixture
     [Fact]
     public async Task A_cancelled_fetch_ends_with_nothing_and_logs_no_failure()
     {
-        using var world = new ClientWorld(fixture.Server, requestTimeout: Timeout);
+        using var world = new ClientWorld(fixture.Server);
         using var cancel = new CancellationTokenSource();
-        var fetch = world.Container.Resolve<ServerFetch>().Fetch<string>("The test's fetch", (_, _) => { }, cancel.Token);
+        var fetch = world.Container.Resolve<ServerFetch>().Fetch<string>("The test's fetch", _ => { }, cancel.Token);
         world.Step(2);
+        Assert.False(fetch.IsCompleted);
         cancel.Cancel();
         world.Step(2);
 

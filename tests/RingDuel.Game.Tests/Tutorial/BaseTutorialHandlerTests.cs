@@ -54,7 +54,7 @@ public sealed class BaseTutorialHandlerTests
         Assert.Equal(["tutorial_started", "tutorial_step_complete", "tutorial_step_complete", "tutorial_finished"], _world.Keys);
         Assert.All(_world.Analytics.Events, e => Assert.Equal(AnalyticsConstants.Networks, e.Mask));
         Assert.Equal(LessonWorld.TutorialId, _world.Analytics.Last("tutorial_finished")["tutorial_id"]);
-        Assert.Equal((int)TutorialType.THROW, _world.Analytics.Last("tutorial_finished")["tutorial_type"]);
+        Assert.Equal(TutorialType.THROW, _world.Analytics.Last("tutorial_finished")["tutorial_type"]);
         Assert.Equal(0, _world.Loop.Tasks.PendingCount);
         Assert.Empty(_world.Problems);
     }

@@ -50,7 +50,7 @@ public sealed class GoodThrowTests
         return File.ReadAllLines(file)
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
             .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "tutorial_step_complete")
-            .Where(e => e.GetProperty("properties").GetProperty("tutorial_type").GetInt32() == (int)type)
+            .Where(e => e.GetProperty("properties").GetProperty("tutorial_type").GetString() == type.ToString())
             .Select(e => $"{e.GetProperty("properties").GetProperty("step_id").GetInt32()} {e.GetProperty("properties").GetProperty("step_description").GetString()}")
             .ToList();
     }

@@ -34,6 +34,9 @@ public sealed class SynthesizedClipLibrary : IAudioClipLibrary
     /// <summary>Clips in memory now.</summary>
     public int LoadedCount => _loaded.Count;
 
+    /// <summary>Clips being rendered now, off the loop.</summary>
+    public int RenderingCount => _rendering.Count;
+
     /// <summary>How many times each key's clip has been rendered in this process.</summary>
     public IReadOnlyDictionary<string, int> Renders => _renders;
 

@@ -119,6 +119,10 @@ public sealed class ProjectStarter : Installer
         container.Bind<ICheatHandler>().To<CheatHandler>().AsSingle();
         container.Bind<DebugOptions>().AsSingle();
         container.BindInterfacesAndSelfTo<DebugConsoleHost>().AsSingle();
+        container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
+
+        // It watches the chosen ring's stock, so it starts once the warehouse has.
+        container.BindInterfacesTo<NotEnoughRingAmountService>().AsSingle();
         container.BindInterfacesTo<ActualRingTypeProvider>().AsSingle();
         container.Bind<IPromptService>().To<PromptService>().AsSingle()
             .WithArguments(assets.Load<PromptDataContainer>(PromptDataContainer.Key));
@@ -162,10 +166,6 @@ public sealed class ProjectStarter : Installer
         container.BindInterfacesTo<GameStatisticService>().AsSingle();
         container.Bind<QuestDataContainer>().FromInstance(QuestDataContainer.Load(assets));
         container.Bind<RewardsContainer>().FromInstance(assets.Load<RewardsContainer>(RewardsContainer.Key));
-        container.BindInterfacesTo<GameResourceWarehouseService>().AsSingle().NonLazy();
-
-        // It watches the chosen ring's stock, so it starts once the warehouse has.
-        container.BindInterfacesTo<NotEnoughRingAmountService>().AsSingle();
         container.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
         container.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         container.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();

@@ -3,6 +3,7 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Ui;
 
 namespace LoadingMenu;
 
@@ -33,6 +34,9 @@ public static class LoadingScreen
         root.SetActive(false);
         bar.AddComponent(new LoadingProgressController(fill, label));
         root.AddComponent(new LoadingMenuController(background));
+
+        // The loading menu's canvas is drawn for the GUI's camera, whichever camera a scene opened with.
+        root.AddComponent<LoadingCanvasCameraAdapter>().canvas = root.GetComponent<Canvas>()!;
         return root;
     }
 
@@ -51,23 +55,27 @@ public static class LoadingScreen
 
     private static SceneObject BuildLook(out SceneObject background, out SceneObject bar, out ProgressFillImage fill, out LabelRenderer label)
     {
+        // The canvas puts its root at the screen's centre; the parts are placed from there.
         var centre = new Vector3(DesignResolution.Width * 0.5f, DesignResolution.Height * 0.5f, 0f);
         var root = new SceneObject("LoadingMenu");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = SortingOrder;
 
-        background = Child(root, "Background", centre);
+        background = Child(root, "Background", Vector3.Zero);
         Sprite(background, ShapeRecipe.Gradient(DesignResolution.Width, DesignResolution.Height, PanelBottom, PanelTop), 0);
 
-        var title = Child(root, "Title", new Vector3(centre.X, 760f, 0f));
+        var title = Child(root, "Title", new Vector3(0f, 760f - centre.Y, 0f));
         Label(title, Title, 88f, TextColor, 3);
 
-        bar = Child(root, "ProgressBar", new Vector3(centre.X, BarY, 0f));
+        bar = Child(root, "ProgressBar", new Vector3(0f, BarY - centre.Y, 0f));
         var back = Child(bar, "Back", Vector3.Zero);
         Sprite(back, ShapeRecipe.RoundedRectangle(BarWidth + 8f, BarHeight + 8f, (BarHeight + 8f) * 0.5f, BarBack), 1);
         var fillObject = Child(bar, "Fill", Vector3.Zero);
         Sprite(fillObject, ShapeRecipe.RoundedRectangle(BarWidth, BarHeight, BarHeight * 0.5f, BarFill), 2);
         fill = fillObject.AddComponent(new ProgressFillImage { Width = BarWidth, Left = -BarWidth * 0.5f });
 
-        var text = Child(root, "ProgressText", new Vector3(centre.X, BarY - 56f, 0f));
+        var text = Child(root, "ProgressText", new Vector3(0f, BarY - 56f - centre.Y, 0f));
         label = Label(text, string.Empty, 34f, TextColor, 3);
         return root;
     }

@@ -62,7 +62,15 @@ public sealed class GameScene : ISceneDefinition
         cameraObject.Transform.Position = LevelCameraPosition;
         var camera = cameraObject.GetComponent<Camera>()!;
         camera.OrthographicSize = LevelCameraSize;
-        cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, camera);
+
+        // The virtual camera frames the level and draws nothing; the main camera follows it.
+        var virtualObject = new SceneObject("VirtualCamera");
+        virtualObject.Transform.Position = LevelCameraPosition;
+        var virtualCamera = virtualObject.AddComponent<Camera>();
+        virtualCamera.OrthographicSize = LevelCameraSize;
+        virtualCamera.Enabled = false;
+        scene.Add(virtualObject);
+        cameraObject.AddComponent<LevelCameraProvider>().Setup(camera, virtualCamera);
         scene.Add(cameraObject);
 
         var arena = GameArena.Build(layout, camera);
@@ -84,7 +92,7 @@ public sealed class GameScene : ISceneDefinition
         installer._personsPanel = hud.Persons;
         installer._gamePointsView = hud.Points;
         installer._roundTimer = hud.Timer;
-        installer._boostersController = BoosterFieldsLayout.Build(hud.Root);
+        installer._boostersController = BoosterFieldsLayout.Build(hud.SafeArea);
         scene.Add(hud.Root);
 
         var tutorial = TutorialSceneParts.Build(layout.discOuterRadius);

@@ -38,7 +38,10 @@ public sealed class StartMenuScene : ISceneDefinition
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = MenuSortingOrder;
         var canvasRoot = canvasObject.AddComponent<CanvasRoot>();
-        var menus = new SceneObject("Menus");
+
+        // The menus keep clear of a notch: the canvas helper fits them to the safe area.
+        canvasObject.AddComponent<CoreGameComponents.Common.CanvasHelper>();
+        var menus = new SceneObject(CoreGameComponents.Common.CanvasHelper.SafeAreaName);
         menus.Transform.SetParent(canvasObject.Transform);
         menus.AddComponent<RectTransform>().StretchToParent();
         menus.AddComponent<MenuPositionHandler>();

@@ -48,13 +48,14 @@ public static class EffectTemplates
         templates.TryRegister(RingDebris, () => RingBurst(RingDebris, new Color(1f, 1f, 1f, 0.9f), 26, new Vector2(0.6f, 2.2f), 360f));
     }
 
-    /// <summary>The disc effects: the same marks for every points count, and the two landing bursts.</summary>
+    /// <summary>The disc effects: the same marks for every points count, the golden mark for a special disc, and the two landing bursts.</summary>
     public static TargetsPointsVFXContainer TargetsPointsVFX(IEnumerable<int> pointsCounts)
     {
         var container = new TargetsPointsVFXContainer
         {
             HitTargetVFX = new ParticleData { particleSystem = HitTarget, lifeTime = BurstSeconds },
             HitDoubledTargetVFX = new ParticleData { particleSystem = HitDoubledTarget, lifeTime = BurstSeconds },
+            SpecialTargetVFXModel = new TargetsPointsVFXModel { PointsVFX = DiscDoubledPoints, DoubledPointsVFX = DiscDoubledPoints },
         };
         foreach (var points in pointsCounts.Distinct())
         {

@@ -1,9 +1,12 @@
 namespace RingDuel.Game.AudioFx.Effects;
 
-/// <summary>The disc effects: points effects by start points, and the two hit effects.</summary>
+/// <summary>The disc effects: points effects by start points, the special disc's, and the two hit effects.</summary>
 public sealed class TargetsPointsVFXContainer
 {
     public List<TargetsPointsVFXModel> Models = new();
+
+    /// <summary>The points effects kept for a special disc; no disc of the game is one yet.</summary>
+    public TargetsPointsVFXModel SpecialTargetVFXModel = new();
     public ParticleData HitTargetVFX = new();
     public ParticleData HitDoubledTargetVFX = new();
 

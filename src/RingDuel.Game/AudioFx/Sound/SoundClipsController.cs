@@ -191,6 +191,12 @@ public sealed class SoundClipsController
 
     internal void Missing(SoundLoad load) => load.Clip.Stop(0f);
 
+    internal void Unheard(AudioClip clip)
+    {
+        _memory.MarkPlayed(clip);
+        _memory.MarkStopped(clip);
+    }
+
     internal void Dropped(SoundLoad load, float age)
     {
         _log.Info($"Sound \"{load.Path}\" was asked for {age:0.0} s before the sounds were ready and is dropped");

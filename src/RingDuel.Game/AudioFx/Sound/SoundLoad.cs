@@ -52,6 +52,12 @@ internal sealed class SoundLoad
         _asset = asset;
         _counted = counted;
         _arrived = true;
+        if (_descriptor.IsReleased || Clip.IsStopping)
+        {
+            LetGoUnheard();
+            return;
+        }
+
         TryStart();
     }
 
@@ -60,12 +66,14 @@ internal sealed class SoundLoad
     {
         if (_descriptor.IsReleased || Clip.IsStopping)
         {
+            LetGoUnheard();
             return;
         }
 
         var age = now - RequestedAt;
         if (!properties.Loop && age > maxWait)
         {
+            LetGoUnheard();
             _done = true;
             _pool.Dropped(this, age);
             return;
@@ -80,6 +88,22 @@ internal sealed class SoundLoad
     {
         var asset = await library.LoadAsync(IAudioClipLibrary.ClipsFolder + Path, lifetime);
         Arrived(asset, counted: true);
+    }
+
+    // A clip that came for a sound no longer wanted is counted as used and let go, so memory releases it like any
+    // other instead of keeping it until its key plays again.
+    private void LetGoUnheard()
+    {
+        if (_done || !_arrived)
+        {
+            return;
+        }
+
+        _done = true;
+        if (_asset is not null && _counted)
+        {
+            _pool.Unheard(_asset);
+        }
     }
 
     private void TryStart()

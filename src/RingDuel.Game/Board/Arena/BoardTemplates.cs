@@ -25,12 +25,40 @@ public static class BoardTemplates
 
     public const float MultiplierFontSize = 8f;
 
-    /// <summary>Registers the templates the content names; keys already registered are left alone.</summary>
+    public const string AngerDisc = "Discs/Anger";
+    public const string BoatDisc = "Discs/Boat";
+    public const string GardenDisc = "Discs/Garden";
+    public const string LouvreDisc = "Discs/Louvre";
+    public const string RoomDisc = "Discs/Room";
+
+    /// <summary>The disc kinds a level's theme may name, by template key.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<string, BoardLayout, SceneObject>> ThemeDiscs =
+        new Dictionary<string, Func<string, BoardLayout, SceneObject>>(StringComparer.Ordinal)
+        {
+            [AngerDisc] = BuildAngerDisc,
+            [BoatDisc] = BuildDisc<BoatHole>,
+            [GardenDisc] = BuildDisc<GardenHole>,
+            [LouvreDisc] = BuildDisc<LouvreHole>,
+            [RoomDisc] = BuildDisc<RoomHole>,
+        };
+
+    /// <summary>Registers the templates the content names and the theme discs; keys already registered are left alone.</summary>
     public static void Register(TemplateRegistry templates, TargetsContainer targets, PatternsDB patterns, BoardLayout layout)
     {
         ArgumentNullException.ThrowIfNull(templates);
         templates.TryRegister(targets.BaseHole, () => BuildDisc(targets.BaseHole, layout));
         templates.TryRegister(patterns.ArenaPatternViewPrefab, () => BuildBoardView(patterns.ArenaPatternViewPrefab, layout));
+        RegisterThemeDiscs(templates, layout);
+    }
+
+    /// <summary>Registers the disc of every theme, which the arenas' looks name.</summary>
+    public static void RegisterThemeDiscs(TemplateRegistry templates, BoardLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var (key, build) in ThemeDiscs)
+        {
+            templates.TryRegister(key, () => build(key, layout));
+        }
     }
 
     public static SceneObject BuildBoardView(string name, BoardLayout layout)
@@ -52,33 +80,53 @@ public static class BoardTemplates
         return root;
     }
 
-    /// <summary>The disc that opens: a disc whose inner and outer parts play its closed, opening and closing poses.</summary>
+    /// <summary>
+    /// The disc that opens: a disc whose inner and outer parts play its closed, opening and closing poses, drawn
+    /// as a lid over its face and a shutter ring over its edge that draw back as it opens.
+    /// </summary>
     public static SceneObject BuildAngerDisc(string name, BoardLayout layout)
     {
         var root = BuildDisc<AngerHole>(name, layout);
         var hole = root.GetComponent<AngerHole>()!;
-        hole.innerPart = Part(root, "InnerPart", hole);
-        hole.outerPart = Part(root, "OuterPart", hole);
+        var radius = layout.discOuterRadius;
+        hole.innerPart = Part(root, "InnerPart", hole, ShapeRecipe.Circle(radius * 0.7f));
+        hole.outerPart = Part(root, "OuterPart", hole, ShapeRecipe.Ring(radius * 0.92f, radius * 0.24f));
         return root;
     }
 
-    private static SkeletonAnimation Part(SceneObject root, string name, AngerHole hole)
+    private static SkeletonAnimation Part(SceneObject root, string name, AngerHole hole, ShapeRecipe shape)
     {
         var data = new SkeletonData(name);
         data.AddClip(hole.closedAnimation, 0.1f);
         data.AddClip(hole.openingAnimation, 0.4f);
         data.AddClip(hole.closingAnimation, 0.4f);
-        var part = Child(root, name).AddComponent<SkeletonAnimation>();
+        var partObject = Child(hole.outBorder.SceneObject, name);
+        var part = partObject.AddComponent<SkeletonAnimation>();
         part.SkeletonData = data;
+        var lid = partObject.AddComponent<SpriteRenderer>();
+        lid.Sprite = shape;
+        lid.Color = AngerLidColor;
+        lid.SortingOrder = DiscSortingOrder + 4;
+        var pose = partObject.AddComponent<DiscLid>();
+        pose.Setup(part, lid, hole);
         return part;
     }
+
+    private static readonly Color AngerLidColor = new(0.32f, 0.08f, 0.08f, 0.92f);
 
     private static void BuildDiscParts(SceneObject root, BaseHole hole, BoardLayout layout)
     {
         var radius = layout.discOuterRadius;
         var animation = root.AddComponent<HoleAnimationController>();
 
-        var body = Child(root, "Body");
+        // What is drawn lives under the landing border, so a disc made bigger (a lesson's) is drawn bigger too.
+        var border = Child(root, "OuterBorder");
+        var outer = border.AddComponent<OuterBorder>();
+        outer.outerCollider = border.AddComponent<CircleCollider2D>();
+        outer.outerCollider.Radius = radius;
+        outer.outerCollider.IsTrigger = true;
+
+        var body = Child(border, "Body");
         var bodyRenderer = body.AddComponent<SpriteRenderer>();
         bodyRenderer.Sprite = ShapeRecipe.Circle(radius * 0.92f);
         bodyRenderer.SortingOrder = DiscSortingOrder;
@@ -101,14 +149,9 @@ public static class BoardTemplates
         inner.realCollider = column.AddComponent<CircleCollider2D>();
         inner.realCollider.IsTrigger = true;
 
-        var border = Child(root, "OuterBorder");
-        var outer = border.AddComponent<OuterBorder>();
-        outer.outerCollider = border.AddComponent<CircleCollider2D>();
-        outer.outerCollider.Radius = radius;
-        outer.outerCollider.IsTrigger = true;
         outer.innerBorder = inner;
 
-        var multiplierObject = Child(root, "Multiplier");
+        var multiplierObject = Child(border, "Multiplier");
         multiplierObject.Transform.LocalPosition = new Vector3(0f, -radius * 0.5f, 0f);
         multiplierObject.Transform.LocalScale = new Vector3(1f / MultiplierPointsPerUnit);
         var multiplier = multiplierObject.AddComponent<LabelRenderer>();

@@ -40,9 +40,10 @@ public sealed class RingSpawnSystem : ReactiveSystem<RingEntity>
             if (ring.HasControls)
             {
                 var type = entity.ringType.value;
-                ring.ChangeArrow(_ringEffectFactory.CreateArrowControlEffect(type));
-                ring.ChangePullShotParticleWrapper(_ringEffectFactory.CreatePullShotParticleWrapper(type, ring.Context.Container));
-                ring.ChangePushControlEffect(_ringEffectFactory.CreatePushControlEffect(type));
+                var configurable = ring.ConfigurableRing;
+                configurable.ChangeArrow(_ringEffectFactory.CreateArrowControlEffect(type));
+                configurable.ChangePullShotParticleWrapper(_ringEffectFactory.CreatePullShotParticleWrapper(type, ring.Context.Container));
+                configurable.ChangePushControlEffect(_ringEffectFactory.CreatePushControlEffect(type));
             }
         }
     }

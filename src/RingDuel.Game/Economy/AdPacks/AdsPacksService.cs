@@ -18,10 +18,11 @@ public sealed class AdsPacksService : IAdsPacksService
     public Task<List<AdsPackDto>?> GetAdsPacksAsync(CancellationToken cancellationToken) =>
         _fetch.Fetch<List<AdsPackDto>>(
             "The ad packs' fetch",
-            (answered, refused) => _restService.GetAdsPacks(packs =>
+            reply => _restService.GetAdsPacks(packs =>
             {
-                packs.OnRequestSuccess += answered;
-                packs.OnRequestFailed += refused;
+                packs.OnRequestSuccess += reply.Answered;
+                packs.OnRequestFailed += reply.Refused;
+                reply.Watch(packs);
             }),
             cancellationToken);
 }

@@ -28,11 +28,12 @@ public sealed class CraftService : ICraftService
         // A menu that is shown again stops waiting for the old answer, which is still kept.
         var rings = await _fetch.Fetch<List<GameResourceStoreDto>>(
             "The ring offer's fetch",
-            (answered, refused) => _restService.SendGetCurrentRingsRequest(worker =>
+            reply => _restService.SendGetCurrentRingsRequest(worker =>
             {
                 worker.OnRequestSuccess += ProvideResources;
-                worker.OnRequestSuccess += answered;
-                worker.OnRequestFailed += refused;
+                worker.OnRequestSuccess += reply.Answered;
+                worker.OnRequestFailed += reply.Refused;
+                reply.Watch(worker);
             }),
             cancellationToken);
         return _storeRings ?? rings;

@@ -21,6 +21,10 @@ public sealed class CraftProgressAdapter : ICraftProgressAdapter
 
     public Task<bool> PrepareCraftProgress() => _craftProgressData.Prepare();
 
+    public bool IsLoading => _craftProgressData.IsLoading;
+
+    public bool IsLoaded => _craftProgressData.IsLoaded;
+
     public Task<bool> SaveCraftProgress() => _craftProgressData.Save();
 
     public void Clear() => _craftProgressData.Clear();

@@ -14,6 +14,9 @@ public interface IProgressService
     /// <summary>Whether a load of the key has been answered, so its content is the player's own.</summary>
     bool IsLoaded(ProgressKey progressKey);
 
+    /// <summary>Whether a load of the key is on its way.</summary>
+    bool IsLoading(ProgressKey progressKey);
+
     /// <summary>Sends the record. True when the server stored it; a refusal or no answer within the time-out is
     /// logged and false. The cache is not changed.</summary>
     Task<bool> SaveProgress(ProgressDTO progressDto);

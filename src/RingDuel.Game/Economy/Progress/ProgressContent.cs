@@ -6,7 +6,8 @@ namespace RingDuel.Game.Economy.Progress;
 /// The live content of one progress record, shared by the adapters. The content is read from the store once and
 /// changed in place by its callers. It remembers whether it came from an answered load: content made before the
 /// record was loaded (or when the load failed) is a stand-in, and saving it would overwrite the player's stored
-/// progress, so such a save is refused and logged.
+/// progress, so such a save is refused and logged. A stand-in lasts only until a load is answered: the next read
+/// gives the loaded content, and callers that want the player's own wait while <see cref="IsLoading"/>.
 /// </summary>
 public sealed class ProgressContent<T>
     where T : class
@@ -29,10 +30,17 @@ public sealed class ProgressContent<T>
 
     public ProgressKey Key { get; }
 
-    /// <summary>The cached content; else the store's, else empty content, cached.</summary>
+    /// <summary>Whether a load of the record is on its way.</summary>
+    public bool IsLoading => _progressService.IsLoading(Key);
+
+    /// <summary>Whether a load of the record has been answered, so what is read is the player's own.</summary>
+    public bool IsLoaded => _progressService.IsLoaded(Key);
+
+    /// <summary>The cached content; else the store's, else empty content, cached. A cached stand-in is replaced by
+    /// the store's content once its load has been answered.</summary>
     public T Get()
     {
-        if (_content is null)
+        if (_content is null || (!_contentIsLoaded && _progressService.IsLoaded(Key)))
         {
             _contentIsLoaded = _progressService.IsLoaded(Key);
             _content = _progressService.GetProgressData<T>(Key) ?? _empty();

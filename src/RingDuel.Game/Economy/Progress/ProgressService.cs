@@ -23,6 +23,7 @@ public sealed class ProgressService : IProgressService
     private readonly ILog _log;
     private readonly ProgressStoreSettings _settings;
     private readonly Dictionary<ProgressKey, ProgressDTO?> _progressDataContainers = new();
+    private readonly Dictionary<ProgressKey, int> _loadsOut = new();
 
     public ProgressService(
         IRestService restService, FrameTasks tasks, ITime time, Lifetime lifetime, ILog log, ProgressStoreSettings settings)
@@ -57,24 +58,19 @@ public sealed class ProgressService : IProgressService
 
     public bool IsLoaded(ProgressKey progressKey) => _progressDataContainers.ContainsKey(progressKey);
 
+    public bool IsLoading(ProgressKey progressKey) => _loadsOut.GetValueOrDefault(progressKey) > 0;
+
     public async Task<bool> PrepareProgress(ProgressKey progressKey)
     {
-        var call = new ProgressCall<ProgressDTO?>();
-        _restService.LoadProgress(load =>
+        _loadsOut[progressKey] = _loadsOut.GetValueOrDefault(progressKey) + 1;
+        try
         {
-            load.Endpoint += RestQueries.DataProgress(progressKey.progressType, progressKey.progressDataType);
-            load.Response.Take(1).Subscribe(call.Answer);
-            load.Failed.Take(1).Subscribe(call.Fail);
-        });
-
-        if (!await AnsweredInTime(call))
-        {
-            _log.Warning($"Progress load of {progressKey} failed: {call.Failure}");
-            return false;
+            return await Load(progressKey);
         }
-
-        _progressDataContainers[progressKey] = call.Value;
-        return true;
+        finally
+        {
+            _loadsOut[progressKey]--;
+        }
     }
 
     public async Task<bool> SaveProgress(ProgressDTO progressDto)
@@ -96,6 +92,26 @@ public sealed class ProgressService : IProgressService
 
         _log.Error($"Progress save of {progressDto.dataType}:{progressDto.type} failed: {call.Failure}");
         return false;
+    }
+
+    private async Task<bool> Load(ProgressKey progressKey)
+    {
+        var call = new ProgressCall<ProgressDTO?>();
+        _restService.LoadProgress(load =>
+        {
+            load.Endpoint += RestQueries.DataProgress(progressKey.progressType, progressKey.progressDataType);
+            load.Response.Take(1).Subscribe(call.Answer);
+            load.Failed.Take(1).Subscribe(call.Fail);
+        });
+
+        if (!await AnsweredInTime(call))
+        {
+            _log.Warning($"Progress load of {progressKey} failed: {call.Failure}");
+            return false;
+        }
+
+        _progressDataContainers[progressKey] = call.Value;
+        return true;
     }
 
     /// <summary>Waits, checking once a frame, for the answer or the time-out; an answer after the time-out is dropped.</summary>

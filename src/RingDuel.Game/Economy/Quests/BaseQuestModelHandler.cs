@@ -13,12 +13,16 @@ public abstract class BaseQuestModelHandler
     private readonly Subject<(QuestData QuestData, List<GameResourceDto> Resources)> _onComplete = new();
     private readonly ReactiveProperty<QuestStatusType> _currentState = new(QuestStatusType.NONE);
     private readonly CompositeDisposable _disposable = new();
+    private readonly Subject<Unit> _progressChanged = new();
     private bool _isChangedInRuntime;
 
     public Observable<(QuestData QuestData, List<GameResourceDto> Resources)> OnComplete => _onComplete;
 
     /// <summary>Every reported status, also a repeated one, also one lower than the stored one.</summary>
     public Observable<QuestStatusType> CurrentState => _currentState;
+
+    /// <summary>A step was counted in play (and the quest may have become ready): the stored record is behind.</summary>
+    public Observable<Unit> ProgressChanged => _progressChanged;
 
     public QuestStatusType CurrentStateValue => _currentState.Value;
 
@@ -81,6 +85,8 @@ public abstract class BaseQuestModelHandler
         {
             ChangeState(QuestStatusType.REWARD_READY, false);
         }
+
+        _progressChanged.OnNext(Unit.Default);
     }
 
     public virtual void HandleStory(StoryAnalyzeEvent storyEvent)

@@ -10,8 +10,15 @@ public interface IQuestProgressAdapter
 
     Task<bool> PrepareQuestProgress(QuestType questType);
 
+    /// <summary>Whether a load of either quest record is on its way.</summary>
+    bool IsLoading { get; }
+
     /// <summary>Sends every quest type's record that was read; false when any save failed or was refused.</summary>
     Task<bool> SaveQuestProgress();
+
+    /// <summary>Saves the records soon: now, or once the save on its way has ended, so the last change is stored;
+    /// a failed save is tried again.</summary>
+    void QueueSave();
 
     void Clear();
 }

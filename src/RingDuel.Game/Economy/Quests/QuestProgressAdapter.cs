@@ -1,5 +1,7 @@
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Device;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Wire.Quests;
 
@@ -13,11 +15,19 @@ public sealed class QuestProgressAdapter : IQuestProgressAdapter
     private readonly IProgressService _progressService;
     private readonly string _version;
     private readonly ILog _log;
+    private readonly ProgressSaveRetry _retry;
+    private readonly FrameTasks _tasks;
+    private readonly Lifetime _lifetime;
     private readonly Dictionary<QuestType, ProgressContent<QuestProgressDataContainer>> _questProgressDataContainers = new();
     private readonly List<QuestType> _order = new();
+    private bool _saving;
+    private bool _savePending;
 
-    public QuestProgressAdapter(IProgressService progressService, IDeviceInfo device, ILog log)
+    public QuestProgressAdapter(IProgressService progressService, IDeviceInfo device, ILog log, ProgressSaveRetry retry, FrameTasks tasks, Lifetime lifetime)
     {
+        _retry = retry ?? throw new ArgumentNullException(nameof(retry));
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _progressService = progressService ?? throw new ArgumentNullException(nameof(progressService));
         ArgumentNullException.ThrowIfNull(device);
         _version = device.ApplicationVersion;
@@ -46,6 +56,8 @@ public sealed class QuestProgressAdapter : IQuestProgressAdapter
 
     public Task<bool> PrepareQuestProgress(QuestType questType) => _progressService.PrepareProgress(KeyOf(questType));
 
+    public bool IsLoading => _progressService.IsLoading(KeyOf(QuestType.ONE_TIME)) || _progressService.IsLoading(KeyOf(QuestType.DAILY));
+
     public async Task<bool> SaveQuestProgress()
     {
         var allSaved = true;
@@ -57,10 +69,42 @@ public sealed class QuestProgressAdapter : IQuestProgressAdapter
         return allSaved;
     }
 
+    public void QueueSave()
+    {
+        _savePending = true;
+        if (!_saving)
+        {
+            SaveUntilCurrent().Forget(_log);
+        }
+    }
+
     public void Clear()
     {
         _questProgressDataContainers.Clear();
         _order.Clear();
+    }
+
+    // One save at a time, begun the frame after a change so the changes of one frame go together; changes made
+    // while a save is out are sent by the next, so the server ends with the last.
+    private async Task SaveUntilCurrent()
+    {
+        _saving = true;
+        try
+        {
+            while (_savePending)
+            {
+                await _tasks.NextFrame(_lifetime.Token);
+                _savePending = false;
+                if (!await _retry.Save(SaveQuestProgress, _lifetime.Token))
+                {
+                    _log.Error("The quest progress could not be stored; it goes with the next change.");
+                }
+            }
+        }
+        finally
+        {
+            _saving = false;
+        }
     }
 
     private ProgressContent<QuestProgressDataContainer> ContentOf(QuestType type)

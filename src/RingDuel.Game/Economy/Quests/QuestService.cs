@@ -106,6 +106,9 @@ public sealed class QuestService : IQuestService, IDisposable
 
     private async Task Prepare(QuestRewardResponse? answer)
     {
+        // Handlers read their records once: made while a record's load is out, they would count on a stand-in that
+        // can never be saved.
+        await _tasks.WaitUntil(() => !_questProgressAdapter.IsLoading, _lifetime.Token);
         var offered = answer?.rewards ?? new List<QuestDTO>();
         var working = new List<QuestData>(_questDataContainer.QuestDataWrappers);
 
@@ -131,6 +134,7 @@ public sealed class QuestService : IQuestService, IDisposable
             if (!models.TryGetValue(quest.QuestBehaviourHandler, out var handler))
             {
                 handler = _questFactory.CreateQuestBehaviourModel(quest);
+                handler.ProgressChanged.Subscribe(_questProgressAdapter, static (_, progress) => progress.QueueSave()).AddTo(handler.CompDisposable);
                 models.Add(quest.QuestBehaviourHandler, handler);
             }
 
@@ -165,7 +169,7 @@ public sealed class QuestService : IQuestService, IDisposable
             AnalyticsConstants.Networks,
             QuestRewardEvent,
             new Dictionary<string, object> { [QuestKeyProperty] = questData.QuestDto.key ?? string.Empty });
-        _questProgressAdapter.SaveQuestProgress().Forget(_log);
+        _questProgressAdapter.QueueSave();
     }
 
     private static int? PriorityOf(QuestDTO offer, List<QuestData> working)

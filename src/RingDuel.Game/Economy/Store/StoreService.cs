@@ -31,11 +31,12 @@ public sealed class StoreService : IStoreService
         // A later answer is kept even when the caller stopped waiting; a failure leaves the next call to ask again.
         var packs = await _fetch.Fetch<List<StorePackDto>>(
             "The store's packs fetch",
-            (answered, refused) => _restService.FindStorePacks(worker =>
+            reply => _restService.FindStorePacks(worker =>
             {
                 worker.OnRequestSuccess += answer => _storePackDtos ??= answer;
-                worker.OnRequestSuccess += answered;
-                worker.OnRequestFailed += refused;
+                worker.OnRequestSuccess += reply.Answered;
+                worker.OnRequestFailed += reply.Refused;
+                reply.Watch(worker);
             }),
             cancellationToken);
         return _storePackDtos ?? packs;

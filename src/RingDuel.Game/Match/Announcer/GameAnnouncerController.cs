@@ -1,28 +1,25 @@
-using RingDuel.Engine.Composition;
+using RingDuel.Engine.Animation;
 using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
-using RingDuel.Engine.Timing;
 
 namespace RingDuel.Game.Match.Announcer;
 
 /// <summary>
-/// The view of an announcement banner: a text and a banner object, shown and taken away by the show and
-/// hide triggers of its animation. One live instance per template, shared by every announcement of it.
+/// The view of an announcement banner: a text and a banner object, shown and taken away by the show and hide
+/// triggers of its animator; the hide animation puts the banner away when it ends. One live instance per
+/// template, shared by every announcement of it.
 /// </summary>
-public class GameAnnouncerController : Behaviour
+public class GameAnnouncerController : Behaviour, IAnimationEventReceiver
 {
-    public const float HideSeconds = 0.25f;
+    /// <summary>The event at the end of the hide animation.</summary>
+    public const string HiddenEvent = "BannerHidden";
 
     private LabelRenderer? _text;
     private Transform? _view;
+    private Animator? _animator;
     private string _animatorShowKey = "_Show";
     private string _animatorHideKey = "_Hide";
     private bool _isForceText;
-    private float _hideLeft = -1f;
-
-    // Filled by the container's field injection, which fails rather than leave it unset.
-    [Inject]
-    private ITime _time = null!;
 
     /// <summary>Raised once when the banner object is destroyed (its scene unloaded, or a blank show key).</summary>
     public event Action? Destroyed;
@@ -37,24 +34,25 @@ public class GameAnnouncerController : Behaviour
     /// <summary>The banner's own object, shown and hidden.</summary>
     protected Transform? View => _view;
 
-    /// <summary>Wires the authored parts of the template.</summary>
-    public void Setup(LabelRenderer? text, Transform? view, string showKey = "_Show", string hideKey = "_Hide")
+    /// <summary>Wires the authored parts of the template; without an animator a hide puts the banner away at once.</summary>
+    public void Setup(LabelRenderer? text, Transform? view, Animator? animator = null, string showKey = "_Show", string hideKey = "_Hide")
     {
         _text = text;
         _view = view;
+        _animator = animator;
         _animatorShowKey = showKey;
         _animatorHideKey = hideKey;
     }
 
     public virtual void Show(object? payload)
     {
-        _hideLeft = -1f;
         if (_view is { SceneObject.IsDestroyed: false })
         {
             _view.SceneObject.SetActive(true);
         }
 
         LastTrigger = _animatorShowKey;
+        _animator?.SetTrigger(_animatorShowKey);
     }
 
     public virtual void Hide()
@@ -67,7 +65,14 @@ public class GameAnnouncerController : Behaviour
         }
 
         LastTrigger = _animatorHideKey;
-        _hideLeft = HideSeconds;
+        if (_animator is null)
+        {
+            PutAway();
+            return;
+        }
+
+        _animator.ResetTrigger(_animatorShowKey);
+        _animator.SetTrigger(_animatorHideKey);
     }
 
     /// <summary>Frees the text for the next announcement.</summary>
@@ -87,22 +92,19 @@ public class GameAnnouncerController : Behaviour
         }
     }
 
-    protected override void Update()
+    public void OnAnimationEvent(AnimationEvent animationEvent)
     {
-        // The hide animation: the banner goes away a moment after its hide trigger.
-        if (_hideLeft < 0f)
+        if (animationEvent.FunctionName == HiddenEvent)
         {
-            return;
+            PutAway();
         }
+    }
 
-        _hideLeft -= _time.DeltaTime;
-        if (_hideLeft <= 0f)
+    private void PutAway()
+    {
+        if (_view is { SceneObject.IsDestroyed: false })
         {
-            _hideLeft = -1f;
-            if (_view is { SceneObject.IsDestroyed: false })
-            {
-                _view.SceneObject.SetActive(false);
-            }
+            _view.SceneObject.SetActive(false);
         }
     }
 

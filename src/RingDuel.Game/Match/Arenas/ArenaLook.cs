@@ -15,6 +15,9 @@ public sealed class ArenaLook
     public string accent = "#000000";
     public ArenaBorderShape borderShape;
 
+    /// <summary>The disc kind of the arena's theme (a disc template), or empty for the board's plain disc.</summary>
+    public string disc = string.Empty;
+
     public static Color Parse(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);

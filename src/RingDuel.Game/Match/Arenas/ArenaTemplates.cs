@@ -59,6 +59,11 @@ public static class ArenaTemplates
 
             var type = entry.key;
             var look = looks.Find(assetId);
+            if (look.disc.Length > 0 && !templates.Contains(look.disc))
+            {
+                throw new InvalidOperationException($"The arena '{type.ArenaName}' names the disc '{look.disc}', which the game does not have.");
+            }
+
             templates.Register(assetId, () => Build(view(), type, look, layout));
         }
     }
@@ -67,6 +72,7 @@ public static class ArenaTemplates
     {
         var root = new SceneObject(type.ArenaName + "Arena");
         arena.arenaType = type;
+        arena.holeTemplate = look.disc;
         var b = layout.borders;
         var centre = new Vector2((b.left + b.right) * 0.5f, (b.top + b.bottom) * 0.5f);
         var size = new Vector2(b.right - b.left, b.top - b.bottom);

@@ -16,6 +16,7 @@ public class BaseArena : Behaviour, IArena
 {
     public ArenaTypeScriptable arenaType = new();
     public BaseHole? hole;
+    public string holeTemplate = string.Empty;
     public RectTransform? sizeRectTransform;
     public string soundId = string.Empty;
     public string winScreenId = string.Empty;
@@ -27,6 +28,8 @@ public class BaseArena : Behaviour, IArena
     public ArenaTypeScriptable ArenaType => arenaType;
 
     public BaseHole? Hole => hole;
+
+    public string HoleTemplate => holeTemplate;
 
     public RectTransform? SizeRectTransform => sizeRectTransform;
 

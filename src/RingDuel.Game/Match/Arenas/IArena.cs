@@ -13,6 +13,9 @@ public interface IArena
 
     BaseHole? Hole { get; }
 
+    /// <summary>The template of the discs of this arena's theme; empty for the board's plain disc.</summary>
+    string HoleTemplate { get; }
+
     Vector3 Position { get; }
 
     string SoundID { get; }

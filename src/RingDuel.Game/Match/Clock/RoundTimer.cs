@@ -86,7 +86,17 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     // The last lesson runs with the tutorials already counted passed; a lesson's turn is never timed.
     private bool IsTimerEnabled => _tutorialService.IsTutorialsPassed && !_tutorialService.IsTutorialActive;
 
-    public void Show() => SceneObject.SetActive(IsTimerEnabled);
+    /// <summary>True once the level has hidden the timer; the match start then leaves it hidden.</summary>
+    public bool IsHiddenByLevel { get; private set; }
+
+    public void Show() => SceneObject.SetActive(!IsHiddenByLevel && IsTimerEnabled);
+
+    /// <summary>Hides the timer for the rest of this match: the level runs before the match start shows it.</summary>
+    public void HideForLevel()
+    {
+        IsHiddenByLevel = true;
+        SceneObject.SetActive(false);
+    }
 
     public void SetTurn(UserColor color, bool isReal)
     {

@@ -7,6 +7,7 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.App.States;
 using RingDuel.Game.AudioFx.Sound;
 using RingDuel.Game.AudioFx.Vibration;
+using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Ui.Visual;
 using RingDuel.Game.Ui.Widgets;
@@ -30,6 +31,9 @@ public sealed class PausePopup : BasePopup, IPauseTrigger
     public Toggle vibrationToggle = null!;
     public VisualController visualController = null!;
     public SceneObject _mainMenuLocker = null!;
+
+    /// <summary>The new-track badge beside the music slider; it follows its events on its own.</summary>
+    public IndicatorComponent indicatorComponent = null!;
 
     private readonly CompositeDisposable _compositeDisposable = new();
     private ISoundService _soundService = null!;

@@ -4,6 +4,7 @@ using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui;
+using RingDuel.Game.Ui.Indicators;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Ui.Widgets;
 
@@ -21,6 +22,9 @@ public static class PausePopupTemplate
         popup.popupType = PopupType.PAUSE_MENU;
         var card = frame.Card;
         popup.musicSlider = Slider(card, "Music", new Vector2(0f, 200f));
+
+        // A new track waits in the start menu's track list: the same badge as its MUSIC button.
+        popup.indicatorComponent = IndicatorBadge.Build(card, new Vector2(-100f, 220f), IndicatorEventType.NEW_MUSIC_TRACK);
         popup.soundSlider = Slider(card, "Sound", new Vector2(0f, 100f));
         popup.vibrationToggle = Switch(card, "Vibration", new Vector2(0f, 10f));
         popup.unpauseButton = UiBuild.Button(card, "ResumeButton", "RESUME", new Vector2(0f, -110f), new Vector2(420f, 92f), UiPalette.Mint, UiPalette.MintShade);

@@ -10,5 +10,5 @@ public interface ILevelCameraProvider
     Camera VirtualCamera { get; }
 
     /// <summary>Puts the virtual camera back where it was authored and centres the main camera on the arena.</summary>
-    void ResetCamerasPositions(System.Numerics.Vector3 arenaPosition);
+    void ResetCamerasPositions(RingDuel.Game.Board.Arena.IArenaController arena);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
@@ -94,7 +95,7 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
     {
         // The level camera provider lives in the scene that holds the level camera.
         var provider = _container.Resolve<ILevelCameraProvider>();
-        provider.ResetCamerasPositions(provider.Camera.Transform.Position);
+        provider.ResetCamerasPositions(_container.Resolve<IArenaController>());
         FitToSafeArea(provider, _container.Resolve<IScreen>());
     }
 

@@ -96,18 +96,24 @@ public abstract class RestWorker
     /// </summary>
     public virtual bool ResendsServerErrors => false;
 
+    /// <summary>
+    /// Raised each time the request is handed to the lost-connection service to be sent again: its transport
+    /// timed out or failed, the network was unreachable, or the server failed on a request that resends that.
+    /// </summary>
+    public event Action? Lost;
+
     /// <summary>The transport's completion callback.</summary>
     public virtual void Finish(HttpResult request)
     {
         ArgumentNullException.ThrowIfNull(request);
         if (request.Kind == HttpResultKind.ConnectionError)
         {
-            LoseInternetService.PushLoseInternetWorker(this);
+            HandToLostConnection();
         }
         else if (ResendsServerErrors && request.StatusCode is >= 500 and <= 599)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: the server failed with {1}; the request is sent again", WorkerType, request.StatusCode));
-            LoseInternetService.PushLoseInternetWorker(this);
+            HandToLostConnection();
         }
         else
         {
@@ -146,8 +152,14 @@ public abstract class RestWorker
             return true;
         }
 
-        LoseInternetService.PushLoseInternetWorker(this);
+        HandToLostConnection();
         return false;
+    }
+
+    private void HandToLostConnection()
+    {
+        LoseInternetService.PushLoseInternetWorker(this);
+        Lost?.Invoke();
     }
 
     /// <summary>Logs the answer and dispatches it on its status.</summary>

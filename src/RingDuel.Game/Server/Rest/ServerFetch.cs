@@ -1,61 +1,72 @@
 using System.Globalization;
 using RingDuel.Engine.Logging;
-using RingDuel.Engine.Tasks;
-using RingDuel.Game.Server.Settings;
 
 namespace RingDuel.Game.Server.Rest;
 
 /// <summary>
 /// Sends one request and ends with its answer, or with nothing, the failure logged, when the server refuses it or
-/// gives no answer within the request's time-out (a lost connection keeps retrying it, so a menu would wait until
-/// it is left); a cancelled wait ends with nothing, unlogged.
+/// the request is lost: the transport gives up after the request's time-out and the lost-connection service then
+/// keeps retrying it, so a menu waiting on the retries would wait until it is left. A cancelled fetch ends with
+/// nothing, unlogged. Counting on the transport's own time-out keeps a slow answer in a fast headless run.
 /// </summary>
 public sealed class ServerFetch
 {
-    private readonly FrameTasks _tasks;
-    private readonly ServerConnectionOptions _options;
     private readonly ILog _log;
 
-    public ServerFetch(FrameTasks tasks, ServerConnectionOptions options, ILog log)
+    public ServerFetch(ILog log)
     {
-        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
-        _options = options ?? throw new ArgumentNullException(nameof(options));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>
-    /// <paramref name="send"/> sends the request, handing its worker the callbacks of the answer and of a refusal's status.
-    /// </summary>
-    public async Task<T?> Fetch<T>(string what, Action<Action<T>, Action<long>> send, CancellationToken cancellationToken)
+    /// <summary><paramref name="send"/> sends the request and ties its worker to the reply it is handed.</summary>
+    public async Task<T?> Fetch<T>(string what, Action<FetchReply<T>> send, CancellationToken cancellationToken)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(send);
-        var outcome = new TaskCompletionSource<T?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        send(
-            answer => outcome.TrySetResult(answer),
-            status =>
-            {
-                if (outcome.TrySetResult(null))
-                {
-                    _log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} failed: the server answered {1}", what, status));
-                }
-            });
+        var reply = new FetchReply<T>(what, _log);
+        await using var cancelled = cancellationToken.Register(reply.Cancel);
+        send(reply);
+        return await reply.Outcome;
+    }
+}
 
-        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-        var timeout = _options.RequestTimeout;
-        var deadline = _tasks.DelayRealtime((int)timeout.TotalMilliseconds, stop.Token);
-        var first = await Task.WhenAny(outcome.Task, deadline);
-        await stop.CancelAsync();
-        if (first == outcome.Task)
+/// <summary>The one outcome of a <see cref="ServerFetch"/>: the first of answer, refusal, loss or cancellation.</summary>
+public sealed class FetchReply<T>
+    where T : class
+{
+    private readonly string _what;
+    private readonly ILog _log;
+    private readonly TaskCompletionSource<T?> _outcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    internal FetchReply(string what, ILog log)
+    {
+        _what = what;
+        _log = log;
+    }
+
+    internal Task<T?> Outcome => _outcome.Task;
+
+    /// <summary>Ends the fetch when <paramref name="worker"/> is handed to the lost-connection service.</summary>
+    public void Watch(RestWorker worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        worker.Lost += Lost;
+    }
+
+    public void Answered(T answer) => _outcome.TrySetResult(answer);
+
+    public void Refused(long status) =>
+        Fail(string.Format(CultureInfo.InvariantCulture, "the server answered {0}", status));
+
+    public void Lost() => Fail("no answer, the request waits for the connection");
+
+    internal void Cancel() => _outcome.TrySetResult(null);
+
+    private void Fail(string why)
+    {
+        if (_outcome.TrySetResult(null))
         {
-            return await outcome.Task;
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} failed: {1}", _what, why));
         }
-
-        if (!cancellationToken.IsCancellationRequested)
-        {
-            _log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} failed: no answer within {1} s", what, timeout.TotalSeconds));
-        }
-
-        return null;
     }
 }

@@ -422,6 +422,6 @@ public abstract class BaseTutorialHandler : ITutorialHandler, IPauseTrigger
     private Dictionary<string, object> TutorialProperties() => new()
     {
         ["tutorial_id"] = _tutorialModel.TutorialId,
-        ["tutorial_type"] = (int)TutorialType,
+        ["tutorial_type"] = TutorialType,
     };
 }

@@ -130,10 +130,23 @@ public sealed class CraftCell : Behaviour
     {
         _unlockButton.IsEnabledButton = false;
         var ringType = _ringInfo.ringType;
-        _unlockCraftService.OnRingUnlocked
-            .Where(ringType, static (unlocked, type) => unlocked == type)
+
+        // Done once stored: the button goes; an unlock never stored gives the button back for another try.
+        _unlockCraftService.OnRingUnlocked.Select(static type => (Type: type, Stored: true))
+            .Merge(_unlockCraftService.OnRingNotStored.Select(static type => (Type: type, Stored: false)))
+            .Where(ringType, static (outcome, type) => outcome.Type == type)
             .Take(1)
-            .Subscribe(this, static (_, self) => self._unlockButton.SceneObject.SetActive(false))
+            .Subscribe(this, static (outcome, self) =>
+            {
+                if (outcome.Stored)
+                {
+                    self._unlockButton.SceneObject.SetActive(false);
+                }
+                else
+                {
+                    self._unlockButton.IsEnabledButton = true;
+                }
+            })
             .AddTo(SceneObject);
         _unlockCraftService.UnlockRing(_ringInfo);
     }

@@ -8,6 +8,7 @@ using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Craft;
 using RingDuel.Game.Economy.Progress;
+using RingDuel.Game.Ui.Start;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Craft;
@@ -15,7 +16,9 @@ namespace RingDuel.Game.Ui.Craft;
 /// <summary>
 /// The craft menu: one cell per ring of the server's offer, in ring order. A ring short of cards shows a locked
 /// cell; one with its cards shows an open cell that sells its stock and, until the ring is collected, unlocks it.
-/// Each show rebuilds the grid; the offer is fetched once.
+/// Each show rebuilds the grid; the offer is fetched once. The collected rings are read at each fill, after any load
+/// of them on its way has landed, so a menu opened early shows the player's own. An unlock the server never stored
+/// is told on the hint line.
 /// </summary>
 public sealed class CraftMenuController : BaseMenuController
 {
@@ -24,6 +27,7 @@ public sealed class CraftMenuController : BaseMenuController
     public GridLayout _grid = null!;
     public RectTransform _content = null!;
     public Button? _backButton;
+    public Label _hint = null!;
     public UnlockCraftService _unlockCraftService = null!;
 
     private IGameResourceWarehouseService _gameResourceWarehouseService = null!;
@@ -31,9 +35,12 @@ public sealed class CraftMenuController : BaseMenuController
     private ICraftService _craftService = null!;
     private DiContainer _diContainer = null!;
     private IMenuSwitchService _menuSwitchService = null!;
+    private ICraftProgressAdapter _craftProgressAdapter = null!;
+    private FrameTasks _tasks = null!;
     private ILog _log = null!;
+    private string _cardsHint = string.Empty;
+    private string _notStoredNotice = string.Empty;
     private List<GameResourceStoreDto>? _rings;
-    private List<RingType> _collectedRings = null!;
     private CraftCell? _cellToUnlock;
     private bool _craftCellPrepared;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -51,16 +58,22 @@ public sealed class CraftMenuController : BaseMenuController
         DiContainer diContainer,
         ICraftProgressAdapter craftProgressAdapter,
         IMenuSwitchService menuSwitchService,
+        StartMenuSettings settings,
+        FrameTasks tasks,
         ILog log)
     {
         _craftService = craftService;
         _gameResourceWarehouseService = gameResourceWarehouseService;
         _ringsInfo = ringsInfo;
         _diContainer = diContainer;
-        _collectedRings = craftProgressAdapter.GetCraftProgressData().collectedRings;
+        _craftProgressAdapter = craftProgressAdapter;
         _menuSwitchService = menuSwitchService;
+        _tasks = tasks;
         _log = log;
+        _cardsHint = _hint.Text;
+        _notStoredNotice = settings._ringNotStoredNotice;
         _backButton?.OnClick.Subscribe(this, static (_, self) => self._menuSwitchService.SwitchMenu(MenuType.MAIN)).AddTo(SceneObject);
+        _unlockCraftService.OnRingNotStored.Subscribe(this, static (type, self) => self.TellNotStored(type)).AddTo(SceneObject);
     }
 
     public override void Show()
@@ -69,9 +82,12 @@ public sealed class CraftMenuController : BaseMenuController
         _grid.Transform.DestroyChildren();
 
         _cellToUnlock = null;
+        _hint.Text = _cardsHint;
         _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         base.Show();
-        Fill().Forget(_log);
+        Fill(_cancellationTokenSource.Token).Forget(_log);
     }
 
     protected override void OnDestroy()
@@ -80,25 +96,26 @@ public sealed class CraftMenuController : BaseMenuController
         _cancellationTokenSource?.Dispose();
     }
 
-    private async Task Fill()
+    private async Task Fill(CancellationToken cancellationToken)
     {
-        if (await GetRings())
+        if (!await GetRings(cancellationToken))
         {
-            FillGrid();
-            _craftCellPrepared = true;
+            return;
         }
+
+        await _tasks.WaitUntil(() => !_craftProgressAdapter.IsLoading, cancellationToken);
+        FillGrid(_craftProgressAdapter.GetCraftProgressData().collectedRings);
+        _craftCellPrepared = true;
     }
 
-    private async Task<bool> GetRings()
+    private async Task<bool> GetRings(CancellationToken cancellationToken)
     {
         if (_rings is not null)
         {
             return true;
         }
 
-        _cancellationTokenSource?.Dispose();
-        _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        var rings = await _craftService.GetRingsAsync(_cancellationTokenSource.Token);
+        var rings = await _craftService.GetRingsAsync(cancellationToken);
         if (rings is null)
         {
             return false;
@@ -108,7 +125,13 @@ public sealed class CraftMenuController : BaseMenuController
         return true;
     }
 
-    private void FillGrid()
+    private void TellNotStored(RingType ringType)
+    {
+        var title = TryGetInfo(ringType, out var info) ? info.title : ringType.ToString();
+        _hint.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, _notStoredNotice, title);
+    }
+
+    private void FillGrid(List<RingType> collectedRings)
     {
         foreach (var offer in _rings!.OrderBy(r => r.subType))
         {
@@ -127,7 +150,7 @@ public sealed class CraftMenuController : BaseMenuController
                 continue;
             }
 
-            var showUnlock = record.cardAmount > 0 && !_collectedRings.Contains(ringType);
+            var showUnlock = record.cardAmount > 0 && !collectedRings.Contains(ringType);
             var cell = _diContainer.InstantiateTemplate<CraftCell>(_craftCell, _grid.Transform);
             cell.SetItem(info, record, record.cardAmount, showUnlock);
             if (showUnlock)

@@ -38,7 +38,7 @@ public static class CraftTemplates
         UiBuild.Rounded(root, "RibbonLip", new Vector2(40f, 540f), new Vector2(400f, 104f), 34f, UiPalette.CoralShade);
         UiBuild.Rounded(root, "Ribbon", new Vector2(40f, 548f), new Vector2(400f, 104f), 34f, UiPalette.Coral);
         UiBuild.Text(root, "Header", "RING CRAFT", new Vector2(40f, 546f), new Vector2(400f, 100f), 50f, Color.White);
-        UiBuild.Text(root, "Hint", "Collect cards to unlock new rings!", new Vector2(0f, 456f), new Vector2(640f, 44f), 30f, UiPalette.Cream);
+        menu._hint = UiBuild.Text(root, "Hint", "Collect cards to unlock new rings!", new Vector2(0f, 456f), new Vector2(640f, 44f), 30f, UiPalette.Cream);
         menu._backButton = StartMenuTemplates.RoundButton(root, "BackButton", new Vector2(-290f, 548f), 96f, UiPalette.Sky, UiPalette.SkyShade, string.Empty, 0f);
         StartMenuTemplates.Chevron(menu._backButton.SceneObject, "Arrow", new Vector2(-4f, 0f), 40f, Color.White, pointsRight: false);
 

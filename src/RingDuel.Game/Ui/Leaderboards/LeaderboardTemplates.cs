@@ -68,7 +68,8 @@ public static class LeaderboardTemplates
         personal._nicknameText = UiBuild.Text(panel, "Name", "You", new Vector2(30f, 28f), new Vector2(280f, 50f), 36f, UiPalette.Cream);
         personal._nicknameText.RichText = false;
         personal._accuracyText = UiBuild.Text(panel, "Accuracy", string.Empty, new Vector2(30f, -30f), new Vector2(280f, 40f), 28f, UiPalette.Slate);
-        personal._scoreText = UiBuild.Text(panel, "Score", "0 pts.", new Vector2(240f, 0f), new Vector2(160f, 60f), 36f, UiPalette.Gold);
+        personal._scoreText = UiBuild.Text(panel, "Score", "0 pts.", new Vector2(240f, 22f), new Vector2(160f, 50f), 36f, UiPalette.Gold);
+        personal._levelsText = UiBuild.Text(panel, "Levels", string.Empty, new Vector2(240f, -30f), new Vector2(160f, 40f), 28f, UiPalette.Slate);
 
         menu._friendsTab = FriendsTemplates.BuildTab(root, new Vector2(0f, -100f), new Vector2(680f, 980f));
         menu._friendsTab.SceneObject.SetActive(false);

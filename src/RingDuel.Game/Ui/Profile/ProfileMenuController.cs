@@ -51,7 +51,6 @@ public sealed class ProfileMenuController : BaseMenuController
     private IFacebookService _facebookService = null!;
     private IUserInfoService _userInfoService = null!;
     private IProfileService _profileService = null!;
-    private ILevelProgressService _levelProgressService = null!;
     private ILevelProgressLoader _levelProgressLoader = null!;
     private ILevelContainerProvider _levelContainerProvider = null!;
     private ILeaderboardPersonalStatProvider _personalStatProvider = null!;
@@ -85,7 +84,6 @@ public sealed class ProfileMenuController : BaseMenuController
         _facebookService = facebookService;
         _userInfoService = userInfoService;
         _profileService = profileService;
-        _levelProgressService = levelProgressService;
         _levelProgressLoader = levelProgressLoader;
         _levelContainerProvider = levelContainerProvider;
         _personalStatProvider = personalStatProvider;
@@ -147,18 +145,12 @@ public sealed class ProfileMenuController : BaseMenuController
         _personalStatProvider.TryFindPersonalStat(LeaderboardType.DEFAULT);
     }
 
-    // The level progress is filled from the server only when a match is prepared; after a restart the page
-    // would count nothing, so it loads the progress itself (each sub-location once for the process).
     private async Task ShowCompletedLevels()
     {
-        var levels = await _levelContainerProvider.GetLevelsContainer();
-        if (levels is null || IsDestroyed)
+        if (await CompletedLevels.LoadAsync(_levelContainerProvider, _levelProgressLoader, DestroyCancellationToken) is { } count && !IsDestroyed)
         {
-            return;
+            _levelController.SetAmount(count);
         }
-
-        await _levelProgressLoader.EnsureLoadedAsync(levels, DestroyCancellationToken);
-        _levelController.SetAmount(_levelProgressService.GetCompletedLevelCount());
     }
 
     private async Task ShowAvatar(string id)

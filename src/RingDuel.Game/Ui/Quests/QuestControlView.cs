@@ -99,7 +99,8 @@ public sealed class QuestControlView : Behaviour
         _customProgressSubscription?.Dispose();
     }
 
-    private static string IconGlyph(string icon) => icon switch
+    /// <summary>The glyph that stands for a quest's icon.</summary>
+    public static string IconGlyph(string icon) => icon switch
     {
         "quest_crown" => "W",
         "quest_box" => "?",

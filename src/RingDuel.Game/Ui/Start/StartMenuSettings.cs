@@ -13,4 +13,7 @@ public sealed class StartMenuSettings
     public string _tutorialHint = string.Empty;
     public string _lockedHint = string.Empty;
     public string _readyHint = string.Empty;
+
+    /// <summary>The craft menu's notice for an unlock the server never stored; {0} is the ring's title.</summary>
+    public string _ringNotStoredNotice = "{0}";
 }

@@ -36,6 +36,12 @@ public sealed class MainMenuDataPatternTests(LocalServerFixture server) : IClass
         avatars.ChooseAvatar("sky", withoutServerSending: true);
 
         var pattern = world.Container.Resolve<IApplicationPatternFactory>().CreatePattern<InitMainMenuPattern>();
+        var boards = world.Container.Resolve<ILeaderboardInfoService>();
+
+        // The board sizes part is complete on their answer: a part complete once it listens would see no sizes yet.
+        var sizeWhenComplete = -1;
+        using var sizes = pattern.Patterns[1].OnStatePatternComplete.Take(1)
+            .Subscribe(_ => sizeWhenComplete = boards.FindLeaderboardAmount(LeaderboardType.DEFAULT));
         var sent = world.Http.Sent.Count;
         var load = pattern.AsyncUse();
         world.StepUntil(() => pattern.Patterns.Take(5).All(p => p.IsComplete), what: "the parts that answer");
@@ -49,8 +55,7 @@ public sealed class MainMenuDataPatternTests(LocalServerFixture server) : IClass
                 typeof(LoadCraftProgressDataResourcesPattern), typeof(LoadLocationsOpenProgressDataPattern)],
             pattern.Patterns.Select(p => p.GetType()));
         Assert.Equal("mint", ids[^1]);
-        Assert.True(world.Container.Resolve<ILeaderboardInfoService>().FindLeaderboardAmount(LeaderboardType.DEFAULT) >= 1);
-        Assert.True(pattern.Patterns[1].IsComplete);
+        Assert.True(sizeWhenComplete >= 1, $"the board sizes part was complete with a size of {sizeWhenComplete}");
         Assert.True(world.LogLines.Contains("LoadCraftProgressDataResourcesPattern failed", LogLevel.Warning));
         Assert.True(world.LogLines.Contains("LoadLocationsOpenProgressDataPattern did not end", LogLevel.Warning));
         // The avatar was set from the answer, not sent back.
@@ -63,6 +68,10 @@ public sealed class MainMenuDataPatternTests(LocalServerFixture server) : IClass
         public CraftProgressData GetCraftProgressData() => throw new InvalidOperationException("not loaded");
 
         public Task<bool> PrepareCraftProgress() => Task.FromException<bool>(new InvalidDataException("unreadable craft"));
+
+        public bool IsLoading => false;
+
+        public bool IsLoaded => false;
 
         public Task<bool> SaveCraftProgress() => Task.FromResult(false);
 

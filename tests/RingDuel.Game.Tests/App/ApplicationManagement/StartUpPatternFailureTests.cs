@@ -43,7 +43,7 @@ public sealed class StartUpPatternFailureTests
     [Fact]
     public void A_failing_side_by_side_step_ends_the_default_flow_with_its_failure_once_every_step_has_ended()
     {
-        var flow = Made(new DefaultStartingPattern(new NoFactory(), new GatedRefresh(finished: true), new NoMainMenuDataPatternSource()));
+        var flow = Made(new DefaultStartingPattern(new NoFactory(), new GatedRefresh(finished: true), new NoMainMenuDataLoader()));
         var slow = Made(new Succeeding(frames: 10));
         flow.AddPattern(Made(new Failing()));
         flow.AddPattern(slow);
@@ -63,7 +63,7 @@ public sealed class StartUpPatternFailureTests
     public void The_default_flow_refreshes_the_ring_settings_unforced_before_it_starts_the_start_menu()
     {
         var refresh = new GatedRefresh(finished: false);
-        var flow = Made(new DefaultStartingPattern(new NoFactory(), refresh, new NoMainMenuDataPatternSource()));
+        var flow = Made(new DefaultStartingPattern(new NoFactory(), refresh, new NoMainMenuDataLoader()));
         var menu = Made(new Succeeding());
         flow.AddPattern(menu);
 

@@ -67,6 +67,20 @@ public sealed class GameCompositionTests
         Assert.Equal(new[] { typeof(GameInstaller), typeof(GameCheats), typeof(LevelPlayCheats), typeof(MatchReportTrigger), typeof(GameSystemsInitializer) }, hooks);
     }
 
+    [Fact]
+    public void Every_disc_effect_of_the_match_names_a_template_the_game_has_the_special_discs_too()
+    {
+        using var host = new GameHost();
+        var game = ComposedGame(host);
+        var effects = game.Resolve<RingDuel.Game.AudioFx.Effects.TargetsPointsVFXContainer>();
+        var templates = host.Runtime.Templates;
+
+        Assert.NotEmpty(effects.Models);
+        Assert.All(
+            effects.Models.Append(effects.SpecialTargetVFXModel).SelectMany(m => new[] { m.PointsVFX, m.DoubledPointsVFX }),
+            key => Assert.True(templates.Contains(key), key));
+    }
+
     private static DiContainer ComposedGame(GameHost host)
     {
         DiContainer? game = null;

@@ -1,3 +1,4 @@
+using ApplicationManagement;
 using RingDuel.Game.Match.Stories;
 using LoadingMenu.PrivacyPolicy;
 using LoadingMenu.VersionCheck;
@@ -34,13 +35,19 @@ public sealed class ProjectCompositionTests
         using var host = new GameHost(server: GameServerOption.At(new Uri("http://127.0.0.1:1/")));
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IStateBroadcaster>() is not null, 60), "the project was never composed");
 
-        var hooks = host.ProjectContainer.ResolveAll<IInitializable>().Distinct().Select(h => h.GetType()).ToArray();
+        var hooks = host.ProjectContainer.ResolveAll<IInitializable>().Distinct().Select(h => h.GetType()).ToList();
 
+        // The project table's hooks, in its order: the warehouse is ready before rate-us and the tutorials start.
+        Type[] table = [typeof(GuiManager), typeof(AnalyticsManager), typeof(SceneService), typeof(InternetConnectionChecker), typeof(GameResourceWarehouseService), typeof(RateUsService), typeof(TutorialInitializer)];
+        Assert.Equal(table, hooks.Where(table.Contains));
+
+        // The game's own hooks beside them: the attribution after the analytics, the ring-stock watch after the
+        // warehouse, the statistics after the tutorials; then the server client's.
         Assert.Equal(
             new[]
             {
-                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService),
-                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(PrivacyService), typeof(RingDuel.Game.Server.SinglePlay.ServerMatchReporter), typeof(StoreMenus), typeof(AdsManager),
+                typeof(GuiManager), typeof(AnalyticsManager), typeof(AppsFlyerTrackController), typeof(SceneService), typeof(InternetConnectionChecker), typeof(GameResourceWarehouseService), typeof(NotEnoughRingAmountService), typeof(RateUsService), typeof(TutorialInitializer), typeof(GameStatisticService),
+                typeof(ConnectionPopupsRegistration), typeof(TokenStoreService), typeof(VersionCheckService), typeof(PlayerDataProvider), typeof(UserInfoService), typeof(FacebookService), typeof(AvatarService), typeof(MainMenuDataLoader), typeof(PrivacyService), typeof(RingDuel.Game.Server.SinglePlay.ServerMatchReporter), typeof(StoreMenus), typeof(AdsManager),
                 typeof(LootboxTemplatesRegistration), typeof(LootboxService),
             },
             hooks);

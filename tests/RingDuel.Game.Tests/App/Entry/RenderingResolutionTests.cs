@@ -1,4 +1,6 @@
 using RingDuel.Game.App.Entry;
+using RingDuel.Game.App.Scenes;
+using RingDuel.Game.Hosting;
 
 namespace RingDuel.Game.Tests.App.Entry;
 
@@ -13,4 +15,15 @@ public sealed class RenderingResolutionTests
     [InlineData(721, 1601, 720, 1598)]
     public void Renders_at_most_720_wide_in_the_display_aspect(int width, int height, int renderWidth, int renderHeight) =>
         Assert.Equal((renderWidth, renderHeight), RenderingResolution.For(width, height));
+
+    [Fact]
+    public void The_entry_scene_sets_up_the_display_the_window_paces_its_frames_by()
+    {
+        var display = new DisplaySettings { SystemWidth = 1080, SystemHeight = 2340 };
+        using var host = new GameHost(firstScene: EntryScene.SceneName, display: display);
+        host.Step(2);
+
+        Assert.Same(display, host.Runtime.Display);
+        Assert.Equal((1, 60, 720, 1560, true), (display.VSyncCount, display.TargetFrameRate, display.RenderingWidth, display.RenderingHeight, display.IsPortrait));
+    }
 }

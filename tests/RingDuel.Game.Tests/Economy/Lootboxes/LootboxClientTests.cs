@@ -47,6 +47,7 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         box.Activate();
         world.StepUntil(() => box.CurrentStatus.CurrentValue == LootBoxStatus.ACTIVE, what: "the activation");
         world.Step();
+        Assert.Equal(["activate_lootbox RANK_1"], Sent(world, "activate_lootbox", "lootbox_type"));
         var leftInTokyo = TimeLeft(box);
 
         // The device flies half a world away: the same instant, the same time left, also for slots fetched there.
@@ -177,10 +178,20 @@ public sealed class LootboxClientTests : IClassFixture<LootboxServerFixture>
         world.StepUntil(() => opening.OpenLootBoxController.CurrentState == OpenLootBoxState.EXIT_STATE, what: "the paid opening");
         var coinsWon = opening.OpenLootBoxController.ResourceList!.Where(r => r.type == BaseResourceType.COINS).Sum(r => r.amount);
 
-        Assert.Equal(coins - price + coinsWon, Held(world, BaseResourceType.COINS, 0));
+        // The balances come in a request of their own after the opening's answer; on a busy machine it lands later.
+        world.StepUntil(() => Held(world, BaseResourceType.COINS, 0) == coins - price + coinsWon, what: "the server's balances after the paid opening");
         ServerBalances.AssertWarehouseShows(world);
         Assert.Empty(Slots(world));
+        Assert.Equal(["acceleration_lootbox ads", "acceleration_lootbox ads", "acceleration_lootbox coin"], Sent(world, "acceleration_lootbox", "acceleration"));
+        Assert.All(world.Analytics.Properties.Where(p => p?.ContainsKey("acceleration") == true), p => Assert.Equal("RANK_3", p!["lootbox_type"]));
     }
+
+    // The events of one name as "name value of the property", in the order they were sent.
+    private static List<string> Sent(ClientWorld world, string key, string property) =>
+        world.Analytics.Events.Select((e, i) => (e.Key, Properties: world.Analytics.Properties[i]))
+            .Where(e => e.Key == key)
+            .Select(e => $"{e.Key} {e.Properties![property]}")
+            .ToList();
 
     // The colour the face is drawn in: its shape's colour tinted by the image's.
     private static Color Drawn(Image image) => (image.Sprite?.Color ?? Color.White) * image.Color;

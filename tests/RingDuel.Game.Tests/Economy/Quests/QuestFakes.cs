@@ -29,6 +29,10 @@ public sealed class MemoryQuestProgress : IQuestProgressAdapter
 
     public Task<bool> PrepareQuestProgress(QuestType questType) => Task.FromResult(true);
 
+    public bool IsLoading => false;
+
+    public void QueueSave() => SaveQuestProgress();
+
     public Task<bool> SaveQuestProgress()
     {
         Saves++;

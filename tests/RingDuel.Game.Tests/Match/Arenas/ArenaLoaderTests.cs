@@ -149,22 +149,39 @@ public sealed class ArenaLoaderTests
     }
 
     [Fact]
-    public async Task Every_shipped_arena_builds_and_the_teeth_start_chewing_in_a_loop()
+    public async Task Every_shipped_arena_builds_with_its_themes_disc_and_the_teeth_start_chewing_in_a_loop()
     {
         var content = new ContentAssetProvider(new RingDuel.Engine.Logging.Log(_world.Sink));
         var arenas = content.Load<ArenaContainer>(ArenaContainer.Key);
         arenas.Construct(_assets);
         var layout = content.Load<BoardLayout>(BoardLayout.Key);
-        ArenaTemplates.Register(_world.Templates, arenas, content.Load<ArenaLooks>(ArenaLooks.Key), layout);
+        var looks = content.Load<ArenaLooks>(ArenaLooks.Key);
+
+        // A look naming a disc the game lacks is refused by name, before any arena is made.
+        var unknown = new ArenaLooks();
+        unknown.looks.AddRange(looks.looks.Select(l => new ArenaLook { assetId = l.assetId, borderShape = l.borderShape, disc = "Discs/Moon" }));
+        Assert.Contains("Discs/Moon", Assert.Throws<InvalidOperationException>(() => ArenaTemplates.Register(_world.Templates, arenas, unknown, layout)).Message);
+
+        BoardTemplates.RegisterThemeDiscs(_world.Templates, layout);
+        ArenaTemplates.Register(_world.Templates, arenas, looks, layout);
         _world.Container.Bind<AnimationRunner>().FromInstance(new AnimationRunner(_world.Loop, new RingDuel.Engine.Logging.Log(_world.Sink)));
         var loader = new ArenaLoader(_world.Container, arenas);
         var target = Target();
 
+        var discs = new Dictionary<string, string>();
         foreach (var name in arenas.GetAreaNames())
         {
             var arena = await loader.LoadArenaByName(name, target);
             Assert.Equal(name, arena.ArenaType.ArenaName);
+            discs[name] = arena.HoleTemplate;
         }
+
+        Assert.Equal(BoardTemplates.AngerDisc, discs["gluttony_teeth"]);
+        Assert.Equal(BoardTemplates.RoomDisc, discs["room"]);
+        Assert.Equal(BoardTemplates.BoatDisc, discs["boat"]);
+        Assert.Equal(BoardTemplates.GardenDisc, discs["garden"]);
+        Assert.Equal(BoardTemplates.LouvreDisc, discs["louvre"]);
+        Assert.Equal(string.Empty, discs["limb"]);
 
         var teeth = target.Transform.SceneObject.GetComponentInChildren<GluttonyTeethArena>()!;
         var skeleton = teeth._skeletonAnimation!;

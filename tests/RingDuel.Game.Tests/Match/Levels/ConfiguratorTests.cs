@@ -34,6 +34,10 @@ public sealed class ConfiguratorTests
         new HideUpperMenuBarConfigurator(timer).Configure(new HideInGameUpperMenuConfiguration());
         Assert.False(timer.SceneObject.ActiveSelf);
 
+        // The match start shows the timer after the level's configurators ran: a hidden one stays hidden.
+        timer.Show();
+        Assert.False(timer.SceneObject.ActiveSelf);
+
         new StartedPositionRingConfigurator().Configure(new StartedPositionRingConfiguration { _startedPosition = new Vector2(1f, -4f) });
         Assert.Equal(new Vector2(1f, -4f), StartedPositionRingConfigurator.RingStartedPosition);
         Assert.Equal(StartedPositionRingConfigurator.DefaultStartedPosition, StartedPositionRingConfigurator.RingStartedPosition);

@@ -52,6 +52,6 @@ public sealed class ShippedLevelsTests
 
         Assert.Contains(configs, c => c is OnlyRequiredRingTypeConfiguration { StartedRing: RingType.RED });
         Assert.Contains(configs, c => c is StartedPositionRingConfiguration { StartedPosition.Y: -5.8f });
-        Assert.Contains(configs, c => c is HideInGameUpperMenuConfiguration);
+        Assert.Contains(levels.FindLevel((int)LocationType.GLUTTONY, 1, 6)!.Configs, c => c is HideInGameUpperMenuConfiguration);
     }
 }

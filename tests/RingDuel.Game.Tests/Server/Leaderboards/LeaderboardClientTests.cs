@@ -22,7 +22,8 @@ public sealed class LeaderboardClientTests(LocalServerFixture server) : IClassFi
         world.WaitForAnswers(2);
         world.Step(4);
 
-        var asked = RowRequests(world);
+        // Both go in one frame and are recorded by the threads that send them, so only their set is certain.
+        var asked = RowRequests(world).Order(StringComparer.Ordinal);
         Assert.Equal(
             [$"?userId={userId}&rankFrom=1&rankTo={Math.Min(size, 100)}", $"?userId={userId}&rankFrom=1&rankTo={Math.Min(size, 100)}&period=week"],
             asked);

@@ -14,6 +14,7 @@ namespace RingDuel.Game.Tests.Ui.Craft;
 public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
 {
     private const string BuyPath = "/api/v1/store/ring";
+    private const string ProgressPath = "/api/v1/quests/progress";
     private readonly LocalServerFixture _fixture;
 
     public CraftMenuTests(LocalServerFixture fixture)
@@ -106,8 +107,8 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
     public void Two_unlocks_show_one_after_the_other_and_a_ring_already_collected_is_recorded_and_counted_once()
     {
         using var world = new CraftWorld(_fixture.Server);
-        world.SetLocal(BaseResourceType.CARD, 1, 5);
-        world.SetLocal(BaseResourceType.CARD, 2, 10);
+        world.HoldCardsOnServer(_fixture, 1, 5);
+        world.HoldCardsOnServer(_fixture, 2, 10);
         world.ShowMenu();
         var service = world.Menu._unlockCraftService;
         var announcer = world.Client.Container.Resolve<IAnnounceWaitingService>();
@@ -136,6 +137,75 @@ public sealed class CraftMenuTests : IClassFixture<LocalServerFixture>
         Assert.False(blue._unlockButton.SceneObject.ActiveSelf);
         Assert.False(announcer.IsLocked);
         Assert.False(service.IsUnlocking);
+    }
+
+    [Fact]
+    public void A_menu_opened_while_the_craft_record_loads_shows_the_stored_rings_once_it_lands_and_its_unlock_is_stored()
+    {
+        var device = Directory.CreateTempSubdirectory("ringduel-craft-").FullName;
+        using (var first = new CraftWorld(_fixture.Server, device))
+        {
+            first.HoldCardsOnServer(_fixture, 1, 5);
+            first.Collected.Add(RingType.RED);
+            Assert.True(first.Client.Outcome(first.Craft.SaveCraftProgress(), "the first save"));
+        }
+
+        // The same account starts again and opens the menu before its craft record has come.
+        using var world = new CraftWorld(_fixture.Server, device, loadCraft: false);
+        Assert.Empty(world.Collected);
+        _fixture.Server.Faults.Delay("GET", ProgressPath, TimeSpan.FromSeconds(1), times: 1);
+        var load = world.Craft.PrepareCraftProgress();
+        world.SetLocal(BaseResourceType.CARD, 1, 5);
+        world.HoldCardsOnServer(_fixture, 2, 10);
+        world.ShowMenu();
+
+        Assert.True(load.IsCompletedSuccessfully, "the grid was filled before the craft record came");
+        Assert.Equal(["open", "open unlock 10/10", "locked 0/15 0"], world.Cells().Select(Describe));
+        var unlocked = new List<RingType>();
+        using var watch = world.Menu._unlockCraftService.OnRingUnlocked.Subscribe(unlocked.Add);
+        ((CraftCell)world.Cells()[1]).Unlock();
+        world.Client.StepUntil(() => unlocked.Count == 1, what: "the unlock");
+
+        Assert.Equal([RingType.RED, RingType.BLUE], world.StoredRings());
+        world.Dispose();
+        Directory.Delete(device, recursive: true);
+    }
+
+    public static TheoryData<int, bool> RefusedSaves => new()
+    {
+        // saves the server refuses in a row; whether the unlock is stored in the end (three attempts in all)
+        { 1, true },
+        { 2, true },
+        { 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedSaves))]
+    public void A_refused_unlock_save_is_tried_again_and_one_never_stored_keeps_the_offer_and_tells_the_player(int refused, bool stored)
+    {
+        using var world = new CraftWorld(_fixture.Server);
+        world.HoldCardsOnServer(_fixture, 1, 5);
+        world.ShowMenu();
+        var red = (CraftCell)world.Cells()[0];
+        var service = world.Menu._unlockCraftService;
+        var outcomes = new List<string>();
+        using var unlocked = service.OnRingUnlocked.Subscribe(type => outcomes.Add($"{type} unlocked"));
+        using var notStored = service.OnRingNotStored.Subscribe(type => outcomes.Add($"{type} not stored"));
+        _fixture.Server.Faults.ForceStatus("POST", ProgressPath, 500, times: refused);
+
+        red.Unlock();
+        Assert.False(red._unlockButton.IsEnabledButton);
+        world.Client.StepUntil(() => outcomes.Count == 1, what: "the unlock's end");
+        world.Client.Step();
+
+        Assert.Equal(Math.Min(refused + 1, 3), world.Client.Http.Sent.Count(r => r.Method == "POST" && r.PathAndQuery == ProgressPath));
+        Assert.Equal(stored ? "RED unlocked" : "RED not stored", outcomes[0]);
+        Assert.Equal(!stored, red._unlockButton.SceneObject.ActiveSelf && red._unlockButton.IsEnabledButton);
+        Assert.Equal(stored ? [RingType.RED] : [], world.Collected);
+        Assert.Equal(stored ? 1 : 0, world.Statistics.Sent.Count(s => s.ActionType == ActionStoryType.UNLOCK_RING));
+        Assert.Equal(stored ? "Collect cards to unlock new rings!" : "Oops! Red ring not saved. Tap UNLOCK!", world.Menu._hint.Text);
+        Assert.False(service.IsUnlocking);
+        Assert.Equal(stored ? [RingType.RED] : [], world.StoredRings());
     }
 
     [Fact]

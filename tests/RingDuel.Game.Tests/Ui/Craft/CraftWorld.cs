@@ -1,4 +1,5 @@
 using R3;
+using RingDuel.Engine.Assets;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.Board.Rings;
@@ -9,6 +10,7 @@ using RingDuel.Game.Match.Stories;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.Craft;
+using RingDuel.Game.Ui.Start;
 using RingDuel.LocalServer;
 using RingDuel.Wire.Resources;
 
@@ -16,23 +18,34 @@ namespace RingDuel.Game.Tests.Ui.Craft;
 
 /// <summary>
 /// A logged-in player against the local server with the craft menu made as the main scene makes it: its ring offer
-/// service in a scene container over the project's, its craft progress loaded.
+/// service in a scene container over the project's, its craft progress loaded unless the test loads it itself.
+/// Failed progress saves are tried again after a tenth of a second.
 /// </summary>
 internal sealed class CraftWorld : IDisposable
 {
+    public static readonly ProgressStoreSettings QuickRetries = ProgressStoreSettings.Default with { SaveRetryDelay = TimeSpan.FromSeconds(0.1) };
+
     private readonly long _userId;
 
-    public CraftWorld(LocalGameServer server)
+    /// <param name="dataFolder">A folder that outlives the world, so a second world logs in to the same account.</param>
+    public CraftWorld(LocalGameServer server, string? dataFolder = null, bool loadCraft = true)
     {
-        Client = new ClientWorld(server, device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") });
+        Client = new ClientWorld(
+            server,
+            bindings: container => container.Bind<ProgressStoreSettings>().FromInstance(QuickRetries),
+            device: new TestDeviceInfo { DeviceId = "device-" + Guid.NewGuid().ToString("N") },
+            dataFolder: dataFolder);
         _userId = Client.LogInAsPlayer();
-        var progress = Client.Container.Resolve<ICraftProgressAdapter>();
-        var loaded = progress.PrepareCraftProgress();
-        Client.StepUntil(() => loaded.IsCompleted, what: "the craft progress");
+        if (loadCraft)
+        {
+            Client.Outcome(Craft.PrepareCraftProgress(), "the craft progress");
+        }
+
         Scene = new DiContainer("Craft", Client.Container);
         Scene.Bind<ICraftService>().To<CraftService>().AsSingle();
         Scene.Bind<IMenuSwitchService>().FromInstance(new NoMenuSwitch());
         Scene.Bind<IGameStatisticService>().FromInstance(Statistics);
+        Scene.Bind<StartMenuSettings>().FromInstance(Client.Container.Resolve<IAssetProvider>().Load<StartMenuSettings>(StartMenuSettings.Key));
         CraftTemplates.Register(Client.Container.Resolve<TemplateRegistry>());
         Menu = Scene.InstantiateTemplate<CraftMenuController>(CraftTemplates.MenuKey);
         Scene.Bind<CraftMenuController>().FromInstance(Menu);
@@ -48,7 +61,17 @@ internal sealed class CraftWorld : IDisposable
 
     public IGameResourceWarehouseService Warehouse => Client.Container.Resolve<IGameResourceWarehouseService>();
 
-    public List<RingType> Collected => Client.Container.Resolve<ICraftProgressAdapter>().GetCraftProgressData().collectedRings;
+    public ICraftProgressAdapter Craft => Client.Container.Resolve<ICraftProgressAdapter>();
+
+    public List<RingType> Collected => Craft.GetCraftProgressData().collectedRings;
+
+    /// <summary>The rings the server keeps, as a fresh load reads them.</summary>
+    public List<RingType> StoredRings()
+    {
+        Craft.Clear();
+        Assert.True(Client.Outcome(Craft.PrepareCraftProgress(), "the craft progress"), "the craft progress did not load");
+        return Collected;
+    }
 
     public void SetLocal(BaseResourceType type, int subType, int amount) => Warehouse.ReplaceAmountOfResource(new GameResourceDto(type, subType, amount));
 
@@ -76,6 +99,13 @@ internal sealed class CraftWorld : IDisposable
     /// <summary>Gives the player 50 coins on the server.</summary>
     public void EarnFiftyCoinsOnServer(LocalServerFixture fixture) =>
         ServerFacts.Credit(Client, fixture, _userId, new GameResourceDto(BaseResourceType.COINS, 0, 50));
+
+    /// <summary>Gives the player ring cards on the server, which a stored unlock must be covered by, and here.</summary>
+    public void HoldCardsOnServer(LocalServerFixture fixture, int ring, int amount)
+    {
+        ServerFacts.Credit(Client, fixture, _userId, new GameResourceDto(BaseResourceType.CARD, ring, amount));
+        SetLocal(BaseResourceType.CARD, ring, amount);
+    }
 
     public void Dispose() => Client.Dispose();
 

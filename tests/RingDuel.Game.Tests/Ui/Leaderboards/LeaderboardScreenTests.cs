@@ -108,6 +108,13 @@ public sealed class LeaderboardScreenTests(LocalServerFixture server) : IClassFi
         }
     }
 
+    [Theory]
+    [InlineData(0, "0 levels")]
+    [InlineData(1, "1 level")]
+    [InlineData(2, "2 levels")]
+    public void The_personal_panels_completed_levels_read_in_the_singular_only_for_one(int count, string text) =>
+        Assert.Equal(text, LeaderboardPersonalInfoController.Levels(count));
+
     private sealed class NoMenuSwitch : IMenuSwitchService
     {
         public Observable<MenuType> ChangeMenuSubj => Observable.Empty<MenuType>();

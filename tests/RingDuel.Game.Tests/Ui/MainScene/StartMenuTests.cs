@@ -35,6 +35,16 @@ public sealed class StartMenuTests
         world.Host.Step(70);
         Assert.Equal(ChoosePlayerMenuController.AvailableTint, menu._choosePlayerMenuController._selectorTint.Color);
         Assert.Empty(world.Errors);
+
+        // The menus are made in the start canvas's safe area.
+        Assert.Equal(CoreGameComponents.Common.CanvasHelper.SafeAreaName, menu.Transform.Parent!.SceneObject.Name);
+        Assert.NotNull(menu.Transform.Parent.Parent!.SceneObject.GetComponent<CoreGameComponents.Common.CanvasHelper>());
+
+        // The scene binds its own persons beside the project's, the same authored list.
+        var persons = world.Scene.ResolveAll<PersonsContainer>();
+        Assert.Equal(2, persons.Count);
+        Assert.Same(world.Host.ProjectContainer.Resolve<PersonsContainer>(), persons[1]);
+        Assert.Same(persons[1], persons[0]);
     }
 
     [Fact]

@@ -110,6 +110,7 @@ public sealed class ProfilePageTests(LocalServerFixture server) : IClassFixture<
         Assert.Equal(ProfileMenuController.CopyCaption, page._copyCaption.Text);
         Assert.False(page._loginButton.SceneObject.ActiveSelf);
         Assert.False(page._logoutButton.SceneObject.ActiveSelf);
+        Assert.Contains("profile_menu_opened", world.Analytics.Events.Select(e => e.Key));
     }
 
     [Fact]

@@ -13,5 +13,5 @@ public sealed class HideUpperMenuBarConfigurator : BaseAdditionalConfigurator<Hi
         _roundTimer = roundTimer;
     }
 
-    public override void ConfigureAdditionalData(HideInGameUpperMenuConfiguration configuration) => _roundTimer.SceneObject.SetActive(false);
+    public override void ConfigureAdditionalData(HideInGameUpperMenuConfiguration configuration) => _roundTimer.HideForLevel();
 }

@@ -1,6 +1,0 @@
-namespace ApplicationManagement;
-
-public sealed class ServerMainMenuDataPatternSource : IMainMenuDataPatternSource
-{
-    public BaseStatePattern? Create(IApplicationPatternFactory factory) => factory.CreatePattern<InitMainMenuPattern>();
-}
