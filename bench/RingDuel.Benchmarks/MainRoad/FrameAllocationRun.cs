@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace RingDuel.Benchmarks.MainRoad;
@@ -6,7 +7,8 @@ namespace RingDuel.Benchmarks.MainRoad;
 /// The bytes the loop thread allocates in a match frame while the player's ring waits, while it is held pulled
 /// back and while it flies, each over many frames after a warm-up, and the first frames of a throw (its first
 /// contacts among them) apart from the steady flight. Bytes are counted, not timed, so a busy machine gives
-/// the same figures.
+/// the same figures. Beside them, the median wall time of those frames and of their fixed steps (the fixed-step
+/// systems and the physics step) over the rounds, which a busy machine does move.
 /// </summary>
 internal static class FrameAllocationRun
 {
@@ -21,41 +23,85 @@ internal static class FrameAllocationRun
             driver.ReachFlight();
         }
 
-        long idle = 0, aiming = 0, flying = 0, release = 0, idleFrames = 0, aimingFrames = 0, flyingFrames = 0;
+        var idle = new Sample();
+        var aiming = new Sample();
+        var flying = new Sample();
+        long release = 0;
         for (var round = 0; round < Rounds; round++)
         {
             driver.ReachIdleAim();
-            idle += Measure(driver, 40);
-            idleFrames += 40;
+            idle.Measure(driver, 40);
             driver.ReachHeldAim();
-            aiming += Measure(driver, 40);
-            aimingFrames += 40;
+            aiming.Measure(driver, 40);
             var beforeRelease = GC.GetAllocatedBytesForCurrentThread();
             driver.ReachFlight();
             release += GC.GetAllocatedBytesForCurrentThread() - beforeRelease;
-            flying += Measure(driver, 8);
-            flyingFrames += 8;
+            flying.Measure(driver, 8);
         }
 
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
             "bytes per frame: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0}; a release and its first frames, once a throw: {3:0} ({4} rounds)",
-            (double)idle / idleFrames,
-            (double)aiming / aimingFrames,
-            (double)flying / flyingFrames,
+            idle.BytesPerFrame,
+            aiming.BytesPerFrame,
+            flying.BytesPerFrame,
             (double)release / Rounds,
             Rounds));
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "µs per frame, median of rounds: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0}; µs per fixed step: idle {3:0.0}, aiming {4:0.0}, flying {5:0.0}",
+            idle.MedianFrameMicroseconds,
+            aiming.MedianFrameMicroseconds,
+            flying.MedianFrameMicroseconds,
+            idle.MedianFixedStepMicroseconds,
+            aiming.MedianFixedStepMicroseconds,
+            flying.MedianFixedStepMicroseconds));
         return 0;
     }
 
-    private static long Measure(MatchDriver driver, int frames)
+    private sealed class Sample
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        private readonly List<double> _frameMicroseconds = new();
+        private readonly List<double> _fixedStepMicroseconds = new();
+        private long _bytes;
+        private long _frames;
+
+        public double BytesPerFrame => (double)_bytes / _frames;
+
+        public double MedianFrameMicroseconds => Median(_frameMicroseconds);
+
+        public double MedianFixedStepMicroseconds => Median(_fixedStepMicroseconds);
+
+        public void Measure(MatchDriver driver, int frames)
         {
-            driver.Step();
+            var stepTime = driver.FixedStepTime;
+            var steps = driver.FixedSteps;
+            var wall = Stopwatch.StartNew();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                driver.Step();
+            }
+
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _frames += frames;
+            _frameMicroseconds.Add(wall.Elapsed.TotalMicroseconds / frames);
+            var stepCount = driver.FixedSteps - steps;
+            if (stepCount > 0)
+            {
+                _fixedStepMicroseconds.Add((driver.FixedStepTime - stepTime).TotalMicroseconds / stepCount);
+            }
         }
 
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        private static double Median(List<double> values)
+        {
+            if (values.Count == 0)
+            {
+                return double.NaN;
+            }
+
+            var sorted = values.Order().ToList();
+            return sorted[sorted.Count / 2];
+        }
     }
 }

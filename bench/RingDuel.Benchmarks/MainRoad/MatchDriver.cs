@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using RingDuel.Engine.Loop;
 using RingDuel.Engine.Rendering;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
@@ -26,12 +28,25 @@ internal sealed class MatchDriver : IDisposable
 
     private static readonly Vector2 RingStart = StartedPositionRingConfigurator.DefaultStartedPosition;
 
-    private GameHost _host = NewMatchHost();
+    private readonly Stopwatch _fixedSteps = new();
+    private readonly List<IDisposable> _stepClock = new();
+    private GameHost _host;
     private int _framesInAim;
     private bool _held;
     private int _throws;
 
-    public void Dispose() => _host.Dispose();
+    public MatchDriver()
+    {
+        _host = NewMatchHost();
+    }
+
+    /// <summary>Wall time spent in fixed steps (the fixed-step systems and the physics step) since the driver began.</summary>
+    public TimeSpan FixedStepTime => _fixedSteps.Elapsed;
+
+    /// <summary>The fixed steps timed by <see cref="FixedStepTime"/>.</summary>
+    public long FixedSteps { get; private set; }
+
+    public void Dispose() => DisposeHost();
 
     /// <summary>What the last frame put on screen.</summary>
     public DrawList DrawList => _host.DrawList;
@@ -97,7 +112,7 @@ internal sealed class MatchDriver : IDisposable
         if (!_host.StepUntil(() => PlayerAims() || MatchHasEnded(), MaxFramesToAim) || MatchHasEnded())
         {
             // The match is over (or stuck at its popup): the next one starts on a new host.
-            _host.Dispose();
+            DisposeHost();
             _host = NewMatchHost();
             if (!_host.StepUntil(PlayerAims, MaxFramesToAim))
             {
@@ -114,9 +129,15 @@ internal sealed class MatchDriver : IDisposable
     /// A host on its way into an ordinary match: with every tutorial passed the start menu comes, and the match is
     /// started from there. A first run would play the first lesson's one-disc board, which ends at the first throw.
     /// </summary>
-    private static GameHost NewMatchHost()
+    private GameHost NewMatchHost()
     {
         var host = new GameHost(start: false);
+        _stepClock.Add(host.Runtime.Loop.Register(FrameStage.FixedUpdate, _fixedSteps.Start));
+        _stepClock.Add(host.Runtime.Loop.Register(FrameStage.AfterPhysics, () =>
+        {
+            _fixedSteps.Stop();
+            FixedSteps++;
+        }));
         host.Runtime.Preferences.SetString(
             TutorialPassInfo.PassedTutorialsKey, "[" + string.Join(",", Enum.GetNames<TutorialType>().Select(n => $"\"{n}\"")) + "]");
         host.Runtime.Start();
@@ -127,6 +148,17 @@ internal sealed class MatchDriver : IDisposable
 
         host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
         return host;
+    }
+
+    private void DisposeHost()
+    {
+        foreach (var registration in _stepClock)
+        {
+            registration.Dispose();
+        }
+
+        _stepClock.Clear();
+        _host.Dispose();
     }
 
     private void PullAndHold()

@@ -11,6 +11,8 @@ namespace RingDuel.Engine.Physics;
 /// its object or above it, or, without one, stands still where its transform is. Its size follows the transform's
 /// scale; a change of shape, scale, offset, layer or material reaches the engine at the next step. A trigger
 /// overlaps instead of colliding. Callbacks go to the behaviours of its object and of its body's object.
+/// A step syncs only the colliders told of a change: their transform moved, their shape, layer or material
+/// changed, or a body entered or left the world.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
@@ -31,6 +33,7 @@ public abstract class Collider2D : Behaviour
     private int _appliedMaterialVersion = -1;
     private bool _layerWarned;
     private int _appliedObjectLayer = -1;
+    private Action? _markPending;
 
     public void Construct(PhysicsWorld2D world)
     {
@@ -60,7 +63,11 @@ public abstract class Collider2D : Behaviour
     public PhysicsMaterial2D? SharedMaterial
     {
         get => _sharedMaterial;
-        set => _sharedMaterial = value;
+        set
+        {
+            _sharedMaterial = value;
+            MarkPending();
+        }
     }
 
     /// <summary>The body this collider moves with, or null when it stands on its own.</summary>
@@ -130,6 +137,12 @@ public abstract class Collider2D : Behaviour
 
     internal int AppliedLayer { get; private set; } = -1;
 
+    /// <summary>Waiting in its world's list for the next step's sync.</summary>
+    internal bool Pending { get; set; }
+
+    /// <summary>When it entered its world: pending colliders sync in this order, as they would walking them all.</summary>
+    internal long EntryOrder { get; set; }
+
     /// <summary>The point of the shape nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
     public Vector2 ClosestPoint(Vector2 position)
     {
@@ -163,7 +176,20 @@ public abstract class Collider2D : Behaviour
     /// <summary>Adds the engine shapes of this collider, already placed and scaled in the body's space.</summary>
     private protected abstract void BuildShapes(in Matrix3x2 shapeToBody, List<Shape> shapes);
 
-    private protected void MarkShapeDirty() => _shapeDirty = true;
+    private protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        MarkPending();
+    }
+
+    /// <summary>Puts this collider in its world's list for the next step's sync.</summary>
+    internal void MarkPending()
+    {
+        if (_registered)
+        {
+            _world?.MarkPending(this);
+        }
+    }
 
     private protected void Warn(string message) => _world?.Log.Warning($"Collider '{Name}': {message}");
 
@@ -255,6 +281,9 @@ public abstract class Collider2D : Behaviour
         _registered = true;
         _shapeDirty = true;
         _world.Add(this);
+        _markPending ??= MarkPending;
+        Transform.Moved += _markPending;
+        SceneObject.LayerChanged += _markPending;
         Sync();
     }
 
@@ -269,6 +298,11 @@ public abstract class Collider2D : Behaviour
         RemoveFixtures();
         DropOwnBody();
         attached?.ApplyMass();
+        Transform.Moved -= _markPending;
+        SceneObject.LayerChanged -= _markPending;
+        _appliedMaterial?.RemoveUser(this);
+        _appliedMaterial = null;
+        _appliedMaterialVersion = -1;
         _registered = false;
         _world.Remove(this);
     }
@@ -377,6 +411,12 @@ public abstract class Collider2D : Behaviour
         {
             fixture.Friction = friction;
             fixture.Restitution = bounciness;
+        }
+
+        if (!ReferenceEquals(material, _appliedMaterial))
+        {
+            _appliedMaterial?.RemoveUser(this);
+            material?.AddUser(this);
         }
 
         _appliedMaterial = material;

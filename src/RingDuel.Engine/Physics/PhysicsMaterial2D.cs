@@ -6,6 +6,7 @@ namespace RingDuel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsMaterial2D
 {
+    private readonly List<Collider2D> _users = new();
     private float _friction;
     private float _bounciness;
 
@@ -24,6 +25,7 @@ public sealed class PhysicsMaterial2D
         {
             _friction = value;
             Version++;
+            TellUsers();
         }
     }
 
@@ -35,8 +37,21 @@ public sealed class PhysicsMaterial2D
         {
             _bounciness = value;
             Version++;
+            TellUsers();
         }
     }
 
     internal int Version { get; private set; }
+
+    internal void AddUser(Collider2D collider) => _users.Add(collider);
+
+    internal void RemoveUser(Collider2D collider) => _users.Remove(collider);
+
+    private void TellUsers()
+    {
+        for (var i = 0; i < _users.Count; i++)
+        {
+            _users[i].MarkPending();
+        }
+    }
 }

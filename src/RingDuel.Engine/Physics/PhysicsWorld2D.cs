@@ -8,9 +8,9 @@ namespace RingDuel.Engine.Physics;
 /// <summary>
 /// The 2D physics of the game, seen from above, so without gravity. The frame loop steps it once per fixed step;
 /// in <see cref="SimulationMode2D.Script"/> mode only <see cref="Simulate"/> does. A step first moves bodies whose
-/// transforms were moved and rebuilds colliders whose shape, scale, layer or material changed, then steps the
-/// engine, writes the bodies back to their transforms and finally delivers the trigger and collision callbacks of
-/// the step in a fixed order: collision exits, trigger exits, trigger enters, trigger stays, collision enters, each
+/// transforms were moved and syncs the colliders told of a change (rebuilt when their shape, scale, layer or
+/// material changed), then steps the engine, writes the bodies back to their transforms and finally delivers the
+/// trigger and collision callbacks of the step in a fixed order: collision exits, trigger exits, trigger enters, trigger stays, collision enters, each
 /// kind ordered by the colliders' creation. Nothing is allocated per step once the world has settled.
 /// </summary>
 public sealed class PhysicsWorld2D : IDisposable
@@ -18,15 +18,19 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Layers 0 to 31, one per bit of the collision masks.</summary>
     public const int LayerCount = 32;
 
+    private static readonly Comparison<Collider2D> ByEntry = (a, b) => a.EntryOrder.CompareTo(b.EntryOrder);
+
     private readonly World _engine = new(AetherVector2.Zero);
     private readonly ILog _log;
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _pending = new();
     private readonly ContactTracker _tracker = new();
     private readonly Collision2D _collision = new();
     private readonly IDisposable _fixedStepRegistration;
     private int _lastColliderId;
+    private long _lastEntry;
     private bool _stepping;
 
     /// <summary>Makes the world and hooks it into the loop's physics step.</summary>
@@ -156,14 +160,36 @@ public sealed class PhysicsWorld2D : IDisposable
         engine.Remove(hub);
     }
 
+    // A body entering or leaving can change which body any collider belongs to.
     internal void Add(Rigidbody2D body)
     {
         _bodies.Add(body);
+        MarkAllCollidersPending();
     }
 
     internal void Remove(Rigidbody2D body)
     {
         _bodies.Remove(body);
+        MarkAllCollidersPending();
+    }
+
+    internal void MarkPending(Collider2D collider)
+    {
+        if (collider.Pending)
+        {
+            return;
+        }
+
+        collider.Pending = true;
+        _pending.Add(collider);
+    }
+
+    internal void MarkAllCollidersPending()
+    {
+        foreach (var collider in _colliders)
+        {
+            MarkPending(collider);
+        }
     }
 
     internal void Add(Collider2D collider)
@@ -173,6 +199,7 @@ public sealed class PhysicsWorld2D : IDisposable
             collider.Id = ++_lastColliderId;
         }
 
+        collider.EntryOrder = ++_lastEntry;
         _colliders.Add(collider);
     }
 
@@ -186,11 +213,7 @@ public sealed class PhysicsWorld2D : IDisposable
             body.PrepareDamping(deltaTime);
         }
 
-        foreach (var collider in _colliders)
-        {
-            collider.Sync();
-        }
-
+        SyncPending();
         _engine.Step(deltaTime);
 
         foreach (var body in _bodies)
@@ -199,6 +222,24 @@ public sealed class PhysicsWorld2D : IDisposable
         }
 
         _tracker.Collect(_engine);
+    }
+
+    private void SyncPending()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        _pending.Sort(ByEntry);
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var collider = _pending[i];
+            collider.Pending = false;
+            collider.Sync();
+        }
+
+        _pending.Clear();
     }
 
     private void Deliver()

@@ -31,6 +31,7 @@ public sealed class Rigidbody2D : Behaviour
     private AetherVector2 _bodyPosition;
     private float _bodyRotation;
     private float _dampingStep;
+    private PhysicsMaterial2D? _sharedMaterial;
 
     public void Construct(PhysicsWorld2D world)
     {
@@ -159,7 +160,20 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>The surface of this body's colliders that have no material of their own.</summary>
-    public PhysicsMaterial2D? SharedMaterial { get; set; }
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            if (ReferenceEquals(_sharedMaterial, value))
+            {
+                return;
+            }
+
+            _sharedMaterial = value;
+            _world?.MarkAllCollidersPending();
+        }
+    }
 
     internal Body? EngineBody => _body;
 

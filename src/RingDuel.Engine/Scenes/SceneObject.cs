@@ -11,6 +11,7 @@ public sealed class SceneObject : IEngineObject
     private readonly List<Behaviour> _components = new();
     private bool _activeSelf = true;
     private bool _destroying;
+    private int _layer;
 
     public SceneObject(string name = "SceneObject")
     {
@@ -22,7 +23,23 @@ public sealed class SceneObject : IEngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+            LayerChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Told when <see cref="Layer"/> changes; the object's colliders listen, to refilter at the next step.</summary>
+    internal Action? LayerChanged { get; set; }
 
     public Transform Transform { get; }
 

@@ -249,6 +249,12 @@ public sealed class Transform
 
     internal List<Transform> Children => _children;
 
+    /// <summary>
+    /// Told when the world placement stops being current (this transform or one above it changed since it was
+    /// last read); once per change between two reads, so a listener that reads the placement hears the next one.
+    /// </summary>
+    internal Action? Moved { get; set; }
+
     private static float Safe(float value, float divisor) => divisor == 0f ? value : value / divisor;
 
     private static float AngleOf(Quaternion q)
@@ -267,6 +273,7 @@ public sealed class Transform
         }
 
         _worldDirty = true;
+        Moved?.Invoke();
         foreach (var child in _children)
         {
             child.MarkWorldDirty();

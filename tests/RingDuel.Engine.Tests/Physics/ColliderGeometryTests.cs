@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingDuel.Engine.Physics;
+using RingDuel.Engine.Scenes;
 
 namespace RingDuel.Engine.Tests.Physics;
 
@@ -67,6 +68,51 @@ public class ColliderGeometryTests
         body.Position = new Vector2(1.5f, 0f);
         scene.RunSteps(30);
         Assert.True(MathF.Abs(body.Velocity.X) > 5f);
+    }
+
+    // A ball flies up at a post that is out of its way, or soft, until a change made between two steps, with
+    // the world settled and nothing else touching the post or the ball.
+    [Theory]
+    [InlineData("post moved by its parent")]
+    [InlineData("post's offset")]
+    [InlineData("post's layer")]
+    [InlineData("ball's material changed")]
+    [InlineData("ball's material replaced")]
+    public void A_change_between_steps_reaches_the_next_step(string change)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.IgnoreLayerCollision(0, 3);
+        // The post sits at (1.5, 3) in its holder, which starts 5 to the right when it is the one that moves.
+        var holder = scene.Object("Holder", change == "post moved by its parent" ? new Vector2(5f, 0f) : Vector2.Zero);
+        var postObject = new SceneObject("Post") { Layer = change == "post's layer" ? 3 : 0 };
+        postObject.Transform.SetParent(holder.Transform);
+        postObject.Transform.LocalPosition = new Vector3(1.5f, 3f, 0f);
+        var post = scene.Collider<CircleCollider2D>(postObject, c => c.Offset = change == "post's offset" ? new Vector2(4f, 0f) : Vector2.Zero);
+        var soft = change.StartsWith("ball's material", StringComparison.Ordinal);
+        var (_, body) = scene.Ball(new Vector2(1.5f, 0f), new Vector2(0f, 10f), bounciness: soft ? 0f : 1f);
+        scene.RunSteps(2);
+
+        switch (change)
+        {
+            case "post moved by its parent":
+                holder.Transform.Position = Vector3.Zero;
+                break;
+            case "post's offset":
+                post.Offset = Vector2.Zero;
+                break;
+            case "post's layer":
+                postObject.Layer = 0;
+                break;
+            case "ball's material changed":
+                body.SharedMaterial!.Bounciness = 1f;
+                break;
+            default:
+                body.SharedMaterial = new PhysicsMaterial2D(0f, 1f);
+                break;
+        }
+
+        scene.RunSteps(30);
+        Assert.True(body.Velocity.Y < -5f, $"the ball flies on at {body.Velocity}");
     }
 
     [Fact]
