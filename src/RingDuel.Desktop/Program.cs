@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using RingDuel.Desktop.Backend;
 using RingDuel.Desktop.Device;
 using RingDuel.Desktop.Diagnostics;
+using RingDuel.Desktop.Memory;
 using RingDuel.Desktop.Server;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Storage;
@@ -16,6 +17,9 @@ internal static class Program
     private static int Main()
     {
         var dataFolder = DataFolder.Resolve();
+
+        // Before the window and the server start their threads, so every arena they get is tuned.
+        var heapTuned = NativeHeap.Tune();
 
         // The game's server runs inside the game unless a setting names another deployment.
         var server = GameServerSettings.DeploymentType() == ServerType.LOCALHOST
@@ -47,6 +51,7 @@ internal static class Program
             var statistics = FrameStatistics.IsRequested() ? new FrameStatistics(runtime.Log) : null;
             // The content is read ahead on the pool while the window opens; composing then finds the reader ready.
             ProjectContentWarmUp.Start(runtime.Log);
+            using var heap = NativeHeap.TrimAfterSceneLoads(heapTuned, runtime.Log, runtime.Scenes);
             window.Open(runtime.Log, vsync: statistics is null);
             runtime.Start();
             while (!window.ShouldClose && !runtime.Quit.IsRequested && !Volatile.Read(ref stopRequested))

@@ -43,6 +43,9 @@ internal static class PlayRun
 
         // A full collection before each sample tells what stays alive from match to match.
         var live = args.Contains("--live");
+
+        // The methods compiled in each match, and the dynamic ones by name.
+        using var jit = args.Contains("--jit") ? new JitWatch() : null;
         Console.WriteLine($"play: {matches} ordinary matches, server {(withServer ? "embedded" : "left out")}");
         using var host = new GameHost(
             server: withServer ? GameServerOption.Embedded(LocalServerStarter.Quiet()) : null,
@@ -66,12 +69,19 @@ internal static class PlayRun
             host.StepUntilAnswered(() => InMatch(host) || host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, Answers),
             "neither a match nor the start menu came");
 
+        using var stages = new StageClock(host.Runtime.Loop);
         Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB  wall s to first turn / playing / back to the menu");
         var finger = new Random(7);
         var commands = host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>();
         double totalWall = 0, totalGame = 0;
         for (var match = 1; match <= matches; match++)
         {
+            if (match == 2)
+            {
+                Console.WriteLine(stages.Report("wall time of the first match by stage"));
+                stages.Reset();
+            }
+
             var wall = Stopwatch.StartNew();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var startFrame = host.FramesRendered;
@@ -125,6 +135,11 @@ internal static class PlayRun
             host.Step(60);
             Tap(host, ResultButton(popups)!);
             BackToStartMenu(host);
+            if (jit is not null)
+            {
+                Console.WriteLine($"match {match} jit: {jit.Methods} methods so far, " + jit.TakeDynamic(8));
+            }
+
             var seconds = wall.Elapsed.TotalSeconds;
             var back = seconds - toFirstTurn - playing;
             var matchGame = (host.FramesRendered - startFrame) / 60.0;
@@ -151,6 +166,7 @@ internal static class PlayRun
                 back));
         }
 
+        Console.WriteLine(stages.Report("wall time of the later matches by stage"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames with a request out: {0:0.0}%", 100.0 * framesOut / Math.Max(1, framesAll)));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "all: {0:0.0} game s in {1:0.00} wall s, {2:0}x real time, {3:0.00} matches per wall second", totalGame, totalWall, totalGame / totalWall, matches / totalWall));
         var library = (SynthesizedClipLibrary)host.Runtime.AudioClips;
