@@ -11,7 +11,6 @@ using RingDuel.Game.Match.Session;
 using RingDuel.Game.Tests.App.Scenes;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Tests.Match;
-using RingDuel.Wire.SinglePlay;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Flow;
