@@ -19,6 +19,7 @@ using RingDuel.Engine.Loop;
 using RingDuel.Game.Ui;
 using RingDuel.Game.Ui.MainMenu;
 using RingDuel.Game.Ui.Progress;
+using RingDuel.Game.Ui.RateUs;
 using Utils.Extensions;
 
 namespace RingDuel.Benchmarks.Play;
@@ -122,9 +123,16 @@ internal static class PlayRun
                     Drag(host, RingStart + new Vector2(0f, -0.8f), RingStart + new Vector2(pull, -2.6f));
                 }
 
+                // The rate-us popup may come at a match's end, before its result: the player says later.
+                if (RateUsLater(popups) is { SceneObject.ActiveInHierarchy: true } later)
+                {
+                    host.Step(30);
+                    Tap(host, later);
+                }
+
                 Require(
-                    host.StepUntilAnswered(() => Ended(popups) || (MatchDriving(host) is AimGameState && PlayersRingIsReady(host)), Answers),
-                    $"match {match} is stuck");
+                    host.StepUntilAnswered(() => Ended(popups) || RateUsLater(popups) is not null || (MatchDriving(host) is AimGameState && PlayersRingIsReady(host)), Answers),
+                    $"match {match} is stuck in {MatchDriving(host)?.GetType().Name ?? "no match"}, popups shown: {string.Join(", ", popups.ShowedItems.Select(p => p.GetType().Name))}");
                 Require(host.FramesRendered - startFrame < MaxFramesPerMatch, $"match {match} never ended");
             }
 
@@ -178,6 +186,9 @@ internal static class PlayRun
         popups.GetShowedPopupByType(PopupType.WinPopup) is WinPopup win ? win._goToStartSceneButton
         : popups.GetShowedPopupByType(PopupType.LosePopup) is LosePopup lose ? lose._goToStartSceneButton
         : null;
+
+    private static Button? RateUsLater(PopupsController popups) =>
+        popups.GetShowedPopupByType(PopupType.RateUsPopup) is RateUsPopup rateUs ? rateUs.BackButton : null;
 
     /// <summary>On to the start menu, past the progress menu a win shows.</summary>
     private static void BackToStartMenu(GameHost host)
