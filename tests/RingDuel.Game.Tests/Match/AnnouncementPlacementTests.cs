@@ -17,6 +17,8 @@ public sealed class AnnouncementPlacementTests
         using var app = new AppHost(a => a.PassAllTutorials());
         Assert.True(app.StepUntil(() => app.IsLoaded(SceneService.START_SCENE_NAME)), "the start menu never came");
         app.Bootstrap.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
+
+        // The countdown comes before the first turn.
         Assert.True(app.StepUntil(() => app.Host.DrawList.LabelTexts().Contains("Ready... Go!"), 1800), "no countdown");
 
         var input = app.Host.ProjectContainer.Resolve<LazyResolve<InputHolder>>().Value;

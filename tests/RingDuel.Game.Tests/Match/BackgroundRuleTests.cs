@@ -1,9 +1,7 @@
 using R3;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.App.States;
 using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Flow;
 using RingDuel.Game.Tests.MainRoad;
@@ -27,22 +25,8 @@ public sealed class BackgroundRuleTests
     [InlineData(false, "P 5 R 20 R", false)]
     public void Only_a_return_right_after_a_pause_outside_a_lesson_in_a_running_match_loses_it(bool lesson, string script, bool technicalLoss)
     {
-        using var app = new AppHost(a =>
-        {
-            if (!lesson)
-            {
-                a.PassAllTutorials();
-            }
-        });
-        if (!lesson)
-        {
-            Assert.True(app.StepUntil(() => app.IsLoaded(SceneService.START_SCENE_NAME)), "the start menu never came");
-            app.Bootstrap.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
-        }
-
-        Assert.True(app.StepUntil(() => app.IsLoaded(SceneService.GAME_SCENE_NAME), 1800), "the match scene never came");
-        var machine = app.Host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>();
-        Assert.True(app.StepUntil(() => machine.IsLive && machine.Value.CurrentState is AimGameState or BotThrowState, 1800), "no turn began");
+        using var app = lesson ? new AppHost() : ComposedMatch.Start();
+        var machine = ComposedMatch.WaitForTurn(app);
         Assert.Equal(lesson, app.Host.ProjectContainer.Resolve<ITutorialService>().IsTutorialActive);
         var clock = new ManualWallClock();
         var rule = app.Scenes.GetSceneByName(SceneService.GAME_SCENE_NAME)!.RootObjects

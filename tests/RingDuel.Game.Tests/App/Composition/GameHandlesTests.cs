@@ -1,14 +1,13 @@
 using RingDuel.Engine.Composition;
 using RingDuel.Game.App.Scenes;
-using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Match.Clock;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
-using RingDuel.Game.Match.States;
 using RingDuel.Game.Tests.App.Flow;
+using RingDuel.Game.Tests.Match;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Composition;
@@ -19,11 +18,8 @@ public sealed class GameHandlesTests
     [Fact]
     public void A_second_Game_load_points_the_projects_handles_at_its_own_container()
     {
-        using var app = new AppHost(a => a.PassAllTutorials());
-        Assert.True(app.StepUntil(() => app.IsLoaded(SceneService.START_SCENE_NAME)), "the start menu never came");
-        app.Bootstrap.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
+        using var app = ComposedMatch.Start();
         var machine = app.Host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>();
-        Assert.True(app.StepUntil(() => GameContainer(app) is not null && machine.IsLive && machine.Value.CurrentState is AimGameState or BotThrowState, 1800), "no turn began");
         var first = GameContainer(app)!;
         var firstRing = Handle<IRingController>(app).Value;
         Assert.Same(first.Resolve<IRingController>(), firstRing);
