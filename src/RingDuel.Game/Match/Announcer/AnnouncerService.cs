@@ -19,8 +19,7 @@ public sealed class AnnouncerService : IAnnouncerService
         _contextHandler = contextHandler;
     }
 
-    public bool DurableAnnouncersCompleted =>
-        _contextHandler.Context.announce.GetGroup(AnnounceMatcher.Durable).Count == 0;
+    public bool DurableAnnouncersCompleted => DurableAnnouncements.AreCompleted(_contextHandler);
 
     public bool TryShowAnnouncer(string? key, [NotNullWhen(true)] out AnnounceEntity? announceEntity)
     {

@@ -32,7 +32,6 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     private readonly IGameTimePassedHandler _gameTimePassedHandler;
     private readonly ILog _log;
     private readonly DiContainer _diContainer;
-    private readonly IAnnouncerService _announcerService;
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
 
@@ -44,7 +43,6 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         IGameTimePassedHandler gameTimePassedHandler,
         ILog log,
         DiContainer diContainer,
-        IAnnouncerService announcerService,
         FrameTasks tasks,
         Lifetime lifetime)
     {
@@ -55,7 +53,6 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         _gameTimePassedHandler = gameTimePassedHandler;
         _log = log;
         _diContainer = diContainer;
-        _announcerService = announcerService;
         _tasks = tasks;
         _lifetime = lifetime;
     }
@@ -113,7 +110,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     // A quest made ready by the end shows its banner over the board; the popup, which covers the board, waits for it.
     private async Task ShowResultPopupAfterBanners(GameResultType result)
     {
-        await DurableAnnouncements.WaitFor(_announcerService, _tasks, _lifetime.Token);
+        await DurableAnnouncements.WaitFor(_contextHandler, _tasks, _lifetime.Token);
 
         // The popup outlives the session's work: the player leaves the scene from it.
         var player = FindPlayer();

@@ -20,7 +20,6 @@ public sealed class EndGameState : IState
     private IECSContextHandler _ecsContextHandler = null!;
     private IGameEcsService _gameEcsService = null!;
     private ITutorialService _tutorialService = null!;
-    private IAnnouncerService _announcerService = null!;
     private FrameTasks _tasks = null!;
     private Lifetime _lifetime = null!;
     private ILog _log = null!;
@@ -30,7 +29,6 @@ public sealed class EndGameState : IState
         IECSContextHandler ecsContextHandler,
         IGameEcsService gameEcsService,
         ITutorialService tutorialService,
-        IAnnouncerService announcerService,
         FrameTasks tasks,
         Lifetime lifetime,
         ILog log)
@@ -39,7 +37,6 @@ public sealed class EndGameState : IState
         _ecsContextHandler = ecsContextHandler;
         _gameEcsService = gameEcsService;
         _tutorialService = tutorialService;
-        _announcerService = announcerService;
         _tasks = tasks;
         _lifetime = lifetime;
         _log = log;
@@ -64,7 +61,7 @@ public sealed class EndGameState : IState
         }
 
         _singlePlaySessionHandler.EndGame(result);
-        if (_announcerService.DurableAnnouncersCompleted)
+        if (DurableAnnouncements.AreCompleted(_ecsContextHandler))
         {
             _gameEcsService.Dispose();
             return;
@@ -79,7 +76,7 @@ public sealed class EndGameState : IState
 
     private async Task DisposeSystemsAfterDurableBanners()
     {
-        await DurableAnnouncements.WaitFor(_announcerService, _tasks, _lifetime.Token);
+        await DurableAnnouncements.WaitFor(_ecsContextHandler, _tasks, _lifetime.Token);
         _gameEcsService.Dispose();
     }
 }
