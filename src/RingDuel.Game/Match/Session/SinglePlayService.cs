@@ -7,7 +7,7 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Server.Dto;
+using RingDuel.Wire.SinglePlay;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Match.Session;

@@ -8,10 +8,10 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Tests.App.Scenes;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Tests.Match;
+using RingDuel.Wire.SinglePlay;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Flow;
