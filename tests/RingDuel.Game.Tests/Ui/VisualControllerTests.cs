@@ -85,6 +85,23 @@ public class VisualControllerTests
         Assert.Equal(alphaAfter, group.Alpha, 3);
     }
 
+    [Fact]
+    public void A_controller_destroyed_mid_state_lets_its_awaiter_go_and_moves_nothing_more()
+    {
+        using var world = new UiWorld();
+        var (controller, group) = Fader(world, "linear", 0f, 0.5f, 0f);
+        group.Alpha = 1f;
+        var hide = controller.PlayState(VisualController.HideState, false);
+        world.Host.Step(6);
+        controller.SceneObject.Destroy();
+        var alpha = group.Alpha;
+        world.Host.Step(40);
+
+        Assert.True(hide.IsCanceled);
+        Assert.Equal(alpha, group.Alpha);
+        Assert.Empty(world.Errors);
+    }
+
     private static (VisualController, CanvasGroup) Fader(UiWorld world, string curve, float delay, float duration, float value, float showValue = 1f)
     {
         var root = new SceneObject("Fader");
