@@ -1,5 +1,6 @@
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Composition;
+using RingDuel.Engine.Logging;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Hosting;
@@ -41,8 +42,9 @@ public sealed class MatchScene : IDisposable
         {
             MainRoadSteps.StartAsReturningPlayer(Host);
             Assert.True(
-                Host.StepUntilAnswered(() => (Container = Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!) is not null, MainRoadSteps.Answers),
+                Host.StepUntilAnswered(() => (Container = Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!) is not null || Failed, MainRoadSteps.Answers),
                 "the match scene was never composed");
+            Assert.False(Failed, "the match scene failed to load:\n" + string.Join("\n", Host.LogLines.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Line)));
 
             // Ready as a match is once its level is up, so the flow that loaded it waits no more.
             Container.Resolve<ISinglePlayService>().RememberCurrentPlayingSession(new SinglePlayGameResponseDto { gameId = "held" });
@@ -61,6 +63,8 @@ public sealed class MatchScene : IDisposable
     public DiContainer Container { get; private set; } = null!;
 
     public HeldLevelPlay HeldLevel { get; } = new();
+
+    private bool Failed => Host.LogLines.Contains($"Scene '{SceneService.GAME_SCENE_NAME}' failed to load", LogLevel.Error);
 
     public void Dispose() => Host.Dispose();
 
