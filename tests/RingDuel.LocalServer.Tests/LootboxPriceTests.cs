@@ -13,7 +13,7 @@ public sealed class LootboxPriceTests
     [InlineData(300, 1300)]
     public void A_ranks_store_cost_is_the_stores_own_price_of_that_box(int rank, int subType)
     {
-        var slot = StoreCatalogue.Packs.SelectMany(p => p.slots)
+        var slot = StoreCatalogue.Packs.SelectMany(p => p.slots!)
             .Single(s => s.resourceCode == BaseResourceType.LOOTBOX && s.resourceSubType == subType);
 
         var found = new LootboxRules().Find(rank)!;

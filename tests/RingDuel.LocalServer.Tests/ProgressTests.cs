@@ -42,6 +42,8 @@ public sealed class ProgressTests(ServerFixture server) : IClassFixture<ServerFi
 
     [Theory]
     [InlineData("""{"version":"1.3.0","dataType":"CRAFT","type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":"CRAFT","data":null,"type":1}""")]
+    [InlineData("""{"version":"1.3.0","dataType":null,"data":"{}","type":1}""")]
     [InlineData("""{"version":"1.3.0","dataType":"CR AFT","data":"{}","type":1}""")]
     [InlineData("""{"version":"1.3.0","dataType":"","data":"{}","type":1}""")]
     [InlineData("""{"version":"1.3.0';--","dataType":"CRAFT","data":"{}","type":1}""")]

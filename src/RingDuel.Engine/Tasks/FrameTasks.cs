@@ -78,6 +78,41 @@ public sealed class FrameTasks
     public Task WhenAll(CancellationToken cancellationToken, params Task[] tasks) =>
         cancellationToken.IsCancellationRequested ? Task.FromCanceled(cancellationToken) : Owned(Task.WhenAll(tasks), cancellationToken);
 
+    /// <summary>
+    /// Completes once every task has ended, however each ended (so one failure waits for the others), and never
+    /// fails for them: their outcomes stay theirs to read. Ends cancelled when <paramref name="cancellationToken"/>
+    /// is cancelled by then.
+    /// </summary>
+    public Task WhenAllEnded(CancellationToken cancellationToken, params Task[] tasks) =>
+        cancellationToken.IsCancellationRequested ? Task.FromCanceled(cancellationToken) : Owned(Ended(Task.WhenAll(tasks)), cancellationToken);
+
+    /// <summary>
+    /// The one time-out: completes true once <paramref name="task"/> has ended (however it ended), or false once
+    /// <paramref name="milliseconds"/> of real loop time have passed first, whatever the time scale. The task's
+    /// outcome stays the caller's to await; the token (its owner's) ends the wait cancelled.
+    /// </summary>
+    public async Task<bool> EndsWithin(Task task, int milliseconds, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentOutOfRangeException.ThrowIfNegative(milliseconds);
+        cancellationToken.ThrowIfCancellationRequested();
+        if (task.IsCompleted)
+        {
+            return true;
+        }
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        var expiry = DelayRealtime(milliseconds, limit.Token);
+        var first = await Task.WhenAny(task, expiry);
+
+        // The expiry's wait goes with the answer, so a task that ended in time leaves nothing on the loop.
+        limit.Cancel();
+        cancellationToken.ThrowIfCancellationRequested();
+        return first == task;
+    }
+
+    private static async Task Ended(Task task) => await Task.WhenAny(task);
+
     private static async Task Owned(Task all, CancellationToken cancellationToken)
     {
         await all;

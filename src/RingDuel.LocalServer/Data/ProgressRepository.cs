@@ -1,11 +1,11 @@
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Progress;
 
 namespace RingDuel.LocalServer.Data;
 
 /// <summary>The progress records of each player, one per data type and type number, stored as sent.</summary>
 internal sealed class ProgressRepository(ServerDatabase database)
 {
-    public async Task<ProgressRecord?> FindAsync(long accountId, string dataType, int type, CancellationToken cancellationToken)
+    public async Task<ProgressDTO?> FindAsync(long accountId, string dataType, int type, CancellationToken cancellationToken)
     {
         await using var read = await database.ReadAsync(cancellationToken);
         using var command = read.Connection.Command(
@@ -21,7 +21,7 @@ internal sealed class ProgressRepository(ServerDatabase database)
             return null;
         }
 
-        return new ProgressRecord
+        return new ProgressDTO
         {
             version = reader.GetString(0),
             dataType = dataType,
@@ -35,8 +35,13 @@ internal sealed class ProgressRepository(ServerDatabase database)
     /// <paramref name="maxRecords"/> or <paramref name="maxTotalLength"/> characters of data in all.</summary>
     /// <returns>False, with nothing stored, when the record does not fit.</returns>
     public async Task<bool> SaveAsync(
-        long accountId, ProgressRecord record, int maxRecords, long maxTotalLength, CancellationToken cancellationToken)
+        long accountId, ProgressDTO record, int maxRecords, long maxTotalLength, CancellationToken cancellationToken)
     {
+        if (record.dataType is null || record.data is null)
+        {
+            throw new ArgumentException("A stored progress record names its data type and holds its content.", nameof(record));
+        }
+
         await using var unit = await database.BeginAsync(cancellationToken);
         await using (var others = await unit.Connection.Command(
                          """

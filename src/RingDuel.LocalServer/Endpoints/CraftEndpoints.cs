@@ -2,8 +2,8 @@ using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Craft;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
 using RingDuel.LocalServer.Requests;
+using RingDuel.Wire.Craft;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -22,10 +22,10 @@ internal static class CraftEndpoints
 
     private static IResult Offer()
     {
-        var offer = new List<RingOfferRecord>(RingOfferCatalog.All.Count);
+        var offer = new List<GameResourceStoreDto>(RingOfferCatalog.All.Count);
         foreach (var ring in RingOfferCatalog.All)
         {
-            offer.Add(new RingOfferRecord { type = ring.Type, subType = ring.SubType, cost = ring.Cost, cardAmount = ring.CardAmount });
+            offer.Add(new GameResourceStoreDto { type = ring.Type, subType = ring.SubType, cost = ring.Cost, cardAmount = ring.CardAmount });
         }
 
         return ApiResults.Json(offer);
@@ -33,7 +33,7 @@ internal static class CraftEndpoints
 
     private static async Task<IResult> BuyAsync(HttpContext context, ResourceLedger ledger)
     {
-        var body = await JsonBody.ReadAsync<RingPurchaseBody>(context.Request);
+        var body = await JsonBody.ReadAsync<BuyResourceDto>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;

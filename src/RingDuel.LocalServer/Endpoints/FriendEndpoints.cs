@@ -1,8 +1,8 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Friends;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
 using RingDuel.LocalServer.Requests;
+using RingDuel.Wire.Friends;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -41,19 +41,19 @@ internal static class FriendEndpoints
 
     private static async Task<IResult> AskAsync(HttpContext context, FriendCoinRepository friends)
     {
-        var body = await JsonBody.ReadAsync<FriendAskBody>(context.Request);
+        var body = await JsonBody.ReadAsync<FriendAskCoinsDto>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;
         }
 
-        if (CheckOwner(context, body.Value!.userId) is { } forbidden)
+        if (CheckOwner(context, body.Value.userId) is { } forbidden)
         {
             return forbidden;
         }
 
         var (outcome, status) = await friends.AskAsync(context.AccountId(), body.Value.friendFacebookId, context.RequestId(), context.RequestAborted);
-        return outcome == FriendOutcome.Done ? ApiResults.Json(new List<FriendStatusRecord> { status! }) : Refusal(outcome);
+        return outcome == FriendOutcome.Done ? ApiResults.Json(new List<FriendStatusDto> { status!.Value }) : Refusal(outcome);
     }
 
     private static async Task<IResult> RequestsAsync(HttpContext context, FriendCoinRepository friends) =>
@@ -61,13 +61,13 @@ internal static class FriendEndpoints
 
     private static async Task<IResult> SendAsync(HttpContext context, FriendCoinRepository friends)
     {
-        var body = await JsonBody.ReadAsync<FriendSendBody>(context.Request);
+        var body = await JsonBody.ReadAsync<FriendSendCoinsDto>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;
         }
 
-        if (CheckOwner(context, body.Value!.userId) is { } forbidden)
+        if (CheckOwner(context, body.Value.userId) is { } forbidden)
         {
             return forbidden;
         }
@@ -78,13 +78,13 @@ internal static class FriendEndpoints
 
     private static async Task<IResult> ReceiveAsync(HttpContext context, FriendCoinRepository friends)
     {
-        var body = await JsonBody.ReadAsync<FriendAskBody>(context.Request);
+        var body = await JsonBody.ReadAsync<FriendAskCoinsDto>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;
         }
 
-        if (CheckOwner(context, body.Value!.userId) is { } forbidden)
+        if (CheckOwner(context, body.Value.userId) is { } forbidden)
         {
             return forbidden;
         }

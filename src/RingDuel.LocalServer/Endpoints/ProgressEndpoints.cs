@@ -3,8 +3,8 @@ using RingDuel.LocalServer.Craft;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Quests;
-using RingDuel.LocalServer.Wire;
 using RingDuel.Wire;
+using RingDuel.Wire.Progress;
 using RingDuel.LocalServer.Requests;
 
 namespace RingDuel.LocalServer.Endpoints;
@@ -48,7 +48,7 @@ internal static class ProgressEndpoints
         }
 
         var record = await progress.FindAsync(context.AccountId(), dataTypes[0]!, type, context.RequestAborted);
-        if (record is not null && QuestDay.IsStaleDailyProgress(record.dataType, record.type, record.updatedAt, options.Clock.GetUtcNow()))
+        if (record is not null && QuestDay.IsStaleDailyProgress(dataTypes[0]!, record.type, record.updatedAt, options.Clock.GetUtcNow()))
         {
             // A new UTC day: the daily quests start again from nothing.
             record = null;
@@ -60,19 +60,24 @@ internal static class ProgressEndpoints
     private static async Task<IResult> SaveAsync(
         HttpContext context, ProgressRepository progress, CraftRecordCheck craft, LocalGameServerOptions options)
     {
-        var body = await JsonBody.ReadAsync<ProgressSaveBody>(context.Request);
+        var body = await JsonBody.ReadAsync<ProgressDTO>(context.Request);
         if (body.Error is not null)
         {
             return body.Error;
         }
 
         var sent = body.Value!;
+        if (sent is not { dataType: { } dataType, data: { } data })
+        {
+            return ApiResults.BadRequest(JsonBody.LacksFieldText);
+        }
+
         if (sent.userId is { } userId && QueryArguments.CheckOwnUserId(context, userId) is { } forbidden)
         {
             return forbidden;
         }
 
-        if (!TextRules.IsIdentifier(sent.dataType, MaxDataTypeLength))
+        if (!TextRules.IsIdentifier(dataType, MaxDataTypeLength))
         {
             return ApiResults.BadRequest($"'dataType' must be up to {MaxDataTypeLength} letters or digits.");
         }
@@ -83,22 +88,22 @@ internal static class ProgressEndpoints
             return ApiResults.BadRequest("'version' is not a version text.");
         }
 
-        if (sent.data.Length > MaxDataLength)
+        if (data.Length > MaxDataLength)
         {
             return ApiResults.BadRequest($"'data' holds at most {MaxDataLength} characters.");
         }
 
-        if (CraftRecord.IsCraftRecord(sent.dataType, sent.type)
-            && await craft.WhyRefusedAsync(context.AccountId(), sent.data, context.RequestAborted) is { } refusal)
+        if (CraftRecord.IsCraftRecord(dataType, sent.type)
+            && await craft.WhyRefusedAsync(context.AccountId(), data, context.RequestAborted) is { } refusal)
         {
             return ApiResults.Error(StatusCodes.Status400BadRequest, ErrorCodes.RingNotCovered, refusal);
         }
 
-        var record = new ProgressRecord
+        var record = new ProgressDTO
         {
             version = version,
-            dataType = sent.dataType,
-            data = sent.data,
+            dataType = dataType,
+            data = data,
             type = sent.type,
             updatedAt = options.Clock.GetUtcNow().ToUniversalTime(),
         };

@@ -1,7 +1,6 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.SinglePlay;
-using RingDuel.LocalServer.Wire;
 using RingDuel.LocalServer.Requests;
 using RingDuel.Wire;
 using RingDuel.Wire.SinglePlay;
@@ -60,7 +59,7 @@ internal static class SinglePlayEndpoints
         }
 
         var gameId = await games.StartAsync(context.AccountId(), level, start.buildVersion, context.RequestAborted);
-        return ApiResults.Json(new GameStartedRecord { gameId = gameId });
+        return ApiResults.Json(new SinglePlayGameResponseDto { gameId = gameId });
     }
 
     private static async Task<IResult> FinishAsync(HttpContext context, GameRepository games)

@@ -1,8 +1,9 @@
 using RingDuel.LocalServer.Auth;
 using RingDuel.LocalServer.Http;
 using RingDuel.LocalServer.Store;
-using RingDuel.LocalServer.Wire;
 using RingDuel.LocalServer.Requests;
+using RingDuel.Wire.AdPacks;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.LocalServer.Endpoints;
 
@@ -22,7 +23,7 @@ internal static class StoreEndpoints
 
     private static async Task<IResult> BuyForCoinsAsync(HttpContext context, StoreSales sales)
     {
-        var body = await JsonBody.ReadAsync<StoreBuyBody>(context.Request);
+        var body = await JsonBody.ReadAsync<BuyRequestDto>(context.Request);
         return body.Error ?? Answer(await sales.BuyForCoinsAsync(context.AccountId(), context.RequestId(), body.Value!, context.RequestAborted));
     }
 
@@ -31,7 +32,7 @@ internal static class StoreEndpoints
 
     private static async Task<IResult> ClaimAdPackAsync(HttpContext context, StoreSales sales)
     {
-        var body = await JsonBody.ReadAsync<AdsPackBuyBody>(context.Request);
+        var body = await JsonBody.ReadAsync<BuyAdsPackDto>(context.Request);
         return body.Error ?? Answer(await sales.ClaimAdPackAsync(context.AccountId(), body.Value!, context.RequestAborted));
     }
 

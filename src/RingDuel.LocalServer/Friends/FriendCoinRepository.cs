@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Http;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.Friends;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Friends;
@@ -14,11 +14,11 @@ namespace RingDuel.LocalServer.Friends;
 /// </summary>
 internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedger ledger, LocalGameServerOptions options)
 {
-    public async Task<List<FriendStatusRecord>> StatusesAsync(long accountId, IReadOnlyList<string> friendIds, CancellationToken cancellationToken)
+    public async Task<List<FriendStatusDto>> StatusesAsync(long accountId, IReadOnlyList<string> friendIds, CancellationToken cancellationToken)
     {
         await using var read = await database.ReadAsync(cancellationToken);
         var (connection, transaction) = (read.Connection, read.Transaction);
-        var statuses = new List<FriendStatusRecord>(friendIds.Count);
+        var statuses = new List<FriendStatusDto>(friendIds.Count);
         foreach (var friendId in friendIds)
         {
             if (await FriendAccountAsync(connection, transaction, accountId, friendId, cancellationToken) is { } friend)
@@ -30,7 +30,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         return statuses;
     }
 
-    public async Task<(FriendOutcome Outcome, FriendStatusRecord? Status)> AskAsync(
+    public async Task<(FriendOutcome Outcome, FriendStatusDto? Status)> AskAsync(
         long accountId, string? friendId, string requestKey, CancellationToken cancellationToken)
     {
         await using var unit = await database.BeginAsync(cancellationToken);
@@ -64,7 +64,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
     }
 
     /// <summary>The open and sent requests addressed to the player that have not yet run out.</summary>
-    public async Task<List<CoinRequestRecord>> RequestsAsync(long accountId, CancellationToken cancellationToken)
+    public async Task<List<CoinsRequestsDTO>> RequestsAsync(long accountId, CancellationToken cancellationToken)
     {
         await using var read = await database.ReadAsync(cancellationToken);
         var (connection, transaction) = (read.Connection, read.Transaction);
@@ -74,10 +74,10 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
             .With("$me", accountId)
             .With("$oldest", NowMilliseconds() - (long)FriendCoinRules.RequestLifetime.TotalMilliseconds);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        var requests = new List<CoinRequestRecord>();
+        var requests = new List<CoinsRequestsDTO>();
         while (await reader.ReadAsync(cancellationToken))
         {
-            requests.Add(new CoinRequestRecord
+            requests.Add(new CoinsRequestsDTO
             {
                 requestId = reader.GetInt64(0),
                 friendFacebookId = reader.GetInt64(1).ToString(CultureInfo.InvariantCulture),
@@ -184,7 +184,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         return exists is null ? null : friend;
     }
 
-    private async Task<FriendStatusRecord> StatusAsync(
+    private async Task<FriendStatusDto> StatusAsync(
         SqliteConnection connection, SqliteTransaction? transaction, long accountId, long friend, CancellationToken cancellationToken)
     {
         await using var command = connection.Command(
@@ -197,7 +197,7 @@ internal sealed class FriendCoinRepository(ServerDatabase database, ResourceLedg
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         await reader.ReadAsync(cancellationToken);
         DateTime? due = reader.IsDBNull(0) ? null : Utc(reader.GetInt64(0)) + FriendCoinRules.AskCooldown;
-        return new FriendStatusRecord
+        return new FriendStatusDto
         {
             facebookFriendId = friend.ToString(CultureInfo.InvariantCulture),
             askCoinsDueDate = due,

@@ -8,13 +8,14 @@ namespace RingDuel.LocalServer.Http;
 /// <summary>Reads JSON request bodies; malformed text, missing fields and wrong types become a 400.</summary>
 internal static class JsonBody
 {
+    public const string LacksFieldText = "The body lacks a field or holds a value of the wrong type.";
+
     public static async Task<BodyRead<T>> ReadAsync<T>(HttpRequest request)
-        where T : class
     {
         var document = await ReadDocumentAsync(request);
         if (document.Error is not null)
         {
-            return new BodyRead<T>(null, document.Error);
+            return new BodyRead<T>(default, document.Error);
         }
 
         using (document.Value)
@@ -24,18 +25,17 @@ internal static class JsonBody
     }
 
     public static BodyRead<T> Bind<T>(JsonElement element)
-        where T : class
     {
         try
         {
             var value = element.Deserialize<T>(WireJson.Options);
             return value is null
-                ? new BodyRead<T>(null, ApiResults.BadRequest("The body must be a JSON object."))
+                ? new BodyRead<T>(default, ApiResults.BadRequest("The body must be a JSON object."))
                 : new BodyRead<T>(value, null);
         }
         catch (JsonException)
         {
-            return new BodyRead<T>(null, ApiResults.BadRequest("The body lacks a field or holds a value of the wrong type."));
+            return new BodyRead<T>(default, ApiResults.BadRequest(LacksFieldText));
         }
     }
 

@@ -45,7 +45,7 @@ internal sealed class LootboxRules
     {
         foreach (var pack in Store.StoreCatalogue.Packs)
         {
-            foreach (var slot in pack.slots)
+            foreach (var slot in pack.slots!)
             {
                 if (slot.resourceCode == BaseResourceType.LOOTBOX && slot.resourceSubType == subType)
                 {

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.SinglePlay;
+using RingDuel.Wire.Lootboxes;
 
 namespace RingDuel.LocalServer.Lootboxes;
 
@@ -7,7 +8,7 @@ namespace RingDuel.LocalServer.Lootboxes;
 /// game, so a repeated result grants nothing new. With every slot taken the box is not kept.</summary>
 internal sealed class LootboxWonBoxGrant(LootboxRepository lootboxes, LootboxRules rules) : IWonLootBoxGrant
 {
-    public async Task<IReadOnlyList<object>> GrantAsync(
+    public async Task<List<LootBoxDto>> GrantAsync(
         SqliteConnection connection, SqliteTransaction transaction, long accountId, string gameId, CancellationToken cancellationToken)
     {
         var rank = rules.Find(LootboxRules.WonMatchRank)

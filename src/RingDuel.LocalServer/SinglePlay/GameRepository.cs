@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Leaderboards;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.LocalServer.SinglePlay;
 
@@ -103,12 +103,12 @@ internal sealed class GameRepository(
 
         var boxes = won ? await wonLootBoxGrant.GrantAsync(connection, transaction, accountId, report.GameId, cancellationToken) : [];
         await unit.CommitAsync(cancellationToken);
-        return new FinishOutcome(FinishOutcome.Kind.Recorded, new MatchResultRecord
+        return new FinishOutcome(FinishOutcome.Kind.Recorded, new ResultSingleGameResponseDto
         {
             points = report.Points,
             duration = report.DurationSec,
             shots = report.Shots,
-            resources = rewards,
+            resources = [.. rewards],
             lootBoxes = boxes,
             levelPassingResources = [],
         });

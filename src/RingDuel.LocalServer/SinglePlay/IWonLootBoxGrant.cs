@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using RingDuel.Wire.Lootboxes;
 
 namespace RingDuel.LocalServer.SinglePlay;
 
@@ -9,6 +10,6 @@ namespace RingDuel.LocalServer.SinglePlay;
 /// </summary>
 internal interface IWonLootBoxGrant
 {
-    Task<IReadOnlyList<object>> GrantAsync(
+    Task<List<LootBoxDto>> GrantAsync(
         SqliteConnection connection, SqliteTransaction transaction, long accountId, string gameId, CancellationToken cancellationToken);
 }

@@ -1,5 +1,5 @@
 using RingDuel.LocalServer.Time;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.AdPacks;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.LocalServer.Store;
@@ -11,30 +11,30 @@ internal static class AdPackSchedule
 {
     public static string Day(DateTimeOffset now) => UtcDay.KeyOf(now);
 
-    public static List<AdsPackRecord> Statuses(IReadOnlyDictionary<string, DateTimeOffset> takenToday, DateTimeOffset now)
+    public static List<AdsPackDto> Statuses(IReadOnlyDictionary<string, DateTimeOffset> takenToday, DateTimeOffset now)
     {
-        var records = new List<AdsPackRecord>(StoreCatalogue.AdPacks.Count);
+        var records = new List<AdsPackDto>(StoreCatalogue.AdPacks.Count);
         DateTimeOffset? previousTaken = now;
         foreach (var offer in StoreCatalogue.AdPacks)
         {
-            var record = new AdsPackRecord
+            var record = new AdsPackDto
             {
                 constructPackId = offer.Id,
                 name = offer.Name,
-                resourceDefinition = new ResourceDefinitionRecord { resourceCode = BaseResourceType.COINS, amount = offer.Coins },
+                resourceDefinition = new ResourceDefinitionDto { resourceCode = BaseResourceType.COINS, amount = offer.Coins },
             };
             if (takenToday.TryGetValue(offer.Id, out var taken))
             {
-                record.status = AdsPackRecord.Opened;
+                record.status = AdsPackStatus.IS_OPENED;
             }
             else if (previousTaken is not { } before)
             {
-                record.status = AdsPackRecord.Closed;
+                record.status = AdsPackStatus.CLOSED;
             }
             else
             {
                 var opens = before + offer.WaitAfterPrevious;
-                record.status = opens <= now ? AdsPackRecord.Available : AdsPackRecord.Waiting;
+                record.status = opens <= now ? AdsPackStatus.IS_AVAILABLE : AdsPackStatus.IS_TIMER;
                 record.timer = opens <= now ? null : opens.UtcDateTime;
             }
 

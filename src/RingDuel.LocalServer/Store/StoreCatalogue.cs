@@ -1,5 +1,5 @@
-using RingDuel.LocalServer.Wire;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.Store;
 
 namespace RingDuel.LocalServer.Store;
 
@@ -9,26 +9,26 @@ internal static class StoreCatalogue
     /// <summary>The coins of the tutorial's gift, given once an account.</summary>
     public const int TutorialCoins = 150;
 
-    public static readonly IReadOnlyList<StorePackRecord> Packs =
+    public static readonly IReadOnlyList<StorePackDto> Packs =
     [
-        Pack("Lootboxes", StoreSlotRecord.Coins,
+        Pack("Lootboxes", MoneySlotType.COINS,
             Slot("lootbox-wooden", "Wooden chest", 100, BaseResourceType.LOOTBOX, 1100),
             Slot("lootbox-silver", "Silver chest", 250, BaseResourceType.LOOTBOX, 1200),
             Slot("lootbox-golden", "Golden chest", 500, BaseResourceType.LOOTBOX, 1300)),
-        Pack("Boosters", StoreSlotRecord.Coins,
+        Pack("Boosters", MoneySlotType.COINS,
             Slot("booster-rainbow", "Rainbow", 60, BaseResourceType.BOOSTER, 1),
             Slot("booster-rewind", "Rewind", 80, BaseResourceType.BOOSTER, 2),
             Slot("booster-eraser", "Eraser", 120, BaseResourceType.BOOSTER, 3)),
-        new StorePackRecord
+        new StorePackDto
         {
             name = "Coins",
-            MoneySlotType = StoreSlotRecord.RealMoney,
+            MoneySlotType = MoneySlotType.REAL_MONEY,
             slots =
             [
-                new StoreSlotRecord
+                new StoreSlotDto
                 {
                     amount = 500, constructPackId = "coins-sack", cost = 0.99, name = "Sack of coins",
-                    moneySlotType = StoreSlotRecord.RealMoney, resourceCode = BaseResourceType.COINS,
+                    moneySlotType = MoneySlotType.REAL_MONEY, resourceCode = BaseResourceType.COINS,
                 },
             ],
         },
@@ -42,11 +42,11 @@ internal static class StoreCatalogue
         new("ads-pack-3", "Chest of coins", 200, TimeSpan.FromMinutes(30)),
     ];
 
-    public static StoreSlotRecord? FindSlot(string constructPackId)
+    public static StoreSlotDto? FindSlot(string constructPackId)
     {
         foreach (var pack in Packs)
         {
-            foreach (var slot in pack.slots)
+            foreach (var slot in pack.slots!)
             {
                 if (slot.constructPackId == constructPackId)
                 {
@@ -58,16 +58,16 @@ internal static class StoreCatalogue
         return null;
     }
 
-    private static StorePackRecord Pack(string name, int moneyType, params StoreSlotRecord[] slots) =>
+    private static StorePackDto Pack(string name, MoneySlotType moneyType, params StoreSlotDto[] slots) =>
         new() { name = name, MoneySlotType = moneyType, slots = [.. slots] };
 
-    private static StoreSlotRecord Slot(string id, string name, int cost, BaseResourceType code, int subType) => new()
+    private static StoreSlotDto Slot(string id, string name, int cost, BaseResourceType code, int subType) => new()
     {
         amount = 1,
         constructPackId = id,
         cost = cost,
         name = name,
-        moneySlotType = StoreSlotRecord.Coins,
+        moneySlotType = MoneySlotType.COINS,
         resourceCode = code,
         resourceSubType = subType,
     };

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 using RingDuel.LocalServer.Data;
 using RingDuel.LocalServer.Economy;
 using RingDuel.LocalServer.Lootboxes;
-using RingDuel.LocalServer.Wire;
+using RingDuel.Wire.AdPacks;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.Store;
 
@@ -19,7 +19,7 @@ internal sealed class StoreSales(
     public const int MaxAmount = 100;
 
     /// <summary>A purchase keyed by the request id of its "X-Request-Id", so a resent one is charged once.</summary>
-    public async Task<SaleResult> BuyForCoinsAsync(long accountId, string requestId, StoreBuyBody body, CancellationToken cancellationToken)
+    public async Task<SaleResult> BuyForCoinsAsync(long accountId, string requestId, BuyRequestDto body, CancellationToken cancellationToken)
     {
         if (body.amount is < 1 or > MaxAmount)
         {
@@ -32,7 +32,7 @@ internal sealed class StoreSales(
             return SaleResult.Refused("No such offer.");
         }
 
-        if (slot.moneySlotType != StoreSlotRecord.Coins)
+        if (slot.moneySlotType != MoneySlotType.COINS)
         {
             return SaleResult.Refused("This offer is not sold for coins.");
         }
@@ -101,7 +101,7 @@ internal sealed class StoreSales(
         return contents;
     }
 
-    public async Task<List<AdsPackRecord>> AdPacksAsync(long accountId, CancellationToken cancellationToken)
+    public async Task<List<AdsPackDto>> AdPacksAsync(long accountId, CancellationToken cancellationToken)
     {
         var now = options.Clock.GetUtcNow();
         await using var read = await database.ReadAsync(cancellationToken);
@@ -109,7 +109,7 @@ internal sealed class StoreSales(
         return AdPackSchedule.Statuses(await TakenTodayAsync(connection, transaction, accountId, now, cancellationToken), now);
     }
 
-    public async Task<SaleResult> ClaimAdPackAsync(long accountId, AdsPackBuyBody body, CancellationToken cancellationToken)
+    public async Task<SaleResult> ClaimAdPackAsync(long accountId, BuyAdsPackDto body, CancellationToken cancellationToken)
     {
         var now = options.Clock.GetUtcNow();
         var day = AdPackSchedule.Day(now);
@@ -123,13 +123,13 @@ internal sealed class StoreSales(
         }
 
         // A pack taken today answers what its claim left, so a resent claim is credited once.
-        if (pack.status is not (AdsPackRecord.Available or AdsPackRecord.Opened))
+        if (pack.status is not (AdsPackStatus.IS_AVAILABLE or AdsPackStatus.IS_OPENED))
         {
-            return SaleResult.Refused(pack.status == AdsPackRecord.Waiting ? "This ad pack opens later." : "This ad pack is not open yet.");
+            return SaleResult.Refused(pack.status == AdsPackStatus.IS_TIMER ? "This ad pack opens later." : "This ad pack is not open yet.");
         }
 
         var coins = new GameResourceDto(BaseResourceType.COINS, 0, pack.resourceDefinition.amount);
-        if (pack.status == AdsPackRecord.Available)
+        if (pack.status == AdsPackStatus.IS_AVAILABLE)
         {
             await connection.Command(
                     "INSERT INTO ad_pack_claims (account_id, pack_id, day, claimed_at) VALUES ($id, $pack, $day, $at)", transaction)

@@ -181,6 +181,7 @@ public class FrameTasksTests
     [InlineData("delay")]
     [InlineData("delay realtime")]
     [InlineData("reusable delay")]
+    [InlineData("ends within")]
     public void Cancelling_ends_a_wait_quietly(string kind)
     {
         var t = new TestLoop();
@@ -196,6 +197,7 @@ public class FrameTasksTests
                 "wait until" => t.Tasks.WaitUntil(() => false, cancel.Token),
                 "delay" => t.Tasks.Delay(10_000, cancel.Token),
                 "reusable delay" => t.Tasks.CreateRealtimeDelay().Wait(10_000, cancel.Token).AsTask(),
+                "ends within" => t.Tasks.EndsWithin(new TaskCompletionSource().Task, 10_000, cancel.Token),
                 _ => t.Tasks.DelayRealtime(10_000, cancel.Token),
             };
             await wait;
@@ -210,6 +212,47 @@ public class FrameTasksTests
         Assert.True(flow.IsCanceled);
         Assert.False(reachedEnd);
         Assert.Empty(t.Errors);
+        Assert.Equal(0, t.Tasks.PendingCount);
+    }
+
+    [Theory]
+    [InlineData(1f, null, false, 6, false)] // never ends: the time-out passes on frame 6
+    [InlineData(0f, null, false, 6, false)] // counted in real loop time: time scale 0 does not hold it
+    [InlineData(1f, 5, false, 5, true)] // ends in time: answered on that frame
+    [InlineData(1f, 3, true, 3, true)] // a failure is an end too, and stays the task's
+    public async Task Ends_within_answers_on_the_frame_the_task_ends_or_its_time_passes_and_leaves_no_wait_behind(
+        float timeScale, int? endsAtFrame, bool fails, int expectedFrames, bool expected)
+    {
+        var t = new TestLoop();
+        t.Clock.TimeScale = timeScale;
+        var work = new TaskCompletionSource();
+        var within = t.Tasks.EndsWithin(work.Task, 100, CancellationToken.None);
+
+        var frames = 0;
+        while (!within.IsCompleted && frames < 60)
+        {
+            if (++frames == endsAtFrame)
+            {
+                if (fails)
+                {
+                    work.SetException(new IOException("the disk said no"));
+                }
+                else
+                {
+                    work.SetResult();
+                }
+            }
+            else
+            {
+                t.Step();
+            }
+        }
+
+        Assert.Equal(expectedFrames, frames);
+        Assert.True(within.IsCompletedSuccessfully);
+        Assert.Equal(expected, await within);
+        Assert.Equal(fails, work.Task.IsFaulted);
+        t.Step();
         Assert.Equal(0, t.Tasks.PendingCount);
     }
 

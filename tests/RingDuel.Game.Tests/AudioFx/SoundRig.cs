@@ -109,7 +109,6 @@ internal sealed class SoundRig : IDisposable
 
         public Observable<string> OnSceneLoaded { get; }
 
-        public Observable<string> OnSceneLoadFailed { get; } = new Subject<string>();
 
         public string? LastLoadingSceneName => null;
 
@@ -119,13 +118,9 @@ internal sealed class SoundRig : IDisposable
 
         public bool IsPersistentSceneLoaded(string sceneName) => false;
 
-        public void LoadGameScene()
-        {
-        }
+        public Task LoadGameScene() => Task.CompletedTask;
 
-        public void LoadStartScene()
-        {
-        }
+        public Task LoadStartScene() => Task.CompletedTask;
 
         public void SetActiveScene(string sceneName)
         {

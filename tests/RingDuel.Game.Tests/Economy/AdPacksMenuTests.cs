@@ -4,6 +4,7 @@ using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.Economy.AdPacks;
 using RingDuel.Game.Tests.AdsAnalytics;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Wire.AdPacks;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Economy;
@@ -112,7 +113,7 @@ public sealed class AdPacksMenuTests(ShopServerFixture fixture) : IClassFixture<
         using var world = NewWorld();
         var list = Menu(world).Cards!;
 
-        var missing = list.RefreshPackStatuses([new Game.Economy.AdsPackDto { constructPackId = "ads-pack-1", status = Game.Economy.AdsPackStatus.IS_OPENED }]);
+        var missing = list.RefreshPackStatuses([new AdsPackDto { constructPackId = "ads-pack-1", status = AdsPackStatus.IS_OPENED }]);
 
         Assert.Equal(["ads-pack-2", "ads-pack-3"], missing);
         Assert.False(list.Packs[0].SceneObject.ActiveSelf);
@@ -125,7 +126,7 @@ public sealed class AdPacksMenuTests(ShopServerFixture fixture) : IClassFixture<
         var done = false;
         world.Rest.BuyAdsPack(buy =>
         {
-            buy.AddBody(new Game.Economy.BuyAdsPackDto { constructPackId = pack, amount = 1 });
+            buy.AddBody(new BuyAdsPackDto { constructPackId = pack, amount = 1 });
             buy.OnRequestSuccess += _ => done = true;
         });
         world.StepUntil(() => done, what: "the claim of " + pack);

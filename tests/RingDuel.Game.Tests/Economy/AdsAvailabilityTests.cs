@@ -1,5 +1,5 @@
-using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.AdPacks;
+using RingDuel.Wire.AdPacks;
 
 namespace RingDuel.Game.Tests.Economy;
 

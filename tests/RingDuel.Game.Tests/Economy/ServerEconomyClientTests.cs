@@ -4,6 +4,7 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Economy.Resources;
 using RingDuel.Game.Tests.Server;
+using RingDuel.Wire.Progress;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Tests.Economy;

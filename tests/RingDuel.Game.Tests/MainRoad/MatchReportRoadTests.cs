@@ -9,10 +9,10 @@ using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Bot;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.States;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Ui.Popups;
 using RingDuel.Game.Tutorial;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Tests.MainRoad;
 

@@ -2,7 +2,6 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.SinglePlay;
 using RingDuel.Wire.Resources;
 using RingDuel.Wire.SinglePlay;

@@ -1,7 +1,7 @@
 using R3;
 using RingDuel.Engine.Rendering;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Social;
+using RingDuel.Wire.Friends;
 
 namespace RingDuel.Game.Tests.Server;
 

@@ -1,6 +1,7 @@
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Session;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Tests.Server;
 

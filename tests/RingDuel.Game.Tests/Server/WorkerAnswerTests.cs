@@ -1,3 +1,5 @@
+using RingDuel.Wire.Craft;
+using RingDuel.Wire.Friends;
 using RingDuel.Wire.Lootboxes;
 using System.Text;
 using R3;
@@ -8,6 +10,7 @@ using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Workers;
 using RingDuel.Wire.Auth;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Tests.Server;
 

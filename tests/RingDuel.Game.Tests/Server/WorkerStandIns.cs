@@ -4,6 +4,7 @@ using RingDuel.Game.Ecs;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Match.Session;
 using RingDuel.Wire.Resources;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Tests.Server;
 
@@ -30,7 +31,7 @@ public sealed class WorkerStandIns : ISinglePlayService, IGameResourceWarehouseS
     }
 
     public void RememberCurrentPlayingSession(ISinglePlaySessionInfo singlePlaySessionDto) =>
-        Calls.Add("session " + ((Game.Server.Dto.SinglePlayGameResponseDto)singlePlaySessionDto).gameId);
+        Calls.Add("session " + ((SinglePlayGameResponseDto)singlePlaySessionDto).gameId);
 
     public void PlayLevel(UserEntity[] users) => throw new NotSupportedException("no match runs here");
 

@@ -12,7 +12,6 @@ internal sealed class FakeScenes : ISceneService
 
     public Observable<string> OnSceneLoaded => _loaded;
 
-    public Observable<string> OnSceneLoadFailed => Observable.Empty<string>();
 
     public string? LastLoadingSceneName => null;
 
@@ -27,13 +26,9 @@ internal sealed class FakeScenes : ISceneService
 
     public bool IsPersistentSceneLoaded(string sceneName) => Persistent.Contains(sceneName);
 
-    public void LoadGameScene()
-    {
-    }
+    public Task LoadGameScene() => Task.CompletedTask;
 
-    public void LoadStartScene()
-    {
-    }
+    public Task LoadStartScene() => Task.CompletedTask;
 
     public void SetActiveScene(string sceneName)
     {

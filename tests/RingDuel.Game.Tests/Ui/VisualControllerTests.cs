@@ -1,5 +1,6 @@
 using RingDuel.Engine.Curves;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Timing;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Ui.Visual;
 
@@ -65,6 +66,40 @@ public class VisualControllerTests
         Assert.False(show.IsCompleted);
         Assert.True(world.Host.StepUntil(() => show.IsCompleted, 60));
         Assert.Equal(1f, group.Alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void While_time_stands_still_only_a_controller_on_real_time_plays(bool unscaled, float alphaAfter)
+    {
+        using var world = new UiWorld();
+        var (controller, group) = Fader(world, "linear", 0f, 0.5f, 0f);
+        group.Alpha = 1f;
+        controller.useUnscaledDeltaTime = unscaled;
+        world.Container.Resolve<ITime>().TimeScale = 0f;
+        var hide = controller.PlayState(VisualController.HideState, false);
+        world.Host.Step(40);
+
+        Assert.Equal(unscaled, hide.IsCompleted);
+        Assert.Equal(alphaAfter, group.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_controller_destroyed_mid_state_lets_its_awaiter_go_and_moves_nothing_more()
+    {
+        using var world = new UiWorld();
+        var (controller, group) = Fader(world, "linear", 0f, 0.5f, 0f);
+        group.Alpha = 1f;
+        var hide = controller.PlayState(VisualController.HideState, false);
+        world.Host.Step(6);
+        controller.SceneObject.Destroy();
+        var alpha = group.Alpha;
+        world.Host.Step(40);
+
+        Assert.True(hide.IsCanceled);
+        Assert.Equal(alpha, group.Alpha);
+        Assert.Empty(world.Errors);
     }
 
     private static (VisualController, CanvasGroup) Fader(UiWorld world, string curve, float delay, float duration, float value, float showValue = 1f)

@@ -149,8 +149,7 @@ public sealed class MonetizationController : IMonetizationController
 
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
             var waited = _tasks.WaitUntil(() => _adsManager.HasInternet, timeout.Token);
-            var limit = _tasks.DelayRealtime((int)(_settings.NetworkWaitSeconds * 1000f), timeout.Token);
-            if (await Task.WhenAny(waited, limit) == limit && !_adsManager.HasInternet)
+            if (!await _tasks.EndsWithin(waited, (int)(_settings.NetworkWaitSeconds * 1000f), _lifetime.Token) && !_adsManager.HasInternet)
             {
                 _log.Warning($"No network within {_settings.NetworkWaitSeconds} s; the ad request ends without a reward");
             }

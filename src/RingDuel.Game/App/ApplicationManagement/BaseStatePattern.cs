@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
@@ -7,19 +6,19 @@ using RingDuel.Engine.Tasks;
 namespace ApplicationManagement;
 
 /// <summary>
-/// The base of every pattern. Its <see cref="AsyncUse"/> is the base wait: it ends once the pattern is complete,
-/// testing once per frame, or fails with what <see cref="Fail"/> was given, so a pattern whose scene never
-/// comes reports that instead of waiting for ever.
+/// The base of every pattern. Its <see cref="AsyncUse"/> is the base wait: a task that ends once the pattern is
+/// complete, or cancelled with the container the pattern was made in. A pattern's own steps are awaited tasks, so
+/// a step that fails ends the pattern's task with that failure.
 /// </summary>
 public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
 {
     protected readonly Subject<BaseStatePattern> StatePatternCompleteSubj = new();
     protected readonly CompositeDisposable CompositeDisposable = new();
+    private readonly TaskCompletionSource _completed = new();
     private FrameTasks _tasks = null!;
     private Lifetime _lifetime = null!;
     private ILog _log = null!;
     private bool _isComplete;
-    private Exception? _failure;
 
     public virtual Observable<BaseStatePattern> OnStatePatternComplete => StatePatternCompleteSubj;
 
@@ -52,18 +51,8 @@ public abstract class BaseStatePattern : IApplicationStatePattern, IDisposable
     {
         _isComplete = true;
         StatePatternCompleteSubj.OnNext(this);
+        _completed.TrySetResult();
     }
 
-    public virtual async Task AsyncUse()
-    {
-        await Tasks.WaitUntil(() => _isComplete || _failure is not null, LifetimeToken);
-
-        if (!_isComplete && _failure is not null)
-        {
-            ExceptionDispatchInfo.Capture(_failure).Throw();
-        }
-    }
-
-    /// <summary>Ends the base wait with this error, unless the pattern is complete by then.</summary>
-    protected void Fail(Exception failure) => _failure ??= failure ?? throw new ArgumentNullException(nameof(failure));
+    public virtual Task AsyncUse() => _completed.Task.WaitAsync(LifetimeToken);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using ApplicationManagement.Patterns;
 using RingDuel.Game.Board.Settings;
 
@@ -39,30 +38,10 @@ public sealed class DefaultStartingPattern : BaseStatePattern
             running[i] = _statePatternHandlers[i].AsyncUse();
         }
 
-        // A step that fails counts as ended, so nothing waits for it; the flow then fails with the first failure.
-        await Tasks.WaitUntil(() => AllEnded(running) && data.IsCompleted, LifetimeToken);
-        foreach (var step in running)
-        {
-            if (step.IsFaulted)
-            {
-                ExceptionDispatchInfo.Capture(step.Exception!.InnerException!).Throw();
-            }
-        }
-
+        // A step that fails ends like the others, so nothing waits for it; the flow then fails with the first failure.
+        await Tasks.WhenAllEnded(LifetimeToken, [.. running, data]);
+        await Task.WhenAll(running);
         Complete();
         await base.AsyncUse();
-    }
-
-    private bool AllEnded(Task[] running)
-    {
-        for (var i = 0; i < running.Length; i++)
-        {
-            if (!running[i].IsCompleted && !_statePatternHandlers[i].IsComplete)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

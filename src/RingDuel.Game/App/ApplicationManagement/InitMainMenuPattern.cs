@@ -1,5 +1,3 @@
-using RingDuel.Engine.Timing;
-
 namespace ApplicationManagement;
 
 /// <summary>
@@ -10,14 +8,12 @@ namespace ApplicationManagement;
 public sealed class InitMainMenuPattern : BaseStatePattern
 {
     private readonly IApplicationPatternFactory _applicationPatternFactory;
-    private readonly ITime _time;
     private readonly MainMenuDataSettings _settings;
     private readonly List<BaseStatePattern> _patterns = new();
 
-    public InitMainMenuPattern(IApplicationPatternFactory applicationPatternFactory, ITime time, MainMenuDataSettings settings)
+    public InitMainMenuPattern(IApplicationPatternFactory applicationPatternFactory, MainMenuDataSettings settings)
     {
         _applicationPatternFactory = applicationPatternFactory;
-        _time = time;
         _settings = settings;
     }
 
@@ -42,8 +38,8 @@ public sealed class InitMainMenuPattern : BaseStatePattern
             running[i] = _patterns[i].AsyncUse();
         }
 
-        var deadline = _time.RealtimeSinceStartup + _settings.SubPatternTimeout.TotalSeconds;
-        await Tasks.WaitUntil(() => AllEnded(running) || _time.RealtimeSinceStartup >= deadline, LifetimeToken);
+        // The late ones are told apart below; the menu goes on without them.
+        await Tasks.EndsWithin(Tasks.WhenAllEnded(LifetimeToken, running), (int)_settings.SubPatternTimeout.TotalMilliseconds, LifetimeToken);
         for (var i = 0; i < running.Length; i++)
         {
             var name = _patterns[i].GetType().Name;
@@ -51,7 +47,7 @@ public sealed class InitMainMenuPattern : BaseStatePattern
             {
                 Log.Warning($"Main menu data: {name} failed: {running[i].Exception!.InnerException!.Message}");
             }
-            else if (!_patterns[i].IsComplete && !running[i].IsCompleted)
+            else if (!running[i].IsCompleted)
             {
                 Log.Warning($"Main menu data: {name} did not end within {_settings.SubPatternTimeout.TotalSeconds} s");
             }
@@ -69,18 +65,5 @@ public sealed class InitMainMenuPattern : BaseStatePattern
         }
 
         base.Dispose();
-    }
-
-    private bool AllEnded(Task[] running)
-    {
-        for (var i = 0; i < running.Length; i++)
-        {
-            if (!running[i].IsCompleted && !_patterns[i].IsComplete)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -21,7 +21,7 @@ public sealed class LoadCraftProgressDataResourcesPattern : BaseStatePattern
         }
         else
         {
-            Fail(new MainMenuDataException("The craft progress did not load"));
+            throw new MainMenuDataException("The craft progress did not load");
         }
 
         await base.AsyncUse();

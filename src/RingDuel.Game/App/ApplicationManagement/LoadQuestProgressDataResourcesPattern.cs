@@ -20,7 +20,7 @@ public sealed class LoadQuestProgressDataResourcesPattern : BaseStatePattern
         _questProgressAdapter.Clear();
         _oneTimeProgress = _questProgressAdapter.PrepareQuestProgress(QuestType.ONE_TIME);
         _dailyProgress = _questProgressAdapter.PrepareQuestProgress(QuestType.DAILY);
-        await Tasks.WaitUntil(() => _oneTimeProgress.IsCompleted && _dailyProgress.IsCompleted, LifetimeToken);
+        await Tasks.WhenAllEnded(LifetimeToken, _oneTimeProgress, _dailyProgress);
         Complete();
         await base.AsyncUse();
     }

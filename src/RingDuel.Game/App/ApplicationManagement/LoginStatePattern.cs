@@ -19,9 +19,16 @@ public sealed class LoginStatePattern : BaseStatePattern
 
     public override async Task AsyncUse()
     {
-        using var success = _userInfoService.OnLoginSuccess.Take(1).Subscribe(this, static (_, self) => self.Complete());
-        using var failure = _userInfoService.OnLoginFailed.Take(1).Subscribe(this, static (_, self) => self.Fail(new LoginFailedException()));
+        var answer = new TaskCompletionSource<bool>();
+        using var success = _userInfoService.OnLoginSuccess.Take(1).Subscribe(answer, static (_, login) => login.TrySetResult(true));
+        using var failure = _userInfoService.OnLoginFailed.Take(1).Subscribe(answer, static (_, login) => login.TrySetResult(false));
         _userInfoService.Login();
+        if (!await answer.Task.WaitAsync(LifetimeToken))
+        {
+            throw new LoginFailedException();
+        }
+
+        Complete();
         await base.AsyncUse();
     }
 }

@@ -40,6 +40,16 @@ public sealed class StartUpFailureService : IStartUpFailureService
         var show = popup.Show(false);
         popup.Order = PopupOrder;
         await show;
-        await _tasks.WaitUntil(() => popup.IsDestroyed, cancellationToken);
+        await Gone(popup, cancellationToken);
+
+        // The retry goes on at the next frame, not inside the popup's destroy.
+        await _tasks.NextFrame(cancellationToken);
+    }
+
+    private static async Task Gone(StartUpFailedPopup popup, CancellationToken cancellationToken)
+    {
+        var gone = new TaskCompletionSource();
+        using var destroyed = popup.DestroyCancellationToken.Register(static state => ((TaskCompletionSource)state!).TrySetResult(), gone);
+        await gone.Task.WaitAsync(cancellationToken);
     }
 }

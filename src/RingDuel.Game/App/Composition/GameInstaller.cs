@@ -96,6 +96,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
         container.BindInterfacesTo<LevelCompletedStatistic>().AsSingle().NonLazy();
         container.BindInterfacesTo<UserProgressService>().AsSingle().NonLazy();
         container.BindInterfacesTo<SinglePlayService>().AsSingle();
+        Point<IMatchReadiness>(container);
         container.BindInterfacesTo<MatchReportTrigger>().AsSingle();
         container.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle().NonLazy();
         Point<IGameStateMachineService>(container);

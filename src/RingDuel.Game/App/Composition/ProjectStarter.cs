@@ -150,6 +150,7 @@ public sealed class ProjectStarter : Installer
         container.Bind<LazyResolve<RingDuel.Game.Server.UserInfo.IReloginService>>().AsSingle();
         container.Bind<LazyResolve<RingDuel.Game.App.States.IApplicationCommandService>>().AsSingle();
         container.Bind<LazyResolve<ISinglePlaySessionHandler>>().AsSingle();
+        container.Bind<LazyResolve<IMatchReadiness>>().AsSingle();
         container.BindInterfacesAndSelfTo<TutorialInitializer>().AsSingle();
         container.BindInterfacesTo<TutorialService>().AsSingle();
         container.Bind<IInfoDialogFactoryWithCache>().To<InfoDialogFactoryWithCache>().AsSingle();

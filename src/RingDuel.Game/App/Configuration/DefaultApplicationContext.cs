@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Match.Stories;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.App.Configuration;
 

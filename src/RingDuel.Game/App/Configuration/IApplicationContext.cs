@@ -1,5 +1,6 @@
 using R3;
 using RingDuel.Game.Match.Stories;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.App.Configuration;
 

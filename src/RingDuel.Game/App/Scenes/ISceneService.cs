@@ -8,9 +8,6 @@ public interface ISceneService
     /// <summary>The name of a scene whose main or persistent load has finished.</summary>
     Observable<string> OnSceneLoaded { get; }
 
-    /// <summary>The name of a scene whose load failed (the error is logged), so waiting callers can stop waiting.</summary>
-    Observable<string> OnSceneLoadFailed { get; }
-
     /// <summary>The last main scene whose load was started; null before the first.</summary>
     string? LastLoadingSceneName { get; }
 
@@ -21,9 +18,11 @@ public interface ISceneService
     /// <summary>Whether a persistent scene ("FindOpponent") has loaded and is not yet unloaded.</summary>
     bool IsPersistentSceneLoaded(string sceneName);
 
-    void LoadGameScene();
+    /// <summary>Loads "Game" in place of the main scene; ends once it has loaded, or fails with a <see cref="SceneLoadException"/>.</summary>
+    Task LoadGameScene();
 
-    void LoadStartScene();
+    /// <summary>Loads "StartMenu" in place of the main scene; ends once it has loaded, or fails with a <see cref="SceneLoadException"/>.</summary>
+    Task LoadStartScene();
 
     void SetActiveScene(string sceneName);
 

@@ -11,8 +11,8 @@ namespace RingDuel.Game.App.Scenes;
 /// <summary>
 /// Keeps the loaded scenes in order: a main scene ("Game" or "StartMenu") replaces every remembered scene that is
 /// not persistent; a persistent scene ("FindOpponent") is loaded and unloaded by its owner. Main-scene loads run
-/// one after another, so two asked for in a row never leave two main scenes loaded. A failed load is logged and
-/// reported on <see cref="OnSceneLoadFailed"/>.
+/// one after another, so two asked for in a row never leave two main scenes loaded. A main scene's load is a task
+/// that ends once the scene has loaded, or fails (logged here) when it could not load.
 /// </summary>
 public sealed class SceneService : ISceneService, IInitializable, IDisposable
 {
@@ -28,7 +28,6 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
     private readonly Dictionary<string, Scene> _currentScenes = new(StringComparer.Ordinal);
     private readonly List<string> _persistentScenes = new();
     private readonly Subject<string> _onSceneLoadedSubject = new();
-    private readonly Subject<string> _onSceneLoadFailedSubject = new();
     private IDisposable? _sceneLoadedSubscription;
     private Task _mainSceneLoad = Task.CompletedTask;
     private string? _lastLoadingSceneName;
@@ -43,8 +42,6 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
     }
 
     public Observable<string> OnSceneLoaded => _onSceneLoadedSubject;
-
-    public Observable<string> OnSceneLoadFailed => _onSceneLoadFailedSubject;
 
     public string? LastLoadingSceneName => _lastLoadingSceneName;
 
@@ -64,12 +61,11 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
     {
         _sceneLoadedSubscription?.Dispose();
         _onSceneLoadedSubject.Dispose();
-        _onSceneLoadFailedSubject.Dispose();
     }
 
-    public void LoadGameScene() => LoadScene(GAME_SCENE_NAME);
+    public Task LoadGameScene() => LoadScene(GAME_SCENE_NAME);
 
-    public void LoadStartScene() => LoadScene(START_SCENE_NAME);
+    public Task LoadStartScene() => LoadScene(START_SCENE_NAME);
 
     public async Task LoadPersistenceScene(string sceneName)
     {
@@ -82,7 +78,6 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
         catch (Exception exception)
         {
             _log.Error(exception, $"Scene \"{sceneName}\" failed to load");
-            _onSceneLoadFailedSubject.OnNext(sceneName);
             throw;
         }
 
@@ -121,25 +116,24 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
         }
     }
 
-    private void LoadScene(string sceneName)
+    private Task LoadScene(string sceneName)
     {
-        var previous = _mainSceneLoad;
-        _mainSceneLoad = LoadAfter(previous, sceneName);
-        _mainSceneLoad.Forget(_log);
+        _mainSceneLoad = LoadAfter(_mainSceneLoad, sceneName);
+        return _mainSceneLoad;
     }
 
-    // A load asked for while another runs waits for it; LoadSceneCore logs its own failures, so the chain never breaks.
+    // A load asked for while another runs waits for it to end, however it ended: a failure is its own caller's.
     private async Task LoadAfter(Task previous, string sceneName)
     {
-        await previous;
+        await Task.WhenAny(previous);
         await LoadSceneCore(sceneName);
     }
 
-    private void Report(Subject<string> subject, string sceneName)
+    private void Report(string sceneName)
     {
         try
         {
-            subject.OnNext(sceneName);
+            _onSceneLoadedSubject.OnNext(sceneName);
         }
         catch (Exception exception)
         {
@@ -167,15 +161,14 @@ public sealed class SceneService : ISceneService, IInitializable, IDisposable
 
             await operation;
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not OperationCanceledException)
         {
             _log.Error(exception, $"Scene \"{sceneName}\" failed to load");
-            Report(_onSceneLoadFailedSubject, sceneName);
-            return;
+            throw new SceneLoadException(sceneName, exception);
         }
 
         _log.Info(sceneName + " Loaded");
-        Report(_onSceneLoadedSubject, sceneName);
+        Report(sceneName);
     }
 
     private async Task UnloadScenes()

@@ -2,7 +2,6 @@ using RingDuel.Game.AudioFx.Sound;
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using ApplicationManagement;
 using LoadingMenu;
-using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
@@ -52,11 +51,7 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
     public void Enter<TPayload>(TPayload applicationPayload)
     {
         _soundService.StopMusic(0.4f);
-        _loadingMenuService.ShowLoadingScreenAndWhileTaskDoing(
-            new LoadingTask(() => _sceneService.LoadPersistenceScene(SceneService.FIND_OPPONENT_SCENE_NAME)));
-        _sceneService.OnSceneLoaded
-            .Where(static name => name == SceneService.FIND_OPPONENT_SCENE_NAME)
-            .SubscribeOnce(_ => HandOver(applicationPayload).Forget(_log));
+        _loadingMenuService.ShowLoadingScreenAndWhileTaskDoing(new LoadingTask(() => ShowVersus(applicationPayload)));
     }
 
     public void Exit()
@@ -71,6 +66,13 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
     {
     }
 
+    // The loading screen covers the versus scene's load; the versus screen then covers the match's.
+    private async Task ShowVersus<TPayload>(TPayload applicationPayload)
+    {
+        await _sceneService.LoadPersistenceScene(SceneService.FIND_OPPONENT_SCENE_NAME);
+        HandOver(applicationPayload).Forget(_log);
+    }
+
     private async Task HandOver<TPayload>(TPayload applicationPayload)
     {
         try
@@ -80,21 +82,11 @@ public sealed class FindOpponentScreenPatternState : IAppState, IRemovableState,
                 throw new ApplicationException("Application pattern is null");
             }
 
-            var wasOpponentChosen = false;
-            _findOpponentController.Value.OnOpponentChosen.SubscribeOnce(_ => wasOpponentChosen = true);
+            var chosen = _findOpponentController.Value.OnOpponentChosen.FirstValue(_lifetime.Token);
             var running = pattern.AsyncUse();
-            using var timeOut = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
-            var opponentLate = _tasks.DelayRealtime(OpponentTimeOutMs, timeOut.Token);
-            await _tasks.WaitUntil(
-                () => (pattern.IsComplete && (wasOpponentChosen || opponentLate.IsCompletedSuccessfully)) || running.IsFaulted,
-                _lifetime.Token);
-            timeOut.Cancel();
-            if (running.IsFaulted)
-            {
-                throw running.Exception!.GetBaseException();
-            }
-
-            if (!wasOpponentChosen)
+            var chosenInTime = _tasks.EndsWithin(chosen, OpponentTimeOutMs, _lifetime.Token);
+            await running;
+            if (!await chosenInTime)
             {
                 _log.Warning($"The versus screen showed no opponent within {OpponentTimeOutMs / 1000} s; the match is handed over without it");
             }

@@ -1,8 +1,6 @@
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
 using ApplicationManagement;
 using LoadingMenu;
-using RingDuel.Engine.Composition;
-using RingDuel.Engine.Tasks;
 
 namespace RingDuel.Game.App.States;
 
@@ -10,14 +8,10 @@ namespace RingDuel.Game.App.States;
 public sealed class RealeseLoadingScreenPatternState : IAppState, IRemovableState, IAppLoopState
 {
     private readonly ILoadingMenuService _loadingMenuService;
-    private readonly FrameTasks _tasks;
-    private readonly Lifetime _lifetime;
 
-    public RealeseLoadingScreenPatternState(ILoadingMenuService loadingMenuService, FrameTasks tasks, Lifetime lifetime)
+    public RealeseLoadingScreenPatternState(ILoadingMenuService loadingMenuService)
     {
         _loadingMenuService = loadingMenuService;
-        _tasks = tasks;
-        _lifetime = lifetime;
     }
 
     public void Enter<TPayload>(TPayload applicationPayload) =>
@@ -42,7 +36,7 @@ public sealed class RealeseLoadingScreenPatternState : IAppState, IRemovableStat
             throw new ApplicationException("Application pattern is null");
         }
 
+        // The pattern's task ends once the pattern is complete.
         await pattern.AsyncUse();
-        await _tasks.WaitUntil(() => pattern.IsComplete, _lifetime.Token);
     }
 }

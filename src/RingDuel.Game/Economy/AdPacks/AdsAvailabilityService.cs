@@ -1,3 +1,5 @@
+using RingDuel.Wire.AdPacks;
+
 namespace RingDuel.Game.Economy.AdPacks;
 
 /// <summary>Filters today's packs to the available and the waiting ones, in the answer's order; a newer call

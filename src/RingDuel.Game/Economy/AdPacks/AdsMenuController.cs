@@ -5,6 +5,7 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Ui;
+using RingDuel.Wire.AdPacks;
 
 namespace RingDuel.Game.Economy.AdPacks;
 

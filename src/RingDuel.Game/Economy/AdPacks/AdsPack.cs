@@ -3,6 +3,7 @@ using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Wire.AdPacks;
 
 namespace RingDuel.Game.Economy.AdPacks;
 

@@ -1,4 +1,5 @@
 using RingDuel.Engine.Composition;
+using RingDuel.Wire.AdPacks;
 
 namespace RingDuel.Game.Economy.AdPacks;
 

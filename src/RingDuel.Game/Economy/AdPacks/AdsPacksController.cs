@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
+using RingDuel.Wire.AdPacks;
 
 namespace RingDuel.Game.Economy.AdPacks;
 

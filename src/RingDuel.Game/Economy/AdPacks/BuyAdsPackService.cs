@@ -5,6 +5,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Game.AdsAnalytics.Ads;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Server.Service;
+using RingDuel.Wire.AdPacks;
 using RingDuel.Wire.Store;
 using Utils.Extensions;
 

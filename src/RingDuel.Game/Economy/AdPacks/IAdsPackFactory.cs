@@ -1,3 +1,5 @@
+using RingDuel.Wire.AdPacks;
+
 namespace RingDuel.Game.Economy.AdPacks;
 
 public interface IAdsPackFactory

@@ -1,3 +1,5 @@
+using RingDuel.Wire.AdPacks;
+
 namespace RingDuel.Game.Economy.AdPacks;
 
 /// <summary>Today's ad coin packs from the server.</summary>

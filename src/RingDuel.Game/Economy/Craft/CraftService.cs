@@ -1,5 +1,6 @@
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
+using RingDuel.Wire.Craft;
 
 namespace RingDuel.Game.Economy.Craft;
 

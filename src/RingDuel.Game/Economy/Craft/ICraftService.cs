@@ -1,3 +1,5 @@
+using RingDuel.Wire.Craft;
+
 namespace RingDuel.Game.Economy.Craft;
 
 /// <summary>The ring offer of the craft menu, fetched from the server once and kept.</summary>

@@ -1,3 +1,5 @@
+using RingDuel.Wire.Progress;
+
 namespace RingDuel.Game.Economy.Progress;
 
 /// <summary>The server progress store: loads records into a cache, hands their content out, sends records back.</summary>

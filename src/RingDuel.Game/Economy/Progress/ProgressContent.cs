@@ -1,4 +1,5 @@
 using RingDuel.Engine.Logging;
+using RingDuel.Wire.Progress;
 
 namespace RingDuel.Game.Economy.Progress;
 

@@ -6,6 +6,7 @@ using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Timing;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
+using RingDuel.Wire.Progress;
 
 namespace RingDuel.Game.Economy.Progress;
 

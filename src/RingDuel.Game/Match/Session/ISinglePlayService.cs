@@ -1,4 +1,5 @@
 using RingDuel.Game.Ecs;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Match.Session;
 

@@ -7,22 +7,24 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
-using RingDuel.Game.Server.Dto;
+using RingDuel.Wire.SinglePlay;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Match.Session;
 
 /// <summary>
 /// Plays the match's level: frames the level camera, pushes a local battle context and builds the turn
-/// order. The match keeps its session locally and sends nothing to the server.
+/// order, after which the match is <see cref="Ready"/>. The match keeps its session locally and sends nothing to
+/// the server.
 /// </summary>
-public sealed class SinglePlayService : ISinglePlayService, IDisposable
+public sealed class SinglePlayService : ISinglePlayService, IMatchReadiness, IDisposable
 {
     private readonly ISinglePlaySessionHandler _singlePlaySessionHandler;
     private readonly LazyResolve<IApplicationContextHolder> _applicationContextHolder;
     private readonly IECSContextHandler _contextHandler;
     private readonly IRandom _random;
     private readonly DiContainer _container;
+    private readonly TaskCompletionSource _ready = new();
 
     public SinglePlayService(
         ISinglePlaySessionHandler singlePlaySessionHandler,
@@ -39,6 +41,8 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
     }
 
     public ISinglePlaySessionHandler SessionHandler => _singlePlaySessionHandler;
+
+    public Task Ready => _ready.Task;
 
     public void RememberCurrentPlayingSession(ISinglePlaySessionInfo singlePlaySessionDto) =>
         _applicationContextHolder.Value.ApplicationContext?.PushBattleContext((IBattleContext)singlePlaySessionDto);
@@ -57,6 +61,7 @@ public sealed class SinglePlayService : ISinglePlayService, IDisposable
         _container.Resolve<IArenaBorders>().InstantiateMovableBorder();
         RememberCurrentPlayingSession(new SinglePlayGameResponseDto { gameId = string.Format("game{0}", GetHashCode()) });
         CreateTurnQueue(users);
+        _ready.TrySetResult();
     }
 
     public void PauseGame(bool pause) => _singlePlaySessionHandler.PauseGame(pause);

@@ -9,6 +9,7 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
+using RingDuel.Wire.Friends;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Server.Social;

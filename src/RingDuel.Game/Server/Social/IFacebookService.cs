@@ -1,6 +1,6 @@
 using R3;
 using RingDuel.Engine.Rendering;
-using RingDuel.Game.Server.Dto;
+using RingDuel.Wire.Friends;
 
 namespace RingDuel.Game.Server.Social;
 

@@ -1,6 +1,6 @@
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
+using RingDuel.Wire.Friends;
 
 namespace RingDuel.Game.Server.Workers;
 

@@ -1,6 +1,6 @@
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
+using RingDuel.Wire.Craft;
 
 namespace RingDuel.Game.Server.Workers;
 

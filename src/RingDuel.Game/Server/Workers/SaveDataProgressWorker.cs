@@ -1,7 +1,7 @@
 using R3;
-using RingDuel.Game.Economy;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
+using RingDuel.Wire.Progress;
 
 namespace RingDuel.Game.Server.Workers;
 

@@ -2,7 +2,6 @@ using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.SinglePlay;
 using RingDuel.Engine.Tasks;
 using RingDuel.Game.Economy;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 using RingDuel.Wire;

@@ -1,6 +1,7 @@
 using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Server.Workers;
 

@@ -1,5 +1,4 @@
 using RingDuel.Wire.SinglePlay;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Rest.Answers;
 

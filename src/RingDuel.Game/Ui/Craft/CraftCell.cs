@@ -10,10 +10,10 @@ using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Craft;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.UserInfo;
+using RingDuel.Wire.Craft;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Craft;

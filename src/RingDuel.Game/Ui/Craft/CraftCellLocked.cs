@@ -7,6 +7,7 @@ using RingDuel.Engine.Ui;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Economy;
+using RingDuel.Wire.Craft;
 
 namespace RingDuel.Game.Ui.Craft;
 

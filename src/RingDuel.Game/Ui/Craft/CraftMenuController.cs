@@ -9,6 +9,7 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Economy.Craft;
 using RingDuel.Game.Economy.Progress;
 using RingDuel.Game.Ui.Start;
+using RingDuel.Wire.Craft;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Craft;

@@ -6,10 +6,10 @@ using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
 using RingDuel.Engine.Ui;
 using RingDuel.Game.Economy;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Game.Server.Social;
+using RingDuel.Wire.Friends;
 using RingDuel.Wire.Resources;
 
 namespace RingDuel.Game.Ui.Friends;

@@ -3,8 +3,8 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Ui;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Social;
+using RingDuel.Wire.Friends;
 
 namespace RingDuel.Game.Ui.Friends;
 

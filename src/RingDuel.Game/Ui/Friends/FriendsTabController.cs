@@ -2,8 +2,8 @@ using Core.Runtime.UI.Buttons;
 using R3;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Social;
+using RingDuel.Wire.Friends;
 
 namespace RingDuel.Game.Ui.Friends;
 

@@ -1,18 +1,17 @@
 using RingDuel.Engine.Animation;
+using RingDuel.Engine.Tweens;
 
 namespace RingDuel.Game.Ui.Visual;
 
-/// <summary>Starts an animator state or sets its parameters; the animator then plays on by itself.</summary>
+/// <summary>Starts an animator state or sets its parameters; the animator then plays on by itself, so it runs no tween.</summary>
 public sealed class AnimatorUITween : TweenUIComponent
 {
-    private const float PrewarmStep = 0.015f;
-
     public Animator? ani;
     public AnimatorUITweenStrategy? actualStrategy;
 
     public override void ApplyState(string state) => actualStrategy = ChooseStrategy<AnimatorUITweenStrategy>(state);
 
-    public override void PrepareEmulate(float fromTime)
+    public override void Play(TweenEngine tweens, bool unscaledTime, List<Tween> running)
     {
         var settings = actualStrategy?.Settings;
         if (settings is null || ani is null)
@@ -52,14 +51,5 @@ public sealed class AnimatorUITween : TweenUIComponent
                 ani.SetFloat(p.title, p.value);
             }
         }
-
-        while (fromTime > 0f)
-        {
-            var step = MathF.Min(fromTime, PrewarmStep);
-            ani.Update(step);
-            fromTime -= step;
-        }
     }
-
-    public override bool Emulate(float time) => true;
 }

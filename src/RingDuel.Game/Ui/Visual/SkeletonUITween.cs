@@ -1,4 +1,5 @@
 using RingDuel.Engine.Animation;
+using RingDuel.Engine.Tweens;
 
 namespace RingDuel.Game.Ui.Visual;
 
@@ -12,7 +13,7 @@ public sealed class SkeletonUITween : TweenUIComponent
 
     public override void ApplyState(string state) => actualStrategy = ChooseStrategy<SkeletonUITweenStrategy>(state);
 
-    public override void PrepareEmulate(float fromTime)
+    public override void Play(TweenEngine tweens, bool unscaledTime, List<Tween> running)
     {
         var skeleton = Ani;
         if (actualStrategy is null || skeleton is not { HasData: true })
@@ -34,8 +35,6 @@ public sealed class SkeletonUITween : TweenUIComponent
             }
         }
 
-        skeleton.Update(fromTime);
+        skeleton.Update(0f);
     }
-
-    public override bool Emulate(float time) => true;
 }

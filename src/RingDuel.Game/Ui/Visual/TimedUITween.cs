@@ -1,17 +1,20 @@
+using RingDuel.Engine.Curves;
+using RingDuel.Engine.Tweens;
+
 namespace RingDuel.Game.Ui.Visual;
 
 /// <summary>
-/// The clock shared by the opacity, offset and scale tweens: the state's strategy gives the settings; nothing
-/// moves until the delay has passed (also when immediate), then the progress runs from 0 to 1 over the duration,
-/// or jumps to 1 when immediate.
+/// The clock shared by the opacity, offset and scale tweens, one engine tween per state: the state's strategy
+/// gives the settings; nothing moves until the delay has passed (also when immediate), then the progress runs
+/// from 0 to 1 over the duration, or jumps to 1 when immediate. A pose that reports finished early ends it there.
 /// </summary>
 public abstract class TimedUITween<TStrategy, TSettings> : TweenUIComponent
     where TStrategy : BaseTweenStrategy<TSettings>
     where TSettings : TimedUITweenSettings
 {
     public TStrategy? actualStrategy;
-    protected float playTime;
-    protected bool wasTrgiggeredDely;
+    private Tween _tween;
+    private Action<float>? _step;
 
     public bool HasActualStrategy => actualStrategy?.Settings is not null;
 
@@ -21,49 +24,26 @@ public abstract class TimedUITween<TStrategy, TSettings> : TweenUIComponent
     /// <summary>Whether the tween has what it moves.</summary>
     protected abstract bool HasTarget { get; }
 
-    private bool HasSettings => HasActualStrategy && HasTarget;
-
-    private float Delay => actualStrategy?.Settings?.delay ?? 0f;
-
-    private float Duration => actualStrategy?.Settings?.duration ?? 0f;
-
     public override void ApplyState(string state) => actualStrategy = ChooseStrategy<TStrategy>(state);
 
-    public override void PrepareEmulate(float fromTime)
+    public override void Play(TweenEngine tweens, bool unscaledTime, List<Tween> running)
     {
-        if (!HasSettings)
+        ArgumentNullException.ThrowIfNull(tweens);
+        ArgumentNullException.ThrowIfNull(running);
+        _tween.Kill();
+        if (!HasActualStrategy || !HasTarget)
         {
             return;
         }
 
-        playTime = fromTime > 0f ? fromTime : 0f;
-        wasTrgiggeredDely = fromTime > Delay;
         Prepare();
-    }
-
-    public override bool Emulate(float time)
-    {
-        if (!HasSettings)
-        {
-            return true;
-        }
-
-        playTime += time;
-        if (!wasTrgiggeredDely)
-        {
-            if (playTime > Delay)
-            {
-                wasTrgiggeredDely = true;
-            }
-            else
-            {
-                return false;
-            }
-        }
-
-        // A zero duration has nothing to run through: it is at its end at once.
-        var t = isImmediately || Duration <= 0f ? 1f : (playTime - Delay) / Duration;
-        return Step(t);
+        var settings = Settings;
+        _tween = tweens.Float(0f, 1f, isImmediately ? 0f : settings.duration, _step ??= StepTo)
+            .SetEase(Ease.Linear)
+            .SetDelay(settings.delay)
+            .SetUnscaledTime(unscaledTime)
+            .SetLink(this);
+        running.Add(_tween);
     }
 
     /// <summary>Captures the start values of the state.</summary>
@@ -71,6 +51,14 @@ public abstract class TimedUITween<TStrategy, TSettings> : TweenUIComponent
     {
     }
 
-    /// <summary>Poses the tween at progress <paramref name="t"/> (not clamped); true once finished.</summary>
+    /// <summary>Poses the tween at progress <paramref name="t"/>; true once finished.</summary>
     protected abstract bool Step(float t);
+
+    private void StepTo(float t)
+    {
+        if (Step(t))
+        {
+            _tween.Kill();
+        }
+    }
 }

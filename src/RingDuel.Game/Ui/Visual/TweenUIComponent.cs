@@ -1,8 +1,9 @@
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Tweens;
 
 namespace RingDuel.Game.Ui.Visual;
 
-/// <summary>The base of the show and hide tweens: one strategy per state, stepped by its visual controller.</summary>
+/// <summary>The base of the show and hide tweens: one strategy per state, started by its visual controller.</summary>
 public abstract class TweenUIComponent : Behaviour, IUIShowable
 {
     protected bool isImmediately;
@@ -18,11 +19,9 @@ public abstract class TweenUIComponent : Behaviour, IUIShowable
     {
     }
 
-    public abstract void PrepareEmulate(float fromTime);
-
     public virtual void AffectImmediately(bool isImmediately) => this.isImmediately = isImmediately;
 
-    public abstract bool Emulate(float time);
+    public abstract void Play(TweenEngine tweens, bool unscaledTime, List<Tween> running);
 
     /// <summary>The first strategy of the kind on this object keyed <paramref name="state"/>, else the first keyed "".</summary>
     protected TStrategy? ChooseStrategy<TStrategy>(string state)

@@ -1,14 +1,14 @@
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Engine.Tasks;
-using RingDuel.Engine.Timing;
+using RingDuel.Engine.Tweens;
 
 namespace RingDuel.Game.Ui.Visual;
 
 /// <summary>
-/// Plays a named visual state on its child controllers and tweens: applies it to each, then steps all of them
-/// once per frame while its object is active, until every one reports finished. A newer state replaces the
-/// running one at once; the older awaiter then completes at its next check, as finished.
+/// Plays a named visual state on its child controllers and tweens: applies it to each, then starts them on the
+/// tween engine and ends when every tween they run has ended. A newer state replaces the running one at once:
+/// its tweens are stopped where they are and the older awaiter completes, as finished.
 /// </summary>
 public sealed class VisualController : Behaviour, IUIShowable
 {
@@ -20,39 +20,66 @@ public sealed class VisualController : Behaviour, IUIShowable
     public bool useUnscaledDeltaTime;
 
     private readonly List<IUIShowable> _itemsToUpdate = new();
-    private bool _shouldUpdate;
-    private CancellationTokenSource? _actualItem;
+    private readonly List<Tween> _running = new();
+    private TweenEngine _tweens = null!;
     private FrameTasks _tasks = null!;
-    private ITime _time = null!;
     private ILog _log = null!;
+    private int _run;
 
     public IUIShowable Showable => this;
 
-    public bool IsPlaying => _shouldUpdate;
-
-    public void Construct(FrameTasks tasks, ITime time, ILog log)
+    public bool IsPlaying
     {
-        _tasks = tasks;
-        _time = time;
-        _log = log;
+        get
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                if (_running[i].IsActive)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public void Construct(TweenEngine tweens, FrameTasks tasks, ILog log)
+    {
+        _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
     public async Task PlayState(string state, bool isImmediately)
     {
-        if (_actualItem is { } previous)
+        if (_tweens is null)
         {
-            previous.Cancel();
-            previous.Dispose();
+            throw new InvalidOperationException($"{nameof(VisualController)} on '{SceneObject.Name}' was never constructed");
         }
 
-        var source = new CancellationTokenSource();
-        _actualItem = source;
-        _shouldUpdate = true;
+        var run = ++_run;
+        Stop();
         ApplyState(state);
         AffectImmediately(isImmediately);
-        PrepareEmulate(0f);
-        var token = source.Token;
-        await _tasks.WaitUntil(() => token.IsCancellationRequested, DestroyCancellationToken);
+        Play(_tweens, useUnscaledDeltaTime, _running);
+        if (_running.Count == 0)
+        {
+            return;
+        }
+
+        var ends = new Task[_running.Count];
+        for (var i = 0; i < ends.Length; i++)
+        {
+            ends[i] = _running[i].WaitAsync(DestroyCancellationToken);
+        }
+
+        await Task.WhenAll(ends);
+        if (run != _run)
+        {
+            // Replaced: the older awaiter goes on at the next frame, once the newer state has begun.
+            await _tasks.NextFrame(DestroyCancellationToken);
+        }
     }
 
     /// <summary>Starts "show" without waiting for it.</summary>
@@ -72,14 +99,6 @@ public sealed class VisualController : Behaviour, IUIShowable
         }
     }
 
-    public void PrepareEmulate(float fromTime)
-    {
-        foreach (var item in _itemsToUpdate)
-        {
-            item.PrepareEmulate(fromTime);
-        }
-    }
-
     public void AffectImmediately(bool isImmediately)
     {
         foreach (var item in _itemsToUpdate)
@@ -88,39 +107,24 @@ public sealed class VisualController : Behaviour, IUIShowable
         }
     }
 
-    public bool Emulate(float time)
+    /// <summary>Starts every item on the clock this controller's parent chose (its own, when it plays itself).</summary>
+    public void Play(TweenEngine tweens, bool unscaledTime, List<Tween> running)
     {
-        var done = true;
-        for (var i = 0; i < _itemsToUpdate.Count; i++)
+        foreach (var item in _itemsToUpdate)
         {
-            done &= _itemsToUpdate[i].Emulate(time);
-        }
-
-        return done;
-    }
-
-    protected override void Update()
-    {
-        if (!_shouldUpdate)
-        {
-            return;
-        }
-
-        var done = Emulate(useUnscaledDeltaTime ? _time.UnscaledDeltaTime : _time.DeltaTime);
-        _shouldUpdate = !done;
-        if (done && _actualItem is { } source)
-        {
-            _actualItem = null;
-            source.Cancel();
-            source.Dispose();
+            item.Play(tweens, unscaledTime, running);
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Stop();
+
+    private void Stop()
     {
-        // Whoever awaits the running state is let go with the popup.
-        _actualItem?.Cancel();
-        _actualItem?.Dispose();
-        _actualItem = null;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            _running[i].Kill();
+        }
+
+        _running.Clear();
     }
 }

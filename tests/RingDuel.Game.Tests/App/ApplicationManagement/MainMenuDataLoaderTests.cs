@@ -50,7 +50,6 @@ public sealed class MainMenuDataLoaderTests(LocalServerFixture server) : IClassF
 
         public Observable<string> OnSceneLoaded => _loaded;
 
-        public Observable<string> OnSceneLoadFailed => Observable.Never<string>();
 
         public string? LastLoadingSceneName => null;
 
@@ -62,13 +61,9 @@ public sealed class MainMenuDataLoaderTests(LocalServerFixture server) : IClassF
 
         public bool IsPersistentSceneLoaded(string sceneName) => false;
 
-        public void LoadGameScene()
-        {
-        }
+        public Task LoadGameScene() => Task.CompletedTask;
 
-        public void LoadStartScene()
-        {
-        }
+        public Task LoadStartScene() => Task.CompletedTask;
 
         public void SetActiveScene(string sceneName)
         {

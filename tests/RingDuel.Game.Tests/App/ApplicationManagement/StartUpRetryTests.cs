@@ -115,6 +115,33 @@ public sealed class StartUpRetryTests
         Assert.True(host.LogLines.Contains("A project initialize hook failed", LogLevel.Error));
     }
 
+    [Fact]
+    public void A_first_match_whose_scene_fails_to_load_shows_the_error_popup_at_once_and_the_retry_plays_it()
+    {
+        var breaks = 1;
+        using var host = new GameHost(start: false, overrides: (name, c) =>
+        {
+            if (name == SceneService.GAME_SCENE_NAME && breaks-- > 0)
+            {
+                throw new IOException("the match's content said no");
+            }
+        });
+        host.Runtime.Start();
+        StartUpFailedPopup? popup = null;
+
+        // Well inside the match's 30 s time-out: the failed load is the flow's failure.
+        Assert.True(
+            host.StepUntil(() => (popup = host.ProjectContainer.TryResolve<IGuiManager>()?.Popups.ShowedItems.OfType<StartUpFailedPopup>().FirstOrDefault()) is not null, 120),
+            "no error popup");
+        Assert.True(host.LogLines.Contains("The start-up flow FirstTimeStatePattern failed", LogLevel.Error));
+        Assert.True(host.ProjectContainer.Resolve<ILoadingMenuService>().IsLoadingScreenShown);
+
+        host.Step(30);
+        popup!._retryButton!.Click();
+        Assert.True(host.StepUntil(() => !host.ProjectContainer.Resolve<ILoadingMenuService>().IsLoadingScreenShown, 600));
+        Assert.True(host.Scenes.GetSceneByName(SceneService.GAME_SCENE_NAME) is { IsLoaded: true });
+    }
+
     private static StartUpFailedPopup? ShownPopup(UiWorld world) =>
         world.Popups.ShowedItems.OfType<StartUpFailedPopup>().FirstOrDefault(p => !p.IsDestroyed);
 

@@ -8,7 +8,6 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Tests.App.Scenes;
 using RingDuel.Game.Tests.Board;
 using RingDuel.Game.Tests.Match;
@@ -16,7 +15,7 @@ using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.App.Flow;
 
-/// <summary>The waits of a match's start, over the real scene service with plain scenes that never set a match up.</summary>
+/// <summary>The waits of a match's start, over the real scene service with plain scenes and a match the test sets up.</summary>
 public sealed class MatchStartTimeOutTests
 {
     private const int FramesPerSecond = 60;
@@ -33,21 +32,17 @@ public sealed class MatchStartTimeOutTests
     [Theory]
     [InlineData(29, true)] // late, but in time
     [InlineData(null, false)] // the match never sets itself up
-    public void A_match_start_waits_30_s_for_the_battle_context_and_then_fails_saying_what_was_missing(int? pushedAtSecond, bool completes)
+    public void A_match_start_waits_30_s_for_the_match_to_set_up_and_then_fails_saying_what_was_missing(int? readyAtSecond, bool completes)
     {
-        var context = new DefaultApplicationContext(new ApplicationConfiguration());
-        context.Construct(new AppStartModeConfiguration(), _world.Loop.Time);
-        var holder = new ApplicationContextHolder();
-        holder.PushContext<IApplicationContext>(context);
-        var pattern = new StartSinglePlayGamePattern(_world.Service, holder, new ThrowSilentSound(), new FakeTutorialService());
-        pattern.Construct(_world.Loop.Tasks, _lifetime, _log);
+        var match = new Match();
+        var pattern = Pattern(_world, match);
 
         var running = pattern.AsyncUse();
         for (var second = 0; second < 30 && !running.IsCompleted; second++)
         {
-            if (second == pushedAtSecond)
+            if (second == readyAtSecond)
             {
-                context.PushBattleContext(new SinglePlayGameResponseDto { gameId = "late" });
+                match.SetUp();
             }
 
             _world.Step(FramesPerSecond);
@@ -60,8 +55,23 @@ public sealed class MatchStartTimeOutTests
         if (!completes)
         {
             var failure = Assert.IsType<RingDuel.Game.App.Configuration.ApplicationException>(running.Exception!.InnerException);
-            Assert.Equal("The match was not ready 30 s after its scene was asked for (scene loaded: True, battle context pushed: False)", failure.Message);
+            Assert.Equal("The match was not ready 30 s after its scene was asked for (scene loaded: True, match set up: False)", failure.Message);
         }
+    }
+
+    [Fact]
+    public void A_match_scene_that_fails_to_load_fails_the_match_start_at_once_with_the_scene_named()
+    {
+        var world = new SceneWorld(new SceneWorld.Broken(SceneService.GAME_SCENE_NAME));
+        var pattern = Pattern(world, new Match());
+
+        var running = pattern.AsyncUse();
+        world.Step(5);
+
+        var failure = Assert.IsType<SceneLoadException>(running.Exception!.InnerException);
+        Assert.Equal(SceneService.GAME_SCENE_NAME, failure.SceneName);
+        Assert.False(pattern.IsComplete);
+        Assert.Equal(0, world.Loop.Tasks.PendingCount);
     }
 
     [Theory]
@@ -99,6 +109,31 @@ public sealed class MatchStartTimeOutTests
         var warned = _world.Messages.Contains("The versus screen showed no opponent within 20 s; the match is handed over without it");
         Assert.Equal(!opponentShown, warned);
         Assert.DoesNotContain(_world.Sink.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private StartSinglePlayGamePattern Pattern(SceneWorld world, Match match)
+    {
+        var context = new DefaultApplicationContext(new ApplicationConfiguration());
+        context.Construct(new AppStartModeConfiguration(), world.Loop.Time);
+        var holder = new ApplicationContextHolder();
+        holder.PushContext<IApplicationContext>(context);
+        var handle = new LazyResolve<IMatchReadiness>();
+        var scene = new DiContainer(SceneService.GAME_SCENE_NAME);
+        scene.Bind<IMatchReadiness>().FromInstance(match);
+        handle.With(scene);
+        var pattern = new StartSinglePlayGamePattern(world.Service, holder, new ThrowSilentSound(), new FakeTutorialService(), handle);
+        pattern.Construct(world.Loop.Tasks, _lifetime, _log);
+        return pattern;
+    }
+
+    /// <summary>A match the test sets up.</summary>
+    private sealed class Match : IMatchReadiness
+    {
+        private readonly TaskCompletionSource _ready = new();
+
+        public Task Ready => _ready.Task;
+
+        public void SetUp() => _ready.SetResult();
     }
 
     private sealed class Opponent : IFindOpponentController

@@ -48,14 +48,15 @@ public sealed class SceneServiceTests
     }
 
     [Fact]
-    public void A_failing_load_is_logged_and_reported_and_the_next_load_still_runs()
+    public void A_failing_load_is_logged_and_ends_its_task_failed_and_the_next_load_still_runs()
     {
         var world = new SceneWorld(new SceneWorld.Broken(SceneService.GAME_SCENE_NAME));
-        world.Service.LoadGameScene();
-        world.Service.LoadStartScene();
+        var game = world.Service.LoadGameScene();
+        var start = world.Service.LoadStartScene();
         world.Step(8);
 
-        Assert.Equal(new[] { "Game" }, world.Failed);
+        Assert.Equal("Scene \"Game\" failed to load", Assert.IsType<SceneLoadException>(game.Exception!.InnerException).Message);
+        Assert.True(start.IsCompletedSuccessfully);
         Assert.Contains(world.Messages, m => m.StartsWith("Scene \"Game\" failed to load", StringComparison.Ordinal));
         Assert.Equal(new[] { "StartMenu" }, world.Loaded);
         Assert.Equal(new[] { "Bootstrap", "StartMenu" }, world.LoadedScenes());

@@ -36,7 +36,6 @@ internal sealed class SceneWorld
         Service = new SceneService(new PriorityPopupService(new NoMenus()), Scenes, Loop.Tasks, new Lifetime(CancellationToken.None), log);
         Service.Initialize();
         Service.OnSceneLoaded.Subscribe(Loaded.Add);
-        Service.OnSceneLoadFailed.Subscribe(Failed.Add);
     }
 
     public MemoryLogSink Sink { get; }
@@ -48,8 +47,6 @@ internal sealed class SceneWorld
     public SceneService Service { get; }
 
     public List<string> Loaded { get; } = new();
-
-    public List<string> Failed { get; } = new();
 
     public List<string> Messages => Sink.Lines.Select(l => l.Line[(l.Line.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToList();
 

@@ -1,6 +1,7 @@
 using R3;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Match.Stories;
+using RingDuel.Wire.SinglePlay;
 
 namespace RingDuel.Game.Tests.Economy.Quests;
 

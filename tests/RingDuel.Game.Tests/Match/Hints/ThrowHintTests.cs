@@ -4,6 +4,7 @@ using RingDuel.Game.App.Configuration;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Hints;
 using RingDuel.Game.Match.Stories;
+using RingDuel.Wire.SinglePlay;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Match.Hints;

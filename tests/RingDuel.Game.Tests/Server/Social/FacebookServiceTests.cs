@@ -7,6 +7,7 @@ using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Server.Social;
 using RingDuel.Game.Server.UserInfo;
 using RingDuel.Wire.Auth;
+using RingDuel.Wire.Friends;
 using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Server.Social;

@@ -1,7 +1,7 @@
 using RingDuel.Engine.Rendering;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Tests.Server;
 using RingDuel.Game.Ui.Friends;
+using RingDuel.Wire.Friends;
 using static RingDuel.Game.Tests.Ui.Friends.FriendsWorld;
 
 namespace RingDuel.Game.Tests.Ui.Friends;

@@ -21,7 +21,7 @@ public sealed class LoadLocationsOpenProgressDataPattern : BaseStatePattern
         }
         else
         {
-            Fail(new MainMenuDataException("The opened locations did not load"));
+            throw new MainMenuDataException("The opened locations did not load");
         }
 
         await base.AsyncUse();

@@ -1,7 +1,7 @@
 using RingDuel.Game.AudioFx.Sound;
 using ApplicationException = RingDuel.Game.App.Configuration.ApplicationException;
-using R3;
 using RingDuel.Game.App.Configuration;
+using RingDuel.Game.Match.Session;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Tutorial;
 using Utils.Extensions;
@@ -9,9 +9,8 @@ using Utils.Extensions;
 namespace ApplicationManagement.Patterns;
 
 /// <summary>
-/// Loads the match scene and completes once it has loaded and the match has pushed its battle context.
-/// A failed load of the scene, or a match not ready within the time-out, fails the pattern rather than leave
-/// it waiting.
+/// Loads the match scene and completes once the match in it has set itself up. A failed load of the scene fails
+/// the pattern, and so does a match not ready within the time-out, rather than leave it waiting.
 /// </summary>
 public sealed class StartSinglePlayGamePattern : BaseStatePattern
 {
@@ -22,24 +21,25 @@ public sealed class StartSinglePlayGamePattern : BaseStatePattern
     private readonly IApplicationContextHolder _applicationContextHolder;
     private readonly ISoundService _soundService;
     private readonly ITutorialService _tutorialService;
+    private readonly LazyResolve<IMatchReadiness> _match;
+    private bool _isSceneLoaded;
 
     public StartSinglePlayGamePattern(
         ISceneService sceneService,
         IApplicationContextHolder applicationContextHolder,
         ISoundService soundService,
-        ITutorialService tutorialService)
+        ITutorialService tutorialService,
+        LazyResolve<IMatchReadiness> match)
     {
         _sceneService = sceneService;
         _applicationContextHolder = applicationContextHolder;
         _soundService = soundService;
         _tutorialService = tutorialService;
+        _match = match;
     }
 
     public override async Task AsyncUse()
     {
-        var isContextReady = false;
-        var isSceneLoaded = false;
-        string? failedScene = null;
         if (_tutorialService.IsTutorialsPassed)
         {
             _soundService.StopMusic(0.4f);
@@ -48,28 +48,25 @@ public sealed class StartSinglePlayGamePattern : BaseStatePattern
         var context = _applicationContextHolder.ApplicationContext
             ?? throw new ApplicationException("No application context has been pushed");
         context.PushBattleContext(null);
-        var contextReady = context.BattleContext.Where(static battle => battle is not null).SubscribeOnce(_ => isContextReady = true);
 
-        // Both scene subscriptions come before the request: a load that fails at once reports at once.
-        var loaded = _sceneService.OnSceneLoaded.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(_ => isSceneLoaded = true);
-        var failed = _sceneService.OnSceneLoadFailed.Where(static name => name == SceneService.GAME_SCENE_NAME).SubscribeOnce(name => failedScene = name);
-        _sceneService.LoadGameScene();
-
-        using var timeOut = CancellationTokenSource.CreateLinkedTokenSource(LifetimeToken);
-        var timedOut = Tasks.DelayRealtime(ReadyTimeOutMs, timeOut.Token);
-        await Tasks.WaitUntil(() => (isContextReady && isSceneLoaded) || failedScene is not null || timedOut.IsCompletedSuccessfully, LifetimeToken);
-        timeOut.Cancel();
-        contextReady.Dispose();
-        loaded.Dispose();
-        failed.Dispose();
-        if (!(isContextReady && isSceneLoaded))
+        var ready = LoadAndSetUp();
+        if (!await Tasks.EndsWithin(ready, ReadyTimeOutMs, LifetimeToken))
         {
-            throw new ApplicationException(failedScene is not null
-                ? $"Scene \"{failedScene}\" failed to load"
-                : $"The match was not ready {ReadyTimeOutMs / 1000} s after its scene was asked for (scene loaded: {isSceneLoaded}, battle context pushed: {isContextReady})");
+            throw new ApplicationException(
+                $"The match was not ready {ReadyTimeOutMs / 1000} s after its scene was asked for (scene loaded: {_isSceneLoaded}, match set up: False)");
         }
 
+        await ready;
         Complete();
         await base.AsyncUse();
+    }
+
+    private async Task LoadAndSetUp()
+    {
+        await _sceneService.LoadGameScene();
+        _isSceneLoaded = true;
+
+        // The scene's composition has pointed the handle at the match it holds.
+        await _match.Value.Ready;
     }
 }

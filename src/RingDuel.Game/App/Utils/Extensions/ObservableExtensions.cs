@@ -39,21 +39,25 @@ public static class ObservableExtensions
     }
 
     /// <summary>
-    /// Completes with the first value of the source: subscribes once, then checks once per frame, at the
-    /// loop's update stage, whether the value has come; the token (its owner's) ends the wait cancelled.
+    /// A task that completes with the first value of the source, inline where the value comes; the token (its
+    /// owner's) ends it cancelled.
+    /// </summary>
+    public static Task<T> FirstValue<T>(this Observable<T> source, CancellationToken cancellationToken)
+    {
+        var first = new TaskCompletionSource<T>();
+        source.SubscribeOnce(value => first.TrySetResult(value));
+        return first.Task.WaitAsync(cancellationToken);
+    }
+
+    /// <summary>
+    /// Completes with the first value of the source at the loop's update stage after it came; the token (its
+    /// owner's) ends the wait cancelled.
     /// </summary>
     public static async Task<T> WaitTrigger<T>(this Observable<T> source, FrameTasks tasks, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(tasks);
-        var fired = false;
-        T value = default!;
-        source.SubscribeOnce(v =>
-        {
-            value = v;
-            fired = true;
-        });
-
-        await tasks.WaitUntil(() => fired, cancellationToken);
+        var value = await source.FirstValue(cancellationToken);
+        await tasks.NextFrame(cancellationToken);
         return value;
     }
 }

@@ -1,6 +1,6 @@
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.AdPacks;
 
-/// <summary>One ad-rewarded pack.</summary>
+/// <summary>One ad-rewarded pack; <see cref="timer"/> (UTC) is when a waiting pack opens.</summary>
 public sealed class AdsPackDto
 {
     public string? constructPackId;

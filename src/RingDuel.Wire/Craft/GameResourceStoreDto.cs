@@ -1,9 +1,9 @@
 using RingDuel.Wire.Resources;
 
-namespace RingDuel.LocalServer.Wire;
+namespace RingDuel.Wire.Craft;
 
-/// <summary>One ring offer as the client reads it.</summary>
-internal sealed class RingOfferRecord
+/// <summary>One ring with its price, as the ring info answer gives it.</summary>
+public sealed class GameResourceStoreDto
 {
     public BaseResourceType type;
     public int subType;

@@ -1,6 +1,6 @@
 using RingDuel.Wire.Resources;
 
-namespace RingDuel.Game.Economy;
+namespace RingDuel.Wire.AdPacks;
 
 /// <summary>The reward of an ad-rewarded pack.</summary>
 public struct ResourceDefinitionDto

@@ -1,4 +1,4 @@
-namespace RingDuel.Game.App.Configuration;
+namespace RingDuel.Wire.SinglePlay;
 
 /// <summary>Marks the context of the match being played.</summary>
 public interface IBattleContext

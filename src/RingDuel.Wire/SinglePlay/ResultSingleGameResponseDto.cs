@@ -1,9 +1,10 @@
 using RingDuel.Wire.Lootboxes;
 using RingDuel.Wire.Resources;
 
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.SinglePlay;
 
-/// <summary>Answer of the single-play finish and pause; a new record starts with its three lists empty.</summary>
+/// <summary>Answer of the single-play finish and pause: the recorded result and what the server credited for it.
+/// A new record starts with its three lists empty.</summary>
 public sealed class ResultSingleGameResponseDto
 {
     public int points;

@@ -1,6 +1,6 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Friends;
 
-/// <summary>One friend's coin status.</summary>
+/// <summary>One friend's coin status for the caller; <see cref="askCoinsDueDate"/> is UTC.</summary>
 public struct FriendStatusDto
 {
     public bool areCoinsAvailable;

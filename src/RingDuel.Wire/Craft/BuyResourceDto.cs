@@ -1,6 +1,6 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Craft;
 
-/// <summary>Body of the ring purchase.</summary>
+/// <summary>Body of the ring purchase; any price a client might name is never read.</summary>
 public sealed class BuyResourceDto
 {
     public int resourceCode;

@@ -1,6 +1,6 @@
-namespace RingDuel.Game.Server.Dto;
+namespace RingDuel.Wire.Friends;
 
-/// <summary>One coin request of a friend.</summary>
+/// <summary>A friend's request for coins, addressed to the caller; <see cref="dueDate"/> is UTC.</summary>
 public struct CoinsRequestsDTO
 {
     public long requestId;
