@@ -6,7 +6,6 @@ using RingDuel.Game.Economy;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Levels;
 using RingDuel.Game.Match.Session;
-using RingDuel.Game.Server.Dto;
 using RingDuel.Game.Match.Arenas;
 using RingDuel.Game.Tests.MainRoad;
 
@@ -31,6 +30,9 @@ public sealed class MatchScene : IDisposable
                 if (name == SceneService.GAME_SCENE_NAME)
                 {
                     container.Bind<ILevelPlayService>().FromInstance(HeldLevel);
+
+                    // Ready as a match is once its level is up, so the flow that loaded it waits no more.
+                    container.Bind<IMatchReadiness>().FromInstance(HeldLevel);
                     game?.Invoke(container);
                 }
                 else if (name == ProjectContext.ContainerName)
@@ -45,9 +47,6 @@ public sealed class MatchScene : IDisposable
                 Host.StepUntilAnswered(() => (Container = Host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!) is not null || Failed, MainRoadSteps.Answers),
                 "the match scene was never composed");
             Assert.False(Failed, "the match scene failed to load:\n" + string.Join("\n", Host.LogLines.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Line)));
-
-            // Ready as a match is once its level is up, so the flow that loaded it waits no more.
-            Container.Resolve<ISinglePlayService>().RememberCurrentPlayingSession(new SinglePlayGameResponseDto { gameId = "held" });
             Host.Step();
         }
         catch
@@ -69,9 +68,11 @@ public sealed class MatchScene : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>A level that is never prepared: the match stays in its preparing state until a test moves it on.</summary>
-    public sealed class HeldLevelPlay : ILevelPlayService
+    public sealed class HeldLevelPlay : ILevelPlayService, IMatchReadiness
     {
         private readonly TaskCompletionSource _prepared = new();
+
+        public Task Ready => Task.CompletedTask;
 
         public LevelInfo? PlayedLevel => null;
 
