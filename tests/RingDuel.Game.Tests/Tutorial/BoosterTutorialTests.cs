@@ -1,5 +1,6 @@
 using System.Numerics;
 using R3;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
@@ -30,7 +31,8 @@ public sealed class BoosterTutorialTests
     public void The_overlay_points_at_the_players_booster_field_whose_tap_fires_the_booster_in_the_paused_match()
     {
         var boosters = new FieldedBoosters();
-        using var host = new GameHost(start: false, overrides: (name, container) =>
+        // The window's composition: the embedded server, and a player who has accepted the privacy policy.
+        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), privacyAccepted: true, start: false, overrides: (name, container) =>
         {
             if (name == SceneService.GAME_SCENE_NAME)
             {
