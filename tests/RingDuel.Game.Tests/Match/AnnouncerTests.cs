@@ -127,7 +127,7 @@ public sealed class AnnouncerTests
         var container = new AnnounceDataContainer();
         var handle = new Utils.Extensions.LazyResolve<IECSContextHandler>();
         var factory = new AnnouncerFactory(_world.Container, handle, container, _world.Log);
-        var trigger = new GameAnnounceTriggerService(new AnnouncerService(factory, _handler));
+        var trigger = new GameAnnounceTriggerService(new AnnouncerService(factory, new Utils.Extensions.LazyResolve<RingDuel.Game.Board.Touch.InputHolder>(), _handler));
 
         Assert.Null(trigger.ForceTriggerAnnouncer("counts", null));
         Assert.Null(factory.CreateAnnouncer(null));

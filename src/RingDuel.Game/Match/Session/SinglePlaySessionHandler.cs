@@ -10,6 +10,7 @@ using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Match.Announcer;
 
 namespace RingDuel.Game.Match.Session;
 
@@ -31,6 +32,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
     private readonly IGameTimePassedHandler _gameTimePassedHandler;
     private readonly ILog _log;
     private readonly DiContainer _diContainer;
+    private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
 
     public SinglePlaySessionHandler(
@@ -41,6 +43,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         IGameTimePassedHandler gameTimePassedHandler,
         ILog log,
         DiContainer diContainer,
+        FrameTasks tasks,
         Lifetime lifetime)
     {
         _soundService = soundService;
@@ -50,6 +53,7 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         _gameTimePassedHandler = gameTimePassedHandler;
         _log = log;
         _diContainer = diContainer;
+        _tasks = tasks;
         _lifetime = lifetime;
     }
 
@@ -101,17 +105,22 @@ public sealed class SinglePlaySessionHandler : ISinglePlaySessionHandler, ILocke
         IsGameEnded.Dispose();
     }
 
-    private void ShowResultPopup(GameResultType result)
+    private void ShowResultPopup(GameResultType result) => ShowResultPopupAfterBanners(result).Forget(_log);
+
+    // A quest made ready by the end shows its banner over the board; the popup, which covers the board, waits for it.
+    private async Task ShowResultPopupAfterBanners(GameResultType result)
     {
+        await DurableAnnouncements.WaitFor(_contextHandler, _tasks, _lifetime.Token);
+
         // The popup outlives the session's work: the player leaves the scene from it.
         var player = FindPlayer();
         if (result is GameResultType.win or GameResultType.tutor_completed)
         {
-            ShowWinPopup(result, player).Forget(_log);
+            await ShowWinPopup(result, player);
         }
         else
         {
-            ShowLosePopup(result, player).Forget(_log);
+            await ShowLosePopup(result, player);
         }
     }
 
