@@ -44,6 +44,9 @@ public sealed class BoosterTutorialTests
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IPauseControlService>() is not null, 60), "the project was never composed");
         var pause = host.ProjectContainer.Resolve<IPauseControlService>();
         boosters.Fired = color => boosters.FiredPaused = pause.OnPause.Value;
+
+        // The lesson's match comes after the server's login; from there on the lesson plays on frames alone.
+        Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, MainRoadSteps.Answers), "no match began");
         var player = new TutorialPlayer(host);
         var frames = 0;
         TutorialButtonClickHandler? overlay = null;
