@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Mathematics;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.App.Scenes;
-using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
 using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.States;
@@ -78,13 +77,16 @@ public sealed class MatchAnalyticsFilesTests
     private static GameHost PlayOneMatch()
     {
         var random = new SystemRandom(100);
-        var host = new GameHost(projectBindings: c => c.Bind<IRandom>().FromInstance(random), start: false);
+        // The window's composition: the embedded server, whose new account past the tutorials goes straight into a match.
+        var host = new GameHost(
+            projectBindings: c => c.Bind<IRandom>().FromInstance(random),
+            server: GameServerOption.Embedded(LocalServerStarter.Quiet()),
+            privacyAccepted: true,
+            start: false);
         var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
         host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
         host.Runtime.Start();
-        Assert.True(host.StepUntil(() => host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, 1200), "the start menu never came");
-        host.Runtime.Project.FindSceneContainer(BootstrapScene.SceneName)!.Resolve<IApplicationCommandService>().StartSinglePlayGameWithDefaultPattern();
-        Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, 60), "the project was never composed");
+        Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, MainRoadSteps.Answers), "no match began");
 
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
         var start = StartedPositionRingConfigurator.DefaultStartedPosition;

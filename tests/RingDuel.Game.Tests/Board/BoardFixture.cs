@@ -11,6 +11,7 @@ using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Discs;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
+using RingDuel.Game.Hosting;
 
 namespace RingDuel.Game.Tests.Board;
 
@@ -21,12 +22,35 @@ namespace RingDuel.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardFixture
 {
+    private readonly GameHost? _host;
+
     public BoardFixture(params string[] rows)
+        : this(new OwnContextHandler(), null, null, rows)
     {
-        Loop = new FrameLoop(new GameClock(), Log);
-        Views = new DiContainer("board views");
-        Views.Bind<ILog>().FromInstance(Log);
-        Views.Bind<TweenEngine>().FromInstance(new TweenEngine(Loop, Log));
+    }
+
+    /// <summary>The board in the match scene of <paramref name="host"/>: its entities in the match's root, its views
+    /// injected by the scene's container, its frames and log the host's.</summary>
+    public BoardFixture(IECSContextHandler handler, GameHost? host, DiContainer? scene, params string[] rows)
+    {
+        Handler = handler;
+        _host = host;
+        if (host is null || scene is null)
+        {
+            LogLines = new MemoryLogSink();
+            Loop = new FrameLoop(new GameClock(), Log);
+            Views = new DiContainer("board views");
+            Views.Bind<ILog>().FromInstance(Log);
+            Views.Bind<TweenEngine>().FromInstance(new TweenEngine(Loop, Log));
+        }
+        else
+        {
+            LogLines = host.LogLines;
+            _log = host.Log;
+            Loop = host.Runtime.Loop;
+            Views = scene;
+        }
+
         var width = rows.Length == 0 ? 4 : rows[0].Length;
         var size = new Vector2Int(width, rows.Length);
 
@@ -77,7 +101,7 @@ internal sealed class BoardFixture
         }
     }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines { get; }
 
     public ILog Log => _log ??= new Log(LogLines);
 
@@ -88,7 +112,7 @@ internal sealed class BoardFixture
 
     public Lifetime Lifetime { get; } = new(CancellationToken.None);
 
-    public OwnContextHandler Handler { get; } = new();
+    public IECSContextHandler Handler { get; }
 
     public Contexts Contexts => Handler.Context;
 
@@ -108,11 +132,11 @@ internal sealed class BoardFixture
 
     public StatesSeen States { get; } = new();
 
-    public AnalyticsSeen Analytics { get; } = new();
+    public AnalyticsSeen Analytics { get; init; } = new();
 
-    public SoundsSeen Sounds { get; } = new();
+    public SoundsSeen Sounds { get; init; } = new();
 
-    public EffectsSeen Effects { get; } = new();
+    public EffectsSeen Effects { get; init; } = new();
 
     public HudSeen Hud { get; } = new();
 
@@ -157,6 +181,12 @@ internal sealed class BoardFixture
 
     public void Frames(int count)
     {
+        if (_host is not null)
+        {
+            _host.Step(count);
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             Loop.RunFrame(1f / 60f);

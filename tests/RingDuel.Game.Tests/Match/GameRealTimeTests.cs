@@ -10,18 +10,18 @@ public sealed class GameRealTimeTests
     [Fact]
     public void Game_real_time_leaves_out_seconds_under_a_stopped_clock_and_in_the_background()
     {
-        var rig = new MatchRig().WithMatch();
+        using var rig = new MatchRig().WithMatch();
         var session = rig.Session;
-        rig.World.Container.Resolve<ApplicationTimeSpentHandler>();
+        rig.Container.Resolve<ApplicationTimeSpentHandler>();
 
-        rig.World.StepSeconds(30f);
-        rig.World.Clock.TimeScale = 0f;
-        rig.World.StepSeconds(20f);
-        rig.World.Clock.TimeScale = 1f;
-        rig.World.Background.IsPaused = true;
-        rig.World.StepSeconds(15f);
-        rig.World.Background.IsPaused = false;
-        rig.World.StepSeconds(10f);
+        rig.StepSeconds(30f);
+        rig.Host.Runtime.Clock.TimeScale = 0f;
+        rig.StepSeconds(20f);
+        rig.Host.Runtime.Clock.TimeScale = 1f;
+        rig.Host.SetApplicationPaused(true);
+        rig.StepSeconds(15f);
+        rig.Host.SetApplicationPaused(false);
+        rig.StepSeconds(10f);
         session.EndGame(GameResultType.win);
 
         Assert.Equal(40, rig.Analytics.Last(SinglePlaySessionHandler.GameEndEvent)["game_real_time"]);

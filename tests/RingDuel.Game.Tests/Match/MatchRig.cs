@@ -5,93 +5,60 @@ using LoadingMenu;
 using R3;
 using RingDuel.Ecs;
 using RingDuel.Engine.Physics;
-using RingDuel.Engine.Rendering;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.AdsAnalytics.Sessions;
 using RingDuel.Game.Board.Aim;
 using RingDuel.Game.Board.Arena;
 using RingDuel.Game.Board.Borders;
 using RingDuel.Game.Board.Players;
 using RingDuel.Game.Board.Rings;
 using RingDuel.Game.Board.Rules;
-using RingDuel.Game.Board.Settings;
 using RingDuel.Game.Board.Throw;
-using RingDuel.Game.Board.Touch;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Ecs.Drive;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.Match.Announcer;
-using RingDuel.Game.Tests.Board;
-using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Match.Bot;
-using RingDuel.Game.Match.Clock;
-using RingDuel.Game.Match.Pause;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.Match.StateMachine;
 using RingDuel.Game.Match.States;
 using RingDuel.Game.Tutorial;
-using Utils.Extensions;
 
 namespace RingDuel.Game.Tests.Match;
 
 /// <summary>
-/// The match states over the real machine, clock, session, bot services and boosters panel, with the board,
-/// ring and screens stood in by small recorders; Red is the player, Blue the bot.
+/// The match states over the match scene as the window composes it (<see cref="MatchScene"/>), held before its
+/// first state so a test plays them; the board's ring spawning, the award, the systems' drive, the arena, the aim
+/// assist, the announcer, the bot's throws, the loading screen, the scene list, analytics, sound and the tutorial
+/// are stood in by small recorders bound over the scene's own; Red is the player, Blue the bot.
 /// </summary>
-public sealed class MatchRig
+public sealed class MatchRig : IDisposable
 {
+    private readonly MatchScene _scene;
+
     public MatchRig(ScriptedRandom? random = null)
     {
         Random = random ?? new ScriptedRandom();
-        var c = World.Container;
-        c.Bind<IECSContextHandler>().FromInstance(Handler);
-        c.Bind<IAnalyticsManager>().FromInstance(Analytics);
-        c.Bind<ITutorialService>().FromInstance(Tutorial);
-        c.Bind<ISoundService>().FromInstance(Sound);
-        c.Bind<IPauseControlService>().FromInstance(Pause);
-        c.Bind<RingDuel.Engine.Mathematics.IRandom>().FromInstance(Random);
-        c.Bind<IStateBroadcaster>().To<StateBroadcaster>().AsSingle();
-        c.Bind<IGameStateMachineService>().To<GameStateMachineService>().AsSingle();
-        c.Bind<LazyResolve<IGameStateMachineService>>().AsSingle();
-        c.Resolve<LazyResolve<IGameStateMachineService>>().With(c);
-        c.Bind<IBotCharacteristicsProvider>().FromInstance(new FixedBotLevel());
-        c.Bind<ApplicationSessionService>().AsSingle();
-        c.BindInterfacesAndSelfTo<ApplicationTimeSpentHandler>().AsSingle();
-        c.BindInterfacesTo<GameTimePassedHandler>().AsSingle();
-        c.BindInterfacesAndSelfTo<SinglePlaySessionHandler>().AsSingle();
-        c.BindInterfacesAndSelfTo<GameTimeService>().AsSingle();
-        c.Bind<IRoundTimer>().FromInstance(Timer);
-        c.Bind<IBoostersController>().FromInstance(new BoostersSeen());
-        c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
-        c.Bind<IRingController>().FromInstance(Rings);
-        c.Bind<IUserStatisticsService>().FromInstance(new CountingStatistics(Handler));
-        c.Bind<ICalculatingAwardService>().FromInstance(Award);
-        c.Bind<IGameEcsService>().FromInstance(Drive);
-        c.Bind<IArenaController>().FromInstance(Arena);
-        c.Bind<IThrowDirectionHelper>().FromInstance(AimAssist);
-        c.Bind<ILoadingMenuService>().FromInstance(Loading);
-        c.Bind<RingDuel.Game.App.Scenes.ISceneService>().FromInstance(Scenes);
-        c.Bind<InputHolder>().FromInstance(new SceneObject("input").AddComponent<InputHolder>());
-        c.Bind<IBotThrowService>().FromInstance(BotThrows);
-        c.Bind<IBotBoosterService>().FromInstance(new IdleBotBooster());
-        c.Bind<RingControlPanelController>().FromInstance(Panel);
-
-        // What a turn's ring object needs: its aim parts hear the control panel and measure the ring.
-        c.Bind<ILevelCameraProvider>().FromInstance(new ThrowLevelCamera { Camera = new SceneObject("camera").AddComponent<Camera>() });
-        c.Bind<IRingPumpingSettingsProvider>().FromInstance(new ThrowPumping());
-        c.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
-        c.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();
-        c.Bind<RingPositionController.Settings>().FromInstance(new RingPositionController.Settings());
-        c.Bind<RingDuel.Engine.Tweens.TweenEngine>().FromInstance(new RingDuel.Engine.Tweens.TweenEngine(World.Loop, World.Log));
-        var bounds = c.Resolve<IRingCalculatedValuesService>();
-        bounds.RingTopPositionBlocker = new SceneObject("top").Transform;
-        bounds.RingBottomPositionBlocker = new SceneObject("bottom").Transform;
-        bounds.RingLeftPostionionBlocker = new SceneObject("left").Transform;
-        bounds.RingRightPositionBlocker = new SceneObject("right").Transform;
-        Rings.Container = c;
-
-        Timer.Clock = c.Resolve<IGameTimeService>();
-        Machine = c.Resolve<IGameStateMachineService>();
+        _scene = new MatchScene(c =>
+        {
+            c.Bind<IAnalyticsManager>().FromInstance(Analytics);
+            c.Bind<ITutorialService>().FromInstance(Tutorial);
+            c.Bind<ISoundService>().FromInstance(Sound);
+            c.Bind<RingDuel.Engine.Mathematics.IRandom>().FromInstance(Random);
+            c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
+            c.Bind<IRingController>().FromInstance(Rings);
+            c.Bind<ICalculatingAwardService>().FromInstance(Award);
+            Drive.Inner = c.Instantiate<GameECSService>();
+            c.Bind<IGameEcsService>().FromInstance(Drive);
+            c.Bind<IArenaController>().FromInstance(Arena);
+            c.Bind<IThrowDirectionHelper>().FromInstance(AimAssist);
+            c.Bind<ILoadingMenuService>().FromInstance(Loading);
+            c.Bind<RingDuel.Game.App.Scenes.ISceneService>().FromInstance(Scenes);
+            c.Bind<IBotThrowService>().FromInstance(BotThrows);
+        });
+        var container = Container;
+        Rings.Container = container;
+        Machine = container.Resolve<IGameStateMachineService>();
         Machine.AddState<StartArenaState>();
         Machine.AddState<SpawnRingState>();
         Machine.AddState<AimGameState>();
@@ -102,23 +69,25 @@ public sealed class MatchRig
         Machine.AddState<EndGameState>();
         Machine.AddState<BotThrowState>();
         Machine.CurrentStateObservable.Subscribe(s => Entered.Add(s.GetType().Name));
+
+        // The state the scene left the match in is not one the test entered.
+        Entered.Clear();
     }
 
-    public LoopWorld World { get; } = new();
+    public GameHost Host => _scene.Host;
 
-    public TestContextHandler Handler { get; } = new();
+    /// <summary>The match scene's container.</summary>
+    public Engine.Composition.DiContainer Container => _scene.Container;
+
+    public IECSContextHandler Handler => Container.Resolve<IECSContextHandler>();
 
     public RecordingAnalytics Analytics { get; } = new();
 
     public FakeTutorialService Tutorial { get; } = new();
 
-    public PauseControlService Pause { get; } = new();
-
     public ScriptedRandom Random { get; }
 
     public RecordingSound Sound { get; } = new();
-
-    public RecordingTimer Timer { get; } = new();
 
     public RecordingAnnouncer Announcer { get; } = new();
 
@@ -138,13 +107,11 @@ public sealed class MatchRig
 
     public RecordingBotThrows BotThrows { get; } = new();
 
-    public RingControlPanelController Panel { get; } = new SceneObject("panel").AddComponent<RingControlPanelController>();
-
     public IGameStateMachineService Machine { get; }
 
     public List<string> Entered { get; } = new();
 
-    public SinglePlaySessionHandler Session => World.Container.Resolve<SinglePlaySessionHandler>();
+    public SinglePlaySessionHandler Session => (SinglePlaySessionHandler)Container.Resolve<ISinglePlaySessionHandler>();
 
     public GameEntity Game { get; private set; } = null!;
 
@@ -152,11 +119,19 @@ public sealed class MatchRig
 
     public UserEntity BotUser { get; private set; } = null!;
 
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds / GameHost.FrameSeconds));
+
+    /// <summary>Unloads the match scene, as leaving the match does; its waits end with it.</summary>
+    public void EndScene() => Host.Scenes.UnloadSceneAsync(RingDuel.Game.App.Scenes.SceneService.GAME_SCENE_NAME);
+
     /// <summary>The Game and User entities of a match whose turn is <paramref name="turn"/>.</summary>
     public MatchRig WithMatch(UserColor turn = UserColor.Red, params UserColor[] queue)
     {
-        Rings.Handler = Handler;
-        Game = Handler.CreateEntity<GameEntity>();
+        var handler = Handler;
+        Rings.Handler = handler;
+        Game = handler.CreateEntity<GameEntity>();
         Game.AddSessionNumber(7);
         Game.AddGameNumber(3);
         Game.AddGameSessionNumber(2);
@@ -164,18 +139,29 @@ public sealed class MatchRig
         Game.AddUserTurn(turn);
         Game.AddNextTurnQueue(new Queue<UserColor>(queue.Length > 0 ? queue : new[] { UserColor.Blue, UserColor.Red, UserColor.Blue }));
 
-        Player = Handler.CreateEntity<UserEntity>();
+        Player = handler.CreateEntity<UserEntity>();
         Player.AddUserColor(UserColor.Red);
         Player.isReal = true;
         Player.AddPoints(50);
 
-        var bot = MatchBoard.Bot(Handler, UserColor.Blue);
-        BotUser = Handler.CreateEntity<UserEntity>();
+        var bot = MatchBoard.Bot(handler, UserColor.Blue);
+        BotUser = handler.CreateEntity<UserEntity>();
         BotUser.AddUserColor(UserColor.Blue);
         BotUser.AddBot(bot);
         BotUser.AddPoints(50);
-        Handler.CreateEntity<BorderEntity>();
+        handler.CreateEntity<BorderEntity>();
         return this;
+    }
+
+    public void Dispose()
+    {
+        // The scene's own drive is the one it disposes; the wrapped one goes with the rig.
+        if (Drive.Disposed == 0)
+        {
+            Drive.Inner.Dispose();
+        }
+
+        _scene.Dispose();
     }
 
     public sealed class FixedBotLevel : IBotCharacteristicsProvider
@@ -197,21 +183,6 @@ public sealed class MatchRig
 
     public sealed class RecordingSound : SoundServiceFake
     {
-    }
-
-    public sealed class RecordingTimer : IRoundTimer
-    {
-        public List<(UserColor Color, bool IsReal)> Turns { get; } = new();
-
-        public IGameTimeService? Clock { get; set; }
-
-        public void SetTurn(UserColor color, bool isReal) => Turns.Add((color, isReal));
-
-        public void SetTime(int newTime) => Clock?.SetTime(newTime);
-
-        public void Show()
-        {
-        }
     }
 
     public sealed class RecordingAnnouncer : IGameAnnounceTriggerService
@@ -252,25 +223,10 @@ public sealed class MatchRig
             ring.Entity = LastRing;
             LastRing.AddRingModel(ring);
 
-            // The thread's touch hub outlives the rig and later tests drag on it: the rig's rings stay deaf to it.
+            // No test aims these rings: they stay deaf to the control panel.
             root.GetComponent<ViewInputController>()!.HideForce();
             root.GetComponent<RingPositionController>()!.HideForce();
             return Task.FromResult<RingEntity?>(LastRing);
-        }
-    }
-
-    public sealed class CountingStatistics : IUserStatisticsService
-    {
-        private readonly IECSContextHandler _handler;
-
-        public CountingStatistics(IECSContextHandler handler) => _handler = handler;
-
-        public void AddTurnTimeForStatistics()
-        {
-            var game = _handler.Context.game.GetEntities()[0];
-            var user = _handler.Context.user.GetEntityWithUserColor(game.userTurn.Value)!;
-            user.ReplaceTotalTurns(user.hasTotalTurns ? user.totalTurns.Value + 1 : 1);
-            game.ReplaceTotalTurns(game.hasTotalTurns ? game.totalTurns.Value + 1 : 1);
         }
     }
 
@@ -287,31 +243,34 @@ public sealed class MatchRig
         public void ResetRewards() => Resets++;
     }
 
+    /// <summary>The match's systems drive, counting how often the match tears it down.</summary>
     public sealed class CountingDrive : IGameEcsService
     {
+        public GameECSService Inner { get; set; } = null!;
+
         public int Disposed { get; private set; }
 
         public int Started { get; private set; }
 
-        public void PutTickableSystem(ISystem system)
+        public void PutTickableSystem(ISystem system) => Inner.PutTickableSystem(system);
+
+        public void PutFixedTickableSystem(IExecuteSystem system) => Inner.PutFixedTickableSystem(system);
+
+        public void PutInitSystem(IInitializeSystem system) => Inner.PutInitSystem(system);
+
+        public void PutCleanupSystem(ICleanupSystem system) => Inner.PutCleanupSystem(system);
+
+        public void StartECSSystems()
         {
+            Started++;
+            Inner.StartECSSystems();
         }
 
-        public void PutFixedTickableSystem(IExecuteSystem system)
+        public void Dispose()
         {
+            Disposed++;
+            Inner.Dispose();
         }
-
-        public void PutInitSystem(IInitializeSystem system)
-        {
-        }
-
-        public void PutCleanupSystem(ICleanupSystem system)
-        {
-        }
-
-        public void StartECSSystems() => Started++;
-
-        public void Dispose() => Disposed++;
     }
 
     public sealed class RecordingArena : IArenaController
@@ -420,10 +379,5 @@ public sealed class MatchRig
             Throws.Add(cancellationToken);
             return Task.CompletedTask;
         }
-    }
-
-    public sealed class IdleBotBooster : IBotBoosterService
-    {
-        public Task ControlBooster(BotEntity botEntity, CancellationToken cancellationToken = default) => Task.CompletedTask;
     }
 }

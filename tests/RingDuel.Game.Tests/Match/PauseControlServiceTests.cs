@@ -65,4 +65,20 @@ public sealed class PauseControlServiceTests
         new MatchPauseRelease(_pause).Dispose();
         Assert.True(_pause.OnPause.Value);
     }
+
+    [Fact]
+    public void The_match_scene_going_lifts_the_pauses_its_match_set_in_the_games_own_pause()
+    {
+        using var match = new MatchScene();
+        var pause = match.Host.ProjectContainer.Resolve<IPauseControlService>();
+        pause.Pause(new PauseTriggerOfType(PauseType.BOOSTER));
+        pause.Pause(new PauseTriggerOfType(PauseType.TUTORIAL));
+        Assert.True(pause.OnPause.Value);
+
+        match.Host.Scenes.UnloadSceneAsync(RingDuel.Game.App.Scenes.SceneService.GAME_SCENE_NAME);
+        match.Host.Step(3);
+
+        Assert.Null(match.Host.Runtime.Project.FindSceneContainer(RingDuel.Game.App.Scenes.SceneService.GAME_SCENE_NAME));
+        Assert.False(pause.OnPause.Value);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class TurnStateTests
     [MemberData(nameof(Passing))]
     public void The_next_round_takes_the_next_colour_from_the_queue(string name, UserColor ending, UserColor[] queue, bool tutorial, UserColor next, UserColor[] after)
     {
-        var rig = new MatchRig().WithMatch(ending, queue);
+        using var rig = new MatchRig().WithMatch(ending, queue);
         rig.Tutorial.IsTutorialActive = tutorial;
         rig.Tutorial.ActiveTutorial = tutorial ? TutorialType.THROW : null;
 
@@ -45,7 +45,7 @@ public sealed class TurnStateTests
     [InlineData(true, B, GameResultType.tutor_completed)]
     public void The_end_state_decides_the_result_and_tears_the_systems_down(bool tutorial, UserColor winner, GameResultType result)
     {
-        var rig = new MatchRig().WithMatch();
+        using var rig = new MatchRig().WithMatch();
         rig.Tutorial.IsTutorialActive = tutorial;
         var results = new List<GameResultType>();
         rig.Session.OnGameFinished.Subscribe(results.Add);
@@ -66,7 +66,7 @@ public sealed class TurnStateTests
     [InlineData(3, 6f, 31, 2f, 10)]
     public void The_game_end_averages_divide_by_the_turns_and_are_0_without_any(int turns, float time, int points, float averageTime, int averagePoints)
     {
-        var rig = new MatchRig().WithMatch();
+        using var rig = new MatchRig().WithMatch();
         foreach (var user in new[] { rig.Player, rig.BotUser })
         {
             user.AddTotalTurns(turns);
@@ -88,10 +88,10 @@ public sealed class TurnStateTests
     [InlineData(1, 2, 0.1f, R)]
     public void The_lower_first_turn_order_begins_and_a_tie_goes_to_the_player_only_above_half(int playerOrder, int botOrder, float draw, UserColor first)
     {
-        var rig = new MatchRig().WithMatch();
+        using var rig = new MatchRig().WithMatch();
         rig.Player.AddBoosterSortOrder(playerOrder);
         rig.BotUser.AddBoosterSortOrder(botOrder);
-        var service = new SinglePlayService(rig.Session, null!, rig.Handler, new ScriptedRandom().Values(draw), rig.World.Container);
+        var service = new SinglePlayService(rig.Session, null!, rig.Handler, new ScriptedRandom().Values(draw), rig.Container);
 
         Assert.Equal(first, service.ChooseFirst(new[] { rig.Player, rig.BotUser }));
     }
@@ -99,7 +99,7 @@ public sealed class TurnStateTests
     [Fact]
     public void A_match_ends_once_even_when_ended_twice()
     {
-        var rig = new MatchRig().WithMatch();
+        using var rig = new MatchRig().WithMatch();
         var results = new List<GameResultType>();
         rig.Session.OnGameFinished.Subscribe(results.Add);
 
@@ -113,7 +113,7 @@ public sealed class TurnStateTests
     [Fact]
     public void A_player_who_never_throws_loses_the_turn_at_10_s_and_the_bot_plays_next()
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
 
         rig.Machine.Enter<SpawnRingState>();
         Assert.Equal(nameof(AimGameState), rig.Entered[^1]);
@@ -124,9 +124,9 @@ public sealed class TurnStateTests
             new[] { "session_id", "game_id", "game_session_number", "player_type", "person_type", "player_turn_number", "global_turn_number", "user_points", "bot_points" },
             start.Keys.ToArray());
 
-        rig.World.StepSeconds(9.9f);
+        rig.StepSeconds(9.9f);
         Assert.Equal(0, rig.Analytics.Count(AimGameState.MissedThrowEvent));
-        rig.World.StepSeconds(0.2f);
+        rig.StepSeconds(0.2f);
 
         Assert.Equal(1, rig.Analytics.Count(AimGameState.MissedThrowEvent));
         Assert.Equal(1, rig.Player.zeroTurns.Value);
@@ -140,13 +140,13 @@ public sealed class TurnStateTests
     [Fact]
     public void The_bot_turn_times_out_at_10_s_and_drops_its_pending_throw()
     {
-        var rig = new MatchRig().WithMatch(B, R, B, R);
+        using var rig = new MatchRig().WithMatch(B, R, B, R);
 
         rig.Machine.Enter<SpawnRingState>();
         var pending = rig.BotThrows.Throws.Single();
         Assert.False(pending.IsCancellationRequested);
 
-        rig.World.StepSeconds(10.1f);
+        rig.StepSeconds(10.1f);
 
         Assert.True(pending.IsCancellationRequested);
         Assert.Equal((false, BotThrowState.ShadowOutSeconds), rig.Arena.Shadows[^1]);
@@ -157,11 +157,11 @@ public sealed class TurnStateTests
     [Fact]
     public void A_throw_counts_the_turn_and_its_analytics_numbers_already_include_it_then_the_clock_stops()
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         var stops = 0;
-        rig.World.Container.Resolve<IGameTimeService>().OnStop.Subscribe(_ => stops++);
+        rig.Container.Resolve<IGameTimeService>().OnStop.Subscribe(_ => stops++);
         rig.Machine.Enter<SpawnRingState>();
-        rig.World.StepSeconds(2f);
+        rig.StepSeconds(2f);
 
         rig.Machine.Enter<ThrowGameState>();
 
@@ -171,7 +171,7 @@ public sealed class TurnStateTests
         Assert.InRange((float)thrown["time_to_throw"], 1.9f, 2.1f);
         Assert.Equal(1, stops);
 
-        rig.World.StepSeconds(12f);
+        rig.StepSeconds(12f);
         Assert.Equal(0, rig.Analytics.Count(AimGameState.MissedThrowEvent));
 
         rig.Machine.Enter<StopTimeState>();
@@ -185,14 +185,14 @@ public sealed class TurnStateTests
     [InlineData(true, TutorialType.BOOSTER, false, "Music/start")]
     public void The_first_turn_waits_for_the_countdown_outside_tutorials(bool tutorial, TutorialType? type, bool countdown, string music)
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         rig.Tutorial.IsTutorialActive = tutorial;
         rig.Tutorial.ActiveTutorial = type;
         var counts = rig.Handler.Context.announce.CreateEntity();
         rig.Announcer.Answer = key => key == StartArenaState.CountsKey ? counts : null;
 
         rig.Machine.Enter<StartArenaState>();
-        rig.World.Step(3);
+        rig.Step(3);
 
         Assert.Equal(music, rig.Sound.Music.Single());
         Assert.Equal(1, rig.Arena.StartPatterns);
@@ -201,7 +201,7 @@ public sealed class TurnStateTests
         {
             Assert.Equal(nameof(StartArenaState), rig.Entered[^1]);
             counts.Destroy();
-            rig.World.Step();
+            rig.Step();
         }
 
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
@@ -210,11 +210,11 @@ public sealed class TurnStateTests
     [Fact]
     public void The_arena_start_primes_the_aim_assist_with_the_deflection_points_above_the_board()
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         rig.Tutorial.IsTutorialActive = true;
 
         rig.Machine.Enter<StartArenaState>();
-        rig.World.Step(3);
+        rig.Step(3);
 
         var borders = rig.Arena.Borders;
         Assert.Equal((borders.DeviationToLeftOfTopCenter.Position, borders.DeviationToRightOfTopCenter.Position), rig.AimAssist.TopDeviations);
@@ -224,12 +224,12 @@ public sealed class TurnStateTests
     [Fact]
     public void The_match_starts_also_when_the_loading_screen_went_before_the_wait_began()
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         rig.Loading.Set(true);
         rig.Loading.Set(false);
 
         rig.Machine.Enter<StartArenaState>();
-        rig.World.Step(2);
+        rig.Step(2);
 
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
     }
@@ -239,7 +239,7 @@ public sealed class TurnStateTests
     [InlineData("versus screen")]
     public void The_match_waits_while_the_board_is_covered_until_the_loading_screen_says_it_has_gone(string cover)
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         if (cover == "loading screen")
         {
             rig.Loading.Set(true);
@@ -251,12 +251,12 @@ public sealed class TurnStateTests
         }
 
         rig.Machine.Enter<StartArenaState>();
-        rig.World.Step(30);
+        rig.Step(30);
         Assert.Equal(0, rig.Arena.StartPatterns);
         Assert.DoesNotContain(nameof(SpawnRingState), rig.Entered);
 
         rig.Loading.ForceEndLoading();
-        rig.World.Step(2);
+        rig.Step(2);
         Assert.Contains(nameof(SpawnRingState), rig.Entered);
     }
 
@@ -265,20 +265,20 @@ public sealed class TurnStateTests
     [InlineData("countdown")]
     public void A_match_whose_scene_ends_while_it_waits_goes_no_further(string waitingFor)
     {
-        var rig = new MatchRig().WithMatch(R);
+        using var rig = new MatchRig().WithMatch(R);
         var counts = rig.Handler.Context.announce.CreateEntity();
         rig.Announcer.Answer = key => key == StartArenaState.CountsKey ? counts : null;
         rig.Loading.Set(waitingFor == "loading screen");
         rig.Machine.Enter<StartArenaState>();
-        rig.World.Step(3);
+        rig.Step(3);
 
-        rig.World.Ending.Cancel();
+        rig.EndScene();
         rig.Loading.Set(false);
         counts.Destroy();
-        rig.World.Step(3);
+        rig.Step(3);
 
         Assert.Equal(waitingFor == "loading screen" ? 0 : 1, rig.Arena.StartPatterns);
         Assert.DoesNotContain(nameof(SpawnRingState), rig.Entered);
-        Assert.DoesNotContain(rig.World.Sink.Lines, l => l.Level == RingDuel.Engine.Logging.LogLevel.Error);
+        Assert.DoesNotContain(rig.Host.LogLines.Lines, l => l.Level == RingDuel.Engine.Logging.LogLevel.Error);
     }
 }

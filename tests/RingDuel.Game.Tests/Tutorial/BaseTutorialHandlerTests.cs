@@ -7,9 +7,9 @@ using RingDuel.Game.Tutorial;
 
 namespace RingDuel.Game.Tests.Tutorial;
 
-public sealed class BaseTutorialHandlerTests
+public sealed class BaseTutorialHandlerTests : IDisposable
 {
-    private readonly LessonWorld _world = new();
+    private LessonWorld? _made;
 
     /// <summary>A flow parked in one of the player steps, and what has the player's attention then.</summary>
     public static TheoryData<string> ParkedSteps => new() { "dialog", "overlay", "try again", "state wait" };
@@ -19,7 +19,7 @@ public sealed class BaseTutorialHandlerTests
     {
         var started = new List<TutorialType>();
         var finished = new List<TutorialType>();
-        var lesson = _world.Lesson(async (l, token) =>
+        var lesson = World.Lesson(async (l, token) =>
         {
             await l.Dialog(1, "Pull and let go!");
             l.Hint(2);
@@ -31,51 +31,51 @@ public sealed class BaseTutorialHandlerTests
 
         lesson.Start();
         Assert.Equal([TutorialType.THROW], started);
-        Assert.Null(_world.Dialogs.Current);
-        _world.ArenaConstructed();
+        Assert.Null(World.Dialogs.Current);
+        World.ArenaConstructed();
 
-        var dialog = _world.Dialogs.Current!;
+        var dialog = World.Dialogs.Current!;
         Assert.Equal(["Pull and let go!"], dialog.Texts);
-        Assert.False(_world.IsPaused);
+        Assert.False(World.IsPaused);
         dialog.Shown();
-        Assert.True(_world.IsPaused);
-        _world.Loop.Step(3);
-        Assert.Empty(_world.Steps);
+        Assert.True(World.IsPaused);
+        World.Step(3);
+        Assert.Empty(World.Steps);
 
         dialog.Hidden();
-        Assert.False(_world.IsPaused);
-        _world.Loop.Step();
-        Assert.Equal(["1 infoDialog", "2 video"], _world.Steps);
-        Assert.Same(LessonWorld.ThrowHint, Assert.Single(_world.Hint.Played));
+        Assert.False(World.IsPaused);
+        World.Step();
+        Assert.Equal(["1 infoDialog", "2 video"], World.Steps);
+        Assert.Same(LessonWorld.ThrowHint, Assert.Single(World.Hint.Played));
 
-        _world.States.Report(new NextRoundGameState());
-        _world.Loop.Step();
+        World.States.Report(new NextRoundGameState());
+        World.Step();
         Assert.Equal([TutorialType.THROW], finished);
-        Assert.Equal(["tutorial_started", "tutorial_step_complete", "tutorial_step_complete", "tutorial_finished"], _world.Keys);
-        Assert.All(_world.Analytics.Events, e => Assert.Equal(AnalyticsConstants.Networks, e.Mask));
-        Assert.Equal(LessonWorld.TutorialId, _world.Analytics.Last("tutorial_finished")["tutorial_id"]);
-        Assert.Equal(TutorialType.THROW, _world.Analytics.Last("tutorial_finished")["tutorial_type"]);
-        Assert.Equal(0, _world.Loop.Tasks.PendingCount);
-        Assert.Empty(_world.Problems);
+        Assert.Equal(["tutorial_started", "tutorial_step_complete", "tutorial_step_complete", "tutorial_finished"], World.Keys);
+        Assert.All(World.Analytics.Events, e => Assert.Equal(AnalyticsConstants.Networks, e.Mask));
+        Assert.Equal(LessonWorld.TutorialId, World.Analytics.Last("tutorial_finished")["tutorial_id"]);
+        Assert.Equal(TutorialType.THROW, World.Analytics.Last("tutorial_finished")["tutorial_type"]);
+        Assert.Equal(0, World.LessonWaits);
+        Assert.Empty(World.Problems);
     }
 
     [Fact]
     public void A_wait_on_the_state_the_match_is_in_goes_on_at_the_next_frame()
     {
         var reached = false;
-        _world.States.Report(new AimGameState());
-        var lesson = _world.Lesson(async (l, token) =>
+        World.States.Report(new AimGameState());
+        var lesson = World.Lesson(async (l, token) =>
         {
             await l.RingSpawned(token);
             reached = true;
         });
-        _world.States.Report(new SpawnRingState());
+        World.States.Report(new SpawnRingState());
         lesson.Play();
-        _world.Loop.Step();
+        World.Step();
         Assert.False(reached);
 
-        _world.States.Report(new AimGameState());
-        _world.Loop.Step();
+        World.States.Report(new AimGameState());
+        World.Step();
         Assert.True(reached);
     }
 
@@ -83,10 +83,10 @@ public sealed class BaseTutorialHandlerTests
     [MemberData(nameof(ParkedSteps))]
     public void An_interrupt_while_parked_ends_the_wait_lifts_the_pause_and_the_lesson_plays_again_afresh(string parked)
     {
-        var entity = _world.Entities.CreateEntity<AnnounceEntity>();
-        _world.Announcer.Answer = () => entity;
+        var entity = World.Entities.CreateEntity<AnnounceEntity>();
+        World.Announcer.Answer = () => entity;
         var after = 0;
-        var lesson = _world.Lesson(async (l, token) =>
+        var lesson = World.Lesson(async (l, token) =>
         {
             switch (parked)
             {
@@ -108,21 +108,21 @@ public sealed class BaseTutorialHandlerTests
             l.Done();
         });
         lesson.Start();
-        _world.ArenaConstructed();
-        _world.Dialogs.Current?.Shown();
-        _world.Loop.Step(2);
-        Assert.Equal(parked != "state wait", _world.IsPaused);
-        var dialog = _world.Dialogs.Current;
-        var overlay = _world.Overlays.Current;
+        World.ArenaConstructed();
+        World.Dialogs.Current?.Shown();
+        World.Step(2);
+        Assert.Equal(parked != "state wait", World.IsPaused);
+        var dialog = World.Dialogs.Current;
+        var overlay = World.Overlays.Current;
 
         lesson.Interrupt();
-        Assert.False(_world.IsPaused);
-        _world.Loop.Step();
+        Assert.False(World.IsPaused);
+        World.Step();
 
-        Assert.Equal(0, _world.Loop.Tasks.PendingCount);
+        Assert.Equal(0, World.LessonWaits);
         Assert.Equal(0, after);
-        Assert.Equal(["tutorial_started"], _world.Keys);
-        Assert.Single(_world.Infos, l => l.Contains("interrupted", StringComparison.Ordinal));
+        Assert.Equal(["tutorial_started"], World.Keys);
+        Assert.Single(World.Infos, l => l.Contains("interrupted", StringComparison.Ordinal));
         Assert.True(dialog?.IsDestroyed ?? true, "the dialog outlived the interrupt");
         Assert.True(overlay?.IsDestroyed ?? true, "the overlay outlived the interrupt");
 
@@ -130,94 +130,94 @@ public sealed class BaseTutorialHandlerTests
         dialog?.Hidden();
         overlay?.Tap();
         entity.Destroy();
-        _world.States.Report(new StopTimeState());
+        World.States.Report(new StopTimeState());
         lesson.Play();
-        _world.Loop.Step(2);
+        World.Step(2);
         Assert.Equal(0, after);
-        Assert.Equal(1, _world.Loop.Tasks.PendingCount);
-        Assert.False(_world.IsPaused);
+        Assert.Equal(1, World.LessonWaits);
+        Assert.False(World.IsPaused);
     }
 
     [Fact]
     public void An_interrupt_during_the_first_wait_ends_the_flow_quietly()
     {
-        var lesson = _world.Lesson((_, _) => throw new InvalidOperationException("the flow ran past its first wait"));
+        var lesson = World.Lesson((_, _) => throw new InvalidOperationException("the flow ran past its first wait"));
         lesson.Start();
-        _world.Loop.Step();
+        World.Step();
 
         lesson.Interrupt();
-        _world.Loop.Step();
-        _world.ArenaConstructed();
+        World.Step();
+        World.ArenaConstructed();
 
-        Assert.Equal(0, _world.Loop.Tasks.PendingCount);
-        Assert.Empty(_world.Infos);
-        Assert.Empty(_world.Problems);
+        Assert.Equal(0, World.LessonWaits);
+        Assert.Empty(World.Infos);
+        Assert.Empty(World.Problems);
     }
 
     [Fact]
     public void Playing_again_while_a_flow_waits_ends_that_flow_with_its_pause_and_widgets_and_starts_over()
     {
         var dialogs = 0;
-        var lesson = _world.Lesson(async (l, _) =>
+        var lesson = World.Lesson(async (l, _) =>
         {
             dialogs++;
             await l.Dialog(1, "Hi!");
         });
         lesson.Start();
-        _world.ArenaConstructed();
-        var first = _world.Dialogs.Current!;
+        World.ArenaConstructed();
+        var first = World.Dialogs.Current!;
         first.Shown();
-        Assert.True(_world.IsPaused);
+        Assert.True(World.IsPaused);
 
         // The match was loaded again.
         lesson.Play();
-        Assert.False(_world.IsPaused);
+        Assert.False(World.IsPaused);
         Assert.True(first.IsDestroyed);
-        _world.ArenaConstructed();
+        World.ArenaConstructed();
         Assert.Equal(2, dialogs);
         first.Hidden();
-        _world.Loop.Step();
-        Assert.Empty(_world.Steps);
+        World.Step();
+        Assert.Empty(World.Steps);
 
-        _world.Dialogs.Current!.Hidden();
-        _world.Loop.Step();
-        Assert.Equal(["1 infoDialog"], _world.Steps);
-        Assert.Equal(1, _world.Analytics.Count("tutorial_started"));
+        World.Dialogs.Current!.Hidden();
+        World.Step();
+        Assert.Equal(["1 infoDialog"], World.Steps);
+        Assert.Equal(1, World.Analytics.Count("tutorial_started"));
     }
 
     [Fact]
     public void The_overlay_counts_a_tap_during_its_show_hides_then_reports_and_leaves_the_match_paused()
     {
         var done = false;
-        var lesson = _world.Lesson(async (l, _) =>
+        var lesson = World.Lesson(async (l, _) =>
         {
             await l.Overlay(new Vector3(1f, 2f, 0f), 4);
             done = true;
         });
         lesson.Start();
-        _world.ArenaConstructed();
-        var overlay = _world.Overlays.Current!;
-        Assert.True(_world.IsPaused);
+        World.ArenaConstructed();
+        var overlay = World.Overlays.Current!;
+        Assert.True(World.IsPaused);
 
         overlay.Tap();
-        _world.Loop.Step(2);
+        World.Step(2);
         Assert.Equal(["show at <1, 2, 0>"], overlay.Calls);
         overlay.ShowEnds();
-        _world.Loop.Step(3);
+        World.Step(3);
 
         Assert.True(done);
         Assert.Equal(["show at <1, 2, 0>", "hide"], overlay.Calls);
-        Assert.Equal(["4 click"], _world.Steps);
-        Assert.True(_world.IsPaused);
+        Assert.Equal(["4 click"], World.Steps);
+        Assert.True(World.IsPaused);
     }
 
     [Fact]
     public void The_try_again_announcement_pauses_until_its_entity_is_gone_and_one_that_cannot_show_is_logged_and_passed()
     {
-        var entity = _world.Entities.CreateEntity<AnnounceEntity>();
-        _world.Announcer.Answer = () => entity;
+        var entity = World.Entities.CreateEntity<AnnounceEntity>();
+        World.Announcer.Answer = () => entity;
         var passed = 0;
-        var lesson = _world.Lesson(async (l, _) =>
+        var lesson = World.Lesson(async (l, _) =>
         {
             await l.TryAgain();
             passed++;
@@ -225,26 +225,26 @@ public sealed class BaseTutorialHandlerTests
             passed++;
         });
         lesson.Start();
-        _world.ArenaConstructed();
-        Assert.True(_world.IsPaused);
-        _world.Loop.Step(3);
+        World.ArenaConstructed();
+        Assert.True(World.IsPaused);
+        World.Step(3);
         Assert.Equal(0, passed);
 
-        _world.Announcer.Answer = () => null;
+        World.Announcer.Answer = () => null;
         entity.Destroy();
-        _world.Loop.Step();
+        World.Step();
 
         Assert.Equal(2, passed);
-        Assert.False(_world.IsPaused);
-        Assert.Equal(["try_again", "try_again"], _world.Announcer.Keys);
-        Assert.Single(_world.Problems, l => l.Contains("\"try_again\"", StringComparison.Ordinal));
+        Assert.False(World.IsPaused);
+        Assert.Equal(["try_again", "try_again"], World.Announcer.Keys);
+        Assert.Single(World.Problems, l => l.Contains("\"try_again\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Steps_without_their_authored_data_are_logged_and_skipped_without_a_pause()
     {
         var done = false;
-        var lesson = _world.Lesson(async (l, _) =>
+        var lesson = World.Lesson(async (l, _) =>
         {
             await l.Dialog(1, null);
             await l.Overlay(Vector3.Zero, 9);
@@ -252,22 +252,27 @@ public sealed class BaseTutorialHandlerTests
             done = true;
         });
         lesson.Start();
-        _world.ArenaConstructed();
+        World.ArenaConstructed();
 
         Assert.True(done);
-        Assert.False(_world.IsPaused);
-        Assert.Empty(_world.Hint.Played);
-        Assert.Empty(_world.Steps);
-        Assert.Equal(3, _world.Problems.Count());
+        Assert.False(World.IsPaused);
+        Assert.Empty(World.Hint.Played);
+        Assert.Empty(World.Steps);
+        Assert.Equal(3, World.Problems.Count());
     }
 
     [Fact]
     public void A_tutorial_without_its_model_fails_at_injection()
     {
-        var world = new LessonWorld(withModel: false);
+        using var world = new LessonWorld(withModel: false);
 
         var failure = Assert.ThrowsAny<Exception>(() => world.Lesson((_, _) => Task.CompletedTask));
 
         Assert.Contains("THROW", failure.ToString(), StringComparison.Ordinal);
     }
+
+    // Made at first use: a test may make a world of its own instead, and a thread has one game at a time.
+    private LessonWorld World => _made ??= new();
+
+    public void Dispose() => _made?.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using R3;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
 using RingDuel.Game.App.Scenes;
@@ -30,7 +31,8 @@ public sealed class BoosterTutorialTests
     public void The_overlay_points_at_the_players_booster_field_whose_tap_fires_the_booster_in_the_paused_match()
     {
         var boosters = new FieldedBoosters();
-        using var host = new GameHost(start: false, overrides: (name, container) =>
+        // The window's composition: the embedded server, and a player who has accepted the privacy policy.
+        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), privacyAccepted: true, start: false, overrides: (name, container) =>
         {
             if (name == SceneService.GAME_SCENE_NAME)
             {
@@ -42,6 +44,9 @@ public sealed class BoosterTutorialTests
         Assert.True(host.StepUntil(() => host.ProjectContainer.TryResolve<IPauseControlService>() is not null, 60), "the project was never composed");
         var pause = host.ProjectContainer.Resolve<IPauseControlService>();
         boosters.Fired = color => boosters.FiredPaused = pause.OnPause.Value;
+
+        // The lesson's match comes after the server's login; from there on the lesson plays on frames alone.
+        Assert.True(host.StepUntilAnswered(() => MatchDriving.Current(host) is not null, MainRoadSteps.Answers), "no match began");
         var player = new TutorialPlayer(host);
         var frames = 0;
         TutorialButtonClickHandler? overlay = null;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
+using RingDuel.Engine.Loop;
+using RingDuel.Engine.Tasks;
+using RingDuel.Game.Hosting;
 using RingDuel.Game.AdsAnalytics.Analytics;
-using RingDuel.Game.Board.Players;
 using RingDuel.Game.Ecs;
 using RingDuel.Game.Match.Announcer;
 using RingDuel.Game.Match.Pause;
@@ -55,12 +58,20 @@ internal sealed class TryAgainAnnouncer : IGameAnnounceTriggerService
     }
 }
 
-/// <summary>The base handler over a stepped frame loop, a reported state machine and widgets the test drives.</summary>
-internal sealed class LessonWorld
+/// <summary>
+/// The base handler injected as the game injects its tutorials, by the project, beside the match scene as the
+/// window composes it (<see cref="MatchScene"/>), whose entities it reaches through the project's handle; the
+/// match's states and announcer are reported by the test, and the lesson's authored data, widgets and analytics
+/// are the test's own, bound in a container under the project's.
+/// </summary>
+internal sealed class LessonWorld : IDisposable
 {
     public const int TutorialId = 7;
 
     public static readonly GameplayTutorialSequence ThrowHint = new() { _description = "pull and let go" };
+
+    private readonly MatchScene _scene;
+    private readonly int _logged;
 
     public LessonWorld(bool withModel = true, bool everyTutorial = false)
     {
@@ -86,7 +97,11 @@ internal sealed class LessonWorld
         var hints = new TutorialVideoContainer();
         hints._tutorialVideoModels.Add(new TutorialVideoModel { _tutorialType = TutorialType.THROW, _step = 2, _gameplayTutorialSequence = ThrowHint });
 
-        var c = Loop.Container;
+        _scene = new MatchScene();
+        var c = Container = new DiContainer("lesson", Host.ProjectContainer);
+
+        // The lesson's handles on the match's states and announcer reach the test's; the match's own services
+        // never see those reports.
         c.Bind<IGameStateMachineService>().FromInstance(States);
         c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
         var machine = new LazyResolve<IGameStateMachineService>();
@@ -95,17 +110,42 @@ internal sealed class LessonWorld
         announcer.With(c);
         c.Bind<LazyResolve<IGameStateMachineService>>().FromInstance(machine);
         c.Bind<LazyResolve<IGameAnnounceTriggerService>>().FromInstance(announcer);
-        c.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
         c.Bind<TutorialVideoContainer>().FromInstance(hints);
         c.Bind<ITutorialsContainer>().FromInstance(tutorials);
         c.Bind<IGameplayTutorialService>().FromInstance(Hint);
         c.Bind<IInfoDialogFactoryWithCache>().FromInstance(Dialogs);
         c.Bind<ITutorialButtonClickHandlerFactory>().FromInstance(Overlays);
-        c.Bind<IPauseControlService>().FromInstance(Pause);
         c.Bind<IAnalyticsManager>().FromInstance(Analytics);
+
+        // The flow that loaded the match ends its own waits first; those left are the game's.
+        var still = 0;
+        for (var frame = 0; frame < 600 && still < 30; frame++)
+        {
+            var waits = Tasks.PendingCount;
+            Step();
+            still = Tasks.PendingCount == waits ? still + 1 : 0;
+        }
+
+        _logged = Host.LogLines.Lines.Count;
+        WaitsBefore = Tasks.PendingCount;
     }
 
-    public LoopWorld Loop { get; } = new();
+    public GameHost Host => _scene.Host;
+
+    /// <summary>The lesson's container, under the project's.</summary>
+    public DiContainer Container { get; }
+
+    public FrameLoop FrameLoop => Host.Runtime.Loop;
+
+    public FrameTasks Tasks => FrameLoop.Tasks;
+
+    /// <summary>The game's own waits when the world was made, before any lesson.</summary>
+    public int WaitsBefore { get; }
+
+    /// <summary>The waits on the loop beyond the game's own.</summary>
+    public int LessonWaits => Tasks.PendingCount - WaitsBefore;
+
+    public ILog Log => Host.Log;
 
     public ReportedStates States { get; } = new();
 
@@ -117,17 +157,20 @@ internal sealed class LessonWorld
 
     public ScriptedOverlays Overlays { get; } = new();
 
-    public PauseControlService Pause { get; } = new();
+    public IPauseControlService Pause => Host.ProjectContainer.Resolve<IPauseControlService>();
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public TestContextHandler Entities { get; } = new();
+    public IECSContextHandler Entities => _scene.Container.Resolve<IECSContextHandler>();
 
     public bool IsPaused => Pause.OnPause.Value;
 
-    public IEnumerable<string> Infos => Loop.Sink.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Line);
+    /// <summary>The lines logged since the world was made.</summary>
+    private IEnumerable<(LogLevel Level, string Line)> Lines => Host.LogLines.Lines.Skip(_logged).Select(l => (l.Level, l.Line));
 
-    public IEnumerable<string> Problems => Loop.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Line);
+    public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Line);
+
+    public IEnumerable<string> Problems => Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Line);
 
     /// <summary>The step events sent, as "step description".</summary>
     public IEnumerable<string> Steps => Analytics.Events
@@ -136,12 +179,14 @@ internal sealed class LessonWorld
 
     public IEnumerable<string> Keys => Analytics.Events.Select(e => e.Key);
 
+    public void Step(int frames = 1) => Host.Step(frames);
+
     public LessonHandler Lesson(Func<LessonHandler, CancellationToken, Task> flow)
     {
         // The flows resume on the loop, as in the game; the test's own context would run them elsewhere.
-        SynchronizationContext.SetSynchronizationContext(Loop.Loop.SynchronizationContext);
+        SynchronizationContext.SetSynchronizationContext(FrameLoop.SynchronizationContext);
         var lesson = new LessonHandler { Flow = flow };
-        Loop.Container.Inject(lesson);
+        Container.Inject(lesson);
         return lesson;
     }
 
@@ -149,6 +194,8 @@ internal sealed class LessonWorld
     public void ArenaConstructed()
     {
         States.Report(new RingDuel.Game.Match.States.SpawnRingState());
-        Loop.Step();
+        Step();
     }
+
+    public void Dispose() => _scene.Dispose();
 }

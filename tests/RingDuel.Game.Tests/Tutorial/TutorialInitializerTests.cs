@@ -9,7 +9,6 @@ using RingDuel.Game.Match.Boosters;
 using RingDuel.Game.Tutorial.Settings;
 using RingDuel.Game.Tutorial.Widgets.Highlight;
 using RingDuel.Game.Ui;
-using RingDuel.Game.Tests.App.Storage;
 using RingDuel.Game.Tutorial;
 #if DEBUG
 using RingDuel.Game.Tutorial.Debug;
@@ -20,9 +19,11 @@ namespace RingDuel.Game.Tests.Tutorial;
 
 public sealed class TutorialInitializerTests : IDisposable
 {
-    private readonly PrefsWorld _prefs = new();
     private readonly QueueSeen _service = new();
     private readonly LessonWorld _world = new(everyTutorial: true);
+
+    // The world's match is a returning player's; here nothing is stored until a test stores it.
+    public TutorialInitializerTests() => _world.Host.Runtime.Preferences.DeleteKey(TutorialPassInfo.PassedTutorialsKey);
 
     public static TheoryData<string, TutorialType[]> StoredPasses => new()
     {
@@ -36,7 +37,7 @@ public sealed class TutorialInitializerTests : IDisposable
     [MemberData(nameof(StoredPasses))]
     public void Start_up_queues_every_tutorial_not_passed_in_play_order_each_injected(string stored, TutorialType[] queued)
     {
-        _prefs.Plain.SetString(TutorialPassInfo.PassedTutorialsKey, stored);
+        _world.Host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, stored);
 
         Initializer().Initialize();
 
@@ -66,15 +67,15 @@ public sealed class TutorialInitializerTests : IDisposable
         Assert.Equal(0, TutorialPassInfo.PassedTutorialsCount);
         debugger.PassAwardTutorial();
         debugger.ResetTutorials();
-        Assert.Equal("[]", _prefs.Plain.GetString(TutorialPassInfo.PassedTutorialsKey, ""));
+        Assert.Equal("[]", _world.Host.Runtime.Preferences.GetString(TutorialPassInfo.PassedTutorialsKey, ""));
     }
 #endif
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private TutorialInitializer Initializer()
     {
-        var c = _world.Loop.Container;
+        var c = _world.Container;
         c.Bind<LazyResolve<IGameEntityProvider>>().AsSingle();
         c.Bind<LazyResolve<IArenaPatternEntityProvider>>().AsSingle();
         c.Bind<LazyResolve<IECSContextHandler>>().AsSingle();
@@ -86,7 +87,7 @@ public sealed class TutorialInitializerTests : IDisposable
         c.Bind<LazyResolve<IHighlightTargetController>>().AsSingle();
         c.Bind<TutorialPrefabsContainer>().FromInstance(new TutorialPrefabsContainer());
         c.Bind<DiContainer>().FromInstance(c);
-        c.Bind<SceneManager>().FromInstance(new SceneManager(_world.Loop.Loop, _world.Loop.Log));
+        c.Bind<SceneManager>().FromInstance(new SceneManager(_world.FrameLoop, _world.Log));
         return new TutorialInitializer(c, _service);
     }
 

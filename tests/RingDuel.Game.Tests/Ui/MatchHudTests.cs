@@ -1,3 +1,4 @@
+using RingDuel.EmbeddedServer;
 using RingDuel.Game.App.Configuration;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.Hosting;
@@ -14,9 +15,10 @@ public class MatchHudTests
     [Fact]
     public void In_a_match_a_critical_hit_makes_the_scorers_hero_attack_and_the_other_react()
     {
-        using var host = new GameHost();
-        Assert.True(host.StepUntil(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is not null
-            && host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState is AimGameState, 1800), "the player's turn never came");
+        // The window's composition: the embedded server, and a new player who has accepted the privacy policy.
+        using var host = new GameHost(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), privacyAccepted: true);
+        Assert.True(host.StepUntilAnswered(() => host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME) is not null
+            && host.ProjectContainer.Resolve<LazyResolve<IGameStateMachineService>>().Value.CurrentState is AimGameState, RingDuel.Game.Tests.MainRoad.MainRoadSteps.Answers), "the player's turn never came");
         var panel = host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)!.Resolve<IPersonsPanel>();
         var scorer = panel.Person1!;
         var other = panel.Person2!;

@@ -54,6 +54,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
     public HighlightTargetController? _highlightTargetController;
     public GameplayAnimatorController? _gameplayAnimatorController;
     public ArenaPositionTarget? _arenaPositionTarget;
+    public RingController? _ringController;
 
     public override void InstallBindings()
     {
@@ -125,8 +126,7 @@ public sealed class GameInstaller : SceneObjectInstaller, IInitializable
 
         // Its dispose hook lets go of the project's second counter when the scene goes.
         container.BindInterfacesTo<GameTimePassedHandler>().AsSingle();
-        var ringController = container.InstantiateComponent<RingController>(SceneObject);
-        container.Bind<IRingController>().FromInstance(ringController);
+        BindInstance<IRingController>(container, _ringController);
         Point<IRingController>(container);
         container.Bind<IRingCalculatedValuesService>().To<RingCalculatedValuesService>().AsSingle();
         container.Bind<ILastTargetPositionProvider>().To<LastTargetPositionProvider>().AsSingle();

@@ -51,6 +51,9 @@ public sealed class GameScene : ISceneDefinition
         context.Installers.Add(contextObject.AddComponent(new GameSceneSettingsInstaller()));
         context.Installers.Add(new GameSettingsInstaller());
         context.Installers.Add(installer);
+
+        // Injected with the scene's objects, after every binding of the scene.
+        installer._ringController = contextObject.AddComponent<RingDuel.Game.Board.Rings.RingController>();
 #if DEBUG
         // The HUD's effects preview plays the text-appear effect, which no scene of the game uses yet.
         context.Installers.Add(contextObject.AddComponent(new RingDuel.Game.AudioFx.Effects.VFXTestInstaller()));

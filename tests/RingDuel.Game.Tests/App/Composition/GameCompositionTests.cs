@@ -1,4 +1,5 @@
 using CoreGameComponents.LevelCheats;
+using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Composition;
 using RingDuel.Game.Match.Session;
 using RingDuel.Game.AdsAnalytics.Sessions;
@@ -19,13 +20,13 @@ using ServiceScripts;
 
 namespace RingDuel.Game.Tests.App.Composition;
 
-/// <summary>The scene "Game" as the first run composes it.</summary>
+/// <summary>The scene "Game" as the window's first run composes it.</summary>
 public sealed class GameCompositionTests
 {
     [Fact]
     public void The_match_registers_its_23_frame_and_6_fixed_step_systems_in_their_fixed_order()
     {
-        using var host = new GameHost();
+        using var host = WindowsFirstRun();
         var game = ComposedGame(host);
         var drive = Assert.IsType<GameECSService>(game.Resolve<IGameEcsService>());
 
@@ -52,7 +53,7 @@ public sealed class GameCompositionTests
     [Fact]
     public void The_scene_binds_its_updater_in_the_scene_and_its_match_time_counter_and_starts_the_match_before_the_systems()
     {
-        using var host = new GameHost();
+        using var host = WindowsFirstRun();
         var game = ComposedGame(host);
 
         var updater = Assert.IsType<Updater>(game.Resolve<IUpdater>());
@@ -70,7 +71,7 @@ public sealed class GameCompositionTests
     [Fact]
     public void Every_disc_effect_of_the_match_names_a_template_the_game_has_the_special_discs_too()
     {
-        using var host = new GameHost();
+        using var host = WindowsFirstRun();
         var game = ComposedGame(host);
         var effects = game.Resolve<RingDuel.Game.AudioFx.Effects.TargetsPointsVFXContainer>();
         var templates = host.Runtime.Templates;
@@ -81,11 +82,14 @@ public sealed class GameCompositionTests
             key => Assert.True(templates.Contains(key), key));
     }
 
+    // The window's composition: the embedded server, and a new player who has accepted the privacy policy.
+    private static GameHost WindowsFirstRun() => new(server: GameServerOption.Embedded(LocalServerStarter.Quiet()), privacyAccepted: true);
+
     private static DiContainer ComposedGame(GameHost host)
     {
         DiContainer? game = null;
         Assert.True(
-            host.StepUntil(() => (game = host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)) is not null, 900),
+            host.StepUntilAnswered(() => (game = host.Runtime.Project.FindSceneContainer(SceneService.GAME_SCENE_NAME)) is not null, RingDuel.Game.Tests.MainRoad.MainRoadSteps.Answers),
             "the match scene was never composed");
         host.StepUntil(() => false, 2);
         return game!;

@@ -13,7 +13,7 @@ public sealed class BoosterActivatorTests
     [InlineData(new[] { "BRB.", ".RBR" }, new[] { "RBR.", ".BRB" })]
     public void Rainbow_turns_every_disc_to_the_other_players_colour_once_its_effect_is_gone(string[] before, string[] after)
     {
-        var rig = new BoosterRig(before);
+        using var rig = new BoosterRig(before);
 
         var firing = rig.Rainbow.Activate(UserColor.Red);
         rig.Seconds(0.5f);
@@ -32,7 +32,7 @@ public sealed class BoosterActivatorTests
     [Fact]
     public void Rainbow_gives_a_disc_of_a_third_colour_to_user_1_and_waits_for_every_turn_animation()
     {
-        var rig = new BoosterRig("RB", ".B");
+        using var rig = new BoosterRig("RB", ".B");
         var grey = rig.Board.MakeDisc(UserColor.Grey, new RingDuel.Game.Board.Arena.Vector2Int(0, 1), 1);
         rig.Board.Grid[0, 1] = grey;
         rig.Board.Animations[grey].CompleteAtOnce = false;
@@ -55,7 +55,7 @@ public sealed class BoosterActivatorTests
     [InlineData(UserColor.Blue, new[] { UserColor.Red, UserColor.Blue, UserColor.Red }, new[] { UserColor.Blue, UserColor.Red, UserColor.Blue, UserColor.Red })]
     public void Rewind_gives_the_firing_player_the_next_turn_and_waits_for_the_extra_turn_banner(UserColor firing, UserColor[] queue, UserColor[] expected)
     {
-        var rig = new BoosterRig("RB");
+        using var rig = new BoosterRig("RB");
         rig.Board.Game.ReplaceUserTurn(firing);
         rig.Board.Game.AddNextTurnQueue(new Queue<UserColor>(queue));
         var banner = rig.Board.Handler.Context.announce.CreateEntity();
@@ -80,7 +80,7 @@ public sealed class BoosterActivatorTests
     [InlineData(UserColor.Blue)]
     public void Eraser_resets_every_multiplier_of_both_players_when_the_turn_ends(UserColor firing)
     {
-        var rig = new BoosterRig("RRB", "BRB");
+        using var rig = new BoosterRig("RRB", "BRB");
         var doubled = new[] { rig.Board.At(0, 0), rig.Board.At(2, 0), rig.Board.At(1, 1) };
         foreach (var disc in doubled)
         {
@@ -123,7 +123,7 @@ public sealed class BoosterActivatorTests
     [Fact]
     public void An_activation_counts_reports_and_gives_the_turn_a_fresh_ten_seconds_that_can_still_time_out()
     {
-        var rig = new BoosterRig("RB");
+        using var rig = new BoosterRig("RB");
         var red = rig.Board.Red;
         red.ReplaceTotalGameTime(4f);
         red.ReplaceBoosterActivationFieldPoints(5);
@@ -176,7 +176,7 @@ public sealed class BoosterActivatorTests
     [MemberData(nameof(FailurePaths))]
     public void The_booster_pause_is_lifted_whatever_becomes_of_the_effect(string path)
     {
-        var rig = new BoosterRig("RB");
+        using var rig = new BoosterRig("RB");
         rig.Board.Game.AddNextTurnQueue(new Queue<UserColor>(new[] { UserColor.Blue }));
         var red = rig.Board.Red;
         red.ReplaceBoosterActivationFieldPoints(5);
@@ -211,7 +211,7 @@ public sealed class BoosterActivatorTests
             default:
                 activation = rig.Rainbow.Activate(UserColor.Red);
                 rig.Seconds(0.5f);
-                rig.Ending.Cancel();
+                rig.EndScene();
                 break;
         }
 
@@ -226,7 +226,7 @@ public sealed class BoosterActivatorTests
     [Fact]
     public void Only_the_three_boosters_have_an_activator()
     {
-        var rig = new BoosterRig("RB");
+        using var rig = new BoosterRig("RB");
 
         Assert.Same(rig.Rainbow, rig.Provider.GetActivator(BoosterType.Rainbow));
         Assert.Same(rig.Rewind, rig.Provider.GetActivator(BoosterType.Rewind));

@@ -2,8 +2,6 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Particles;
 using RingDuel.Engine.Scenes;
-using RingDuel.Engine.Tasks;
-using RingDuel.Engine.Logging;
 using RingDuel.Game.AdsAnalytics.Analytics;
 using RingDuel.Game.AudioFx.Effects;
 using RingDuel.Game.AudioFx.Sound;
@@ -24,51 +22,53 @@ using RingDuel.Game.Tests.Board;
 namespace RingDuel.Game.Tests.Match.Boosters;
 
 /// <summary>
-/// The three activators over a board of the board fixture (Red the player, Blue the bot), with the real
-/// pause and turn clock; effects, announcements and states are stood in so a test decides when they end.
+/// The three activators of the match scene as the window composes it (<see cref="MatchScene"/>), over a board of
+/// the board fixture in the match's own entity root (Red the player, Blue the bot), with the game's pause, turn
+/// clock and session; effects, announcements, the HUD's countdown and states are stood in so a test decides when
+/// they end.
 /// </summary>
-internal sealed class BoosterRig
+internal sealed class BoosterRig : IDisposable
 {
+    private readonly MatchScene _scene;
+    private readonly AnalyticsSeen _analytics = new();
+    private readonly SoundsSeen _sounds = new();
+    private readonly EffectsSeen _discEffects = new();
+
     public BoosterRig(params string[] rows)
     {
-        Board = new BoardFixture(rows);
-        var c = Container = new DiContainer("boosters");
-        c.Bind<ILog>().FromInstance(Board.Log);
-        c.Bind<FrameTasks>().FromInstance(Board.Loop.Tasks);
-        c.Bind<Lifetime>().FromInstance(new Lifetime(Ending.Token));
-        c.Bind<IPauseControlService>().FromInstance(Pause);
-        c.Bind<IECSContextHandler>().FromInstance(Board.Handler);
-        c.Bind<IAnalyticsManager>().FromInstance(Board.Analytics);
-        c.Bind<ISoundService>().FromInstance(Board.Sounds);
-        c.Bind<IGameEntityProvider>().FromInstance(new GameProvider(Board.Handler));
-        c.Bind<IArenaPatternEntityProvider>().FromInstance(new BoardProvider(Board.Board));
-        c.Bind<ISinglePlaySessionHandler>().FromInstance(Session);
-        Clock.Construct(Session, Pause, Board.Loop);
-        c.Bind<IGameTimeService>().FromInstance(Clock);
-        c.Bind<IRoundTimer>().FromInstance(Timer);
-        c.Bind<IParticleFactory>().FromInstance(Effects);
-        c.Bind<BoosterVFXContainer>().FromInstance(Vfx);
-        c.Bind<ITargetVFXFactory>().FromInstance(Board.Effects);
-        c.Bind<IGameStateMachineService>().FromInstance(States);
-        c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
+        _scene = new MatchScene(c =>
+        {
+            c.Bind<IAnalyticsManager>().FromInstance(_analytics);
+            c.Bind<ISoundService>().FromInstance(_sounds);
+            c.Bind<IRoundTimer>().FromInstance(Timer);
+            c.Bind<IParticleFactory>().FromInstance(Effects);
+            c.Bind<BoosterVFXContainer>().FromInstance(Vfx);
+            c.Bind<ITargetVFXFactory>().FromInstance(_discEffects);
+            c.Bind<IGameStateMachineService>().FromInstance(States);
+            c.Bind<IGameAnnounceTriggerService>().FromInstance(Announcer);
+        });
+        var c = Container;
+        Board = new BoardFixture(c.Resolve<IECSContextHandler>(), _scene.Host, c, rows) { Analytics = _analytics, Sounds = _sounds, Effects = _discEffects };
+        Pause = c.Resolve<IPauseControlService>();
+        Session = c.Resolve<ISinglePlaySessionHandler>();
+        Clock = c.Resolve<IGameTimeService>();
         Timer.Clock = Clock;
-        Rainbow = c.Instantiate<RainbowBoosterActivator>();
-        Rewind = c.Instantiate<RewindBoosterActivator>();
-        Eraser = c.Instantiate<EraserBoosterActivator>();
-        Provider = new BoosterActivatorProvider(Rainbow, Rewind, Eraser);
+        Rainbow = c.Resolve<RainbowBoosterActivator>();
+        Rewind = c.Resolve<RewindBoosterActivator>();
+        Eraser = c.Resolve<EraserBoosterActivator>();
+        Provider = c.Resolve<IBoosterActivatorProvider>();
     }
 
     public BoardFixture Board { get; }
 
-    public DiContainer Container { get; }
+    /// <summary>The match scene's container.</summary>
+    public DiContainer Container => _scene.Container;
 
-    public CancellationTokenSource Ending { get; } = new();
+    public IPauseControlService Pause { get; }
 
-    public PauseControlService Pause { get; } = new();
+    public ISinglePlaySessionHandler Session { get; }
 
-    public RingSpawnSession Session { get; } = new();
-
-    public GameTimeService Clock { get; } = new();
+    public IGameTimeService Clock { get; }
 
     public ClockTimer Timer { get; } = new();
 
@@ -92,11 +92,16 @@ internal sealed class BoosterRig
 
     public EraserBoosterActivator Eraser { get; }
 
-    public BoosterActivatorProvider Provider { get; }
+    public IBoosterActivatorProvider Provider { get; }
 
     public bool IsPaused => Pause.OnPause.Value;
 
     public void Seconds(float seconds) => Board.Frames((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Unloads the match scene, as leaving the match does; its waits end with it.</summary>
+    public void EndScene() => _scene.Host.Scenes.UnloadSceneAsync(RingDuel.Game.App.Scenes.SceneService.GAME_SCENE_NAME);
+
+    public void Dispose() => _scene.Dispose();
 
     internal sealed class BoardProvider : IArenaPatternEntityProvider
     {
