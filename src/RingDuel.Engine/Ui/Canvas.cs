@@ -303,6 +303,12 @@ public sealed class Canvas : Renderer
 
             if (node.Canvas.OverrideSorting)
             {
+                // One that draws itself in this pass lays itself out there too: walking it here as well is wasted.
+                if (drawing && DrawsItselfIn(node.Canvas, in view))
+                {
+                    return;
+                }
+
                 // It draws itself with its own sorting; here it is only laid out.
                 drawing = false;
                 mode = WalkMode.Layout;
@@ -358,6 +364,13 @@ public sealed class Canvas : Renderer
             Walk(transform.GetChild(i).SceneObject, in rect, context, mode, list, in view, isWalkRoot: false);
         }
     }
+
+    // The render stage gathers an enabled canvas of this one's space and draws it through the camera of this
+    // pass when the camera sees its layer (the screen pass sees every layer).
+    private bool DrawsItselfIn(Canvas nested, in RenderView view) =>
+        nested.IsActiveAndEnabled
+        && nested.Space == Space
+        && (view.Camera is null || view.Camera.Sees(nested.SceneObject.Layer));
 
     private void WalkRaycast(SceneObject target, in Rect parentRect, ref RaycastState hit, bool isWalkRoot)
     {

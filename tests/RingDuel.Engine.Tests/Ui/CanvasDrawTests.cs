@@ -191,6 +191,41 @@ public class CanvasDrawTests
         Assert.Equal(camera.ScreenToWorldPoint(new Vector3(670f, 1230f, 0f)).Y, world.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_nested_canvas_with_its_own_sorting_follows_a_moved_parent_in_the_next_frame_seen_or_not(bool cameraMode, bool seen)
+    {
+        const int RaisedLayer = 5;
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("Hud");
+        if (cameraMode)
+        {
+            var camera = ui.Scene.Scenes.CreateObject("UiCamera").AddComponent(new Camera { OrthographicSize = 10f });
+            camera.CullingMask = seen ? ~0 : ~(1 << RaisedLayer);
+            canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+        }
+
+        var panel = ui.Image("Panel", canvas, new(0.5f, 0.5f), new(200, 200));
+        var raised = ui.Image("Raised", panel, new(0f, 0f), new(50, 50));
+        raised.SceneObject.Layer = RaisedLayer;
+        raised.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 3 });
+        var badge = ui.Image("Badge", raised, new(1f, 1f), new(10, 10));
+        ui.Step();
+
+        panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-120f, 75f);
+        ui.Step();
+
+        // A full layout now moves nothing: the frame left the badge where its moved parent puts it.
+        var drawn = badge.Transform.Position;
+        canvas.UpdateLayout();
+        Assert.Equal(badge.Transform.Position, drawn);
+        Assert.NotEqual(Vector3.Zero, drawn);
+        Assert.Equal(seen, ui.Frame.Commands.ToArray().Any(c => c.Source == badge));
+    }
+
     private static DrawCommand Command(UiFixture ui, string name) =>
         Assert.Single(ui.Frame.Commands.ToArray(), c => (c.Source as Behaviour)?.Name == name);
 }
