@@ -31,12 +31,15 @@ internal static class FrameAllocationRun
         {
             driver.ReachIdleAim();
             idle.Measure(driver, 40);
+            idle.MeasureRender(driver);
             driver.ReachHeldAim();
             aiming.Measure(driver, 40);
+            aiming.MeasureRender(driver);
             var beforeRelease = GC.GetAllocatedBytesForCurrentThread();
             driver.ReachFlight();
             release += GC.GetAllocatedBytesForCurrentThread() - beforeRelease;
             flying.Measure(driver, 8);
+            flying.MeasureRender(driver);
         }
 
         Console.WriteLine(string.Format(
@@ -56,6 +59,12 @@ internal static class FrameAllocationRun
             idle.MedianFixedStepMicroseconds,
             aiming.MedianFixedStepMicroseconds,
             flying.MedianFixedStepMicroseconds));
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "µs per render stage's draw list (built again on the frame's scene), median of rounds: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0}",
+            idle.MedianRenderMicroseconds,
+            aiming.MedianRenderMicroseconds,
+            flying.MedianRenderMicroseconds));
         return 0;
     }
 
@@ -63,6 +72,7 @@ internal static class FrameAllocationRun
     {
         private readonly List<double> _frameMicroseconds = new();
         private readonly List<double> _fixedStepMicroseconds = new();
+        private readonly List<double> _renderMicroseconds = new();
         private long _bytes;
         private long _frames;
 
@@ -71,6 +81,11 @@ internal static class FrameAllocationRun
         public double MedianFrameMicroseconds => Median(_frameMicroseconds);
 
         public double MedianFixedStepMicroseconds => Median(_fixedStepMicroseconds);
+
+        public double MedianRenderMicroseconds => Median(_renderMicroseconds);
+
+        // After the frames are counted: building again allocates nothing, but it is not a frame.
+        public void MeasureRender(MatchDriver driver) => _renderMicroseconds.Add(driver.MedianRenderBuildMicroseconds(50));
 
         public void Measure(MatchDriver driver, int frames)
         {

@@ -51,6 +51,22 @@ internal sealed class MatchDriver : IDisposable
     /// <summary>What the last frame put on screen.</summary>
     public DrawList DrawList => _host.DrawList;
 
+    /// <summary>Median wall µs of building this frame's draw list again, the scene left as the frame left it.</summary>
+    public double MedianRenderBuildMicroseconds(int times)
+    {
+        var renderer = _host.Runtime.Renderer;
+        var each = new double[times];
+        for (var i = 0; i < times; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            renderer.Build();
+            each[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        Array.Sort(each);
+        return each[times / 2];
+    }
+
     /// <summary>One frame, counted against the turn's clock.</summary>
     public void Step()
     {

@@ -40,8 +40,16 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>A command to rewrite in place (for taking hidden ones out).</summary>
-    internal ref DrawCommand CommandAt(int index) => ref _commands[index];
+    /// <summary>Moves <paramref name="count"/> commands from <paramref name="from"/> down to <paramref name="to"/> (for taking hidden ones out); returns the count.</summary>
+    internal int MoveCommands(int from, int to, int count)
+    {
+        if (count > 0 && from != to)
+        {
+            _commands.AsSpan(from, count).CopyTo(_commands.AsSpan(to, count));
+        }
+
+        return count;
+    }
 
     /// <summary>Keeps the first <paramref name="count"/> commands and lets go of the rest.</summary>
     internal void Truncate(int count)

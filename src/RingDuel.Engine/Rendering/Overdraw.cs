@@ -63,21 +63,19 @@ public static class Overdraw
             }
         }
 
+        // Kept commands move in runs, one block copy each: moving them one by one cost more than the check.
         var kept = 0;
+        var run = first;
         for (var i = first; i < count; i++)
         {
-            ref var command = ref list.CommandAt(i);
-            if (!LeavesNoMark(in command))
+            if (LeavesNoMark(in list[i]))
             {
-                if (kept != i)
-                {
-                    list.CommandAt(kept) = command;
-                }
-
-                kept++;
+                kept += list.MoveCommands(run, kept, i - run);
+                run = i + 1;
             }
         }
 
+        kept += list.MoveCommands(run, kept, count - run);
         list.Truncate(kept);
     }
 }

@@ -71,6 +71,27 @@ public class OverdrawTests
         Assert.Equal(new Vector2(1f, 2f), list.PointsOf(in list[1])[0]);
     }
 
+    // 'o' a visible circle, '.' a transparent one; what is left are the visible ones, in order.
+    [Theory]
+    [InlineData("oo..ooo.")]
+    [InlineData("..o")]
+    [InlineData("o.o.o")]
+    [InlineData("....")]
+    [InlineData("ooo")]
+    public void Removing_the_transparent_keeps_every_visible_one_in_order(string pattern)
+    {
+        var list = new DrawList();
+        for (var i = 0; i < pattern.Length; i++)
+        {
+            Add(list, DrawCommandKind.Circle, pattern[i] == 'o' ? Color.White : Color.Clear).Thickness = i;
+        }
+
+        Overdraw.RemoveHidden(list);
+
+        var visible = Enumerable.Range(0, pattern.Length).Where(i => pattern[i] == 'o').Select(i => (float)i);
+        Assert.Equal(visible, list.Commands.ToArray().Select(c => c.Thickness));
+    }
+
     private static ref DrawCommand Add(DrawList list, DrawCommandKind kind, Color color)
     {
         ref var command = ref list.Add(kind, 0, 0, null);
