@@ -21,9 +21,11 @@ internal readonly struct UiGeometry
 
         // A mirrored object (turned half round about y) keeps its shapes and text upright.
         var mirrored = (xAxis.X * yAxis.Y) - (xAxis.Y * yAxis.X) < 0f;
-        Rotation = mirrored
-            ? MathF.Atan2(-xAxis.Y, -xAxis.X) * (180f / MathF.PI)
-            : MathF.Atan2(xAxis.Y, xAxis.X) * (180f / MathF.PI);
+        var x = mirrored ? -xAxis.X : xAxis.X;
+        var y = mirrored ? -xAxis.Y : xAxis.Y;
+
+        // Most rectangles are not turned: the arc tangent of (±0, positive) is that same zero.
+        Rotation = (y == 0f && x > 0f ? y : MathF.Atan2(y, x)) * (180f / MathF.PI);
     }
 
     /// <summary>Screen pixels per local unit along the object's x axis.</summary>
