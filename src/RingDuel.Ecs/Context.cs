@@ -151,6 +151,10 @@ public class Context<TEntity> : IContext<TEntity>
     {
         DestroyAllEntities();
         ResetCreationIndex();
+
+        // A pooled component still holds its last values: kept over a reset, it would keep a finished match's
+        // views and controllers alive for as long as the pool does.
+        ClearComponentPools();
     }
 
     public void AddEntityIndex(IEntityIndex entityIndex)

@@ -25,7 +25,7 @@ public interface IContext
 
     void ClearComponentPools();
 
-    /// <summary>Destroys every entity and sets the next creation index back to the start.</summary>
+    /// <summary>Destroys every entity, sets the next creation index back to the start and empties the component pools.</summary>
     void Reset();
 
     void AddEntityIndex(IEntityIndex entityIndex);

@@ -45,6 +45,9 @@ internal static class PlayRun
         // A full collection before each sample tells what stays alive from match to match.
         var live = args.Contains("--live");
 
+        // Matches after which the run stops a while, so a heap dump can be taken from outside.
+        var pauses = ListOption(args, "--pause-after");
+
         // The methods compiled in each match, and the dynamic ones by name.
         using var jit = args.Contains("--jit") ? new JitWatch() : null;
         Console.WriteLine($"play: {matches} ordinary matches, server {(withServer ? "embedded" : "left out")}");
@@ -172,6 +175,11 @@ internal static class PlayRun
                 toFirstTurn,
                 playing,
                 back));
+            if (pauses.Contains(match))
+            {
+                Console.WriteLine($"paused after match {match}: pid {Environment.ProcessId}");
+                Thread.Sleep(TimeSpan.FromSeconds(20));
+            }
         }
 
         Console.WriteLine(stages.Report("wall time of the later matches by stage"));
@@ -230,6 +238,14 @@ internal static class PlayRun
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    private static int[] ListOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length
+            ? args[at + 1].Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray()
+            : [];
     }
 
     private static void Require(bool condition, string what)

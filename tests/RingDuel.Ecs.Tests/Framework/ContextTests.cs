@@ -40,6 +40,25 @@ public class ContextTests
     }
 
     [Fact]
+    public void A_reset_keeps_no_component_of_the_entities_it_destroyed()
+    {
+        var context = NewContext();
+        var removed = context.CreateEntity().With(A, 1);
+        var removedComponent = removed.GetComponent(A);
+        removed.RemoveComponent(A);
+        var destroyed = context.CreateEntity().With(A, 2);
+        var destroyedComponent = destroyed.GetComponent(A);
+
+        context.Reset();
+
+        var after = context.CreateEntity();
+        Assert.Empty(after.GetComponentPool(A));
+        var fresh = after.CreateComponent<ValueComponent>(A);
+        Assert.NotSame(removedComponent, fresh);
+        Assert.NotSame(destroyedComponent, fresh);
+    }
+
+    [Fact]
     public void Reset_is_refused_while_an_owner_still_retains_a_destroyed_entity()
     {
         var context = NewContext();

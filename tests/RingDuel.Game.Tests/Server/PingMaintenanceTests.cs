@@ -96,6 +96,24 @@ public sealed class PingMaintenanceTests : IClassFixture<LocalServerFixture>
         Assert.Equal(2, Pings(world));
     }
 
+    [Fact]
+    public void A_source_its_caller_cancelled_and_disposed_leaves_the_next_start_free_to_ping()
+    {
+        using var world = new ClientWorld(_fixture.Server);
+        var service = Service(world);
+        var first = service.StartCheckingPing(Second);
+        world.StepUntil(() => Pongs(world) == 1, what: "the first pong");
+        first.Cancel();
+        first.Dispose();
+        world.StepAnswered(5);
+
+        using var second = service.StartCheckingPing(Second);
+
+        world.StepUntil(() => Pongs(world) == 2, what: "the second loop's pong");
+        world.Step(20);
+        Assert.Equal(2, Pings(world));
+    }
+
     private static IPingMaintenanceService Service(ClientWorld world) => world.Container.Resolve<IPingMaintenanceService>();
 
     // Counted on the loop as each ping leaves, so the frame of the send is exact.

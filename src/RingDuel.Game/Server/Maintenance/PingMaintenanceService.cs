@@ -17,7 +17,7 @@ public sealed class PingMaintenanceService : IPingMaintenanceService
     private readonly FrameTasks _tasks;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
-    private CancellationTokenSource? _currentTokenSource;
+    private CancellationTokenSource? _currentLoop;
 
     public PingMaintenanceService(IRestService restService, FrameTasks tasks, Lifetime lifetime, ILog log)
     {
@@ -30,27 +30,44 @@ public sealed class PingMaintenanceService : IPingMaintenanceService
     public CancellationTokenSource StartCheckingPing(int timerToSendPing)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(timerToSendPing);
-        _currentTokenSource?.Cancel();
-        var source = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
-        _currentTokenSource = source;
-        Loop(timerToSendPing, source.Token).Forget(_log);
-        return source;
+        _currentLoop?.Cancel();
+
+        // The caller's own source, free to cancel and dispose; the loop's, linked to the project's lifetime,
+        // stays with the loop, which disposes it when it ends so that no registration is left on the project.
+        var caller = new CancellationTokenSource();
+        var loop = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token, caller.Token);
+        _currentLoop = loop;
+        Loop(timerToSendPing, loop).Forget(_log);
+        return caller;
     }
 
-    private async Task Loop(int period, CancellationToken token)
+    private async Task Loop(int period, CancellationTokenSource loop)
     {
-        while (!token.IsCancellationRequested)
+        var token = loop.Token;
+        try
         {
-            try
+            while (!token.IsCancellationRequested)
             {
-                await _tasks.Delay(period, token);
+                try
+                {
+                    await _tasks.Delay(period, token);
+                }
+                catch (OperationCanceledException)
+                {
+                    // The ping of this period still goes; the loop ends after it.
+                }
+
+                await Ping(token);
             }
-            catch (OperationCanceledException)
+        }
+        finally
+        {
+            if (ReferenceEquals(_currentLoop, loop))
             {
-                // The ping of this period still goes; the loop ends after it.
+                _currentLoop = null;
             }
 
-            await Ping(token);
+            loop.Dispose();
         }
     }
 

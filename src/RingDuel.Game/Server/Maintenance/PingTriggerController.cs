@@ -15,6 +15,8 @@ public sealed class PingTriggerController : Behaviour
     protected override void OnDestroy()
     {
         _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = null;
         base.OnDestroy();
     }
 }
