@@ -3,7 +3,12 @@ namespace RingDuel.Game.Economy.Progress;
 /// <summary>One load or save waiting for its answer: the first outcome counts, later ones are dropped.</summary>
 internal sealed class ProgressCall<T>
 {
+    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public bool IsDone { get; private set; }
+
+    /// <summary>Ends with the first outcome.</summary>
+    public Task Done => _done.Task;
 
     public bool Succeeded { get; private set; }
 
@@ -16,6 +21,7 @@ internal sealed class ProgressCall<T>
         if (!IsDone)
         {
             (IsDone, Succeeded, Value) = (true, true, value);
+            _done.TrySetResult();
         }
     }
 
@@ -24,8 +30,13 @@ internal sealed class ProgressCall<T>
         if (!IsDone)
         {
             (IsDone, Failure) = (true, $"the server answered {status}");
+            _done.TrySetResult();
         }
     }
 
-    public void GiveUp(string reason) => (IsDone, Failure) = (true, reason);
+    public void GiveUp(string reason)
+    {
+        (IsDone, Failure) = (true, reason);
+        _done.TrySetResult();
+    }
 }
