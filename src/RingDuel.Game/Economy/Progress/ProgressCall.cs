@@ -3,12 +3,7 @@ namespace RingDuel.Game.Economy.Progress;
 /// <summary>One load or save waiting for its answer: the first outcome counts, later ones are dropped.</summary>
 internal sealed class ProgressCall<T>
 {
-    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
     public bool IsDone { get; private set; }
-
-    /// <summary>Ends with the first outcome.</summary>
-    public Task Done => _done.Task;
 
     public bool Succeeded { get; private set; }
 
@@ -21,7 +16,6 @@ internal sealed class ProgressCall<T>
         if (!IsDone)
         {
             (IsDone, Succeeded, Value) = (true, true, value);
-            _done.TrySetResult();
         }
     }
 
@@ -30,13 +24,8 @@ internal sealed class ProgressCall<T>
         if (!IsDone)
         {
             (IsDone, Failure) = (true, $"the server answered {status}");
-            _done.TrySetResult();
         }
     }
 
-    public void GiveUp(string reason)
-    {
-        (IsDone, Failure) = (true, reason);
-        _done.TrySetResult();
-    }
+    public void GiveUp(string reason) => (IsDone, Failure) = (true, reason);
 }

@@ -3,6 +3,7 @@ using R3;
 using RingDuel.Engine.Composition;
 using RingDuel.Engine.Logging;
 using RingDuel.Engine.Tasks;
+using RingDuel.Engine.Timing;
 using RingDuel.Game.Server.Rest;
 using RingDuel.Game.Server.Service;
 using RingDuel.Wire.Progress;
@@ -18,6 +19,7 @@ public sealed class ProgressService : IProgressService
 {
     private readonly IRestService _restService;
     private readonly FrameTasks _tasks;
+    private readonly ITime _time;
     private readonly Lifetime _lifetime;
     private readonly ILog _log;
     private readonly ProgressStoreSettings _settings;
@@ -25,10 +27,11 @@ public sealed class ProgressService : IProgressService
     private readonly Dictionary<ProgressKey, int> _loadsOut = new();
 
     public ProgressService(
-        IRestService restService, FrameTasks tasks, Lifetime lifetime, ILog log, ProgressStoreSettings settings)
+        IRestService restService, FrameTasks tasks, ITime time, Lifetime lifetime, ILog log, ProgressStoreSettings settings)
     {
         _restService = restService ?? throw new ArgumentNullException(nameof(restService));
         _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _time = time ?? throw new ArgumentNullException(nameof(time));
         _lifetime = lifetime ?? throw new ArgumentNullException(nameof(lifetime));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
@@ -112,10 +115,12 @@ public sealed class ProgressService : IProgressService
         return true;
     }
 
-    /// <summary>Waits for the answer or the time-out; an answer after the time-out is dropped.</summary>
+    /// <summary>Waits, checking once a frame, for the answer or the time-out; an answer after the time-out is dropped.</summary>
     private async Task<bool> AnsweredInTime<T>(ProgressCall<T> call)
     {
-        if (!await _tasks.EndsWithin(call.Done, (int)_settings.AnswerTimeout.TotalMilliseconds, _lifetime.Token))
+        var deadline = _time.RealtimeSinceStartup + _settings.AnswerTimeout.TotalSeconds;
+        await _tasks.WaitUntil(() => call.IsDone || _time.RealtimeSinceStartup >= deadline, _lifetime.Token);
+        if (!call.IsDone)
         {
             call.GiveUp(string.Format(CultureInfo.InvariantCulture, "no answer within {0} s", _settings.AnswerTimeout.TotalSeconds));
         }
