@@ -63,6 +63,10 @@ public sealed class Transform
         {
             _localPosition = value;
             MarkWorldDirty();
+            if (IsLaidOut)
+            {
+                SceneObject.TouchLayout();
+            }
         }
     }
 
@@ -248,6 +252,9 @@ public sealed class Transform
     }
 
     internal List<Transform> Children => _children;
+
+    /// <summary>Whether a UI layout reads this transform's position (its object has a rectangle).</summary>
+    internal bool IsLaidOut { get; set; }
 
     /// <summary>
     /// Told when the world placement stops being current (this transform or one above it changed since it was

@@ -29,19 +29,31 @@ public sealed class RectTransform : Behaviour
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            _anchorMin = value;
+            TouchLayout();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            _anchorMax = value;
+            TouchLayout();
+        }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            _pivot = value;
+            TouchLayout();
+        }
     }
 
     /// <summary>The pivot's offset from the point between the anchors that the pivot refers to.</summary>
@@ -55,6 +67,7 @@ public sealed class RectTransform : Behaviour
         set
         {
             _anchoredPosition = value;
+            TouchLayout();
             WriteLocalPosition();
         }
     }
@@ -63,7 +76,11 @@ public sealed class RectTransform : Behaviour
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            _sizeDelta = value;
+            TouchLayout();
+        }
     }
 
     /// <summary>The rectangle in its own space, relative to its pivot, from its parent's current rectangle.</summary>
@@ -82,6 +99,8 @@ public sealed class RectTransform : Behaviour
         {
             _pivot = p;
         }
+
+        TouchLayout();
     }
 
     /// <summary>Stretches between two anchors with the given insets (left, bottom, right, top) from them.</summary>
@@ -93,6 +112,7 @@ public sealed class RectTransform : Behaviour
         _anchoredPosition = new Vector2(
             (left * (1f - _pivot.X)) - (right * _pivot.X),
             (bottom * (1f - _pivot.Y)) - (top * _pivot.Y));
+        TouchLayout();
         WriteLocalPosition();
     }
 
@@ -236,6 +256,10 @@ public sealed class RectTransform : Behaviour
         var size = canvas?.CanvasSize ?? DesignResolution.Size;
         return new Rect(-0.5f * size.X, -0.5f * size.Y, size.X, size.Y);
     }
+
+    internal override void OnAttached() => Transform.IsLaidOut = true;
+
+    private void TouchLayout() => AttachedObject?.TouchLayout();
 
     private void AdoptMovedTransform()
     {
