@@ -41,10 +41,10 @@ public sealed class Canvas : Renderer
     }
 
     /// <summary>How far in front of its camera a camera-mode canvas stands.</summary>
-    public float PlaneDistance { get; set { field = value; TouchLayout(); } } = 100f;
+    public float PlaneDistance { get; set { if (field != value) { field = value; TouchLayout(); } } } = 100f;
 
     /// <summary>A nested canvas with its own sorting layer and order instead of its parent's.</summary>
-    public bool OverrideSorting { get; set { field = value; TouchLayout(); } }
+    public bool OverrideSorting { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     public bool IsRootCanvas => FindParentCanvas() is null;
 

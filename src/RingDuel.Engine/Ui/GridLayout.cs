@@ -12,9 +12,9 @@ public sealed class GridLayout : Behaviour
 {
     private int _columns = 1;
 
-    public Vector2 CellSize { get; set { field = value; TouchLayout(); } } = new(100f, 100f);
+    public Vector2 CellSize { get; set { if (field != value) { field = value; TouchLayout(); } } } = new(100f, 100f);
 
-    public Vector2 Spacing { get; set { field = value; TouchLayout(); } }
+    public Vector2 Spacing { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>Cells per row; at least 1.</summary>
     public int Columns
@@ -27,14 +27,14 @@ public sealed class GridLayout : Behaviour
         }
     }
 
-    public float PaddingLeft { get; set { field = value; TouchLayout(); } }
+    public float PaddingLeft { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
-    public float PaddingTop { get; set { field = value; TouchLayout(); } }
+    public float PaddingTop { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
-    public float PaddingBottom { get; set { field = value; TouchLayout(); } }
+    public float PaddingBottom { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>Sets its own height (size delta y; meant for an object whose vertical anchors meet) to fit the rows.</summary>
-    public bool FitHeight { get; set { field = value; TouchLayout(); } }
+    public bool FitHeight { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>The height the rows need with the current children.</summary>
     public float PreferredHeight

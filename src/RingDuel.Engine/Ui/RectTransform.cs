@@ -31,8 +31,11 @@ public sealed class RectTransform : Behaviour
         get => _anchorMin;
         set
         {
-            _anchorMin = value;
-            TouchLayout();
+            if (_anchorMin != value)
+            {
+                _anchorMin = value;
+                TouchLayout();
+            }
         }
     }
 
@@ -41,8 +44,11 @@ public sealed class RectTransform : Behaviour
         get => _anchorMax;
         set
         {
-            _anchorMax = value;
-            TouchLayout();
+            if (_anchorMax != value)
+            {
+                _anchorMax = value;
+                TouchLayout();
+            }
         }
     }
 
@@ -51,8 +57,11 @@ public sealed class RectTransform : Behaviour
         get => _pivot;
         set
         {
-            _pivot = value;
-            TouchLayout();
+            if (_pivot != value)
+            {
+                _pivot = value;
+                TouchLayout();
+            }
         }
     }
 
@@ -67,8 +76,15 @@ public sealed class RectTransform : Behaviour
         set
         {
             _anchoredPosition = value;
-            TouchLayout();
-            WriteLocalPosition();
+
+            // Placed as a layout would place it, a rectangle moved this way leaves the layout nothing to redo.
+            var quiet = IsPlacedByOwnPosition();
+            if (!quiet)
+            {
+                TouchLayout();
+            }
+
+            WriteLocalPosition(quiet);
         }
     }
 
@@ -78,8 +94,11 @@ public sealed class RectTransform : Behaviour
         get => _sizeDelta;
         set
         {
-            _sizeDelta = value;
-            TouchLayout();
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                TouchLayout();
+            }
         }
     }
 
@@ -277,13 +296,28 @@ public sealed class RectTransform : Behaviour
         }
     }
 
-    private void WriteLocalPosition()
+    // Whether a layout puts it only where its anchored position says: no grid above places it and no canvas is on it.
+    private bool IsPlacedByOwnPosition()
+    {
+        var parent = Transform.Parent;
+        return (parent is null || parent.SceneObject.GetComponent<GridLayout>() is null) && SceneObject.GetComponent<Canvas>() is null;
+    }
+
+    private void WriteLocalPosition(bool quiet = false)
     {
         var target = _anchorReference + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != target.X || local.Y != target.Y)
         {
-            Transform.LocalPosition = new Vector3(target, local.Z);
+            var placed = new Vector3(target, local.Z);
+            if (quiet)
+            {
+                Transform.PlaceLocally(placed);
+            }
+            else
+            {
+                Transform.LocalPosition = placed;
+            }
         }
 
         _writtenLocal = target;

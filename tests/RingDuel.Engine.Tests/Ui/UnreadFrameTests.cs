@@ -50,6 +50,7 @@ public class UnreadFrameTests
     [InlineData("grid columns")]
     [InlineData("grid child shown")]
     [InlineData("grid child moved")]
+    [InlineData("grid child anchored elsewhere")]
     [InlineData("nested canvas size")]
     [InlineData("nested canvas sorting dropped")]
     [InlineData("new child")]
@@ -172,6 +173,7 @@ public class UnreadFrameTests
                 case "grid columns": Rect("Grid").SceneObject.GetComponent<GridLayout>()!.Columns = 1; break;
                 case "grid child shown": Rect("Cell2").SceneObject.SetActive(true); break;
                 case "grid child moved": Rect("Cell0").Transform.LocalPosition = new Vector3(7f, 8f, 0f); break;
+                case "grid child anchored elsewhere": Rect("Cell1").AnchoredPosition = new Vector2(-9f, 9f); break;
                 case "nested canvas size": Rect("Nested").SizeDelta = new Vector2(120f, 40f); break;
                 case "nested canvas sorting dropped": Rect("Nested").SceneObject.GetComponent<Canvas>()!.OverrideSorting = false; break;
                 case "new child": Add(Ui.Image("Late", Rect("Inner"), Vector2.One, new Vector2(30f, 30f))); break;
