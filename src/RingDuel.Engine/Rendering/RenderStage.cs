@@ -65,7 +65,7 @@ public sealed class RenderStage
         for (var place = 0; place < screen.Length; place++)
         {
             var renderer = screen[place];
-            if (DrawQueue.IsDrawnOnScreen(renderer))
+            if ((list is not null || renderer.HasLayout) && DrawQueue.IsDrawnOnScreen(renderer))
             {
                 Draw(list, renderer, screenPass, place, in view);
             }
@@ -97,7 +97,7 @@ public sealed class RenderStage
         for (var place = 0; place < world.Length; place++)
         {
             var renderer = world[place];
-            if (DrawQueue.IsDrawnThrough(renderer, camera))
+            if ((list is not null || renderer.HasLayout) && DrawQueue.IsDrawnThrough(renderer, camera))
             {
                 Draw(list, renderer, pass, place, in view);
             }

@@ -17,6 +17,8 @@ public sealed class Canvas : Renderer
     private bool _awake;
     private SettledLayout _settled;
 
+    public Canvas() => HasLayout = true;
+
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
@@ -158,7 +160,7 @@ public sealed class Canvas : Renderer
     protected internal override void Draw(DrawList list, in RenderView view, int sortingLayer) => WalkOwnPart(list, in view, sortingLayer);
 
     // The same walk as drawing, so exactly the rectangles drawing would place are placed.
-    protected internal override void LayOut(in RenderView view) => WalkOwnPart(null, in view, 0);
+    internal override void LayOut(in RenderView view) => WalkOwnPart(null, in view, 0);
 
     private void WalkOwnPart(DrawList? list, in RenderView view, int sortingLayer)
     {
