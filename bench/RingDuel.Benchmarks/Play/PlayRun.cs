@@ -4,6 +4,7 @@ using System.Numerics;
 using RingDuel.Benchmarks.MainRoad;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Audio.Synthesis;
+using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
@@ -51,12 +52,16 @@ internal static class PlayRun
         // The methods compiled in each match, and the dynamic ones by name.
         using var jit = args.Contains("--jit") ? new JitWatch() : null;
         Console.WriteLine($"play: {matches} ordinary matches, server {(withServer ? "embedded" : "left out")}");
+        var startUp = Stopwatch.StartNew();
         using var host = new GameHost(
             server: withServer ? GameServerOption.Embedded(LocalServerStarter.Quiet()) : null,
             privacyAccepted: true,
             start: false);
         var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
         host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
+
+        // As the window does, unless left out to see what it saves.
+        using var warmUp = args.Contains("--no-warm-up") ? null : CodeWarmUp.Start(host.Log, typeof(GameHost).Assembly, typeof(LocalServerStarter).Assembly);
         host.Runtime.Start();
         Require(host.StepUntilAnswered(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, Answers), "the project was never composed");
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
@@ -73,6 +78,7 @@ internal static class PlayRun
             host.StepUntilAnswered(() => InMatch(host) || host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, Answers),
             "neither a match nor the start menu came");
 
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up to the first match: {0:0.00} s", startUp.Elapsed.TotalSeconds));
         using var stages = new StageClock(host.Runtime.Loop);
         Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB  wall s to first turn / playing / back to the menu");
         var finger = new Random(7);
@@ -88,6 +94,12 @@ internal static class PlayRun
 
             var wall = Stopwatch.StartNew();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            if (jit is not null && match == 1)
+            {
+                Console.WriteLine("before the first match, " + jit.TakeLoopTime(12));
+            }
             var startFrame = host.FramesRendered;
             var frames = 0;
             if (!InMatch(host))
@@ -148,7 +160,14 @@ internal static class PlayRun
             BackToStartMenu(host);
             if (jit is not null)
             {
-                Console.WriteLine($"match {match} jit: {jit.Methods} methods so far, " + jit.TakeDynamic(8));
+                Console.WriteLine(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "match {0} jit: {1} methods so far; on the loop thread this match {2} methods in {3:0.000} s; ",
+                    match,
+                    jit.Methods,
+                    System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods,
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalSeconds) + jit.TakeDynamic(8));
+                Console.WriteLine(jit.TakeLoopTime(12));
             }
 
             var seconds = wall.Elapsed.TotalSeconds;
@@ -185,6 +204,11 @@ internal static class PlayRun
         Console.WriteLine(stages.Report("wall time of the later matches by stage"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames with a request out: {0:0.0}%", 100.0 * framesOut / Math.Max(1, framesAll)));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "all: {0:0.0} game s in {1:0.00} wall s, {2:0}x real time, {3:0.00} matches per wall second", totalGame, totalWall, totalGame / totalWall, matches / totalWall));
+        foreach (var line in host.LogLines.Lines.Where(l => l.Line.Contains("code warm-up", StringComparison.Ordinal)))
+        {
+            Console.WriteLine(line.Line);
+        }
+
         var library = (SynthesizedClipLibrary)host.Runtime.AudioClips;
         Console.WriteLine("clip renders per key: " + string.Join(", ", library.Renders.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"{r.Key[(r.Key.LastIndexOf('/') + 1)..]} {r.Value}")));
         return 0;
