@@ -156,17 +156,20 @@ internal static class PlayRun
             // The result is read, then the player goes back to the start menu for the next match.
             Require(host.StepUntilAnswered(() => !popups.IsAnyInQueue && ResultButton(popups) is { SceneObject.ActiveInHierarchy: true }, Answers), "the result popup never took taps");
             host.Step(60);
+            var jitBeforeBack = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             Tap(host, ResultButton(popups)!);
             BackToStartMenu(host);
+            var jitBack = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBeforeBack;
             if (jit is not null)
             {
                 Console.WriteLine(string.Format(
                     CultureInfo.InvariantCulture,
-                    "match {0} jit: {1} methods so far; on the loop thread this match {2} methods in {3:0.000} s; ",
+                    "match {0} jit: {1} methods so far; on the loop thread this match {2} methods in {3:0.000} s ({4:0.000} s of it back to the menu); ",
                     match,
                     jit.Methods,
                     System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods,
-                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalSeconds) + jit.TakeDynamic(8));
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalSeconds,
+                    jitBack.TotalSeconds) + jit.TakeDynamic(8));
                 Console.WriteLine(jit.TakeLoopTime(12));
             }
 

@@ -19,7 +19,7 @@ public sealed class CodeWarmUp : IDisposable
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     private readonly CancellationTokenSource _stop = new();
-    private readonly ConcurrentQueue<RuntimeMethodHandle> _methods = new();
+    private readonly ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)> _methods = new();
     private readonly ILog _log;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _compiled;
@@ -93,7 +93,7 @@ public sealed class CodeWarmUp : IDisposable
         {
             try
             {
-                RuntimeHelpers.PrepareMethod(method);
+                RuntimeHelpers.PrepareMethod(method.Method, method.Instantiation);
                 Interlocked.Increment(ref _compiled);
             }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException or MissingMemberException or FileNotFoundException)
@@ -144,7 +144,7 @@ public sealed class CodeWarmUp : IDisposable
         {
             if (!method.IsAbstract && !method.ContainsGenericParameters && HasBody(method))
             {
-                _methods.Enqueue(method.MethodHandle);
+                _methods.Enqueue((method.MethodHandle, null));
             }
         }
 
@@ -152,10 +152,92 @@ public sealed class CodeWarmUp : IDisposable
         {
             if (HasBody(constructor))
             {
-                _methods.Enqueue(constructor.MethodHandle);
+                _methods.Enqueue((constructor.MethodHandle, null));
             }
         }
+
+        if (type.IsValueType && typeof(IAsyncStateMachine).IsAssignableFrom(type))
+        {
+            AddAsyncMachine(type);
+        }
     }
+
+    // An async method's builder code is generic over its state machine, so the framework has none compiled ahead:
+    // about eight methods for each async method (a third of what the first match still compiled). They are found by
+    // the builder's public methods and, for the box that carries the machine, by the framework's own names; a
+    // framework that names them otherwise leaves them to their first call.
+    private void AddAsyncMachine(Type machine)
+    {
+        var builder = machine.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.FieldType;
+        if (builder is null)
+        {
+            return;
+        }
+
+        AddGeneric(builder.GetMethod(nameof(AsyncTaskMethodBuilder.Start)), builder, machine);
+        var awaitOnCompleted = builder.GetMethod(nameof(AsyncTaskMethodBuilder.AwaitUnsafeOnCompleted));
+        foreach (var field in machine.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (field.Name.StartsWith("<>u__", StringComparison.Ordinal) && field.FieldType.IsValueType)
+            {
+                AddGeneric(awaitOnCompleted, builder, field.FieldType, machine);
+            }
+        }
+
+        AddGeneric(AsyncCoreStart, null, machine);
+
+        // A task's builder, with or without a result, keeps the machine in a box of its result type.
+        var result = builder == typeof(AsyncTaskMethodBuilder) ? VoidResult
+            : builder.IsGenericType && builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) ? builder.GetGenericArguments()[0]
+            : null;
+        if (result is null || VoidResult is null || StateMachineBox is null)
+        {
+            return;
+        }
+
+        var resultBuilder = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
+        AddGeneric(resultBuilder.GetMethod("GetStateMachineBox", BindingFlags.Static | BindingFlags.NonPublic), resultBuilder, machine);
+        var box = StateMachineBox.MakeGenericType(result, machine);
+        var boxArguments = box.GetGenericArguments().Select(a => a.TypeHandle).ToArray();
+        foreach (var method in box.GetMethods(Declared))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters)
+            {
+                _methods.Enqueue((method.MethodHandle, boxArguments));
+            }
+        }
+
+        foreach (var constructor in box.GetConstructors(Declared | BindingFlags.Static))
+        {
+            _methods.Enqueue((constructor.MethodHandle, boxArguments));
+        }
+    }
+
+    private void AddGeneric(MethodInfo? method, Type? owner, params Type[] arguments)
+    {
+        if (method is null || !method.IsGenericMethodDefinition || method.GetGenericArguments().Length != arguments.Length)
+        {
+            return;
+        }
+
+        try
+        {
+            var made = method.MakeGenericMethod(arguments);
+            var instantiation = (owner?.GetGenericArguments() ?? Type.EmptyTypes).Concat(arguments).Select(a => a.TypeHandle).ToArray();
+            _methods.Enqueue((made.MethodHandle, instantiation));
+        }
+        catch (ArgumentException)
+        {
+            // A constraint the arguments do not meet: this builder never runs that method for this machine.
+        }
+    }
+
+    private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
+
+    private static readonly Type? StateMachineBox = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic);
+
+    private static readonly MethodInfo? AsyncCoreStart =
+        typeof(Task).Assembly.GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")?.GetMethod("Start", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
 
     private static bool HasBody(MethodBase method) =>
         (method.Attributes & MethodAttributes.PinvokeImpl) == 0
