@@ -9,7 +9,8 @@ namespace RingDuel.Engine.Rendering;
 /// over all of them, and hands the list to the backend. The order comes from <see cref="DrawQueue"/>, the same
 /// one the pointer's raycast uses. What nobody would see (covered by a later opaque fill of the whole canvas, or
 /// fully transparent) is taken out, so the backend draws one background a frame. Every list here is kept, so a
-/// frame allocates nothing.
+/// frame allocates nothing. A backend that wants no list this frame gets the same walk with nothing drawn: each
+/// renderer only does what its drawing does besides adding commands (a canvas lays out its rectangles).
 /// </summary>
 public sealed class RenderStage
 {
@@ -23,56 +24,72 @@ public sealed class RenderStage
         _queue = new DrawQueue(scenes, layers, log);
     }
 
-    /// <summary>The list built by the last <see cref="Render"/>.</summary>
+    /// <summary>The list built by the last <see cref="Build"/>: the last frame's when its backend wanted it.</summary>
     public DrawList DrawList => _drawList;
 
     public void Render()
     {
-        Build();
-        _backend.Present(_drawList);
+        if (_backend.WantsDrawList)
+        {
+            Build();
+            _backend.Present(_drawList);
+            return;
+        }
+
+        Walk(null);
+        _backend.PresentUnbuilt(this);
     }
 
     /// <summary>Fills <see cref="DrawList"/> from the scenes without presenting it.</summary>
     public void Build()
     {
-        _queue.Gather();
         _drawList.Clear();
+        Walk(_drawList);
+        Overdraw.RemoveHidden(_drawList);
+    }
+
+    // One walk for both: with a list every renderer draws into it, without one each only lays itself out.
+    private void Walk(DrawList? list)
+    {
+        _queue.Gather();
         var cameras = _queue.Cameras;
         for (var pass = 0; pass < cameras.Length; pass++)
         {
-            DrawCameraPass(cameras[pass], pass);
+            DrawCameraPass(list, cameras[pass], pass);
         }
 
         var screenPass = _queue.ScreenPass;
-        _drawList.BeginPass(screenPass);
+        list?.BeginPass(screenPass);
         var view = RenderView.Screen;
         var screen = _queue.Screen;
         for (var place = 0; place < screen.Length; place++)
         {
             var renderer = screen[place];
-            if (DrawQueue.IsDrawnOnScreen(renderer))
+            if ((list is not null || renderer.HasLayout) && DrawQueue.IsDrawnOnScreen(renderer))
             {
-                Draw(renderer, screenPass, place, in view);
+                Draw(list, renderer, screenPass, place, in view);
             }
         }
 
-        _drawList.EndPass();
-        Overdraw.RemoveHidden(_drawList);
+        list?.EndPass();
     }
 
-    private void DrawCameraPass(Camera camera, int pass)
+    private void DrawCameraPass(DrawList? list, Camera camera, int pass)
     {
-        _drawList.BeginPass(pass);
         var projection = camera.Projection;
-        if (camera.ClearMode == CameraClearMode.SolidColor)
+        if (list is not null)
         {
-            var pixels = projection.PixelRect;
+            list.BeginPass(pass);
+            if (camera.ClearMode == CameraClearMode.SolidColor)
+            {
+                var pixels = projection.PixelRect;
 
-            // Below every sorting layer, so the sort keeps it first in the pass.
-            ref var background = ref _drawList.Add(DrawCommandKind.Background, int.MinValue, int.MinValue, camera);
-            background.Position = pixels.Center;
-            background.Size = pixels.Size;
-            background.Color = camera.BackgroundColor;
+                // Below every sorting layer, so the sort keeps it first in the pass.
+                ref var background = ref list.Add(DrawCommandKind.Background, int.MinValue, int.MinValue, camera);
+                background.Position = pixels.Center;
+                background.Size = pixels.Size;
+                background.Color = camera.BackgroundColor;
+            }
         }
 
         var view = RenderView.Through(projection, camera);
@@ -80,19 +97,25 @@ public sealed class RenderStage
         for (var place = 0; place < world.Length; place++)
         {
             var renderer = world[place];
-            if (DrawQueue.IsDrawnThrough(renderer, camera))
+            if ((list is not null || renderer.HasLayout) && DrawQueue.IsDrawnThrough(renderer, camera))
             {
-                Draw(renderer, pass, place, in view);
+                Draw(list, renderer, pass, place, in view);
             }
         }
 
-        _drawList.EndPass();
+        list?.EndPass();
     }
 
-    private void Draw(Renderer renderer, int pass, int place, in RenderView view)
+    private void Draw(DrawList? list, Renderer renderer, int pass, int place, in RenderView view)
     {
+        if (list is null)
+        {
+            renderer.LayOut(in view);
+            return;
+        }
+
         var order = _queue.OrderOf(renderer, pass, place);
-        _drawList.BeginRenderer(in order);
-        renderer.Draw(_drawList, in view, order.Layer);
+        list.BeginRenderer(in order);
+        renderer.Draw(list, in view, order.Layer);
     }
 }

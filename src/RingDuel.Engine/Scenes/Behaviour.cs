@@ -83,6 +83,12 @@ public abstract class Behaviour : IEngineObject
 
         _sceneObject = owner;
         Callbacks = BehaviourCallbacksOf.Get(GetType());
+        OnAttached();
+    }
+
+    /// <summary>Called once it is on its object, before any other callback.</summary>
+    internal virtual void OnAttached()
+    {
     }
 
     internal void CancelDestroyToken() => _destroySource?.Cancel();

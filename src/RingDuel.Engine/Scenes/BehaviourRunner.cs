@@ -35,6 +35,15 @@ internal sealed class BehaviourRunner
 
     public void TouchStructure() => StructureVersion++;
 
+    /// <summary>
+    /// Moves whenever something a canvas's layout reads outside the structure may have changed: a rectangle's
+    /// anchors, pivot, size or position, a laid-out object moved, a grid's or canvas's settings. A layout that
+    /// finds it and the structure unchanged since it last settled would place everything where it already is.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
+    public void TouchLayout() => LayoutVersion++;
+
     public void Awake(Behaviour behaviour)
     {
         try

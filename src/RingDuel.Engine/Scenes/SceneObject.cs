@@ -241,6 +241,8 @@ public sealed class SceneObject : IEngineObject
 
     internal void TouchSceneStructure() => Scene?.Manager.Runner.TouchStructure();
 
+    internal void TouchLayout() => Scene?.Manager.Runner.TouchLayout();
+
     internal void SetRootIndex(int index) => Scene?.MoveRoot(this, index);
 
     internal void OnParentChanged()

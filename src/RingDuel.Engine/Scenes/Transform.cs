@@ -61,8 +61,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            MarkWorldDirty();
+            PlaceLocally(value);
+            if (IsLaidOut)
+            {
+                SceneObject.TouchLayout();
+            }
         }
     }
 
@@ -248,6 +251,16 @@ public sealed class Transform
     }
 
     internal List<Transform> Children => _children;
+
+    /// <summary>Whether a UI layout reads this transform's position (its object has a rectangle).</summary>
+    internal bool IsLaidOut { get; set; }
+
+    /// <summary>Sets the local position without telling the layout: for a rectangle that placed itself as its layout would.</summary>
+    internal void PlaceLocally(Vector3 position)
+    {
+        _localPosition = position;
+        MarkWorldDirty();
+    }
 
     /// <summary>
     /// Told when the world placement stops being current (this transform or one above it changed since it was

@@ -15,6 +15,9 @@ public sealed class Canvas : Renderer
     private CanvasRenderMode _renderMode;
     private Camera? _worldCamera;
     private bool _awake;
+    private SettledLayout _settled;
+
+    public Canvas() => HasLayout = true;
 
     public CanvasRenderMode RenderMode
     {
@@ -22,6 +25,7 @@ public sealed class Canvas : Renderer
         set
         {
             _renderMode = value;
+            TouchLayout();
             RefreshSpace();
         }
     }
@@ -33,15 +37,16 @@ public sealed class Canvas : Renderer
         set
         {
             _worldCamera = value;
+            TouchLayout();
             RefreshSpace();
         }
     }
 
     /// <summary>How far in front of its camera a camera-mode canvas stands.</summary>
-    public float PlaneDistance { get; set; } = 100f;
+    public float PlaneDistance { get; set { if (field != value) { field = value; TouchLayout(); } } } = 100f;
 
     /// <summary>A nested canvas with its own sorting layer and order instead of its parent's.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     public bool IsRootCanvas => FindParentCanvas() is null;
 
@@ -152,19 +157,35 @@ public sealed class Canvas : Renderer
         return root.UsesCamera ? camera == root._worldCamera : camera is null;
     }
 
-    protected internal override void Draw(DrawList list, in RenderView view, int sortingLayer)
+    protected internal override void Draw(DrawList list, in RenderView view, int sortingLayer) => WalkOwnPart(list, in view, sortingLayer);
+
+    // The same walk as drawing, so exactly the rectangles drawing would place are placed.
+    internal override void LayOut(in RenderView view) => WalkOwnPart(null, in view, 0);
+
+    private void WalkOwnPart(DrawList? list, in RenderView view, int sortingLayer)
     {
+        var runner = Runner;
+        var layoutBefore = runner?.LayoutVersion ?? 0;
+        var structureBefore = runner?.StructureVersion ?? 0;
         var root = RootCanvas;
         var rootRect = root.PlaceRoot();
-        var context = new UiDrawContext { SortingLayer = sortingLayer, SortingOrder = SortingOrder, Alpha = 1f };
-        if (this == root)
+        var parentRect = this == root ? rootRect : ParentRectOf(this);
+        if (list is null && runner is not null && _settled.Holds(runner, in parentRect))
         {
-            Walk(SceneObject, rootRect, context, WalkMode.Draw, list, in view, isWalkRoot: true);
             return;
         }
 
-        context.Alpha = AlphaAbove();
-        Walk(SceneObject, ParentRectOf(this), context, WalkMode.Draw, list, in view, isWalkRoot: true);
+        var context = new UiDrawContext { SortingLayer = sortingLayer, SortingOrder = SortingOrder, Alpha = 1f };
+        if (this != root && list is not null)
+        {
+            context.Alpha = AlphaAbove();
+        }
+
+        Walk(SceneObject, parentRect, context, WalkMode.Draw, list, in view, isWalkRoot: true);
+        if (list is null && runner is not null)
+        {
+            _settled = SettledLayout.After(runner, layoutBefore, structureBefore, in parentRect);
+        }
     }
 
     private static Rect ParentRectOf(Canvas nested)
@@ -283,6 +304,8 @@ public sealed class Canvas : Renderer
         return rect?.LayoutAsRoot(size) ?? new Rect(-0.5f * size.X, -0.5f * size.Y, size.X, size.Y);
     }
 
+    private void TouchLayout() => AttachedObject?.TouchLayout();
+
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
     private void Walk(SceneObject target, in Rect parentRect, UiDrawContext context, WalkMode mode, DrawList? list, in RenderView view, bool isWalkRoot)
@@ -342,11 +365,11 @@ public sealed class Canvas : Renderer
             context.Hole = node.Hole;
         }
 
-        if (drawing)
+        if (drawing && list is not null)
         {
             if (node.Graphic is not null && context.Alpha > 0f)
             {
-                node.Graphic.Draw(list!, in view, in rect, in context);
+                node.Graphic.Draw(list, in view, in rect, in context);
             }
 
             // A mask cuts what lies below it, not its own graphic.
@@ -433,6 +456,17 @@ public sealed class Canvas : Renderer
     {
         Layout,
         Draw,
+    }
+
+    // A layout walk that moved nothing, and the versions it saw: while they and its parent rectangle stay the
+    // same, walking again would place everything where it is, so a frame nobody draws skips it.
+    private readonly record struct SettledLayout(bool IsSettled, int Layout, int Structure, Rect ParentRect)
+    {
+        public static SettledLayout After(BehaviourRunner runner, int layoutBefore, int structureBefore, in Rect parentRect) =>
+            new(runner.LayoutVersion == layoutBefore && runner.StructureVersion == structureBefore, runner.LayoutVersion, runner.StructureVersion, parentRect);
+
+        public bool Holds(BehaviourRunner runner, in Rect parentRect) =>
+            IsSettled && Layout == runner.LayoutVersion && Structure == runner.StructureVersion && ParentRect == parentRect;
     }
 
     private struct RaycastState

@@ -12,25 +12,29 @@ public sealed class GridLayout : Behaviour
 {
     private int _columns = 1;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize { get; set { if (field != value) { field = value; TouchLayout(); } } } = new(100f, 100f);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>Cells per row; at least 1.</summary>
     public int Columns
     {
         get => _columns;
-        set => _columns = Math.Max(1, value);
+        set
+        {
+            _columns = Math.Max(1, value);
+            TouchLayout();
+        }
     }
 
-    public float PaddingLeft { get; set; }
+    public float PaddingLeft { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
-    public float PaddingTop { get; set; }
+    public float PaddingTop { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
-    public float PaddingBottom { get; set; }
+    public float PaddingBottom { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>Sets its own height (size delta y; meant for an object whose vertical anchors meet) to fit the rows.</summary>
-    public bool FitHeight { get; set; }
+    public bool FitHeight { get; set { if (field != value) { field = value; TouchLayout(); } } }
 
     /// <summary>The height the rows need with the current children.</summary>
     public float PreferredHeight
@@ -42,6 +46,8 @@ public sealed class GridLayout : Behaviour
             return PaddingTop + PaddingBottom + (rows * CellSize.Y) + (Math.Max(0, rows - 1) * Spacing.Y);
         }
     }
+
+    private void TouchLayout() => AttachedObject?.TouchLayout();
 
     internal void FitSize(RectTransform own)
     {

@@ -29,19 +29,40 @@ public sealed class RectTransform : Behaviour
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            if (_anchorMin != value)
+            {
+                _anchorMin = value;
+                TouchLayout();
+            }
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            if (_anchorMax != value)
+            {
+                _anchorMax = value;
+                TouchLayout();
+            }
+        }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            if (_pivot != value)
+            {
+                _pivot = value;
+                TouchLayout();
+            }
+        }
     }
 
     /// <summary>The pivot's offset from the point between the anchors that the pivot refers to.</summary>
@@ -55,7 +76,15 @@ public sealed class RectTransform : Behaviour
         set
         {
             _anchoredPosition = value;
-            WriteLocalPosition();
+
+            // Placed as a layout would place it, a rectangle moved this way leaves the layout nothing to redo.
+            var quiet = IsPlacedByOwnPosition();
+            if (!quiet)
+            {
+                TouchLayout();
+            }
+
+            WriteLocalPosition(quiet);
         }
     }
 
@@ -63,7 +92,14 @@ public sealed class RectTransform : Behaviour
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                TouchLayout();
+            }
+        }
     }
 
     /// <summary>The rectangle in its own space, relative to its pivot, from its parent's current rectangle.</summary>
@@ -82,6 +118,8 @@ public sealed class RectTransform : Behaviour
         {
             _pivot = p;
         }
+
+        TouchLayout();
     }
 
     /// <summary>Stretches between two anchors with the given insets (left, bottom, right, top) from them.</summary>
@@ -93,6 +131,7 @@ public sealed class RectTransform : Behaviour
         _anchoredPosition = new Vector2(
             (left * (1f - _pivot.X)) - (right * _pivot.X),
             (bottom * (1f - _pivot.Y)) - (top * _pivot.Y));
+        TouchLayout();
         WriteLocalPosition();
     }
 
@@ -237,6 +276,10 @@ public sealed class RectTransform : Behaviour
         return new Rect(-0.5f * size.X, -0.5f * size.Y, size.X, size.Y);
     }
 
+    internal override void OnAttached() => Transform.IsLaidOut = true;
+
+    private void TouchLayout() => AttachedObject?.TouchLayout();
+
     private void AdoptMovedTransform()
     {
         if (!_hasWritten)
@@ -253,13 +296,28 @@ public sealed class RectTransform : Behaviour
         }
     }
 
-    private void WriteLocalPosition()
+    // Whether a layout puts it only where its anchored position says: no grid above places it and no canvas is on it.
+    private bool IsPlacedByOwnPosition()
+    {
+        var parent = Transform.Parent;
+        return (parent is null || parent.SceneObject.GetComponent<GridLayout>() is null) && SceneObject.GetComponent<Canvas>() is null;
+    }
+
+    private void WriteLocalPosition(bool quiet = false)
     {
         var target = _anchorReference + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != target.X || local.Y != target.Y)
         {
-            Transform.LocalPosition = new Vector3(target, local.Z);
+            var placed = new Vector3(target, local.Z);
+            if (quiet)
+            {
+                Transform.PlaceLocally(placed);
+            }
+            else
+            {
+                Transform.LocalPosition = placed;
+            }
         }
 
         _writtenLocal = target;

@@ -128,7 +128,7 @@ public sealed class GameHost : IDisposable
 
     public InputState Input => Runtime.Input;
 
-    /// <summary>What the last frame put on screen.</summary>
+    /// <summary>What the last frame put on screen; the first read builds it, and every frame's list is built from then on.</summary>
     public DrawList DrawList => _renderer.LastFrame;
 
     public int FramesRendered => _renderer.FramesPresented;

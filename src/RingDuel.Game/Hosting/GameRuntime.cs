@@ -192,7 +192,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The server this runtime started inside the process, or null.</summary>
     public IEmbeddedServer? EmbeddedServer => _embeddedServer;
 
-    /// <summary>The draw list of the last rendered frame.</summary>
+    /// <summary>The draw list last built: every frame's in the window, the headless host's once its frames are read.</summary>
     public DrawList DrawList => Renderer.DrawList;
 
     /// <summary>Starts loading the first scene; it is there two frames later, its scene context composing the project.</summary>

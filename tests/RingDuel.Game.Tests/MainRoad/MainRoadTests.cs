@@ -79,12 +79,15 @@ public sealed class MainRoadTests
         var quests = host.ProjectContainer.Resolve<IQuestService>();
         var craft = host.ProjectContainer.Resolve<ICraftProgressAdapter>();
         Assert.True(host.StepUntilAnswered(() => quests.QuestModels.Value is { Count: > 0 } && craft.IsLoaded, Answers), "the start menu's data never came");
+
+        // An answer takes wall time however short the frames are: the last progress load is waited for, not counted on.
+        Assert.True(host.StepUntilAnswered(() => AnswersTo(host, "GET_DATA_PROGRESS") >= 4, Answers), "the progress loads were not all answered");
         host.Step(60);
         Assert.True(host.ProjectContainer.Resolve<ILeaderboardInfoService>().FindLeaderboardAmount(LeaderboardType.DEFAULT) >= 1, "no board sizes");
         Assert.Equal(
             [("GET_AVATAR_AND_USERNAME_DATA", 1), ("LEADERBOARD_INFO", 1), ("GET_QUEST_REWARDS", 1), ("GET_DATA_PROGRESS", 4)],
             new[] { "GET_AVATAR_AND_USERNAME_DATA", "LEADERBOARD_INFO", "GET_QUEST_REWARDS", "GET_DATA_PROGRESS" }
-                .Select(kind => (kind, host.LogLines.Lines.Count(l => l.Line.Contains("] " + kind + ": ", StringComparison.Ordinal)))));
+                .Select(kind => (kind, AnswersTo(host, kind))));
         Assert.True(host.LogLines.Contains("GET_CURRENT_RESOURCES: 200"), "the resources were not asked for");
 
         var menus = host.ProjectContainer.Resolve<LazyResolve<IMenuSwitchService>>().Value;
@@ -95,4 +98,7 @@ public sealed class MainRoadTests
         Assert.Equal(quests.QuestModels.Value!.Count, questMenu.Rows.Count);
         Assert.Empty(host.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line));
     }
+
+    private static int AnswersTo(GameHost host, string kind) =>
+        host.LogLines.Lines.Count(l => l.Line.Contains("] " + kind + ": ", StringComparison.Ordinal));
 }

@@ -14,6 +14,8 @@ public sealed class GameRealTimeTests
         var session = rig.Session;
         rig.Container.Resolve<ApplicationTimeSpentHandler>();
 
+        // The rig's set-up waits for the server in wall time, so it may already have counted a second.
+        var before = rig.Container.Resolve<IGameTimePassedHandler>().GameSecondsPassed;
         rig.StepSeconds(30f);
         rig.Host.Runtime.Clock.TimeScale = 0f;
         rig.StepSeconds(20f);
@@ -24,7 +26,7 @@ public sealed class GameRealTimeTests
         rig.StepSeconds(10f);
         session.EndGame(GameResultType.win);
 
-        Assert.Equal(40, rig.Analytics.Last(SinglePlaySessionHandler.GameEndEvent)["game_real_time"]);
+        Assert.Equal(before + 40, rig.Analytics.Last(SinglePlaySessionHandler.GameEndEvent)["game_real_time"]);
     }
 
     [Fact]
