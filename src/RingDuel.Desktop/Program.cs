@@ -51,9 +51,6 @@ internal static class Program
             var statistics = FrameStatistics.IsRequested() ? new FrameStatistics(runtime.Log) : null;
             // The content is read ahead on the pool while the window opens; composing then finds the reader ready.
             ProjectContentWarmUp.Start(runtime.Log);
-
-            // The game's own code is compiled ahead on a few threads, so the first match does not wait for the JIT.
-            using var codeWarmUp = CodeWarmUp.Start(runtime.Log, typeof(Program).Assembly);
             using var heap = NativeHeap.TrimAfterSceneLoads(heapTuned, runtime.Log, runtime.Scenes);
             window.Open(runtime.Log, vsync: statistics is null);
             runtime.Start();

@@ -4,7 +4,6 @@ using System.Numerics;
 using RingDuel.Benchmarks.MainRoad;
 using RingDuel.EmbeddedServer;
 using RingDuel.Engine.Audio.Synthesis;
-using RingDuel.Game.App.Composition;
 using RingDuel.Game.App.Scenes;
 using RingDuel.Game.App.States;
 using RingDuel.Game.Board.Throw;
@@ -59,9 +58,6 @@ internal static class PlayRun
             start: false);
         var passed = string.Join(",", TutorialInitializer.QueueOrder.Select(t => $"\"{t}\""));
         host.Runtime.Preferences.SetString(TutorialPassInfo.PassedTutorialsKey, $"[{passed}]");
-
-        // As the window does, unless left out to see what it saves.
-        using var warmUp = args.Contains("--no-warm-up") ? null : CodeWarmUp.Start(host.Log, typeof(GameHost).Assembly, typeof(LocalServerStarter).Assembly);
         host.Runtime.Start();
         Require(host.StepUntilAnswered(() => host.ProjectContainer.TryResolve<IGuiManager>() is not null, Answers), "the project was never composed");
         var popups = host.ProjectContainer.Resolve<IGuiManager>().Popups;
@@ -207,11 +203,6 @@ internal static class PlayRun
         Console.WriteLine(stages.Report("wall time of the later matches by stage"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames with a request out: {0:0.0}%", 100.0 * framesOut / Math.Max(1, framesAll)));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "all: {0:0.0} game s in {1:0.00} wall s, {2:0}x real time, {3:0.00} matches per wall second", totalGame, totalWall, totalGame / totalWall, matches / totalWall));
-        foreach (var line in host.LogLines.Lines.Where(l => l.Line.Contains("code warm-up", StringComparison.Ordinal)))
-        {
-            Console.WriteLine(line.Line);
-        }
-
         var library = (SynthesizedClipLibrary)host.Runtime.AudioClips;
         Console.WriteLine("clip renders per key: " + string.Join(", ", library.Renders.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"{r.Key[(r.Key.LastIndexOf('/') + 1)..]} {r.Value}")));
         return 0;
