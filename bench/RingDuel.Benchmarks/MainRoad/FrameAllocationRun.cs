@@ -44,12 +44,18 @@ internal static class FrameAllocationRun
 
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "bytes per frame: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0}; a release and its first frames, once a throw: {3:0} ({4} rounds)",
+            "bytes per frame: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0} (in all: {5} B in {6} frames, {7} B in {8}, {9} B in {10}); a release and its first frames, once a throw: {3:0} ({4} rounds)",
             idle.BytesPerFrame,
             aiming.BytesPerFrame,
             flying.BytesPerFrame,
             (double)release / Rounds,
-            Rounds));
+            Rounds,
+            idle.Bytes,
+            idle.Frames,
+            aiming.Bytes,
+            aiming.Frames,
+            flying.Bytes,
+            flying.Frames));
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
             "µs per frame, median of rounds: idle {0:0.0}, aiming {1:0.0}, flying {2:0.0}; µs per fixed step: idle {3:0.0}, aiming {4:0.0}, flying {5:0.0}",
@@ -77,6 +83,10 @@ internal static class FrameAllocationRun
         private long _frames;
 
         public double BytesPerFrame => (double)_bytes / _frames;
+
+        public long Bytes => _bytes;
+
+        public long Frames => _frames;
 
         public double MedianFrameMicroseconds => Median(_frameMicroseconds);
 

@@ -147,7 +147,7 @@ internal sealed class MatchDriver : IDisposable
     /// </summary>
     private GameHost NewMatchHost()
     {
-        var host = new GameHost(start: false);
+        var host = new GameHost(start: false, keepLogLines: false);
         _stepClock.Add(host.Runtime.Loop.Register(FrameStage.FixedUpdate, _fixedSteps.Start));
         _stepClock.Add(host.Runtime.Loop.Register(FrameStage.AfterPhysics, () =>
         {

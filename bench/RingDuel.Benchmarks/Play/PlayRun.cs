@@ -51,6 +51,7 @@ internal static class PlayRun
         // The methods compiled in each match, and the dynamic ones by name.
         using var jit = args.Contains("--jit") ? new JitWatch() : null;
         Console.WriteLine($"play: {matches} ordinary matches, server {(withServer ? "embedded" : "left out")}");
+        var startUp = Stopwatch.StartNew();
         using var host = new GameHost(
             server: withServer ? GameServerOption.Embedded(LocalServerStarter.Quiet()) : null,
             privacyAccepted: true,
@@ -73,6 +74,7 @@ internal static class PlayRun
             host.StepUntilAnswered(() => InMatch(host) || host.Scenes.GetSceneByName(SceneService.START_SCENE_NAME) is { IsLoaded: true }, Answers),
             "neither a match nor the start menu came");
 
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up to the first match: {0:0.00} s", startUp.Elapsed.TotalSeconds));
         using var stages = new StageClock(host.Runtime.Loop);
         Console.WriteLine("match  wall s  game s  x real  longest frame to first turn ms  frames over 50 ms  loop MB alloc  working set MB  GC committed MB  live MB  wall s to first turn / playing / back to the menu");
         var finger = new Random(7);
@@ -88,6 +90,12 @@ internal static class PlayRun
 
             var wall = Stopwatch.StartNew();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            if (jit is not null && match == 1)
+            {
+                Console.WriteLine("before the first match, " + jit.TakeLoopTime(12));
+            }
             var startFrame = host.FramesRendered;
             var frames = 0;
             if (!InMatch(host))
@@ -144,11 +152,21 @@ internal static class PlayRun
             // The result is read, then the player goes back to the start menu for the next match.
             Require(host.StepUntilAnswered(() => !popups.IsAnyInQueue && ResultButton(popups) is { SceneObject.ActiveInHierarchy: true }, Answers), "the result popup never took taps");
             host.Step(60);
+            var jitBeforeBack = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             Tap(host, ResultButton(popups)!);
             BackToStartMenu(host);
+            var jitBack = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBeforeBack;
             if (jit is not null)
             {
-                Console.WriteLine($"match {match} jit: {jit.Methods} methods so far, " + jit.TakeDynamic(8));
+                Console.WriteLine(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "match {0} jit: {1} methods so far; on the loop thread this match {2} methods in {3:0.000} s ({4:0.000} s of it back to the menu); ",
+                    match,
+                    jit.Methods,
+                    System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods,
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalSeconds,
+                    jitBack.TotalSeconds) + jit.TakeDynamic(8));
+                Console.WriteLine(jit.TakeLoopTime(12));
             }
 
             var seconds = wall.Elapsed.TotalSeconds;

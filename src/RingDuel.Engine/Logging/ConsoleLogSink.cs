@@ -2,7 +2,7 @@ namespace RingDuel.Engine.Logging;
 
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         if (level == LogLevel.Error)
         {

@@ -44,7 +44,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The name of the index-th older file: "name.1" is the newest of them.</summary>
     public static string OlderFile(string path, int index) => path + "." + index.ToString(CultureInfo.InvariantCulture);
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         lock (_gate)
         {

@@ -16,11 +16,11 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         lock (_lines)
         {
-            _lines.Add((level, line));
+            _lines.Add((level, line.ToString()));
         }
     }
 

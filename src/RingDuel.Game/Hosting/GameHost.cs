@@ -49,6 +49,10 @@ public sealed class GameHost : IDisposable
     /// <param name="overrides">Bindings replacing production ones, per container, after its installers (see <see cref="GameRuntimeOptions.Overrides"/>).</param>
     /// <param name="dataFolder">A data folder of the caller's, kept after the host (a restart on the same device); a fresh temporary one when not given.</param>
     /// <param name="display">The display the entry scene sets up; the design canvas when not given.</param>
+    /// <param name="keepLogLines">
+    /// Keep every line in <see cref="LogLines"/>; off for a benchmark counting the game's own allocations, since
+    /// the list copies each line and the window keeps none.
+    /// </param>
     public GameHost(
         IEnumerable<ISceneDefinition>? scenes = null,
         Action<DiContainer>? projectBindings = null,
@@ -59,7 +63,8 @@ public sealed class GameHost : IDisposable
         Action<string, DiContainer>? overrides = null,
         IRandom? random = null,
         string? dataFolder = null,
-        RingDuel.Game.App.Entry.DisplaySettings? display = null)
+        RingDuel.Game.App.Entry.DisplaySettings? display = null,
+        bool keepLogLines = true)
     {
         _answerArrived = AnswerArrived;
         _ownsDataFolder = dataFolder is null;
@@ -74,7 +79,7 @@ public sealed class GameHost : IDisposable
                 InputBackend = _input,
                 ApplicationPauseBackend = _applicationPause,
                 LogToConsole = false,
-                LogSinks = new ILogSink[] { LogLines },
+                LogSinks = keepLogLines ? new ILogSink[] { LogLines } : Array.Empty<ILogSink>(),
                 Scenes = scenes?.ToArray() ?? Array.Empty<ISceneDefinition>(),
                 Server = server,
                 ServerClock = Clock,
@@ -112,7 +117,7 @@ public sealed class GameHost : IDisposable
     /// <summary>This host's own data folder.</summary>
     public string DataFolder { get; }
 
-    /// <summary>Every line logged so far.</summary>
+    /// <summary>Every line logged so far; none on a host made to keep no lines.</summary>
     public MemoryLogSink LogLines { get; } = new();
 
     public ILog Log => Runtime.Log;

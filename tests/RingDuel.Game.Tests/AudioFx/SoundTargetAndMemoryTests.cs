@@ -1,4 +1,7 @@
+using RingDuel.Engine.Audio;
+using RingDuel.Engine.Logging;
 using RingDuel.Engine.Scenes;
+using RingDuel.Engine.Timing;
 using RingDuel.Game.AudioFx.Sound;
 
 namespace RingDuel.Game.Tests.AudioFx;
@@ -70,5 +73,50 @@ public sealed class SoundTargetAndMemoryTests
         rig.Run(8f, 0.1f);
         Assert.Empty(rig.Clips.Released);
         Assert.DoesNotContain(rig.Lines.Lines, l => l.Line.StartsWith("Should unload", StringComparison.Ordinal));
+    }
+
+    // A clip is released in whatever frame comes five seconds after its sound: a steady frame, which must stay
+    // free of garbage, log line and all.
+    [Fact]
+    public void Releasing_a_quiet_clip_logs_its_line_and_allocates_nothing()
+    {
+        var lines = new UnloadLines();
+        var clock = new GameClock();
+        var library = new ScriptedClipLibrary();
+        var memory = new SoundsMemoryManagment(library, clock, new Log(lines));
+        var pop = new AudioClip("Sounds/Clips/Ingame/pop", 1000, 1, new short[10]);
+        var burn = new AudioClip("Sounds/Clips/Ingame/burn", 1000, 1, new short[10]);
+
+        // The path's first run pays its one-off costs.
+        memory.MarkPlayed(pop);
+        memory.MarkStopped(pop);
+        clock.BeginFrame(7f);
+        memory.Tick();
+        memory.MarkPlayed(burn);
+        memory.MarkStopped(burn);
+        clock.BeginFrame(7f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        memory.Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { pop, burn }, library.Released);
+        Assert.Equal(2, lines.Count);
+        Assert.True(lines.LastWasBurn);
+    }
+
+    // Reads each line where it is given, keeping nothing.
+    private sealed class UnloadLines : ILogSink
+    {
+        public int Count { get; private set; }
+
+        public bool LastWasBurn { get; private set; }
+
+        public void Write(LogLevel level, ReadOnlySpan<char> line)
+        {
+            Count++;
+            LastWasBurn = line.EndsWith("[info] Should unload Sounds/Clips/Ingame/burn", StringComparison.Ordinal);
+        }
     }
 }

@@ -15,7 +15,8 @@ public sealed class SoundClipsController
 {
     public const int SoundClipsCountPerFrame = 10;
 
-    private readonly LinkedList<SoundClip> _pool = new();
+    // A stack, not a linked list: putting a stopped clip back makes no node, so a sound's end allocates nothing.
+    private readonly Stack<SoundClip> _pool = new();
     private readonly HashSet<SoundClip> _playingSounds = new();
     private readonly List<SoundClip> _ticking = new();
     private readonly Dictionary<SoundClip, AudioClip> _loadedFromResourcesItems = new();
@@ -83,7 +84,7 @@ public sealed class SoundClipsController
         var added = 0;
         for (var i = 0; i < count; i++)
         {
-            _pool.AddLast(MakeClip());
+            _pool.Push(MakeClip());
             added++;
             if (added >= SoundClipsCountPerFrame)
             {
@@ -213,13 +214,7 @@ public sealed class SoundClipsController
 
     private SoundClip Pop()
     {
-        if (_pool.Count == 0)
-        {
-            _pool.AddLast(MakeClip());
-        }
-
-        var clip = _pool.First!.Value;
-        _pool.RemoveFirst();
+        var clip = _pool.Count == 0 ? MakeClip() : _pool.Pop();
         _playingSounds.Add(clip);
         clip.SetActive(true);
         return clip;
@@ -236,7 +231,7 @@ public sealed class SoundClipsController
             return;
         }
 
-        _pool.AddFirst(clip);
+        _pool.Push(clip);
         clip.SetActive(false);
     }
 

@@ -8,14 +8,20 @@ public sealed class SoundDescriptor : ISoundDescriptor
     public const float DefaultFadeOutDelay = 0.2f;
 
     private readonly TargetListener _targetListener;
+
+    // Made once, so unsubscribing at the sound's end makes no new delegates.
+    private readonly Action<ISoundClip> _clipStopped;
+    private readonly Action _targetGone;
     private ISoundClip? _soundClip;
 
     public SoundDescriptor(ISoundClip clip, SoundsManager manager)
     {
         _soundClip = clip ?? throw new ArgumentNullException(nameof(clip));
         _targetListener = new TargetListener(manager);
-        clip.OnStopped += ClipStopped;
-        _targetListener.OnTriggered += TargetGone;
+        _clipStopped = ClipStopped;
+        _targetGone = TargetGone;
+        clip.OnStopped += _clipStopped;
+        _targetListener.OnTriggered += _targetGone;
     }
 
     public event Action<SoundDescriptor>? OnDisabledAudio;
@@ -34,15 +40,15 @@ public sealed class SoundDescriptor : ISoundDescriptor
 
     private void ClipStopped(ISoundClip clip)
     {
-        clip.OnStopped -= ClipStopped;
-        _targetListener.OnTriggered -= TargetGone;
+        clip.OnStopped -= _clipStopped;
+        _targetListener.OnTriggered -= _targetGone;
         _soundClip = null;
         OnDisabledAudio?.Invoke(this);
     }
 
     private void TargetGone()
     {
-        _targetListener.OnTriggered -= TargetGone;
+        _targetListener.OnTriggered -= _targetGone;
         if (_soundClip is { IsStopped: false } clip)
         {
             clip.Stop(TriggeredFadeOutDelay);

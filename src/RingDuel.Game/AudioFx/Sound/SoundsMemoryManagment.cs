@@ -13,7 +13,7 @@ public sealed class SoundsMemoryManagment
     public const int unusedAssetSecondsToUnload = 5;
 
     private readonly Dictionary<AudioClip, AssetUsageInfo> _timeUsageInfo = new();
-    private readonly List<AudioClip> _itemsToUndload = new();
+    private readonly List<AudioClip> _itemsToUndload = new(8);
     private readonly Dictionary<string, AudioClip> _itemsInMemory = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _unloadLines = new(StringComparer.Ordinal);
     private readonly IAudioClipLibrary _library;
@@ -34,7 +34,8 @@ public sealed class SoundsMemoryManagment
     {
         if (!_timeUsageInfo.TryGetValue(clip, out var info))
         {
-            info = new AssetUsageInfo();
+            // The release's line is made here, at a play, so the frame that releases the clip allocates nothing.
+            info = new AssetUsageInfo { UnloadLine = UnloadLine(clip) };
             _timeUsageInfo[clip] = info;
         }
 
@@ -64,7 +65,7 @@ public sealed class SoundsMemoryManagment
         {
             if (info.LockersCount <= 0 && info.LastUsageTime + unusedAssetSecondsToUnload < now)
             {
-                _log.Info(UnloadLine(clip));
+                _log.Info(info.UnloadLine);
                 _itemsToUndload.Add(clip);
             }
         }
@@ -93,5 +94,7 @@ public sealed class SoundsMemoryManagment
         public int LockersCount;
 
         public int LastUsageTime;
+
+        public string UnloadLine = string.Empty;
     }
 }

@@ -30,6 +30,9 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
     private bool _isStopped;
     private bool _isPaused;
     private int _shownSeconds = -1;
+
+    // Each second's text made once per match: the countdown shows the same few every turn.
+    private string?[] _secondsTexts = Array.Empty<string?>();
     private CompositeDisposable? _stopDisposable;
     private readonly CompositeDisposable _lifetime = new();
     private IGameTimeService _gameTimeService = null!;
@@ -71,7 +74,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _clock = loop.Clock;
         if (_timeText is not null)
         {
-            _timeText.Text = _time + " s";
+            _timeText.Text = SecondsText(_time);
         }
 
         // Ended with the object even when it never woke: hidden while the tutorials run, it gets no destroy call.
@@ -127,7 +130,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
 
         if (_timeText is not null)
         {
-            _timeText.Text = IsTimerEnabled ? _time + " s" : string.Empty;
+            _timeText.Text = IsTimerEnabled ? SecondsText(_time) : string.Empty;
         }
     }
 
@@ -146,6 +149,7 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         _shownSeconds = -1;
         if (IsTimerEnabled)
         {
+            MakeSecondsTexts(newTime);
             ShowSecondsLeft(newTime);
             if (_timeBar is not null)
             {
@@ -188,13 +192,37 @@ public sealed class RoundTimer : Behaviour, IRoundTimer
         ShowSecondsLeft((int)Math.Round(_time - _curTime, MidpointRounding.ToEven));
     }
 
-    // A new text only when the shown second changes, so the tick allocates nothing in between.
+    // A new text only when the shown second changes, and each second's text made once, so the tick allocates nothing.
     private void ShowSecondsLeft(int secondsLeft)
     {
         if (_timeText is not null && secondsLeft != _shownSeconds)
         {
             _shownSeconds = secondsLeft;
-            _timeText.Text = secondsLeft + " s";
+            _timeText.Text = SecondsText(secondsLeft);
         }
+    }
+
+    // At a turn's start, so even the first turn's countdown allocates nothing.
+    private void MakeSecondsTexts(int seconds)
+    {
+        for (var i = 0; i <= seconds; i++)
+        {
+            SecondsText(i);
+        }
+    }
+
+    private string SecondsText(int seconds)
+    {
+        if (seconds < 0)
+        {
+            return seconds + " s";
+        }
+
+        if (seconds >= _secondsTexts.Length)
+        {
+            Array.Resize(ref _secondsTexts, seconds + 1);
+        }
+
+        return _secondsTexts[seconds] ??= seconds + " s";
     }
 }
