@@ -2,5 +2,10 @@ using Raylib_cs;
 
 namespace RingDuel.Desktop.Backend;
 
-/// <summary>A clip on the device: its sound, and its WAV bytes, which a music stream of it reads while it plays.</summary>
-internal sealed record ClipSound(Sound Sound, byte[] Wav);
+/// <summary>A clip on the device: its sound, and, once it has looped, its WAV bytes, which a music stream reads while it plays.</summary>
+internal sealed class ClipSound(Sound sound)
+{
+    public Sound Sound { get; } = sound;
+
+    public byte[]? Wav { get; set; }
+}

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using RingDuel.Engine.Audio;
 using RingDuel.Engine.Logging;
 using static Raylib_cs.Raylib;
@@ -32,6 +33,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         RaylibVoice started;
         if (settings.Loop)
         {
+            // Made on the first loop of the clip: a one-shot needs no file of it.
+            sound.Wav ??= WaveFile.Encode(clip);
             var music = LoadMusicStreamFromMemory(".wav", sound.Wav);
             music.Looping = true;
             started = new RaylibVoice(clip, default, music, true);
@@ -166,13 +169,27 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            var wav = WaveFile.Encode(clip);
-            var wave = LoadWaveFromMemory(".wav", wav);
-            sound = new ClipSound(LoadSoundFromWave(wave), wav);
-            UnloadWave(wave);
+            sound = new ClipSound(LoadSound(clip));
             _sounds[clip] = sound;
         }
 
         return sound;
+    }
+
+    // Raylib converts the samples into a buffer of the device's own during the call, so they are read in place:
+    // a clip loaded again after its release costs the game no copy of them.
+    private static unsafe Sound LoadSound(AudioClip clip)
+    {
+        fixed (short* samples = clip.Samples)
+        {
+            return LoadSoundFromWave(new Wave
+            {
+                SampleCount = (uint)clip.Frames,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            });
+        }
     }
 }

@@ -3,13 +3,17 @@ using RingDuel.Engine.Audio;
 
 namespace RingDuel.Desktop.Backend;
 
-/// <summary>A clip as the bytes of a 16-bit PCM WAV file, the form raylib loads from memory.</summary>
+/// <summary>A clip as the bytes of a 16-bit PCM WAV file, the form raylib streams music from.</summary>
 internal static class WaveFile
 {
+    /// <summary>
+    /// The bytes are on the pinned heap: a music stream keeps reading them long after the call that handed them
+    /// over, so the collector must never move them.
+    /// </summary>
     public static byte[] Encode(AudioClip clip)
     {
         var dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
+        var bytes = GC.AllocateUninitializedArray<byte>(44 + dataBytes, pinned: true);
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);

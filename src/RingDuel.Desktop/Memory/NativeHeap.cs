@@ -11,6 +11,8 @@ namespace RingDuel.Desktop.Memory;
 /// them once one has been freed, so the working set climbs a little with every match and never comes down.
 /// Set up before the window opens: big blocks always mapped on their own (and so returned when freed) and two
 /// arenas; after each scene has loaded, the freed pages are given back, on the pool so no frame waits for it.
+/// The managed heap's own collector, left to itself, keeps the objects of finished matches for many matches
+/// (their memory committed all the while), so the same moment starts a background full collection.
 /// Does nothing on a C library without these calls.
 /// </summary>
 internal sealed partial class NativeHeap : IDisposable
@@ -75,6 +77,9 @@ internal sealed partial class NativeHeap : IDisposable
         {
             try
             {
+                // The scene just left is garbage now; a background collection frees it before the next scene's
+                // objects are promoted past it, so the managed heap does not carry one dead scene per match.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
                 MallocTrim(0);
             }
             catch (Exception e)
