@@ -8,7 +8,8 @@ namespace RingDuel.Engine.Scenes;
 /// The loaded scenes and the objects in them. Loads and unloads are queued and run one after another at the
 /// update stage, after the behaviours' updates: a load builds its objects on the first frame it runs
 /// (progress 0.9) and activates them on the next (progress 1), when a single load first unloads every other
-/// scene; an unload destroys its scene's objects on the frame it runs. Objects handed to
+/// scene; an additive load whose first root object composes before waking (<see cref="IComposedBeforeWaking"/>)
+/// takes one frame more for that, between the two; an unload destroys its scene's objects on the frame it runs. Objects handed to
 /// <see cref="DontDestroyOnLoad"/> live in a scene of their own that is never unloaded.
 /// </summary>
 public sealed class SceneManager : IDisposable
@@ -236,6 +237,14 @@ public sealed class SceneManager : IDisposable
             _definitions[scene.Name].Build(scene);
             operation.Step = 1;
             operation.Progress = 0.9f;
+            return false;
+        }
+
+        if (operation.Step == 1 && operation.Mode == LoadSceneMode.Additive && scene.RootObjects.Count > 0
+            && scene.RootObjects[0].GetComponent<IComposedBeforeWaking>() is { } composer)
+        {
+            operation.Step = 2;
+            composer.ComposeBeforeWaking();
             return false;
         }
 

@@ -143,6 +143,43 @@ public class SceneCompositionTests
     }
 
     [Fact]
+    public void An_added_scene_is_composed_on_a_frame_of_its_own_and_wakes_on_the_next()
+    {
+        var journal = _world.Journal;
+        AddGame(journal);
+        _world.Load("Bootstrap");
+
+        var operation = _world.Scenes.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        var byFrame = new List<string>();
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            _world.Loop.RunFrame(1f / 60f);
+            byFrame.Add($"{frame}: {string.Join(", ", journal)}");
+            journal.Clear();
+        }
+
+        Assert.Equal(["1: ", "2: install game, construct board", "3: made game, init game, awake board, injected: True"], byFrame);
+        Assert.True(operation.IsDone);
+        Assert.Empty(_world.Errors);
+    }
+
+    // "Bootstrap" gives the board its service; "Game" is added to it.
+    private void AddGame(List<string> journal)
+    {
+        _world.AddScene("Bootstrap", [new ActionInstaller(c => c.Bind<IService>().To<Service>().AsSingle())]);
+        _world.AddScene("Game", [new ActionInstaller(c =>
+        {
+            journal.Add("install game");
+            c.BindInterfacesTo<Hooked>().AsSingle().WithArguments(journal, "game");
+        })], scene =>
+        {
+            var board = new SceneObject("Board");
+            board.AddComponent(new Probe { Journal = journal, Label = "board" });
+            scene.Add(board);
+        });
+    }
+
+    [Fact]
     public void A_component_an_installer_makes_is_injected_once_and_project_objects_survive_loads()
     {
         var installer = new HolderInstaller();
