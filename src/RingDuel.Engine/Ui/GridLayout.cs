@@ -22,8 +22,12 @@ public sealed class GridLayout : Behaviour
         get => _columns;
         set
         {
-            _columns = Math.Max(1, value);
-            TouchLayout();
+            var columns = Math.Max(1, value);
+            if (_columns != columns)
+            {
+                _columns = columns;
+                TouchLayout();
+            }
         }
     }
 
