@@ -9,6 +9,9 @@
 # to x = N, so two soaks (a before and an after) can share a wide display (Xvfb :NN -screen 0 1100x1000x24).
 # Writes OUT_DIR/rss.csv (seconds, matches ended, VmRSS MB), OUT_DIR/gc.csv (dotnet-counters' System.Runtime
 # figures) and a screenshot whenever the driver loses its way.
+# SOAK_TOUR=1 first makes the player a returning one (a first run logs in as a guest and is stopped in its
+# first match), then starts the measured process on the home screen and opens each of its screens once before
+# the first PLAY, so no screen is seen for the first time in a later match (OUT_DIR/tour-N.png shows each).
 set -euo pipefail
 
 MATCHES=${1:-20}
@@ -31,6 +34,27 @@ cat > "$DATA/prefs.json" <<'PREFS'
 PREFS
 LOG="$DATA/ringduel.log"
 
+ended() { grep -c 'singleplayer/finish{' "$LOG" 2>/dev/null || true; }
+started() { grep -c 'singleplayer/start{' "$LOG" 2>/dev/null || true; }
+
+if [ "${SOAK_TOUR:-}" = 1 ]; then
+    RINGDUEL_DATA_DIR="$DATA" "$GAME_DIR/RingDuel.Desktop" > "$OUT/first-run.out" 2>&1 &
+    FIRST=$!
+    FIRST_WINDOW=$(xdotool search --sync --pid "$FIRST" | head -n1)
+    sleep 6
+    xdotool mousemove --window "$FIRST_WINDOW" 270 585 mousedown 1
+    sleep 0.12
+    xdotool mouseup 1
+    for _ in $(seq 1 60); do
+        [ "$(started)" -gt 0 ] && break
+        sleep 0.5
+    done
+    [ "$(started)" -gt 0 ] || { echo "the first run never started a match" >&2; kill "$FIRST"; exit 1; }
+    kill "$FIRST"
+    wait "$FIRST" || true
+    mv "$LOG" "$OUT/first-run.log"
+fi
+
 RINGDUEL_DATA_DIR="$DATA" "$GAME_DIR/RingDuel.Desktop" > "$OUT/game.out" 2>&1 &
 GAME=$!
 SAMPLER=
@@ -48,9 +72,6 @@ if [ -n "${SOAK_WINDOW_X:-}" ]; then
     xdotool windowmove "$WINDOW" "$SOAK_WINDOW_X" 20
 fi
 START=$(date +%s)
-
-ended() { grep -c 'singleplayer/finish{' "$LOG" 2>/dev/null || true; }
-started() { grep -c 'singleplayer/start{' "$LOG" 2>/dev/null || true; }
 
 (
     echo "seconds,matches_ended,vmrss_mb"
@@ -75,6 +96,13 @@ tap() {
     xdotool mouseup 1
 }
 
+# Held like the mouse: a press and release inside one frame are not seen.
+back() {
+    xdotool keydown --window "$WINDOW" Escape
+    sleep 0.12
+    xdotool keyup --window "$WINDOW" Escape
+}
+
 # Press just below the ring, pull about 100 px down, let go.
 throw() {
     xdotool mousemove --window "$WINDOW" 270 767 mousedown 1
@@ -97,7 +125,23 @@ wait_for_start() {
 }
 
 sleep 6
-tap 270 585 # the privacy popup's PLAY AS GUEST on a first run
+if [ "${SOAK_TOUR:-}" = 1 ]; then
+    tap 270 883 # UNLOCK the first hero
+    sleep 3
+    # The award track, profile, craft, leaderboards, quests, store, music list and settings, each left by the back key.
+    n=0
+    for point in "205 70" "57 582" "57 676" "483 582" "483 676" "412 775" "195 775" "466 70"; do
+        n=$((n + 1))
+        tap $point
+        sleep 4
+        import -window root "$OUT/tour-$n.png" || true
+        back
+        sleep 3
+    done
+    tap 270 883 # PLAY
+else
+    tap 270 585 # the privacy popup's PLAY AS GUEST on a first run
+fi
 while [ "$(ended)" -lt "$MATCHES" ]; do
     done_before=$(ended)
     while [ "$(ended)" -eq "$done_before" ]; do
@@ -125,7 +169,7 @@ while [ "$(ended)" -lt "$MATCHES" ]; do
 
         wait_for_start "$starts" && break
         import -window root "$OUT/lost-$(ended)-$attempt.png" || true
-        xdotool key --window "$WINDOW" Escape
+        back
         sleep 2
     done
     sleep 4

@@ -7,11 +7,14 @@ namespace RingDuel.Desktop.Diagnostics;
 /// <summary>
 /// The frame-statistics switch (<see cref="VariableName"/>=1): with it the window runs without vsync and the log
 /// gets, every few seconds and at exit, the percentiles of the frame's wall and main-thread CPU time, of the draw
-/// commands and of the bytes the main thread allocated in the frame.
+/// commands and of the bytes the main thread allocated in the frame, and a line of its own for each frame over
+/// <see cref="LongFrameMs"/>, the longest a player should see.
 /// </summary>
 internal sealed class FrameStatistics
 {
     public const string VariableName = "RINGDUEL_FRAME_STATS";
+
+    public const double LongFrameMs = 50;
 
     private static readonly TimeSpan ReportEvery = TimeSpan.FromSeconds(5);
 
@@ -48,7 +51,13 @@ internal sealed class FrameStatistics
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedStarted;
         var cpu = ThreadCpuClock.Now() - _cpuStarted;
         var ended = Stopwatch.GetTimestamp();
-        _wall.Add(Stopwatch.GetElapsedTime(_frameStarted, ended).TotalMilliseconds);
+        var wall = Stopwatch.GetElapsedTime(_frameStarted, ended).TotalMilliseconds;
+        if (wall > LongFrameMs)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"frame stats: a long frame, wall ms {wall:F1}, CPU ms {cpu.TotalMilliseconds:F1}"));
+        }
+
+        _wall.Add(wall);
         _cpu.Add(cpu.TotalMilliseconds);
         _commands.Add(drawCommands);
         _allocated.Add(allocated);
