@@ -37,19 +37,48 @@ LOG="$DATA/ringduel.log"
 ended() { grep -c 'singleplayer/finish{' "$LOG" 2>/dev/null || true; }
 started() { grep -c 'singleplayer/start{' "$LOG" 2>/dev/null || true; }
 
+# The window is 540 x 960; every point below is in its own coordinates.
+tap() {
+    xdotool mousemove --window "$WINDOW" "$1" "$2" mousedown 1
+    sleep 0.12
+    xdotool mouseup 1
+}
+
+# Held like the mouse: a press and release inside one frame are not seen.
+back() {
+    xdotool keydown --window "$WINDOW" Escape
+    sleep 0.12
+    xdotool keyup --window "$WINDOW" Escape
+}
+
+# Press just below the ring, pull about 100 px down, let go.
+throw() {
+    xdotool mousemove --window "$WINDOW" 270 767 mousedown 1
+    sleep 0.1
+    for d in 20 40 60 80 100; do
+        xdotool mousemove --window "$WINDOW" 270 $((767 + d))
+        sleep 0.03
+    done
+    sleep 0.1
+    xdotool mouseup 1
+}
+
+wait_for_start() {
+    local before=$1
+    for _ in $(seq 1 40); do
+        [ "$(started)" -gt "$before" ] && return 0
+        sleep 0.5
+    done
+    return 1
+}
+
 if [ "${SOAK_TOUR:-}" = 1 ]; then
     RINGDUEL_DATA_DIR="$DATA" "$GAME_DIR/RingDuel.Desktop" > "$OUT/first-run.out" 2>&1 &
     FIRST=$!
-    FIRST_WINDOW=$(xdotool search --sync --pid "$FIRST" | head -n1)
+    WINDOW=$(xdotool search --sync --pid "$FIRST" | head -n1)
     sleep 6
-    xdotool mousemove --window "$FIRST_WINDOW" 270 585 mousedown 1
-    sleep 0.12
-    xdotool mouseup 1
-    for _ in $(seq 1 60); do
-        [ "$(started)" -gt 0 ] && break
-        sleep 0.5
-    done
-    [ "$(started)" -gt 0 ] || { echo "the first run never started a match" >&2; kill "$FIRST"; exit 1; }
+    tap 270 585 # PLAY AS GUEST
+    wait_for_start 0 || { echo "the first run never started a match" >&2; kill "$FIRST"; exit 1; }
     kill "$FIRST"
     wait "$FIRST" || true
     mv "$LOG" "$OUT/first-run.log"
@@ -88,41 +117,6 @@ if command -v dotnet-counters > /dev/null || [ -x "$HOME/.dotnet/tools/dotnet-co
         -o "$OUT/gc.csv" --counters System.Runtime > "$OUT/counters.out" 2>&1 &
     COUNTERS=$!
 fi
-
-# The window is 540 x 960; every point below is in its own coordinates.
-tap() {
-    xdotool mousemove --window "$WINDOW" "$1" "$2" mousedown 1
-    sleep 0.12
-    xdotool mouseup 1
-}
-
-# Held like the mouse: a press and release inside one frame are not seen.
-back() {
-    xdotool keydown --window "$WINDOW" Escape
-    sleep 0.12
-    xdotool keyup --window "$WINDOW" Escape
-}
-
-# Press just below the ring, pull about 100 px down, let go.
-throw() {
-    xdotool mousemove --window "$WINDOW" 270 767 mousedown 1
-    sleep 0.1
-    for d in 20 40 60 80 100; do
-        xdotool mousemove --window "$WINDOW" 270 $((767 + d))
-        sleep 0.03
-    done
-    sleep 0.1
-    xdotool mouseup 1
-}
-
-wait_for_start() {
-    local before=$1
-    for _ in $(seq 1 40); do
-        [ "$(started)" -gt "$before" ] && return 0
-        sleep 0.5
-    done
-    return 1
-}
 
 sleep 6
 if [ "${SOAK_TOUR:-}" = 1 ]; then
